@@ -1,0 +1,3 @@
+using Plankworks.App;
+
+return GameCommandLine.Run(args);

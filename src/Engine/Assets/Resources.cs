@@ -1,0 +1,112 @@
+namespace Plankworks.Engine;
+
+/// <summary>
+/// The resource registry: assets by path ("Folder/Name") and type. Content registers assets or
+/// factories at start-up; factories run on first load. "Load all of type T" walks paths in ordinal order.
+/// </summary>
+public static class Resources
+{
+    private static readonly SortedDictionary<string, Entry> Entries = new(StringComparer.Ordinal);
+
+    static Resources() => EngineReset.Register(() => Entries.Clear());
+
+    private sealed class Entry(Func<Asset> factory)
+    {
+        private Asset? _asset;
+        public Asset Get() => _asset ??= factory();
+        public bool IsBuilt => _asset is not null;
+    }
+
+    /// <summary>Registers an asset under a path; its name becomes the last path part unless it has one.</summary>
+    public static void Register(string path, Asset asset)
+    {
+        if (string.IsNullOrEmpty(asset.Name)) asset.Name = LastPart(path);
+        Entries[path] = new Entry(() => asset);
+    }
+
+    /// <summary>Registers a factory that builds the asset on first load.</summary>
+    public static void Register(string path, Func<Asset> factory) => Entries[path] = new Entry(() =>
+    {
+        var asset = factory();
+        if (string.IsNullOrEmpty(asset.Name)) asset.Name = LastPart(path);
+        return asset;
+    });
+
+    /// <summary>True when something is registered under the path.</summary>
+    public static bool Exists(string path) => Entries.ContainsKey(path);
+
+    /// <summary>Loads the asset at a path when it is a T; null otherwise.</summary>
+    public static T? Load<T>(string path) where T : Asset
+    {
+        if (!Entries.TryGetValue(path, out var entry)) return null;
+        try
+        {
+            return entry.Get() as T;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Resource '{path}' failed to build: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Every T under a folder path ("" for every folder), in path order.</summary>
+    public static List<T> LoadAll<T>(string folder) where T : Asset
+    {
+        var list = new List<T>();
+        var prefix = folder.Length == 0 || folder.EndsWith('/') ? folder : folder + "/";
+        foreach (var (path, entry) in Entries)
+        {
+            if (prefix.Length > 0 && !path.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            Asset asset;
+            try { asset = entry.Get(); }
+            catch (Exception e) { Log.Error($"Resource '{path}' failed to build: {e.Message}"); continue; }
+            if (asset is T t) list.Add(t);
+        }
+        return list;
+    }
+
+    /// <summary>Starts a background load; the request completes on a later frame.</summary>
+    public static ResourceRequest LoadAsync<T>(string path) where T : Asset => new(() => Load<T>(path), Time.FrameCount);
+
+    private static string LastPart(string path)
+    {
+        var i = path.LastIndexOf('/');
+        return i < 0 ? path : path[(i + 1)..];
+    }
+}
+
+/// <summary>A background load; wait on it in a routine, or poll <see cref="IsDone"/>.</summary>
+public sealed class ResourceRequest : IWaitCondition
+{
+    private readonly Func<Asset?> _load;
+    private readonly int _startFrame;
+    private Asset? _asset;
+    private bool _loaded;
+
+    internal ResourceRequest(Func<Asset?> load, int startFrame)
+    {
+        _load = load;
+        _startFrame = startFrame;
+    }
+
+    /// <summary>True from the first frame after the request was made.</summary>
+    public bool IsDone => Time.FrameCount > _startFrame;
+
+    /// <summary>The loaded asset (null until done, or when nothing matched).</summary>
+    public Asset? Asset
+    {
+        get
+        {
+            if (!IsDone) return null;
+            if (!_loaded)
+            {
+                _asset = _load();
+                _loaded = true;
+            }
+            return _asset;
+        }
+    }
+
+    bool IWaitCondition.KeepWaiting => !IsDone;
+}

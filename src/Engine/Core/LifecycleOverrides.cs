@@ -1,0 +1,21 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Plankworks.Engine;
+
+/// <summary>Which per-frame hooks a component type overrides, found once per type.</summary>
+internal readonly record struct LifecycleOverrides(bool Update, bool PhysicsStep, bool LateUpdate)
+{
+    private static readonly ConcurrentDictionary<Type, LifecycleOverrides> Cache = new();
+
+    public static LifecycleOverrides Of(Type type) => Cache.GetOrAdd(type, static t => new LifecycleOverrides(
+        Overrides(t, nameof(Component.OnUpdate)),
+        Overrides(t, nameof(Component.OnPhysicsStep)),
+        Overrides(t, nameof(Component.OnLateUpdate))));
+
+    private static bool Overrides(Type type, string name)
+    {
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
+}

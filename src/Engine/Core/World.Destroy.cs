@@ -1,0 +1,86 @@
+namespace Plankworks.Engine;
+
+internal static partial class World
+{
+    private static readonly List<SceneObject> DestroyQueue = new();
+    private static readonly List<Component> ComponentDestroyQueue = new();
+    private static readonly List<(SceneObject Obj, float At)> DelayedDestroys = new();
+
+    internal static void QueueDestroy(SceneObject obj)
+    {
+        obj.IsDestroyQueued = true;
+        DestroyQueue.Add(obj);
+    }
+
+    internal static void QueueDestroy(Component c)
+    {
+        c.DestroyQueued = true;
+        ComponentDestroyQueue.Add(c);
+    }
+
+    internal static void DestroyLater(SceneObject obj, float delay) => DelayedDestroys.Add((obj, Time.GameTime + delay));
+
+    /// <summary>Applies every destruction asked for during the frame; called at the end of the frame.</summary>
+    internal static void FlushDestroyed()
+    {
+        for (var i = DelayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (obj, at) = DelayedDestroys[i];
+            if (obj.IsDestroyed) { DelayedDestroys.RemoveAt(i); continue; }
+            if (Time.GameTime >= at)
+            {
+                DelayedDestroys.RemoveAt(i);
+                SceneObject.Destroy(obj);
+            }
+        }
+
+        // Destroy callbacks may queue more destruction; keep going until the queues are empty.
+        for (var guard = 0; (DestroyQueue.Count > 0 || ComponentDestroyQueue.Count > 0) && guard < 16; guard++)
+        {
+            for (var i = 0; i < ComponentDestroyQueue.Count; i++) DestroyComponentNow(ComponentDestroyQueue[i]);
+            ComponentDestroyQueue.Clear();
+            for (var i = 0; i < DestroyQueue.Count; i++) DestroyNow(DestroyQueue[i]);
+            DestroyQueue.Clear();
+        }
+        CompactIfNeeded();
+    }
+
+    /// <summary>Destroys an object and its descendants at once (scene unloads use this).</summary>
+    internal static void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        obj.IsDestroyQueued = true;
+        DestroySubtree(obj);
+        obj.Transform.DetachForDestroy();
+        CompactIfNeeded();
+    }
+
+    private static void DestroySubtree(SceneObject obj)
+    {
+        var children = obj.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--) DestroySubtree(children[i].SceneObject);
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++) EndComponent(comps[i]);
+        obj.IsDestroyQueued = true;
+        obj.IsDestroyed = true;
+    }
+
+    private static void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        EndComponent(c);
+        c.SceneObject.RemoveComponentEntry(c);
+        CompactIfNeeded();
+    }
+
+    private static void EndComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        Routines.StopAllOf(c);
+        if (c.EnabledCalled) Disable(c);
+        if (c.Created) Guard(c, static x => x.OnDestroyed());
+        c.IsDestroyed = true;
+        c.DestroyQueued = true;
+        _needsCompaction = true;
+    }
+}

@@ -1,0 +1,96 @@
+namespace Plankworks.Engine;
+
+internal static partial class World
+{
+    /// <summary>Calls the first-frame hook of every component created and enabled since the last call.</summary>
+    internal static void RunPendingStarts()
+    {
+        // Starting can create more components; they start in the same pass.
+        for (var guard = 0; PendingStart.Count > 0 && guard < 16; guard++)
+        {
+            StartBatch.AddRange(PendingStart);
+            PendingStart.Clear();
+            foreach (var c in StartBatch)
+            {
+                if (c.Started || !c.EnabledCalled || c.IsDestroyed) continue;
+                c.Started = true;
+                Guard(c, static x => x.OnStart());
+            }
+            StartBatch.Clear();
+        }
+    }
+
+    internal static void RunPhysicsStep() => RunList(PhysicsSteppers, 1);
+    internal static void RunUpdate() => RunList(Updaters, 0);
+    internal static void RunLateUpdate() => RunList(LateUpdaters, 2);
+
+    private static void RunList(List<Component> list, int which)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.EnabledCalled || !c.Started || c.IsDestroyed) continue;
+            try
+            {
+                switch (which)
+                {
+                    case 0: c.OnUpdate(); break;
+                    case 1: c.OnPhysicsStep(); break;
+                    default: c.OnLateUpdate(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{c}: {e}");
+            }
+        }
+    }
+
+    /// <summary>Tells every live component that the application paused or resumed.</summary>
+    internal static void BroadcastPause(bool paused)
+    {
+        var count = All.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = All[i];
+            if (c.IsDestroyed) continue;
+            try { c.OnApplicationPause(paused); } catch (Exception e) { Log.Error($"{c}: {e}"); }
+        }
+    }
+
+    /// <summary>Tells every live component that focus was gained or lost.</summary>
+    internal static void BroadcastFocus(bool focused)
+    {
+        var count = All.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = All[i];
+            if (c.IsDestroyed) continue;
+            try { c.OnApplicationFocus(focused); } catch (Exception e) { Log.Error($"{c}: {e}"); }
+        }
+    }
+
+    /// <summary>Tells every live component that the application quits.</summary>
+    internal static void BroadcastQuit()
+    {
+        var count = All.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = All[i];
+            if (c.IsDestroyed) continue;
+            try { c.OnApplicationQuit(); } catch (Exception e) { Log.Error($"{c}: {e}"); }
+        }
+    }
+
+    private static void CompactIfNeeded()
+    {
+        if (!_needsCompaction) return;
+        _needsCompaction = false;
+        All.RemoveAll(static c => c.IsDestroyed);
+        Updaters.RemoveAll(static c => c.IsDestroyed);
+        PhysicsSteppers.RemoveAll(static c => c.IsDestroyed);
+        LateUpdaters.RemoveAll(static c => c.IsDestroyed);
+        PendingStart.RemoveAll(static c => c.IsDestroyed);
+    }
+}

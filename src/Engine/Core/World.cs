@@ -1,0 +1,153 @@
+namespace Plankworks.Engine;
+
+/// <summary>
+/// Keeps every live component and drives the life cycle. Changes to the set of live
+/// components are queued while a frame runs and applied at known points: new components get
+/// their first frame at the start of the next frame step, destruction happens at the end of the frame.
+/// </summary>
+internal static partial class World
+{
+    private static readonly List<Component> All = new();
+    private static readonly List<Component> Updaters = new();
+    private static readonly List<Component> PhysicsSteppers = new();
+    private static readonly List<Component> LateUpdaters = new();
+    private static readonly List<Component> PendingStart = new();
+    private static readonly List<Component> StartBatch = new();
+    private static bool _needsCompaction;
+    private static int _creationSuspended;
+    private static readonly List<SceneObject> SuspendedActivations = new();
+
+    static World() => EngineReset.Register(Reset);
+
+    internal static int LiveComponentCount => All.Count;
+
+    internal static void Reset()
+    {
+        All.Clear();
+        Updaters.Clear();
+        PhysicsSteppers.Clear();
+        LateUpdaters.Clear();
+        PendingStart.Clear();
+        StartBatch.Clear();
+        DestroyQueue.Clear();
+        ComponentDestroyQueue.Clear();
+        DelayedDestroys.Clear();
+        SuspendedActivations.Clear();
+        _needsCompaction = false;
+        _creationSuspended = 0;
+    }
+
+    /// <summary>While suspended (a scene builder runs), components are created only when the build ends.</summary>
+    internal static void SuspendCreation() => _creationSuspended++;
+
+    internal static void ResumeCreation(Scene scene)
+    {
+        if (--_creationSuspended > 0) return;
+        var roots = scene.RootsSnapshot();
+        foreach (var root in roots)
+        {
+            if (root.ActiveInHierarchy) ActivateSubtree(root);
+        }
+        foreach (var obj in SuspendedActivations)
+        {
+            if (obj.ActiveInHierarchy) ActivateSubtree(obj);
+        }
+        SuspendedActivations.Clear();
+    }
+
+    internal static void ComponentAdded(Component c)
+    {
+        if (_creationSuspended > 0) return;
+        if (c.SceneObject.ActiveInHierarchy) Create(c);
+    }
+
+    internal static void Activate(SceneObject obj)
+    {
+        if (_creationSuspended > 0) { SuspendedActivations.Add(obj); return; }
+        if (obj.ActiveInHierarchy) ActivateSubtree(obj);
+    }
+
+    private static void Create(Component c)
+    {
+        if (c.Created || c.IsDestroyed) return;
+        c.Created = true;
+        All.Add(c);
+        var kind = LifecycleOverrides.Of(c.GetType());
+        if (kind.Update) Updaters.Add(c);
+        if (kind.PhysicsStep) PhysicsSteppers.Add(c);
+        if (kind.LateUpdate) LateUpdaters.Add(c);
+        Guard(c, static x => x.OnCreate());
+        if (c.Enabled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy) Enable(c);
+    }
+
+    private static void Enable(Component c)
+    {
+        c.EnabledCalled = true;
+        Guard(c, static x => x.OnEnable());
+        if (!c.Started) PendingStart.Add(c);
+    }
+
+    private static void Disable(Component c)
+    {
+        c.EnabledCalled = false;
+        Guard(c, static x => x.OnDisable());
+    }
+
+    internal static void RefreshEnabled(Component c)
+    {
+        if (!c.Created || c.IsDestroyed) return;
+        var want = c.Enabled && c.SceneObject.ActiveInHierarchy;
+        if (want && !c.EnabledCalled) Enable(c);
+        else if (!want && c.EnabledCalled) Disable(c);
+    }
+
+    internal static void HierarchyActivationChanged(SceneObject obj, bool active)
+    {
+        if (_creationSuspended > 0) return;
+        if (active) ActivateSubtree(obj);
+        else DeactivateSubtree(obj);
+    }
+
+    private static void ActivateSubtree(SceneObject obj)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.Created) Create(c);
+            else RefreshEnabled(c);
+        }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) ActivateSubtree(children[i].SceneObject);
+    }
+
+    private static void DeactivateSubtree(SceneObject obj)
+    {
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            Routines.StopAllOf(c);
+            if (c.EnabledCalled) Disable(c);
+        }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].SceneObject.ActiveSelf) DeactivateSubtree(children[i].SceneObject);
+        }
+    }
+
+    /// <summary>Runs a life-cycle call; an exception is logged and the frame goes on.</summary>
+    internal static void Guard(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{c}: {e}");
+        }
+    }
+}

@@ -1,0 +1,124 @@
+namespace Plankworks.Engine;
+
+/// <summary>Severity of a log entry.</summary>
+public enum LogLevel
+{
+    /// <summary>Detail for developers.</summary>
+    Debug,
+    /// <summary>Something worth knowing.</summary>
+    Info,
+    /// <summary>Something unexpected the game recovered from.</summary>
+    Warning,
+    /// <summary>A fault: content missing, a call failed.</summary>
+    Error,
+}
+
+/// <summary>One log entry.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message);
+
+/// <summary>The engine log: levels, a console sink by default, and captures for tests.</summary>
+public static class Log
+{
+    private static readonly List<LogCapture> Captures = new();
+    private static readonly object Gate = new();
+
+    static Log() => EngineReset.Register(Reset);
+
+    /// <summary>Entries below this level are dropped.</summary>
+    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Where entries go besides captures; the console unless replaced.</summary>
+    public static Action<LogEntry>? Sink { get; set; } = WriteToConsole;
+
+    /// <summary>Writes a debug entry.</summary>
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+    /// <summary>Writes an information entry.</summary>
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    /// <summary>Writes a warning.</summary>
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    /// <summary>Writes an error.</summary>
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Writes an entry at a level.</summary>
+    public static void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message);
+        lock (Gate)
+        {
+            foreach (var c in Captures) c.Add(entry);
+            if (level < MinimumLevel) return;
+            Sink?.Invoke(entry);
+        }
+    }
+
+    /// <summary>Starts recording every entry (whatever the level) until the capture is disposed.</summary>
+    public static LogCapture Capture(bool silenceSink = true)
+    {
+        var capture = new LogCapture(silenceSink ? Sink : null);
+        lock (Gate)
+        {
+            Captures.Add(capture);
+            if (silenceSink) Sink = null;
+        }
+        return capture;
+    }
+
+    internal static void EndCapture(LogCapture capture, Action<LogEntry>? restore, bool restoreSink)
+    {
+        lock (Gate)
+        {
+            Captures.Remove(capture);
+            if (restoreSink) Sink = restore;
+        }
+    }
+
+    private static void WriteToConsole(LogEntry e)
+    {
+        var writer = e.Level >= LogLevel.Warning ? Console.Error : Console.Out;
+        writer.WriteLine($"[{e.Level}] {e.Message}");
+    }
+
+    private static void Reset()
+    {
+        lock (Gate)
+        {
+            Captures.Clear();
+            MinimumLevel = LogLevel.Info;
+            Sink = WriteToConsole;
+        }
+    }
+}
+
+/// <summary>Entries recorded while a capture is open.</summary>
+public sealed class LogCapture : IDisposable
+{
+    private readonly List<LogEntry> _entries = new();
+    private readonly Action<LogEntry>? _restore;
+    private readonly bool _silenced;
+
+    internal LogCapture(Action<LogEntry>? restore)
+    {
+        _restore = restore;
+        _silenced = restore is not null;
+    }
+
+    /// <summary>The entries so far.</summary>
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get { lock (_entries) return _entries.ToArray(); }
+    }
+
+    /// <summary>True when some entry at the level contains the text.</summary>
+    public bool Contains(LogLevel level, string text) => Entries.Any(e => e.Level == level && e.Message.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>Number of entries at a level.</summary>
+    public int Count(LogLevel level) => Entries.Count(e => e.Level == level);
+
+    internal void Add(LogEntry e)
+    {
+        lock (_entries) _entries.Add(e);
+    }
+
+    /// <summary>Stops recording.</summary>
+    public void Dispose() => Log.EndCapture(this, _restore, _silenced);
+}

@@ -1,0 +1,103 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Plankworks.Engine;
+
+/// <summary>Measures text with the real font; headless runs use a fixed advance.</summary>
+public interface ITextMeasurer
+{
+    /// <summary>Size in pixels of a single line of text at a font size.</summary>
+    Vector2 Measure(string text, float fontSize, string? font = null);
+}
+
+/// <summary>The wall-clock date and time (for dated rewards and event timestamps).</summary>
+public interface IWallClock
+{
+    /// <summary>The current time in UTC.</summary>
+    DateTime UtcNow { get; }
+}
+
+/// <summary>The device's vibration service.</summary>
+public interface IVibrator
+{
+    /// <summary>Vibrates with a named pattern (light, medium, heavy, success, failure...).</summary>
+    void Vibrate(string pattern);
+}
+
+/// <summary>The device browser.</summary>
+public interface IBrowser
+{
+    /// <summary>Opens a web address outside the game.</summary>
+    void Open(Uri address);
+}
+
+/// <summary>
+/// What only the back end can do, plugged in at start-up. Headless runs and tests keep the
+/// stand-ins: a fixed-advance text measurer, a fixed clock, a recorder of vibrations, a browser that logs.
+/// </summary>
+public static partial class Platform
+{
+    static Platform() => EngineReset.Register(ResetCore);
+
+    /// <summary>Text measurement.</summary>
+    public static ITextMeasurer TextMeasurer { get; set; } = new FixedAdvanceTextMeasurer();
+
+    /// <summary>The wall clock.</summary>
+    public static IWallClock WallClock { get; set; } = new FixedWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc));
+
+    /// <summary>Vibration.</summary>
+    public static IVibrator Vibrator { get; set; } = new RecordingVibrator();
+
+    /// <summary>The browser.</summary>
+    public static IBrowser Browser { get; set; } = new LoggingBrowser();
+
+    /// <summary>The device's interface culture.</summary>
+    public static CultureInfo DeviceCulture { get; set; } = CultureInfo.InvariantCulture;
+
+    private static void ResetCore()
+    {
+        TextMeasurer = new FixedAdvanceTextMeasurer();
+        WallClock = new FixedWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc));
+        Vibrator = new RecordingVibrator();
+        Browser = new LoggingBrowser();
+        DeviceCulture = CultureInfo.InvariantCulture;
+    }
+}
+
+/// <summary>Every character advances 0.5 of the font size; lines are 1.2 font sizes high.</summary>
+public sealed class FixedAdvanceTextMeasurer : ITextMeasurer
+{
+    /// <inheritdoc/>
+    public Vector2 Measure(string text, float fontSize, string? font = null) => new(text.Length * fontSize * 0.5f, fontSize * 1.2f);
+}
+
+/// <summary>A clock that says what it is told.</summary>
+public sealed class FixedWallClock(DateTime utcNow) : IWallClock
+{
+    /// <inheritdoc/>
+    public DateTime UtcNow { get; set; } = utcNow;
+}
+
+/// <summary>Records vibration requests.</summary>
+public sealed class RecordingVibrator : IVibrator
+{
+    /// <summary>Patterns asked for, oldest first.</summary>
+    public List<string> Requests { get; } = new();
+
+    /// <inheritdoc/>
+    public void Vibrate(string pattern) => Requests.Add(pattern);
+}
+
+/// <summary>Logs the address instead of opening it.</summary>
+public sealed class LoggingBrowser : IBrowser
+{
+    /// <summary>Addresses asked for.</summary>
+    public List<Uri> Opened { get; } = new();
+
+    /// <inheritdoc/>
+    public void Open(Uri address)
+    {
+        Opened.Add(address);
+        Log.Info($"Open in browser: {address}");
+    }
+}

@@ -1,0 +1,183 @@
+namespace Plankworks.Engine;
+
+/// <summary>
+/// Scenes registered by name with builders; single and additive loading; the active scene;
+/// objects kept across loads; finding components over every loaded scene.
+/// </summary>
+public static partial class SceneManager
+{
+    private const string PersistentName = "DontDestroyOnLoad";
+    private static readonly Dictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal);
+    private static readonly List<Scene> Loaded = new();
+    private static readonly List<(string Name, LoadSceneMode Mode, SceneLoadOperation Op)> Pending = new();
+    private static Scene? _persistent;
+    private static Scene? _active;
+    private static Scene? _building;
+    private static int _templateBuild;
+
+    static SceneManager() => EngineReset.Register(Reset);
+
+    /// <summary>Raised after a scene's objects were created (and before any of them has started).</summary>
+    public static event Action<Scene, LoadSceneMode>? SceneLoaded;
+
+    /// <summary>The scene new objects go into, the one whose lighting and settings count.</summary>
+    public static Scene ActiveScene => _active ??= CreateDefaultScene();
+
+    /// <summary>Every loaded scene in load order, the kept-across-loads scene first when it exists.</summary>
+    public static IReadOnlyList<Scene> LoadedScenes => Loaded;
+
+    /// <summary>Names of the registered scenes.</summary>
+    public static IEnumerable<string> RegisteredScenes => Builders.Keys;
+
+    /// <summary>Registers (or replaces) a scene builder under a name.</summary>
+    public static void Register(string name, Action<Scene> builder) => Builders[name] = builder;
+
+    /// <summary>True when a builder is registered under the name.</summary>
+    public static bool IsRegistered(string name) => Builders.ContainsKey(name);
+
+    /// <summary>Asks for a scene load; it happens at the start of the next frame.</summary>
+    public static SceneLoadOperation LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        var op = new SceneLoadOperation(name);
+        if (!Builders.ContainsKey(name))
+        {
+            Log.Error($"Scene '{name}' is not registered.");
+            op.Fail();
+            return op;
+        }
+        Pending.Add((name, mode, op));
+        return op;
+    }
+
+    /// <summary>The same as <see cref="LoadScene"/>; the operation can be waited on in a routine.</summary>
+    public static SceneLoadOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => LoadScene(name, mode);
+
+    /// <summary>Loads a scene at once; for the host and tests, never from inside a frame.</summary>
+    public static Scene LoadSceneNow(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        if (!Builders.TryGetValue(name, out var builder)) throw new ArgumentException($"Scene '{name}' is not registered.", nameof(name));
+        return Build(name, builder, mode);
+    }
+
+    /// <summary>Unloads one loaded scene, destroying its objects.</summary>
+    public static void UnloadScene(Scene scene)
+    {
+        if (!scene.IsLoaded || ReferenceEquals(scene, _persistent)) return;
+        foreach (var root in scene.RootsSnapshot()) World.DestroyNow(root);
+        scene.IsLoaded = false;
+        Loaded.Remove(scene);
+        if (ReferenceEquals(_active, scene)) _active = Loaded.FirstOrDefault(s => !ReferenceEquals(s, _persistent));
+    }
+
+    /// <summary>Makes a loaded scene the active one.</summary>
+    public static void SetActiveScene(Scene scene)
+    {
+        if (scene.IsLoaded) _active = scene;
+    }
+
+    /// <summary>Finds a loaded scene by name.</summary>
+    public static Scene? GetSceneByName(string name) => Loaded.FirstOrDefault(s => s.Name == name);
+
+    internal static void ProcessPendingLoads()
+    {
+        if (Pending.Count == 0) return;
+        var batch = Pending.ToArray();
+        Pending.Clear();
+        foreach (var (name, mode, op) in batch)
+        {
+            Build(name, Builders[name], mode);
+            op.Complete();
+        }
+    }
+
+    private static Scene Build(string name, Action<Scene> builder, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single)
+        {
+            foreach (var s in Loaded.ToArray())
+            {
+                if (!ReferenceEquals(s, _persistent)) UnloadScene(s);
+            }
+        }
+        var scene = new Scene(name);
+        Loaded.Add(scene);
+        if (mode == LoadSceneMode.Single || _active is null || !_active.IsLoaded) _active = scene;
+
+        var previous = _building;
+        _building = scene;
+        World.SuspendCreation();
+        try
+        {
+            builder(scene);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Building scene '{name}' failed: {e}");
+        }
+        finally
+        {
+            _building = previous;
+            World.ResumeCreation(scene);
+        }
+        SceneLoaded?.Invoke(scene, mode);
+        return scene;
+    }
+
+    private static Scene CreateDefaultScene()
+    {
+        var scene = new Scene("Untitled");
+        Loaded.Add(scene);
+        return scene;
+    }
+
+    internal static Scene? SceneForNewObjects => _templateBuild > 0 ? null : _building ?? ActiveScene;
+
+    internal static void BeginTemplateBuild() => _templateBuild++;
+    internal static void EndTemplateBuild() => _templateBuild--;
+
+    internal static void MoveToPersistent(SceneObject obj)
+    {
+        if (_persistent is null)
+        {
+            _persistent = new Scene(PersistentName);
+            Loaded.Insert(0, _persistent);
+        }
+        if (ReferenceEquals(obj.Scene, _persistent)) return;
+        var wasActive = obj.ActiveInHierarchy;
+        obj.Scene?.RemoveRoot(obj);
+        SetSceneRecursive(obj, _persistent);
+        _persistent.AddRoot(obj);
+        if (!wasActive && obj.ActiveInHierarchy) World.Activate(obj);
+    }
+
+    internal static void MoveSubtree(SceneObject obj, Scene? scene)
+    {
+        var wasActive = obj.ActiveInHierarchy;
+        SetSceneRecursive(obj, scene);
+        if (!wasActive && obj.ActiveInHierarchy) World.Activate(obj);
+    }
+
+    internal static void AttachClone(SceneObject root, Scene? scene)
+    {
+        SetSceneRecursive(root, scene);
+        scene?.AddRoot(root);
+    }
+
+    private static void SetSceneRecursive(SceneObject obj, Scene? scene)
+    {
+        obj.Scene = scene;
+        foreach (var child in obj.Transform.Children) SetSceneRecursive(child.SceneObject, scene);
+    }
+
+    private static void Reset()
+    {
+        Builders.Clear();
+        Loaded.Clear();
+        Pending.Clear();
+        _persistent = null;
+        _active = null;
+        _building = null;
+        _templateBuild = 0;
+        SceneLoaded = null;
+    }
+}

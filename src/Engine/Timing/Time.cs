@@ -1,0 +1,74 @@
+namespace Plankworks.Engine;
+
+/// <summary>
+/// The engine clock, stepped by the frame loop with exact frame lengths. "Game time" is scaled
+/// by <see cref="TimeScale"/>; "unscaled" (real) time is not. In a window the loop feeds wall-clock
+/// frame lengths; headless runs and tests feed exact ones, so a minute of play needs no minute of waiting.
+/// </summary>
+public static class Time
+{
+    /// <summary>Length of one physics step in game seconds.</summary>
+    public const float FixedDeltaTime = 0.02f;
+
+    static Time() => EngineReset.Register(Reset);
+
+    /// <summary>Game seconds of the current frame (scaled, and capped by <see cref="MaximumDeltaTime"/>).</summary>
+    public static float DeltaTime { get; private set; }
+
+    /// <summary>Real seconds of the current frame.</summary>
+    public static float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Game seconds since start-up.</summary>
+    public static float GameTime { get; private set; }
+
+    /// <summary>Real seconds since start-up, as of this frame.</summary>
+    public static float UnscaledTime { get; private set; }
+
+    /// <summary>Real seconds since start-up (the same clock as <see cref="UnscaledTime"/>).</summary>
+    public static float RealTimeSinceStartup => UnscaledTime;
+
+    /// <summary>Game time at the current (or last) physics step.</summary>
+    public static float FixedTime { get; internal set; }
+
+    /// <summary>Frames stepped since start-up.</summary>
+    public static int FrameCount { get; private set; }
+
+    /// <summary>True while physics steps run.</summary>
+    public static bool InPhysicsStep { get; internal set; }
+
+    /// <summary>How fast game time runs; 0 pauses it.</summary>
+    public static float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
+    }
+
+    private static float _timeScale = 1f;
+
+    /// <summary>The largest game step of one frame, so a hitch never produces a huge jump.</summary>
+    public static float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    /// <summary>Advances the clock by one frame of <paramref name="unscaledSeconds"/> real seconds.</summary>
+    internal static void Advance(float unscaledSeconds)
+    {
+        if (unscaledSeconds < 0 || float.IsNaN(unscaledSeconds)) unscaledSeconds = 0;
+        FrameCount++;
+        UnscaledDeltaTime = unscaledSeconds;
+        UnscaledTime += unscaledSeconds;
+        DeltaTime = MathF.Min(unscaledSeconds, MaximumDeltaTime) * _timeScale;
+        GameTime += DeltaTime;
+    }
+
+    private static void Reset()
+    {
+        DeltaTime = 0;
+        UnscaledDeltaTime = 0;
+        GameTime = 0;
+        UnscaledTime = 0;
+        FixedTime = 0;
+        FrameCount = 0;
+        InPhysicsStep = false;
+        _timeScale = 1f;
+        MaximumDeltaTime = 1f / 3f;
+    }
+}
