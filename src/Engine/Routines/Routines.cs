@@ -92,8 +92,8 @@ internal static class Routines
     private static bool Ready(RoutineHandle h) => h.Wake switch
     {
         RoutineWake.NextFrame => true,
-        RoutineWake.GameTime => Time.GameTime >= h.WakeAt,
-        RoutineWake.RealTime => Time.UnscaledTime >= h.WakeAt,
+        RoutineWake.GameTime => Time.GameTimeExact >= h.WakeAt - Time.WaitTolerance,
+        RoutineWake.RealTime => Time.UnscaledTimeExact >= h.WakeAt - Time.WaitTolerance,
         RoutineWake.Condition => h.Until!(),
         RoutineWake.WaitObject => !h.WaitingOn!.KeepWaiting,
         _ => false,
@@ -142,11 +142,11 @@ internal static class Routines
                 return true;
             case WaitSeconds s:
                 h.Wake = RoutineWake.GameTime;
-                h.WakeAt = Time.GameTime + s.Duration;
+                h.WakeAt = Time.GameTimeExact + s.Duration;
                 return true;
             case WaitRealSeconds r:
                 h.Wake = RoutineWake.RealTime;
-                h.WakeAt = Time.UnscaledTime + r.Duration;
+                h.WakeAt = Time.UnscaledTimeExact + r.Duration;
                 return true;
             case WaitUntil u:
                 if (u.Condition()) { h.Wake = RoutineWake.NextFrame; return true; }
