@@ -73,7 +73,7 @@ internal static class Routines
             if (!h.IsRunning) continue;
             if (phase == RoutineWake.NextFrame)
             {
-                if (h.LastStepFrame == frame || !Ready(h)) continue;
+                if (h.LastStepFrame == frame || !IsReady(h)) continue;
             }
             else if (h.Wake != phase)
             {
@@ -86,6 +86,21 @@ internal static class Routines
         {
             _needsCompaction = false;
             Running.RemoveAll(static h => !h.IsRunning);
+        }
+    }
+
+    // A condition that throws ends its routine, not the frame.
+    private static bool IsReady(RoutineHandle h)
+    {
+        try
+        {
+            return Ready(h);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{h.Owner}: routine wait failed: {e}");
+            Finish(h);
+            return false;
         }
     }
 
