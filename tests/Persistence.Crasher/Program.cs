@@ -31,9 +31,8 @@ static void WriteLoop(string folder)
 {
     var first = Path.Combine(folder, SaveLoad.FirstFile);
     var second = Path.Combine(folder, SaveLoad.SecondFile);
-    var start = DurableFile.TryRead(first, out var payload, out _) is DurableReadStatus.Loaded or DurableReadStatus.LoadedFromBackup
-        ? BinaryPrimitives.ReadInt32LittleEndian(payload)
-        : 0;
+    // A kill between the two writes leaves the second file one generation behind: go on from there.
+    var start = Math.Min(Generation(first), Generation(second));
     SettingsStore.Open(folder);
     Console.WriteLine($"ready {start}");
     for (var generation = start + 1; ; generation++)
@@ -45,6 +44,11 @@ static void WriteLoop(string folder)
         Console.WriteLine(generation);
     }
 }
+
+static int Generation(string path) =>
+    DurableFile.TryRead(path, out var payload, out _) is DurableReadStatus.Loaded or DurableReadStatus.LoadedFromBackup
+        ? BinaryPrimitives.ReadInt32LittleEndian(payload)
+        : 0;
 
 /// <summary>What the loop writes, shared with the test that checks it.</summary>
 public static class SaveLoad

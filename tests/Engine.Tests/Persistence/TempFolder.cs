@@ -1,6 +1,6 @@
 namespace Plankworks.Engine.Tests.Persistence;
 
-/// <summary>A fresh folder for one test, removed afterwards.</summary>
+/// <summary>A fresh folder for one test, removed afterwards (the settings store is closed first if it uses it).</summary>
 internal sealed class TempFolder : IDisposable
 {
     public TempFolder()
@@ -18,6 +18,8 @@ internal sealed class TempFolder : IDisposable
 
     public void Dispose()
     {
+        // The folder is going away: let the store finish with it first.
+        if (SettingsStore.Folder == Path) SettingsStore.Close();
         try { Directory.Delete(Path, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
