@@ -40,7 +40,7 @@ public static partial class DurableFile
         payload = [];
         formatVersion = 0;
         if (!File.Exists(file)) return false;
-        var problem = Inspect(file, out payload, out formatVersion);
+        var problem = Verify(file, out payload, out formatVersion);
         if (problem is null && check is not null)
         {
             try
@@ -69,7 +69,7 @@ public static partial class DurableFile
     }
 
     /// <summary>Null when the file is whole; otherwise why not.</summary>
-    private static string? Inspect(string file, out byte[] payload, out int formatVersion)
+    private static string? Verify(string file, out byte[] payload, out int formatVersion)
     {
         payload = [];
         formatVersion = 0;

@@ -86,7 +86,7 @@ public static partial class DurableFile
         if (File.Exists(full))
         {
             // Only a good file may become the backup; a damaged one is evidence and keeps its bytes.
-            var problem = Inspect(full, out _, out _);
+            var problem = Verify(full, out _, out _);
             if (problem is null)
             {
                 File.Move(full, BackupPath(full), overwrite: true);

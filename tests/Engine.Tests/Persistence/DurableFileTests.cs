@@ -210,6 +210,18 @@ public sealed class DurableFileTests
     }
 
     [Fact]
+    public void Saves_of_one_file_from_several_threads_never_mix()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("busy.sv");
+        Parallel.For(0, 200, i => DurableFile.Write(path, Bytes(new string((char)('a' + i % 26), 100 + i)), i));
+
+        Assert.Equal(DurableReadStatus.Loaded, DurableFile.TryRead(path, out var payload, out var version));
+        Assert.Equal(new string((char)('a' + version % 26), 100 + version), Encoding.UTF8.GetString(payload));
+        Assert.Equal(["busy.sv", "busy.sv.bak"], dir.Names());
+    }
+
+    [Fact]
     public void The_checksum_is_the_standard_crc32()
     {
         Assert.Equal(0xCBF43926u, Crc32.Compute(Encoding.ASCII.GetBytes("123456789")));
