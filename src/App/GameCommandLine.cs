@@ -62,6 +62,7 @@ internal static class GameRunner
     {
         using var host = new EngineHost();
         Application.PersistentDataPath = DataFolder.Resolve(options.DataDir);
+        SettingsStore.Open(Application.PersistentDataPath);
         SceneManager.Register(DefaultScene, static _ => { });
         var sceneName = options.Scene ?? DefaultScene;
         if (!SceneManager.IsRegistered(sceneName))
@@ -77,6 +78,8 @@ internal static class GameRunner
         var limit = options.Frames ?? 600;
         for (var i = 0; i < limit && !Application.QuitRequested; i++) host.Step();
         Console.WriteLine($"Ran {Time.FrameCount} frames of scene '{sceneName}'.");
+        host.Quit();
+        SettingsStore.Close();
         return 0;
     }
 }
