@@ -1,16 +1,24 @@
 using Plankworks.Bench;
 using Plankworks.Bench.Persistence;
 
-// Usage: dotnet run -c Release --project bench/Engine.Bench [-- frames|clone|settings]
-var which = args.Length > 0 ? args[0] : "all";
-var known = new[] { "all", "frames", "clone", "settings" };
-if (!known.Contains(which))
+// Usage: dotnet run -c Release --project bench/Engine.Bench [-- name ...]; no name runs them all.
+// Each benchmark returns false when it misses its goal. Add new ones to this table.
+var benches = new Dictionary<string, Func<bool>>(StringComparer.OrdinalIgnoreCase)
 {
-    Console.Error.WriteLine($"usage: [{string.Join("|", known)}]");
-    return 2;
-}
+    ["frames"] = FrameLoopBench.Run,
+    ["clone"] = CloneBench.Run,
+    ["settings"] = () => { SettingsBench.Run(); return true; },
+    ["physics"] = () => { PhysicsBench.Run(); return true; },
+};
+var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
 var ok = true;
-if (which is "all" or "frames") ok &= FrameLoopBench.Run();
-if (which is "all" or "clone") ok &= CloneBench.Run();
-if (which is "all" or "settings") SettingsBench.Run();
+foreach (var name in chosen)
+{
+    if (!benches.TryGetValue(name, out var run))
+    {
+        Console.Error.WriteLine($"Unknown benchmark \"{name}\"; known: {string.Join(", ", benches.Keys)}");
+        return 2;
+    }
+    ok &= run();
+}
 return ok ? 0 : 1;
