@@ -155,10 +155,12 @@ public sealed partial class Animator : Component
         public void Enter(AnimatorState state, float normalizedTime)
         {
             var jump = !float.IsNegativeInfinity(normalizedTime) && !float.IsNaN(normalizedTime);
-            if (!jump && ReferenceEquals(State, state) && !Finished) return;
+            var same = ReferenceEquals(State, state);
+            if (!jump && same && !Finished) return;
             State = state;
             Time = jump ? Math.Max(0f, normalizedTime) * (double)state.Length : 0d;
-            IncludeStart = !jump;
+            // Entering a state fires an event at its start time; scrubbing the same state does not.
+            IncludeStart = !jump || !same;
             Version++;
         }
 

@@ -95,17 +95,20 @@ public sealed class AnimatorTests
     public void Playing_at_a_normalized_time_scrubs_a_stopped_animation()
     {
         using var host = new EngineHost();
-        var fill = new AnimationClip("Fill").SetCurve("", AnimatedProperty.LocalPositionX, AnimationCurve.Linear(0, 0, 2, 10));
+        var fill = new AnimationClip("Fill").SetCurve("", AnimatedProperty.LocalPositionX, AnimationCurve.Linear(0, 0, 2, 10))
+            .AddEvent(0.6f, "OnAnimationFinished");
         var controller = new AnimatorController();
         controller.AddState("Fill", fill);
-        var (animator, _) = Build(host, controller);
+        var (animator, machine) = Build(host, controller);
         animator.Speed = 0f;
 
-        animator.Play("Fill", 0, 0.3f);
-        host.Step();
+        for (var i = 0; i < 10; i++)
+        {
+            animator.Play("Fill", 0, 0.3f);
+            host.Step();
+        }
         Assert.Equal(3f, animator.Transform.LocalPosition.X, 1e-4f);
-        host.StepFrames(10);
-        Assert.Equal(3f, animator.Transform.LocalPosition.X, 1e-4f);
+        Assert.Empty(machine.Calls); // scrubbing onto an event's time does not fire it
 
         animator.Speed = 1f; // and it plays on by itself
         host.StepSeconds(2f);
