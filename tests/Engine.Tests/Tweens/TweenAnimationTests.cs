@@ -97,4 +97,32 @@ public sealed class TweenAnimationTests
         Assert.Equal(Color.Red, anim.GetComponent<MeshRenderer>()!.Material!.Color);
         Assert.Equal(Color.White, shared.Color);
     }
+
+    [Fact]
+    public void Copies_of_a_button_animate_on_their_own()
+    {
+        using var host = new EngineHost();
+        TweenAnimation template = null!;
+        host.LoadScene("S", _ =>
+        {
+            template = new SceneObject("button").AddComponent<TweenAnimation>(a =>
+            {
+                a.Kind = TweenAnimationKind.PunchScale;
+                a.EndValueVector = new Vector3(0.2f);
+                a.Duration = 0.3f;
+                a.AutoPlay = false;
+            });
+        });
+        var copy = SceneObject.Instantiate(template);
+        host.Step();
+        Assert.NotNull(copy.Tween);
+        Assert.NotSame(template.Tween, copy.Tween);
+
+        copy.Play();
+        host.StepFrames(5);
+        Assert.Equal(Vector3.One, template.Transform.LocalScale);
+        Assert.NotEqual(Vector3.One, copy.Transform.LocalScale);
+        host.StepSeconds(0.3f);
+        Assert.Equal(Vector3.One, copy.Transform.LocalScale);
+    }
 }
