@@ -143,6 +143,20 @@ public sealed class LifecycleEdgeTests
     }
 
     [Fact]
+    public void Adding_the_same_component_twice_keeps_one_entry()
+    {
+        using var host = new EngineHost();
+        CallLog.Calls.Clear();
+        var obj = new SceneObject("o");
+        var log = new CallLog();
+        obj.AddComponent(log);
+        obj.AddComponent(log);
+        Assert.Single(obj.Components);
+        Assert.Equal(["o.create", "o.enable"], CallLog.Take());
+        Assert.Throws<InvalidOperationException>(() => new SceneObject("other").AddComponent(log));
+    }
+
+    [Fact]
     public void A_failing_component_is_logged_and_the_others_keep_running()
     {
         using var host = new EngineHost();
