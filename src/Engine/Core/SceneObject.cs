@@ -155,6 +155,7 @@ public sealed partial class SceneObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
+        if (!includeInactive && !ActiveInHierarchy && Scene is not null) return list;
         CollectInChildren(list, includeInactive);
         return list;
     }

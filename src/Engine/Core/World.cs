@@ -141,10 +141,12 @@ internal static partial class World
 
     private static void ActivateSubtree(SceneObject obj)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        if (!obj.ActiveInHierarchy) return;
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
         {
+            // A component's create or enable call may switch this object (or one above) off again.
+            if (!obj.ActiveInHierarchy) return;
             var c = comps[i];
             if (!c.Created) Create(c);
             else RefreshEnabled(c);
