@@ -46,6 +46,8 @@ public sealed class UtilityTests
         Assert.IsType<WeeklyProbe>(Utility.GetInstance("Plankworks.Game.Tests.Util.WeeklyProbe"));
         Assert.Null(Utility.GetInstance("Plankworks.Game.Tests.Util.SalaryProbeBase"));
         Assert.Null(Utility.GetInstance("Nowhere.Nothing"));
+        Assert.Null(Utility.GetInstance("Nowhere.Nothing, No Such Assembly, Version=bad"));
+        Assert.Null(Utility.GetInstance(""));
     }
 
     [Fact]
