@@ -64,7 +64,13 @@ public sealed partial class ScrollRect
             if (position != Content.AnchoredPosition)
             {
                 Content.AnchoredPosition = position;
-                if (MovementType == ScrollMovement.Clamped) Content.AnchoredPosition -= Overshoot();
+                if (MovementType == ScrollMovement.Clamped)
+                {
+                    var clamp = Overshoot();
+                    Content.AnchoredPosition -= clamp;
+                    // Hitting an edge ends the fling on that axis.
+                    Velocity = new Vector2(clamp.X != 0 ? 0 : Velocity.X, clamp.Y != 0 ? 0 : Velocity.Y);
+                }
                 Moved();
             }
         }

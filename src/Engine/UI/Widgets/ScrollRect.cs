@@ -94,7 +94,7 @@ public sealed partial class ScrollRect : Component, IDragHandler
         if (data.Button != 0 || Content is null) return;
         _dragging = true;
         _dragStartContent = Content.AnchoredPosition;
-        _dragStartPointer = PointerInParent(data.Position);
+        _dragStartPointer = PointerInParent(data.PressPosition); // the content stays under the finger from the press on
     }
 
     /// <inheritdoc/>

@@ -25,6 +25,9 @@ public class Slider : Selectable, IDragHandler
     private float _max = 1f;
     private float _value;
 
+    /// <summary>Creates the slider; it does not shrink while held, so the value stays under the finger.</summary>
+    public Slider() => PressedScale = 1f;
+
     /// <summary>Called with the new value after every change.</summary>
     public CallbackList<float> OnValueChanged { get; set; } = new();
 
