@@ -16,9 +16,13 @@ public sealed class GameWindow
     private int _pacedAt = int.MinValue;
     private bool _focused = true;
     private bool _minimized;
+    private CanvasPainter? _painter;
 
     /// <summary>Creates a window runner with options.</summary>
     public GameWindow(WindowOptions options) => _options = options;
+
+    /// <summary>Drawn over everything each frame (the benchmark's frame rate, test marks).</summary>
+    internal Action<CanvasPainter>? Overlay { get; set; }
 
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
@@ -49,10 +53,15 @@ public sealed class GameWindow
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(90, 160);
             using var drawer = new SceneDrawer();
+            using var fonts = new FontCache(FontLocator.FindDefault());
+            var text = new TextDrawing(fonts);
+            Platform.TextMeasurer = text;
+            _painter = new CanvasPainter(drawer.Textures, text);
             UpdateLetterbox();
             opened();
             Loop(drawer);
             Application.NotifyQuit();
+            Platform.TextMeasurer = new FixedAdvanceTextMeasurer();
         }
         finally
         {
@@ -97,6 +106,15 @@ public sealed class GameWindow
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _walk.Collect();
         drawer.Draw(_walk, _box, FramesRun);
+        var painter = _painter!;
+        painter.Begin(_box, FramesRun);
+        Overlay?.Invoke(painter);
+        if (_options.Benchmark)
+        {
+            painter.Label($"{Raylib.GetFPS()} fps", new PaintRect(8, 8, 300, 40), 24f, Plankworks.Engine.Color.White, System.Numerics.Vector2.Zero, false,
+                shadow: Plankworks.Engine.Color.Black, shadowOffset: new System.Numerics.Vector2(1, 1));
+        }
+        painter.End();
     }
 
     private bool Capture()
