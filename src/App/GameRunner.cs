@@ -41,6 +41,8 @@ internal static class GameRunner
         using var host = new EngineHost();
         Application.PersistentDataPath = folder;
         DesktopPlatform.Install();
+        var settings = SettingsStore.Open(folder);
+        if (settings.Problem is not null) terminal.Error.WriteLine(settings.Problem);
         SceneManager.Register("Empty", static _ => { });
         DemoScene.Register();
         var sceneName = options.Scene ?? DefaultScene;
@@ -88,6 +90,8 @@ internal static class GameRunner
         {
             terminal.Out.WriteLine($"Benchmark: {ran / seconds:F1} frames per second ({seconds * 1000 / Math.Max(1, ran):F2} ms per frame).");
         }
+        host.Quit();
+        SettingsStore.Close();
         return 0;
     }
 }

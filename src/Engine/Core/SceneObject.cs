@@ -19,6 +19,7 @@ public sealed partial class SceneObject
         Transform = new Transform(this);
         Scene = scene;
         scene?.AddRoot(this);
+        World.ObjectMade(this);
     }
 
     /// <summary>The object's name.</summary>

@@ -12,7 +12,9 @@ public static class Application
     public static float TargetFrameSeconds => 1f / (TargetFrameRate > 0 ? TargetFrameRate : 60);
 
     /// <summary>Folder for saved files; set by the executable at start-up.</summary>
-    public static string PersistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "plankworks-data");
+    public static string PersistentDataPath { get; set; } = DefaultDataPath;
+
+    private static string DefaultDataPath => Path.Combine(Path.GetTempPath(), "plankworks-data");
 
     /// <summary>False in release builds, where the game's own info and warning logs stay silent.</summary>
     public static bool IsDebugBuild { get; set; } = true;
@@ -69,6 +71,8 @@ public static class Application
     private static void Reset()
     {
         TargetFrameRate = -1;
+        PersistentDataPath = DefaultDataPath;
+        IsDebugBuild = true;
         IsQuitting = false;
         QuitRequested = false;
         IsPaused = false;

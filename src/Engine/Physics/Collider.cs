@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Plankworks.Engine;
+
+/// <summary>
+/// A solid or trigger volume. A collider belongs to the nearest rigid body on its object or above it;
+/// without one it is static (floors, walls, zones). It takes part in physics while enabled and active.
+/// </summary>
+public abstract class Collider : Component
+{
+    /// <summary>A trigger reports overlaps and pushes nothing.</summary>
+    public bool IsTrigger { get; set; }
+
+    /// <summary>Centre of the volume in the object's local space.</summary>
+    public Vector3 Center { get; set; }
+
+    /// <summary>Friction coefficient; a touching pair uses the average of both.</summary>
+    public float Friction { get; set; } = 0.6f;
+
+    /// <summary>Bounciness from 0 (none) to 1; a touching pair uses the larger of both.</summary>
+    public float Bounciness { get; set; }
+
+    [field: NonSerialized] internal int Id { get; set; }
+
+    /// <summary>True while the collider takes part in physics.</summary>
+    public bool IsRegistered => Id != 0;
+
+    /// <summary>The rigid body this collider moves with: the nearest enabled one on its object or above.</summary>
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                var body = t.SceneObject.GetComponent<Rigidbody>();
+                if (body is not null && body.IsRegistered) return body;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The world-space box around the volume.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var s = BuildShape();
+            return new Bounds(s.Min, s.Max);
+        }
+    }
+
+    /// <summary>The closest point of the volume to a world point (the point itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 point) => BuildShape().ClosestPoint(point);
+
+    /// <summary>Casts a ray against this collider alone.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
+    {
+        var s = BuildShape();
+        if (s.Raycast(ray.Origin, Vector3.Normalize(ray.Direction), maxDistance, out var d, out var n))
+        {
+            hit = new RaycastHit(this, ray.Origin + Vector3.Normalize(ray.Direction) * d, n, d);
+            return true;
+        }
+        hit = default;
+        return false;
+    }
+
+    /// <inheritdoc/>
+    protected internal sealed override void OnEnable() => PhysicsWorld.Register(this);
+
+    /// <inheritdoc/>
+    protected internal sealed override void OnDisable() => PhysicsWorld.Unregister(this);
+
+    internal abstract Shape BuildShape();
+}
+
+/// <summary>A box volume.</summary>
+public sealed class BoxCollider : Collider
+{
+    /// <summary>Full size of the box in the object's local space.</summary>
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    internal override Shape BuildShape()
+    {
+        var t = Transform;
+        var scale = Vector3.Abs(t.LossyScale);
+        return Shape.Box(this, t.TransformPoint(Center), t.Rotation, Size * scale * 0.5f);
+    }
+}
+
+/// <summary>A sphere volume.</summary>
+public sealed class SphereCollider : Collider
+{
+    /// <summary>Radius in the object's local space (scaled by the largest scale axis).</summary>
+    public float Radius { get; set; } = 0.5f;
+
+    internal override Shape BuildShape()
+    {
+        var t = Transform;
+        var s = Vector3.Abs(t.LossyScale);
+        return Shape.Sphere(this, t.TransformPoint(Center), t.Rotation, Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Plankworks.Engine;
+
+/// <summary>
+/// Scene-wide 3D physics settings and queries. The simulation itself runs in the engine's fixed
+/// physics steps, after the components' physics-step calls.
+/// </summary>
+public static class Physics
+{
+    private static readonly int[] IgnoredPairs = new int[32];
+
+    static Physics() => EngineReset.Register(Reset);
+
+    /// <summary>Acceleration of gravity.</summary>
+    public static Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+
+    /// <summary>Whether ray casts report triggers unless told otherwise.</summary>
+    public static bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Velocity iterations of the contact solver per step.</summary>
+    public static int SolverIterations { get; set; } = 10;
+
+    /// <summary>Approach speed below which contacts do not bounce.</summary>
+    public static float BounceThreshold { get; set; } = 1f;
+
+    /// <summary>Makes colliders of two layers pass through each other (or not).</summary>
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (layerA is < 0 or >= 32 || layerB is < 0 or >= 32) return;
+        if (ignore)
+        {
+            IgnoredPairs[layerA] |= 1 << layerB;
+            IgnoredPairs[layerB] |= 1 << layerA;
+        }
+        else
+        {
+            IgnoredPairs[layerA] &= ~(1 << layerB);
+            IgnoredPairs[layerB] &= ~(1 << layerA);
+        }
+    }
+
+    /// <summary>True when colliders of the two layers pass through each other.</summary>
+    public static bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        layerA is >= 0 and < 32 && layerB is >= 0 and < 32 && (IgnoredPairs[layerA] & (1 << layerB)) != 0;
+
+    /// <summary>Casts a ray; true and the nearest hit when a collider in <paramref name="layerMask"/> lies within <paramref name="maxDistance"/>.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        PhysicsWorld.Raycast(origin, direction, maxDistance, layerMask, HitsTriggers(triggers), out hit);
+
+    /// <summary>Casts a ray given as a <see cref="Ray"/>.</summary>
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, triggers);
+
+    /// <summary>True when the ray hits anything.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = -1) =>
+        Raycast(origin, direction, out _, maxDistance, layerMask);
+
+    /// <summary>Every hit along a ray, nearest first.</summary>
+    public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        PhysicsWorld.RaycastAll(origin, direction, maxDistance, layerMask, HitsTriggers(triggers));
+
+    /// <summary>The colliders in <paramref name="layerMask"/> that touch a sphere.</summary>
+    public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = -1,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        PhysicsWorld.OverlapSphere(center, radius, layerMask, HitsTriggers(triggers));
+
+    /// <summary>Runs one simulation step by hand (the engine runs them by itself every physics step).</summary>
+    public static void Simulate(float seconds) => PhysicsWorld.Step(seconds);
+
+    private static bool HitsTriggers(QueryTriggerInteraction q) =>
+        q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
+
+    private static void Reset()
+    {
+        Gravity = new Vector3(0, -9.81f, 0);
+        QueriesHitTriggers = true;
+        SolverIterations = 10;
+        BounceThreshold = 1f;
+        Array.Clear(IgnoredPairs);
+    }
+}

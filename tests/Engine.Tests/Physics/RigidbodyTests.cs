@@ -1,0 +1,123 @@
+using System.Numerics;
+using Plankworks.Engine;
+using static Plankworks.Engine.Tests.Physics.PhysicsFixtures;
+
+namespace Plankworks.Engine.Tests.Physics;
+
+public sealed class RigidbodyTests
+{
+    [Fact]
+    public void A_free_body_falls_with_gravity_and_a_kinematic_one_stays()
+    {
+        using var host = new EngineHost();
+        var falling = Ball(new Vector3(0, 10, 0));
+        var held = Ball(new Vector3(3, 10, 0));
+        held.IsKinematic = true;
+        host.StepSeconds(1f);
+        // v = g t after 1 s; semi-implicit Euler falls a little further than g t^2 / 2.
+        Assert.InRange(falling.Velocity.Y, -9.9f, -9.7f);
+        Assert.InRange(falling.Position.Y, 10f - 5.1f, 10f - 4.8f);
+        Assert.Equal(10f, held.Position.Y);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Force, 2f, 0.3f / 2f)]
+    [InlineData(ForceMode.Acceleration, 2f, 0.3f)]
+    [InlineData(ForceMode.Impulse, 2f, 15f / 2f)]
+    [InlineData(ForceMode.VelocityChange, 2f, 15f)]
+    public void Force_modes_change_velocity_by_the_usual_amounts(ForceMode mode, float mass, float expectedSpeed)
+    {
+        using var host = new EngineHost();
+        var body = Ball(Vector3.Zero);
+        body.UseGravity = false;
+        body.Mass = mass;
+        body.AddForce(new Vector3(-15, 0, 0), mode);
+        host.Step(0.02f);
+        Assert.Equal(-expectedSpeed, body.Velocity.X, 4);
+    }
+
+    [Fact]
+    public void Torque_spins_the_body_and_drag_slows_it()
+    {
+        using var host = new EngineHost();
+        var body = Box(Vector3.Zero);
+        body.UseGravity = false;
+        body.AddTorque(new Vector3(0, 0, 15));
+        host.Step(0.02f);
+        Assert.True(body.AngularVelocity.Z > 0);
+        Assert.Equal(0f, body.AngularVelocity.X, 5);
+
+        var slowed = Ball(new Vector3(5, 0, 0));
+        slowed.UseGravity = false;
+        slowed.Drag = 5;
+        slowed.Velocity = new Vector3(10, 0, 0);
+        host.Step(0.02f);
+        Assert.Equal(10f * 0.9f, slowed.Velocity.X, 3);
+    }
+
+    [Fact]
+    public void Constraints_freeze_the_chosen_axes()
+    {
+        using var host = new EngineHost();
+        var body = Box(new Vector3(0, 5, 0));
+        body.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        body.Velocity = new Vector3(1, 0, 0);
+        body.AddTorque(new Vector3(5, 5, 5), ForceMode.VelocityChange);
+        host.StepSeconds(0.5f);
+        Assert.Equal(5f, body.Position.Y, 4);
+        Assert.True(body.Position.X > 0.4f);
+        Assert.Equal(Quaternion.Identity, body.Rotation);
+    }
+
+    [Fact]
+    public void Becoming_dynamic_again_starts_from_rest()
+    {
+        using var host = new EngineHost();
+        Floor();
+        var body = Box(new Vector3(0, 2, 0));
+        host.StepSeconds(0.2f);
+        body.IsKinematic = true;
+        body.Position = new Vector3(0, 3, 0);
+        host.StepSeconds(0.2f);
+        Assert.Equal(3f, body.Position.Y);
+        body.IsKinematic = false;
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        host.StepSeconds(2f);
+        Assert.InRange(body.Position.Y, 0.24f, 0.26f);
+    }
+
+    [Fact]
+    public void A_moving_kinematic_body_pushes_a_dynamic_one()
+    {
+        using var host = new EngineHost();
+        Floor();
+        var pusher = Box(new Vector3(-1, 0.5f, 0), new Vector3(1));
+        pusher.IsKinematic = true;
+        var pushed = Box(new Vector3(0.3f, 0.25f, 0));
+        for (var i = 0; i < 50; i++)
+        {
+            pusher.MovePosition(pusher.Position + new Vector3(0.02f, 0, 0));
+            host.Step(0.02f);
+        }
+        Assert.True(pushed.Position.X > pusher.Position.X + 0.7f, $"pushed at {pushed.Position.X}, pusher at {pusher.Position.X}");
+    }
+
+    [Fact]
+    public void Stepping_is_deterministic()
+    {
+        static string Run()
+        {
+            using var host = new EngineHost();
+            Floor();
+            var bodies = new List<Rigidbody>();
+            for (var i = 0; i < 30; i++)
+            {
+                var p = new Vector3(EngineRandom.Range(-1f, 1f), 1 + i * 0.4f, EngineRandom.Range(-1f, 1f));
+                bodies.Add(i % 2 == 0 ? Box(p) : Ball(p));
+            }
+            host.StepSeconds(3f);
+            return string.Join(";", bodies.Select(b => $"{b.Position.X:R},{b.Position.Y:R},{b.Position.Z:R},{b.Rotation.W:R}"));
+        }
+        Assert.Equal(Run(), Run());
+    }
+}
