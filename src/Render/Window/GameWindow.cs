@@ -37,6 +37,12 @@ public sealed class GameWindow
     /// </summary>
     public bool Run(Action opened, out string? problem)
     {
+        var noDisplay = DisplayCheck.Problem();
+        if (noDisplay is not null)
+        {
+            problem = $"Could not open a window: {noDisplay}. Try --headless.";
+            return false;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (!_options.Benchmark) flags |= ConfigFlags.VSyncHint;
