@@ -16,7 +16,7 @@ internal static partial class DisplayCheck
         if (string.IsNullOrEmpty(name)) return "No display is set (DISPLAY is empty)";
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
+            var display = XOpenDisplay(name);
             if (display == IntPtr.Zero) return $"The display '{name}' cannot be reached";
             _ = XCloseDisplay(display);
             return null;
@@ -27,8 +27,8 @@ internal static partial class DisplayCheck
         }
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
