@@ -63,6 +63,17 @@ internal sealed partial class CanvasPainter
         ApplyClip(_clips[^1]);
     }
 
+    /// <summary>Replaces the clip stack by one rectangle within the game area (null: the whole area).</summary>
+    public void SetClip(PaintRect? rect)
+    {
+        var area = new PaintRect(0, 0, _box.Width, _box.Height);
+        var clip = rect is { } r ? area.Intersect(r) : area;
+        if (_clips.Count == 1 && _clips[0] == clip) return;
+        _clips.Clear();
+        _clips.Add(clip);
+        ApplyClip(clip);
+    }
+
     /// <summary>True when a rectangle lies wholly outside the current clip (nothing to draw).</summary>
     public bool IsClippedAway(PaintRect rect) => _clips.Count > 0 && _clips[^1].Intersect(rect).IsEmpty;
 
@@ -107,6 +118,17 @@ internal sealed partial class CanvasPainter
         if (tint.A <= 0 || r.IsEmpty) return;
         var texture = _textures.Get(sprite.Texture, _frame);
         Raylib.DrawTexturePro(texture, Source(sprite), ToRl(r), Vector2.Zero, 0f, ToRl(tint));
+    }
+
+    /// <summary>Part of a sprite (u, v, width, height in 0..1 of the sprite, v down) over a rectangle.</summary>
+    public void ImagePart(Sprite? sprite, PaintRect r, Vector4 uv, Color tint)
+    {
+        if (sprite is null) { Rect(r, tint); return; }
+        if (tint.A <= 0 || r.IsEmpty) return;
+        var texture = _textures.Get(sprite.Texture, _frame);
+        var s = sprite.Rect;
+        var source = new Rectangle(s.X + uv.X * s.Z, s.Y + uv.Y * s.W, uv.Z * s.Z, uv.W * s.W);
+        Raylib.DrawTexturePro(texture, source, ToRl(r), Vector2.Zero, 0f, ToRl(tint));
     }
 
     /// <summary>A sprite drawn nine-sliced: corners keep their size, edges and middle stretch.</summary>
