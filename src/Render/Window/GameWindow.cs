@@ -57,6 +57,7 @@ public sealed class GameWindow
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            AudioDevice.Open();
             Raylib.SetWindowMinSize(90, 160);
             using var drawer = new SceneDrawer();
             using var fonts = new FontCache(FontLocator.FindDefault());
@@ -71,6 +72,7 @@ public sealed class GameWindow
         }
         finally
         {
+            AudioDevice.Close();
             Raylib.CloseWindow();
         }
         problem = null;
