@@ -14,6 +14,9 @@ internal static partial class AudioDevice
     /// <summary>True once sound output works.</summary>
     public static bool IsOpen { get; private set; }
 
+    /// <summary>Whether the last attempt to open found a device (kept after closing).</summary>
+    public static bool Found { get; private set; }
+
     /// <summary>Opens the output if it can; false (after one info line) when there is none.</summary>
     public static bool Open()
     {
@@ -21,7 +24,7 @@ internal static partial class AudioDevice
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         using (QuietStandardError.Begin()) Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        IsOpen = Raylib.IsAudioDeviceReady();
+        IsOpen = Found = Raylib.IsAudioDeviceReady();
         if (!IsOpen) Log.Info("No audio device found; the game runs silently.");
         return IsOpen;
     }
