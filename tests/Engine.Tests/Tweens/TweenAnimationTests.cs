@@ -33,6 +33,10 @@ public sealed class TweenAnimationTests
         anim.Play();
         host.StepSeconds(0.2f);
         Assert.Equal(1.1f, anim.Transform.LocalScale.X, 0.02f);
+
+        // Its tween belongs to the animated transform.
+        Assert.Equal(1, anim.Transform.DoKill());
+        Assert.Null(anim.Tween);
     }
 
     [Fact]
