@@ -65,6 +65,16 @@ public sealed class ActionListTests
         host.StepFrames(3);
         Assert.Equal(["stopped", "stopped", "waited 1", "after@" + (Time.FrameCount - 2) + ":o"], Journal.Lines);
         Assert.Equal(1, completed);
+
+        // Switching the object off ends the run as a stop does.
+        wait.frames = 50;
+        list.Execute();
+        obj.SetActive(false);
+        Assert.False(list.IsRunning);
+        Assert.Equal("stopped", Journal.Lines[^1]);
+        obj.SetActive(true);
+        host.StepFrames(60);
+        Assert.Equal(1, completed);
     }
 
     [Theory]

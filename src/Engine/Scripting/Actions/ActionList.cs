@@ -13,6 +13,7 @@ public sealed class ActionList : Component
     [NonSerialized] private RoutineHandle? _run;
     [NonSerialized] private ScriptedAction? _current;
     [NonSerialized] private int _generation;
+    [NonSerialized] private bool _busy;
 
     /// <summary>The steps, in order.</summary>
     public List<ScriptedAction> Actions { get; set; } = new();
@@ -21,10 +22,17 @@ public sealed class ActionList : Component
     public CallbackList OnCompleted { get; set; } = new();
 
     /// <summary>True while a run is going on.</summary>
-    public bool IsRunning => _run is { IsRunning: true };
+    public bool IsRunning => _busy;
 
     /// <summary>The step running now, if any.</summary>
-    public ScriptedAction? CurrentAction => IsRunning ? _current : null;
+    public ScriptedAction? CurrentAction => _busy ? _current : null;
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable()
+    {
+        // Routines end with their object; the list is then no longer running.
+        if (!SceneObject.ActiveInHierarchy || !IsAlive || !SceneObject.IsAlive) Stop();
+    }
 
     /// <summary>The target of the latest run.</summary>
     public SceneObject? Target { get; private set; }
@@ -53,8 +61,9 @@ public sealed class ActionList : Component
         Stop();
         Target = target;
         var generation = ++_generation;
+        _busy = true;
         var handle = StartRoutine(Run(target, generation));
-        if (generation == _generation) _run = handle.IsRunning ? handle : null;
+        if (generation == _generation && _busy) _run = handle;
         return handle;
     }
 
@@ -64,6 +73,7 @@ public sealed class ActionList : Component
         if (!IsRunning) return;
         var step = _current;
         _generation++;
+        _busy = false;
         StopRoutine(_run);
         _run = null;
         _current = null;
@@ -94,6 +104,7 @@ public sealed class ActionList : Component
                 Fail(step, i, e);
                 yield break;
             }
+            if (generation != _generation) yield break; // stopped or restarted by the step itself
             if (done) continue;
             var guard = new Guarded(step.Execute(target));
             yield return guard;
@@ -102,10 +113,11 @@ public sealed class ActionList : Component
                 Fail(step, i, error);
                 yield break;
             }
+            if (generation != _generation) yield break;
         }
-        if (generation != _generation) yield break;
         _current = null;
         _run = null;
+        _busy = false;
         OnCompleted.Invoke();
     }
 
@@ -113,6 +125,7 @@ public sealed class ActionList : Component
     {
         _current = null;
         _run = null;
+        _busy = false;
         Log.Error($"{SceneObject.Name}: step {index + 1} ({step}) failed, the action list stops: {e.Message}");
     }
 
