@@ -120,4 +120,33 @@ public sealed class PointerTests
         toggle.SetIsOnWithoutNotify(true);
         Assert.Equal([true, false], values);
     }
+
+    private sealed class Counter : Component
+    {
+        public int count;
+        public void Bump() => count++;
+    }
+
+    [Fact]
+    public void A_copied_button_template_clicks_into_its_own_copy()
+    {
+        using var host = new EngineHost();
+        var canvas = UIBuild.CreateCanvas();
+        var template = ObjectTemplate.Create("BuyButton", root =>
+        {
+            var rt = root.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(200, 100), Vector2.Zero);
+            rt.Add<Image>();
+            var counter = root.AddComponent<Counter>();
+            root.AddComponent<Button>().OnClick.Bind(counter, static c => c.Bump());
+        });
+        var first = template.Instantiate(canvas.Transform);
+        var second = template.Instantiate(canvas.Transform);
+        second.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(300, 0);
+
+        host.Tap(UiFixture.ScreenOf(350, 50));
+
+        Assert.Equal(0, first.GetComponent<Counter>()!.count);
+        Assert.Equal(1, second.GetComponent<Counter>()!.count);
+        Assert.Same(second.GetComponent<Image>(), second.GetComponent<Button>()!.TargetGraphic);
+    }
 }
