@@ -119,6 +119,23 @@ public sealed class PointerTests
         Assert.False(check.Enabled);
         toggle.SetIsOnWithoutNotify(true);
         Assert.Equal([true, false], values);
+
+        // A secondary click reaches every click handler of the object as button 1; the toggle leaves it alone.
+        var seen = new List<int>();
+        rt.Add<ButtonSpy>(s => s.seen = seen);
+        Input.Feed.Pointer(UiFixture.ScreenOf(50, 50));
+        Input.Feed.Button(1, true);
+        host.Step();
+        Input.Feed.Button(1, false);
+        host.Step();
+        Assert.True(toggle.IsOn);
+        Assert.Equal([1], seen);
+    }
+
+    private sealed class ButtonSpy : Component, IPointerClickHandler
+    {
+        public List<int> seen = new();
+        public void OnPointerClick(PointerEventData data) => seen.Add(data.Button);
     }
 
     private sealed class Counter : Component
