@@ -166,4 +166,19 @@ public sealed class PointerTests
         Assert.Equal(1, second.GetComponent<Counter>()!.count);
         Assert.Same(second.GetComponent<Image>(), second.GetComponent<Button>()!.TargetGraphic);
     }
+
+    [Fact]
+    public void A_built_button_is_centred_labelled_and_clickable()
+    {
+        using var host = new EngineHost();
+        var canvas = UIBuild.CreateCanvas();
+        var button = canvas.RectTransform.AddButton("Collect", "COLLECT", Color.FromHex("#5EC86B"), new Vector2(600, 160));
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        Assert.Equal(new Rect(240, 880, 600, 160), button.RectTransform.CanvasRect);
+        Assert.Equal("COLLECT", button.GetComponentInChildren<Text>()!.Content);
+        host.Tap(new Vector2(540, 960));
+        Assert.Equal(1, clicks);
+    }
 }
