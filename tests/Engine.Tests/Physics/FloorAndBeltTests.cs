@@ -91,4 +91,32 @@ public sealed class FloorAndBeltTests
             Assert.InRange(MathF.Abs(boxes[i].Position.X), 0f, 0.05f);
         }
     }
+
+    [Fact]
+    public void A_product_crosses_the_seam_between_two_floor_pieces_without_catching()
+    {
+        using var host = new EngineHost();
+        foreach (var x in new[] { -2.5f, 2.5f })
+        {
+            var piece = new SceneObject("Floor piece");
+            piece.Transform.Position = new Vector3(x, -0.5f, 0);
+            piece.AddComponent<BoxCollider>(c => c.Size = new Vector3(5, 1, 4));
+        }
+        var belt = Zone(new Vector3(0, 0.25f, 0), new Vector3(8, 0.5f, 1), "Belt");
+        belt.SceneObject.AddComponent<Pusher>(p => p.Velocity = new Vector3(1.5f, 0, 0));
+        // Slightly sunk into the floor, as resting bodies are after a landing.
+        var product = Box(new Vector3(-1f, 0.197f, 0), new Vector3(0.4f));
+        var xs = new List<float>();
+        var ys = new List<float>();
+        for (var i = 0; i < 80; i++)
+        {
+            host.Step(0.02f);
+            xs.Add(product.Position.X);
+            ys.Add(product.Position.Y);
+        }
+        Assert.True(product.Position.X > 1f, $"stuck at {product.Position}");
+        var steps = xs.Skip(10).Zip(xs.Skip(11), (a, b) => b - a).ToList();
+        Assert.All(steps, d => Assert.InRange(d, 0.027f, 0.031f));
+        Assert.InRange(ys.Max() - ys.Min(), 0f, 0.005f);
+    }
 }
