@@ -1,15 +1,27 @@
 #!/usr/bin/env bash
 # Runs every test of the solution. Window tests need a display: when none is set, this starts
-# Xvfb (installing it first where the machine allows) and points the tests at it.
+# Xvfb (installing it, the GL libraries and a TrueType font first where the machine allows) and
+# points the tests at it.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
+can_install() { [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; }
+apt_updated=0
+apt_install() {
+  if [ "$apt_updated" = 0 ]; then apt-get update -qq || true; apt_updated=1; fi
+  DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "$@" >/dev/null
+}
+
 if [ -z "${DISPLAY:-}" ]; then
-  if ! command -v Xvfb >/dev/null 2>&1 && [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+  if ! command -v Xvfb >/dev/null 2>&1 && can_install; then
     echo "Installing Xvfb for the window tests..."
-    (apt-get update -qq && apt-get install -y -qq xvfb >/dev/null) || echo "Could not install Xvfb; window tests will be skipped."
+    apt_install xvfb || echo "Could not install Xvfb; window tests will be skipped."
   fi
   if command -v Xvfb >/dev/null 2>&1; then
+    if ! ldconfig -p 2>/dev/null | grep -q 'libGL.so.1' && can_install; then
+      echo "Installing the GL libraries for the window tests..."
+      apt_install libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 || echo "Could not install the GL libraries."
+    fi
     display=":$((90 + RANDOM % 100))"
     Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
     xvfb_pid=$!
@@ -17,6 +29,12 @@ if [ -z "${DISPLAY:-}" ]; then
     export DISPLAY="$display"
     sleep 1
   fi
+fi
+
+# Texts are drawn with a real TrueType font from the system.
+if [ -z "$(find /usr/share/fonts /usr/local/share/fonts -iname '*.ttf' 2>/dev/null | head -n 1)" ] && can_install; then
+  echo "Installing a TrueType font for the text tests..."
+  apt_install fontconfig fonts-dejavu-core || echo "Could not install a font; texts fall back to the built-in one."
 fi
 
 dotnet build Plankworks.slnx -c Debug -warnaserror -nologo -v quiet

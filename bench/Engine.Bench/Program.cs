@@ -1,24 +1,26 @@
-namespace Plankworks.Bench;
+using Plankworks.Bench;
+using Plankworks.Bench.Persistence;
 
-internal static class Program
+// Usage: dotnet run -c Release --project bench/Engine.Bench [-- name ...]; no name runs them all.
+// Each benchmark returns false when it misses its goal. Add new ones to this table.
+var benches = new Dictionary<string, Func<bool>>(StringComparer.OrdinalIgnoreCase)
 {
-    /// <summary>Runs the benchmarks named on the command line, or all of them.</summary>
-    private static int Main(string[] args)
+    ["frames"] = FrameLoopBench.Run,
+    ["clone"] = CloneBench.Run,
+    ["settings"] = () => { SettingsBench.Run(); return true; },
+    ["physics"] = () => { PhysicsBench.Run(); return true; },
+    ["scheduler"] = SchedulerBench.Run,
+    ["tweens"] = TweenBench.Run,
+};
+var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
+var ok = true;
+foreach (var name in chosen)
+{
+    if (!benches.TryGetValue(name, out var run))
     {
-        var all = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
-        {
-            ["physics"] = PhysicsBench.Run,
-        };
-        var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
-        foreach (var name in chosen)
-        {
-            if (!all.TryGetValue(name, out var run))
-            {
-                Console.Error.WriteLine($"Unknown benchmark \"{name}\"; known: {string.Join(", ", all.Keys)}");
-                return 2;
-            }
-            run();
-        }
-        return 0;
+        Console.Error.WriteLine($"Unknown benchmark \"{name}\"; known: {string.Join(", ", benches.Keys)}");
+        return 2;
     }
+    ok &= run();
 }
+return ok ? 0 : 1;

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using Plankworks.Engine;
 
 namespace Plankworks.App;
 
@@ -8,93 +7,50 @@ internal static class GameCommandLine
 {
     public const int BadUsage = 2;
 
-    public static int Run(string[] args)
+    public static int Run(string[] args, Terminal? terminal = null)
     {
+        terminal ??= Terminal.Console;
         var headless = new Option<bool>("--headless") { Description = "Run without a window, stepping exact frames as fast as the machine allows." };
-        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then quit." };
-        var scene = new Option<string?>("--scene") { Description = "Scene to start with." };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and settings (default: the user's data folder, or PLANKWORKS_DATA_DIR)." };
+        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then quit.", HelpName = "N" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this file.", HelpName = "PATH" };
+        var scene = new Option<string?>("--scene") { Description = "Scene to start with (default: Demo).", HelpName = "NAME" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and settings (default: PLANKWORKS_DATA_DIR, else the user's data folder).", HelpName = "DIR" };
+        var window = new Option<string?>("--window") { Description = "Window size in pixels (default 540x960).", HelpName = "WxH" };
+        var reset = new Option<bool>("--reset") { Description = "Start from a fresh save (the old one is moved aside); asks first." };
+        var yes = new Option<bool>("--yes") { Description = "Confirm --reset without asking." };
+        var benchmark = new Option<bool>("--benchmark") { Description = "No vsync and no frame cap; print the frame rate at the end." };
 
-        var root = new RootCommand("Plankworks: an idle workshop game.") { headless, frames, scene, dataDir };
+        var root = new RootCommand("Plankworks: an idle workshop game.") { headless, frames, screenshot, scene, dataDir, window, reset, yes, benchmark };
         root.SetAction(parse =>
         {
-            var options = new LaunchOptions(
-                parse.GetValue(headless),
-                parse.GetValue(frames),
-                parse.GetValue(scene),
-                parse.GetValue(dataDir));
+            var options = new LaunchOptions
+            {
+                Headless = parse.GetValue(headless),
+                Frames = parse.GetValue(frames),
+                Screenshot = parse.GetValue(screenshot),
+                Scene = parse.GetValue(scene),
+                DataDir = parse.GetValue(dataDir),
+                Window = parse.GetValue(window),
+                Reset = parse.GetValue(reset),
+                Yes = parse.GetValue(yes),
+                Benchmark = parse.GetValue(benchmark),
+            };
             var problem = options.Validate();
             if (problem is not null)
             {
-                Console.Error.WriteLine(problem);
+                terminal.Error.WriteLine(problem);
                 return BadUsage;
             }
-            return GameRunner.Run(options);
+            return GameRunner.Run(options, terminal);
         });
 
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            foreach (var e in result.Errors) Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("Try --help.");
+            foreach (var e in result.Errors) terminal.Error.WriteLine(e.Message);
+            terminal.Error.WriteLine("Try --help.");
             return BadUsage;
         }
-        return result.Invoke();
-    }
-}
-
-/// <summary>What the player asked for on the command line.</summary>
-internal sealed record LaunchOptions(bool Headless, int? Frames, string? Scene, string? DataDir)
-{
-    public string? Validate()
-    {
-        if (Frames is < 0) return "--frames must be 0 or more.";
-        return null;
-    }
-}
-
-/// <summary>Starts the engine, loads the first scene and runs the loop.</summary>
-internal static class GameRunner
-{
-    public const string DefaultScene = "Empty";
-
-    public static int Run(LaunchOptions options)
-    {
-        using var host = new EngineHost();
-        Application.PersistentDataPath = DataFolder.Resolve(options.DataDir);
-        SceneManager.Register(DefaultScene, static _ => { });
-        var sceneName = options.Scene ?? DefaultScene;
-        if (!SceneManager.IsRegistered(sceneName))
-        {
-            Console.Error.WriteLine($"Unknown scene '{sceneName}'. Known scenes: {string.Join(", ", SceneManager.RegisteredScenes)}");
-            return GameCommandLine.BadUsage;
-        }
-        host.LoadScene(sceneName);
-        if (!options.Headless)
-        {
-            Console.Error.WriteLine("No window back end is built yet; running headless.");
-        }
-        var limit = options.Frames ?? 600;
-        for (var i = 0; i < limit && !Application.QuitRequested; i++) host.Step();
-        Console.WriteLine($"Ran {Time.FrameCount} frames of scene '{sceneName}'.");
-        return 0;
-    }
-}
-
-/// <summary>Where saves live.</summary>
-internal static class DataFolder
-{
-    public const string EnvironmentVariable = "PLANKWORKS_DATA_DIR";
-
-    public static string Resolve(string? fromCommandLine)
-    {
-        var chosen = fromCommandLine ?? Environment.GetEnvironmentVariable(EnvironmentVariable);
-        if (string.IsNullOrWhiteSpace(chosen))
-        {
-            chosen = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Plankworks");
-        }
-        var full = Path.GetFullPath(chosen);
-        Directory.CreateDirectory(full);
-        return full;
+        return result.Invoke(new InvocationConfiguration { Output = terminal.Out, Error = terminal.Error });
     }
 }

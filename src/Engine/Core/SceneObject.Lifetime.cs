@@ -57,16 +57,6 @@ public sealed partial class SceneObject
     public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {
         var copy = Instantiate(original.SceneObject, parent);
-        var index = IndexOf(original.SceneObject, original);
-        return (T)copy.Components[index];
-    }
-
-    private static int IndexOf(SceneObject obj, Component c)
-    {
-        for (var i = 0; i < obj._components.Count; i++)
-        {
-            if (ReferenceEquals(obj._components[i], c)) return i;
-        }
-        throw new InvalidOperationException("Component not on its object.");
+        return (T)ObjectCloner.Counterpart(original.SceneObject, copy, original);
     }
 }

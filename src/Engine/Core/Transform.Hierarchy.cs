@@ -122,6 +122,14 @@ public sealed partial class Transform
         Parent = null;
     }
 
+    internal void CopyLocalFrom(Transform source)
+    {
+        _localPosition = source._localPosition;
+        _localRotation = source._localRotation;
+        _localScale = source._localScale;
+        MarkDirty();
+    }
+
     internal void AttachRaw(Transform parent)
     {
         Parent = parent;

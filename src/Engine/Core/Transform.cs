@@ -39,7 +39,14 @@ public sealed partial class Transform
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
 
     /// <summary>Rotation relative to the parent.</summary>
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = SafeNormalize(value); MarkDirty(); } }
+
+    // A zero or broken quaternion (default(Quaternion), NaN) would poison every matrix below; take no rotation instead.
+    private static Quaternion SafeNormalize(Quaternion q)
+    {
+        var lengthSquared = q.LengthSquared();
+        return lengthSquared > 1e-12f && float.IsFinite(lengthSquared) ? Quaternion.Normalize(q) : Quaternion.Identity;
+    }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkDirty(); } }

@@ -4,7 +4,7 @@ internal static partial class World
 {
     private static readonly List<SceneObject> DestroyQueue = new();
     private static readonly List<Component> ComponentDestroyQueue = new();
-    private static readonly List<(SceneObject Obj, float At)> DelayedDestroys = new();
+    private static readonly List<(SceneObject Obj, double At)> DelayedDestroys = new();
 
     internal static void QueueDestroy(SceneObject obj)
     {
@@ -18,7 +18,7 @@ internal static partial class World
         ComponentDestroyQueue.Add(c);
     }
 
-    internal static void DestroyLater(SceneObject obj, float delay) => DelayedDestroys.Add((obj, Time.GameTime + delay));
+    internal static void DestroyLater(SceneObject obj, float delay) => DelayedDestroys.Add((obj, Time.GameTimeExact + delay));
 
     /// <summary>Applies every destruction asked for during the frame; called at the end of the frame.</summary>
     internal static void FlushDestroyed()
@@ -27,7 +27,7 @@ internal static partial class World
         {
             var (obj, at) = DelayedDestroys[i];
             if (obj.IsDestroyed) { DelayedDestroys.RemoveAt(i); continue; }
-            if (Time.GameTime >= at)
+            if (Time.GameTimeExact >= at - Time.WaitTolerance)
             {
                 DelayedDestroys.RemoveAt(i);
                 SceneObject.Destroy(obj);

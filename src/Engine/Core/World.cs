@@ -14,7 +14,11 @@ internal static partial class World
     private static readonly List<Component> PendingStart = new();
     private static readonly List<Component> StartBatch = new();
     private static bool _needsCompaction;
+    private static int _iterating;
     private static int _creationSuspended;
+    // While a builder runs: objects made or given components (their own components are created at
+    // the end), and objects switched on or moved into an active place (their subtrees are revisited).
+    private static readonly List<SceneObject> SuspendedObjects = new();
     private static readonly List<SceneObject> SuspendedActivations = new();
 
     static World() => EngineReset.Register(Reset);
@@ -32,8 +36,10 @@ internal static partial class World
         DestroyQueue.Clear();
         ComponentDestroyQueue.Clear();
         DelayedDestroys.Clear();
+        SuspendedObjects.Clear();
         SuspendedActivations.Clear();
         _needsCompaction = false;
+        _iterating = 0;
         _creationSuspended = 0;
     }
 
@@ -43,21 +49,42 @@ internal static partial class World
     internal static void ResumeCreation(Scene scene)
     {
         if (--_creationSuspended > 0) return;
+        // Scene order first; then what the builder placed elsewhere (kept objects, other scenes).
         var roots = scene.RootsSnapshot();
         foreach (var root in roots)
         {
             if (root.ActiveInHierarchy) ActivateSubtree(root);
         }
-        foreach (var obj in SuspendedActivations)
+        for (var i = 0; i < SuspendedObjects.Count; i++)
         {
-            if (obj.ActiveInHierarchy) ActivateSubtree(obj);
+            var obj = SuspendedObjects[i];
+            if (!obj.ActiveInHierarchy) continue;
+            var comps = obj.Components;
+            for (var j = 0; j < comps.Count; j++)
+            {
+                if (!comps[j].Created) Create(comps[j]);
+            }
         }
+        for (var i = 0; i < SuspendedActivations.Count; i++)
+        {
+            if (SuspendedActivations[i].ActiveInHierarchy) ActivateSubtree(SuspendedActivations[i]);
+        }
+        SuspendedObjects.Clear();
         SuspendedActivations.Clear();
+    }
+
+    internal static void ObjectMade(SceneObject obj)
+    {
+        if (_creationSuspended > 0 && obj.Scene is not null) SuspendedObjects.Add(obj);
     }
 
     internal static void ComponentAdded(Component c)
     {
-        if (_creationSuspended > 0) return;
+        if (_creationSuspended > 0)
+        {
+            SuspendedObjects.Add(c.SceneObject);
+            return;
+        }
         if (c.SceneObject.ActiveInHierarchy) Create(c);
     }
 
@@ -103,17 +130,23 @@ internal static partial class World
 
     internal static void HierarchyActivationChanged(SceneObject obj, bool active)
     {
-        if (_creationSuspended > 0) return;
+        if (active && _creationSuspended > 0)
+        {
+            SuspendedActivations.Add(obj);
+            return;
+        }
         if (active) ActivateSubtree(obj);
         else DeactivateSubtree(obj);
     }
 
     private static void ActivateSubtree(SceneObject obj)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        if (!obj.ActiveInHierarchy) return;
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
         {
+            // A component's create or enable call may switch this object (or one above) off again.
+            if (!obj.ActiveInHierarchy) return;
             var c = comps[i];
             if (!c.Created) Create(c);
             else RefreshEnabled(c);

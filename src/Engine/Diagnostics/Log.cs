@@ -21,6 +21,7 @@ public static class Log
 {
     private static readonly List<LogCapture> Captures = new();
     private static readonly object Gate = new();
+    private static Action<LogEntry>? _savedSink;
 
     static Log() => EngineReset.Register(Reset);
 
@@ -47,30 +48,48 @@ public static class Log
         {
             foreach (var c in Captures) c.Add(entry);
             if (level < MinimumLevel) return;
-            Sink?.Invoke(entry);
+            try
+            {
+                Sink?.Invoke(entry);
+            }
+            catch (Exception)
+            {
+                // A broken sink (a closed console) must not turn a log line into a crash; there is nowhere to report it.
+            }
         }
     }
 
     /// <summary>Starts recording every entry (whatever the level) until the capture is disposed.</summary>
     public static LogCapture Capture(bool silenceSink = true)
     {
-        var capture = new LogCapture(silenceSink ? Sink : null);
+        var capture = new LogCapture(silenceSink);
         lock (Gate)
         {
+            if (silenceSink && !AnySilencing())
+            {
+                _savedSink = Sink;
+                Sink = null;
+            }
             Captures.Add(capture);
-            if (silenceSink) Sink = null;
         }
         return capture;
     }
 
-    internal static void EndCapture(LogCapture capture, Action<LogEntry>? restore, bool restoreSink)
+    internal static void EndCapture(LogCapture capture)
     {
         lock (Gate)
         {
-            Captures.Remove(capture);
-            if (restoreSink) Sink = restore;
+            if (!Captures.Remove(capture)) return;
+            // The sink comes back when the last silencing capture ends, whatever order they end in.
+            if (capture.Silenced && !AnySilencing())
+            {
+                Sink = _savedSink;
+                _savedSink = null;
+            }
         }
     }
+
+    private static bool AnySilencing() => Captures.Exists(static c => c.Silenced);
 
     private static void WriteToConsole(LogEntry e)
     {
@@ -80,11 +99,19 @@ public static class Log
 
     private static void Reset()
     {
+        // Open captures outlive a reset (a test may open one before its host); they end when disposed.
         lock (Gate)
         {
-            Captures.Clear();
             MinimumLevel = LogLevel.Info;
-            Sink = WriteToConsole;
+            if (AnySilencing())
+            {
+                _savedSink = WriteToConsole;
+                Sink = null;
+            }
+            else
+            {
+                Sink = WriteToConsole;
+            }
         }
     }
 }
@@ -93,14 +120,10 @@ public static class Log
 public sealed class LogCapture : IDisposable
 {
     private readonly List<LogEntry> _entries = new();
-    private readonly Action<LogEntry>? _restore;
-    private readonly bool _silenced;
 
-    internal LogCapture(Action<LogEntry>? restore)
-    {
-        _restore = restore;
-        _silenced = restore is not null;
-    }
+    internal LogCapture(bool silenced) => Silenced = silenced;
+
+    internal bool Silenced { get; }
 
     /// <summary>The entries so far.</summary>
     public IReadOnlyList<LogEntry> Entries
@@ -120,5 +143,5 @@ public sealed class LogCapture : IDisposable
     }
 
     /// <summary>Stops recording.</summary>
-    public void Dispose() => Log.EndCapture(this, _restore, _silenced);
+    public void Dispose() => Log.EndCapture(this);
 }

@@ -12,7 +12,9 @@ public static class Application
     public static float TargetFrameSeconds => 1f / (TargetFrameRate > 0 ? TargetFrameRate : 60);
 
     /// <summary>Folder for saved files; set by the executable at start-up.</summary>
-    public static string PersistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "plankworks-data");
+    public static string PersistentDataPath { get; set; } = DefaultDataPath;
+
+    private static string DefaultDataPath => Path.Combine(Path.GetTempPath(), "plankworks-data");
 
     /// <summary>False in release builds, where the game's own info and warning logs stay silent.</summary>
     public static bool IsDebugBuild { get; set; } = true;
@@ -44,7 +46,7 @@ public static class Application
         if (IsPaused == paused) return;
         IsPaused = paused;
         World.BroadcastPause(paused);
-        if (paused) SafePoint?.Invoke();
+        if (paused) SafeRaise.Each(SafePoint, "Safe point");
     }
 
     /// <summary>Called by the host when the application gains or loses focus.</summary>
@@ -53,7 +55,7 @@ public static class Application
         if (IsFocused == focused) return;
         IsFocused = focused;
         World.BroadcastFocus(focused);
-        if (!focused) SafePoint?.Invoke();
+        if (!focused) SafeRaise.Each(SafePoint, "Safe point");
     }
 
     /// <summary>Called by the host once, when the application quits.</summary>
@@ -62,13 +64,15 @@ public static class Application
         if (IsQuitting) return;
         IsQuitting = true;
         World.BroadcastQuit();
-        SafePoint?.Invoke();
-        Quitting?.Invoke();
+        SafeRaise.Each(SafePoint, "Safe point");
+        SafeRaise.Each(Quitting, "Quitting");
     }
 
     private static void Reset()
     {
         TargetFrameRate = -1;
+        PersistentDataPath = DefaultDataPath;
+        IsDebugBuild = true;
         IsQuitting = false;
         QuitRequested = false;
         IsPaused = false;

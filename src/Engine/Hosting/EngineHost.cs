@@ -40,8 +40,8 @@ public sealed class EngineHost : IDisposable
     /// <summary>Steps whole frames until at least the given real seconds have passed.</summary>
     public void StepSeconds(float seconds)
     {
-        var end = Time.UnscaledTime + seconds - 1e-5f;
-        while (Time.UnscaledTime < end) Step();
+        var end = Time.UnscaledTimeExact + seconds - Time.WaitTolerance;
+        while (Time.UnscaledTimeExact < end) Step();
     }
 
     /// <summary>Steps until a condition holds; false when it still fails after <paramref name="maxFrames"/>.</summary>

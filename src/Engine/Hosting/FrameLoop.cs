@@ -34,7 +34,7 @@ public static class FrameLoop
             _accumulator -= Time.FixedDeltaTime;
             steps++;
             Time.InPhysicsStep = true;
-            Time.FixedTime += Time.FixedDeltaTime;
+            Time.AdvanceFixed();
             World.RunPhysicsStep();
             FrameHooks.Run(FrameHooks.PhysicsSimulate, Time.FixedDeltaTime);
             Routines.StepPhysics();

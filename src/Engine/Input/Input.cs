@@ -13,9 +13,11 @@ public static partial class Input
     private static readonly bool[] ButtonsRaw = new bool[ButtonCount];
     private static readonly bool[] ButtonsNow = new bool[ButtonCount];
     private static readonly bool[] ButtonsBefore = new bool[ButtonCount];
-    private static readonly HashSet<Key> KeysRaw = new();
-    private static readonly HashSet<Key> KeysNow = new();
-    private static readonly HashSet<Key> KeysBefore = new();
+    // Flags indexed by key: copying them each frame allocates nothing, unlike sets.
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly bool[] KeysRaw = new bool[KeyCount];
+    private static readonly bool[] KeysNow = new bool[KeyCount];
+    private static readonly bool[] KeysBefore = new bool[KeyCount];
     private static readonly List<Touch> RawTouches = new();
     private static readonly List<Touch> TouchesNow = new();
     private static Vector2 _pointerRaw;
@@ -44,13 +46,15 @@ public static partial class Input
     public static bool GetMouseButtonUp(int button) => button is >= 0 and < ButtonCount && !ButtonsNow[button] && ButtonsBefore[button];
 
     /// <summary>True while the key is held.</summary>
-    public static bool GetKey(Key key) => KeysNow.Contains(key);
+    public static bool GetKey(Key key) => IsKey(key) && KeysNow[(int)key];
 
     /// <summary>True in the frame the key went down.</summary>
-    public static bool GetKeyDown(Key key) => KeysNow.Contains(key) && !KeysBefore.Contains(key);
+    public static bool GetKeyDown(Key key) => IsKey(key) && KeysNow[(int)key] && !KeysBefore[(int)key];
 
     /// <summary>True in the frame the key was released.</summary>
-    public static bool GetKeyUp(Key key) => !KeysNow.Contains(key) && KeysBefore.Contains(key);
+    public static bool GetKeyUp(Key key) => IsKey(key) && !KeysNow[(int)key] && KeysBefore[(int)key];
+
+    private static bool IsKey(Key key) => key > Key.None && (int)key < KeyCount;
 
     /// <summary>Number of touches this frame (ended ones included in the frame they end).</summary>
     public static int TouchCount => TouchesNow.Count;
@@ -76,8 +80,7 @@ public static partial class Input
         /// <summary>Sets whether a key is held.</summary>
         public static void KeyState(Key key, bool held)
         {
-            if (held) KeysRaw.Add(key);
-            else KeysRaw.Remove(key);
+            if (IsKey(key)) KeysRaw[(int)key] = held;
         }
 
         /// <summary>Adds wheel movement for the next frame.</summary>
@@ -96,10 +99,8 @@ public static partial class Input
     {
         Array.Copy(ButtonsNow, ButtonsBefore, ButtonCount);
         Array.Copy(ButtonsRaw, ButtonsNow, ButtonCount);
-        KeysBefore.Clear();
-        KeysBefore.UnionWith(KeysNow);
-        KeysNow.Clear();
-        KeysNow.UnionWith(KeysRaw);
+        Array.Copy(KeysNow, KeysBefore, KeyCount);
+        Array.Copy(KeysRaw, KeysNow, KeyCount);
         _pointerBefore = MousePosition;
         MousePosition = _pointerRaw;
         MouseDelta = MousePosition - _pointerBefore;
@@ -128,9 +129,9 @@ public static partial class Input
         Array.Clear(ButtonsRaw);
         Array.Clear(ButtonsNow);
         Array.Clear(ButtonsBefore);
-        KeysRaw.Clear();
-        KeysNow.Clear();
-        KeysBefore.Clear();
+        Array.Clear(KeysRaw);
+        Array.Clear(KeysNow);
+        Array.Clear(KeysBefore);
         RawTouches.Clear();
         TouchesNow.Clear();
         _pointerRaw = _pointerBefore = _scrollRaw = Vector2.Zero;

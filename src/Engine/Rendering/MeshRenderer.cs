@@ -10,7 +10,8 @@ public sealed class MeshFilter : Component
 /// <summary>Draws the object's mesh with a material through the lit shader.</summary>
 public sealed class MeshRenderer : Component
 {
-    private Material? _instance;
+    // A copy of the object makes its own material on first use rather than sharing this one.
+    [NonSerialized] private Material? _instance;
 
     /// <summary>The shared material; changing it changes every renderer that uses it.</summary>
     public Material? SharedMaterial { get; set; }

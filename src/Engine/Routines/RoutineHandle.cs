@@ -7,7 +7,7 @@ public sealed class RoutineHandle : IWaitCondition, INotCloned
 {
     internal readonly List<IEnumerator> Stack = new(2);
     internal RoutineWake Wake;
-    internal float WakeAt;
+    internal double WakeAt;
     internal Func<bool>? Until;
     internal IWaitCondition? WaitingOn;
     internal int LastStepFrame = -1;

@@ -21,7 +21,7 @@ internal static class Routines
     internal static RoutineHandle Start(Component owner, IEnumerator body)
     {
         var handle = new RoutineHandle(owner, body);
-        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        if (owner.IsDestroyed || owner.SceneObject is null || !owner.SceneObject.ActiveInHierarchy)
         {
             Log.Warning($"{owner}: a routine cannot start on an inactive or destroyed object.");
             handle.IsRunning = false;
@@ -73,7 +73,7 @@ internal static class Routines
             if (!h.IsRunning) continue;
             if (phase == RoutineWake.NextFrame)
             {
-                if (h.LastStepFrame == frame || !Ready(h)) continue;
+                if (h.LastStepFrame == frame || !IsReady(h)) continue;
             }
             else if (h.Wake != phase)
             {
@@ -89,11 +89,26 @@ internal static class Routines
         }
     }
 
+    // A condition that throws ends its routine, not the frame.
+    private static bool IsReady(RoutineHandle h)
+    {
+        try
+        {
+            return Ready(h);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{h.Owner}: routine wait failed: {e}");
+            Finish(h);
+            return false;
+        }
+    }
+
     private static bool Ready(RoutineHandle h) => h.Wake switch
     {
         RoutineWake.NextFrame => true,
-        RoutineWake.GameTime => Time.GameTime >= h.WakeAt,
-        RoutineWake.RealTime => Time.UnscaledTime >= h.WakeAt,
+        RoutineWake.GameTime => Time.GameTimeExact >= h.WakeAt - Time.WaitTolerance,
+        RoutineWake.RealTime => Time.UnscaledTimeExact >= h.WakeAt - Time.WaitTolerance,
         RoutineWake.Condition => h.Until!(),
         RoutineWake.WaitObject => !h.WaitingOn!.KeepWaiting,
         _ => false,
@@ -142,11 +157,11 @@ internal static class Routines
                 return true;
             case WaitSeconds s:
                 h.Wake = RoutineWake.GameTime;
-                h.WakeAt = Time.GameTime + s.Duration;
+                h.WakeAt = Time.GameTimeExact + s.Duration;
                 return true;
             case WaitRealSeconds r:
                 h.Wake = RoutineWake.RealTime;
-                h.WakeAt = Time.UnscaledTime + r.Duration;
+                h.WakeAt = Time.UnscaledTimeExact + r.Duration;
                 return true;
             case WaitUntil u:
                 if (u.Condition()) { h.Wake = RoutineWake.NextFrame; return true; }

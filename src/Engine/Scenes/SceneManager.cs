@@ -119,7 +119,7 @@ public static partial class SceneManager
             _building = previous;
             World.ResumeCreation(scene);
         }
-        SceneLoaded?.Invoke(scene, mode);
+        SafeRaise.Each(SceneLoaded, scene, mode, "Scene loaded");
         return scene;
     }
 
@@ -143,11 +143,11 @@ public static partial class SceneManager
             Loaded.Insert(0, _persistent);
         }
         if (ReferenceEquals(obj.Scene, _persistent)) return;
-        var wasActive = obj.ActiveInHierarchy;
         obj.Scene?.RemoveRoot(obj);
         SetSceneRecursive(obj, _persistent);
         _persistent.AddRoot(obj);
-        if (!wasActive && obj.ActiveInHierarchy) World.Activate(obj);
+        // Creates what a builder made here (it is no longer among the built scene's roots); idempotent otherwise.
+        World.Activate(obj);
     }
 
     internal static void MoveSubtree(SceneObject obj, Scene? scene)

@@ -18,17 +18,35 @@ public static class Time
     /// <summary>Real seconds of the current frame.</summary>
     public static float UnscaledDeltaTime { get; private set; }
 
+    // Sums are kept in double: a float sum of 1/60 s steps drifts within hours of play.
+    private static double _gameTime;
+    private static double _unscaledTime;
+
     /// <summary>Game seconds since start-up.</summary>
-    public static float GameTime { get; private set; }
+    public static float GameTime => (float)_gameTime;
 
     /// <summary>Real seconds since start-up, as of this frame.</summary>
-    public static float UnscaledTime { get; private set; }
+    public static float UnscaledTime => (float)_unscaledTime;
+
+    /// <summary>Game seconds since start-up at full precision.</summary>
+    public static double GameTimeExact => _gameTime;
+
+    /// <summary>Real seconds since start-up at full precision.</summary>
+    public static double UnscaledTimeExact => _unscaledTime;
 
     /// <summary>Real seconds since start-up (the same clock as <see cref="UnscaledTime"/>).</summary>
     public static float RealTimeSinceStartup => UnscaledTime;
 
     /// <summary>Game time at the current (or last) physics step.</summary>
-    public static float FixedTime { get; internal set; }
+    public static float FixedTime => (float)_fixedTime;
+
+    private static double _fixedTime;
+
+    /// <summary>
+    /// Slack when a wait compares the clock with its end: frame lengths such as 0.02 s are not exact
+    /// in binary, and five of them must still count as 0.1 s.
+    /// </summary>
+    internal const double WaitTolerance = 1e-5;
 
     /// <summary>Frames stepped since start-up.</summary>
     public static int FrameCount { get; private set; }
@@ -54,18 +72,20 @@ public static class Time
         if (unscaledSeconds < 0 || float.IsNaN(unscaledSeconds)) unscaledSeconds = 0;
         FrameCount++;
         UnscaledDeltaTime = unscaledSeconds;
-        UnscaledTime += unscaledSeconds;
+        _unscaledTime += unscaledSeconds;
         DeltaTime = MathF.Min(unscaledSeconds, MaximumDeltaTime) * _timeScale;
-        GameTime += DeltaTime;
+        _gameTime += DeltaTime;
     }
+
+    internal static void AdvanceFixed() => _fixedTime += FixedDeltaTime;
 
     private static void Reset()
     {
         DeltaTime = 0;
         UnscaledDeltaTime = 0;
-        GameTime = 0;
-        UnscaledTime = 0;
-        FixedTime = 0;
+        _gameTime = 0;
+        _unscaledTime = 0;
+        _fixedTime = 0;
         FrameCount = 0;
         InPhysicsStep = false;
         _timeScale = 1f;

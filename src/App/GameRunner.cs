@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using Plankworks.Engine;
+using Plankworks.Render;
+
+namespace Plankworks.App;
+
+/// <summary>Starts the engine, picks the back end (window or headless), loads the first scene and runs.</summary>
+internal static class GameRunner
+{
+    public const string DefaultScene = DemoScene.Name;
+    public const int RuntimeFailure = 1;
+
+    public static int Run(LaunchOptions options, Terminal terminal)
+    {
+        var folder = DataFolder.Choose(options.DataDir);
+        if (options.Reset)
+        {
+            try
+            {
+                var refused = SaveReset.Run(folder, options.Yes, terminal, DateTime.UtcNow, out var declined);
+                if (refused is not null)
+                {
+                    terminal.Error.WriteLine(refused);
+                    return GameCommandLine.BadUsage;
+                }
+                if (declined) return 0;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                terminal.Error.WriteLine($"Could not reset the save in '{folder}': {e.Message}");
+                return RuntimeFailure;
+            }
+        }
+        var folderProblem = DataFolder.Prepare(folder);
+        if (folderProblem is not null)
+        {
+            terminal.Error.WriteLine(folderProblem);
+            return GameCommandLine.BadUsage;
+        }
+
+        using var host = new EngineHost();
+        Application.PersistentDataPath = folder;
+        DesktopPlatform.Install();
+        SceneManager.Register("Empty", static _ => { });
+        DemoScene.Register();
+        var sceneName = options.Scene ?? DefaultScene;
+        if (!SceneManager.IsRegistered(sceneName))
+        {
+            terminal.Error.WriteLine($"Unknown scene '{sceneName}'. Known scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order(StringComparer.Ordinal))}");
+            return GameCommandLine.BadUsage;
+        }
+        var settings = SettingsStore.Open(folder);
+        if (settings.Problem is not null) terminal.Error.WriteLine(settings.Problem);
+        try
+        {
+            return Play(options, terminal, host, sceneName);
+        }
+        finally
+        {
+            // Quitting is a safe point: everything saves before the store lets go of the folder.
+            host.Quit();
+            SettingsStore.Close();
+        }
+    }
+
+    private static int Play(LaunchOptions options, Terminal terminal, EngineHost host, string sceneName)
+    {
+        var clock = Stopwatch.StartNew();
+        int ran;
+        if (options.Headless)
+        {
+            host.LoadScene(sceneName);
+            var limit = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
+            for (ran = 0; ran < limit && !Application.QuitRequested; ran++) host.Step();
+        }
+        else
+        {
+            var (width, height) = options.WindowSize;
+            var window = new GameWindow(new WindowOptions
+            {
+                Width = width,
+                Height = height,
+                Frames = options.Frames,
+                Benchmark = options.Benchmark,
+                ScreenshotPath = options.Screenshot,
+            });
+            if (!window.Run(() => host.LoadScene(sceneName), out var problem))
+            {
+                terminal.Error.WriteLine(problem);
+                return RuntimeFailure;
+            }
+            ran = window.FramesRun;
+            if (window.ScreenshotProblem is not null)
+            {
+                terminal.Error.WriteLine(window.ScreenshotProblem);
+                return RuntimeFailure;
+            }
+            if (options.Screenshot is not null) terminal.Out.WriteLine($"Screenshot written to '{Path.GetFullPath(options.Screenshot)}'.");
+        }
+        var seconds = clock.Elapsed.TotalSeconds;
+        terminal.Out.WriteLine($"Ran {ran} frames of scene '{sceneName}'.");
+        if (options.Benchmark && seconds > 0)
+        {
+            terminal.Out.WriteLine($"Benchmark: {ran / seconds:F1} frames per second ({seconds * 1000 / Math.Max(1, ran):F2} ms per frame).");
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Plankworks.App;
+
+/// <summary>What the player asked for on the command line.</summary>
+internal sealed partial record LaunchOptions
+{
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Scene { get; init; }
+    public string? DataDir { get; init; }
+    public string? Window { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Reset { get; init; }
+    public bool Yes { get; init; }
+    public bool Benchmark { get; init; }
+
+    public const int MinWindowWidth = 90;
+    public const int MinWindowHeight = 160;
+    public const int MaxWindowSide = 16384;
+
+    /// <summary>Frames a headless run steps when --frames is not given.</summary>
+    public const int DefaultHeadlessFrames = 600;
+
+    /// <summary>A message for the first bad value, or null when all are usable.</summary>
+    public string? Validate()
+    {
+        if (Frames is < 0) return "--frames must be 0 or more.";
+        if (Window is not null && !TryParseWindow(Window, out _, out _))
+        {
+            return $"--window must be WIDTHxHEIGHT, from {MinWindowWidth}x{MinWindowHeight} up to {MaxWindowSide}x{MaxWindowSide} (for example 540x960); got '{Window}'.";
+        }
+        if (Screenshot is not null)
+        {
+            if (Headless) return "--screenshot needs the window; it cannot be used with --headless.";
+            if (string.IsNullOrWhiteSpace(Screenshot) || !Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                return $"--screenshot needs a file name ending in .png; got '{Screenshot}'.";
+            }
+        }
+        if (Headless && Window is not null) return "--window cannot be used with --headless.";
+        if (Yes && !Reset) return "--yes only confirms --reset; add --reset or drop --yes.";
+        if (Scene is not null && string.IsNullOrWhiteSpace(Scene)) return "--scene needs a scene name.";
+        return null;
+    }
+
+    /// <summary>The window size asked for, or the default 540 x 960.</summary>
+    public (int Width, int Height) WindowSize =>
+        Window is not null && TryParseWindow(Window, out var w, out var h) ? (w, h) : (540, 960);
+
+    public static bool TryParseWindow(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var m = WindowPattern().Match(text.Trim());
+        if (!m.Success) return false;
+        if (!int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out width)) return false;
+        if (!int.TryParse(m.Groups[2].Value, NumberStyles.None, CultureInfo.InvariantCulture, out height)) return false;
+        return width is >= MinWindowWidth and <= MaxWindowSide && height is >= MinWindowHeight and <= MaxWindowSide;
+    }
+
+    [GeneratedRegex(@"^(\d{1,6})[xX](\d{1,6})$")]
+    private static partial Regex WindowPattern();
+}

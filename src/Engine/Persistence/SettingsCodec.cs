@@ -1,0 +1,91 @@
+using System.Text;
+
+namespace Plankworks.Engine;
+
+/// <summary>Kind of a stored setting; the numbers are written to the file and never change.</summary>
+internal enum SettingKind : byte
+{
+    Int = 1,
+    Float = 2,
+    Text = 3,
+}
+
+/// <summary>One typed value of the store.</summary>
+internal readonly record struct SettingValue(SettingKind Kind, int Int, float Float, string Text)
+{
+    public static SettingValue OfInt(int value) => new(SettingKind.Int, value, 0, "");
+    public static SettingValue OfFloat(float value) => new(SettingKind.Float, 0, value, "");
+    public static SettingValue OfText(string value) => new(SettingKind.Text, 0, 0, value);
+}
+
+// The settings payload, version 1, little-endian, self-describing:
+//   int32 number of entries
+//   each entry, in ordinal key order:
+//     byte kind (1 integer, 2 float, 3 text)
+//     key: UTF-8 with a 7-bit-encoded length prefix
+//     value: int32 | float32 (exact bits, NaN and infinities included) | UTF-8 text with a 7-bit length prefix
+// Keys are unique; nothing follows the last entry.
+internal static class SettingsCodec
+{
+    public const int Version = 1;
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    public static byte[] Encode(IReadOnlyDictionary<string, SettingValue> entries)
+    {
+        var keys = entries.Keys.ToArray();
+        Array.Sort(keys, StringComparer.Ordinal);
+        using var buffer = new MemoryStream();
+        using (var writer = new BinaryWriter(buffer, new UTF8Encoding(false), leaveOpen: true))
+        {
+            writer.Write(keys.Length);
+            foreach (var key in keys)
+            {
+                var value = entries[key];
+                writer.Write((byte)value.Kind);
+                writer.Write(key);
+                switch (value.Kind)
+                {
+                    case SettingKind.Int: writer.Write(value.Int); break;
+                    case SettingKind.Float: writer.Write(value.Float); break;
+                    default: writer.Write(value.Text); break;
+                }
+            }
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>Null when <paramref name="payload"/> decodes (into <paramref name="entries"/>), else what is wrong.</summary>
+    public static string? TryDecode(byte[] payload, int version, out Dictionary<string, SettingValue> entries)
+    {
+        entries = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        if (version != Version) return $"format version {version}, this game reads {Version}";
+        try
+        {
+            using var reader = new BinaryReader(new MemoryStream(payload, writable: false), Utf8);
+            var count = reader.ReadInt32();
+            // Every entry takes at least 3 bytes, so a larger count is damage, not a reason to allocate.
+            if (count < 0 || count > payload.Length / 3) return $"impossible entry count {count}";
+            for (var i = 0; i < count; i++)
+            {
+                var kind = (SettingKind)reader.ReadByte();
+                var key = reader.ReadString();
+                SettingValue value = kind switch
+                {
+                    SettingKind.Int => SettingValue.OfInt(reader.ReadInt32()),
+                    SettingKind.Float => SettingValue.OfFloat(reader.ReadSingle()),
+                    SettingKind.Text => SettingValue.OfText(reader.ReadString()),
+                    _ => throw new InvalidDataException($"unknown kind {(byte)kind} for key '{key}'"),
+                };
+                if (!entries.TryAdd(key, value)) return $"key '{key}' appears twice";
+            }
+            if (reader.BaseStream.Position != payload.Length) return "bytes after the last entry";
+            return null;
+        }
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or DecoderFallbackException or FormatException)
+        {
+            entries.Clear();
+            return $"unreadable entries ({e.Message})";
+        }
+    }
+}

@@ -1,0 +1,25 @@
+namespace Plankworks.Engine;
+
+/// <summary>How <see cref="SettingsStore.Open"/> went.</summary>
+public enum SettingsOpenStatus
+{
+    /// <summary>The settings file was read.</summary>
+    Loaded,
+    /// <summary>The settings file was damaged or half-replaced; the previous good copy was read.</summary>
+    LoadedFromBackup,
+    /// <summary>No settings file yet: a fresh start. The file appears with the first change.</summary>
+    NewFile,
+    /// <summary>Every copy was damaged (kept aside as evidence); the store starts empty.</summary>
+    Reset,
+    /// <summary>Another running copy of the game holds the folder; the store stays in memory only.</summary>
+    Locked,
+    /// <summary>The folder cannot be used; the store stays in memory only.</summary>
+    Failed,
+}
+
+/// <summary>The outcome of opening the store on a data folder; <see cref="Problem"/> is a message the player can read.</summary>
+public readonly record struct SettingsOpenResult(SettingsOpenStatus Status, string Folder, string? Problem)
+{
+    /// <summary>True when changes are being saved to the folder.</summary>
+    public bool IsOpen => Status is not (SettingsOpenStatus.Locked or SettingsOpenStatus.Failed);
+}

@@ -1,0 +1,123 @@
+namespace Plankworks.Engine;
+
+/// <summary>
+/// Writes settings snapshots on a background thread so a frame never waits for the disk. Only the
+/// newest snapshot matters: one submitted while another is being written replaces any still waiting.
+/// </summary>
+internal sealed class SettingsWriter : IDisposable
+{
+    private readonly string _path;
+    private readonly object _gate = new();
+    private readonly Thread _thread;
+    private byte[]? _pending;
+    private bool _busy;
+    private bool _stopping;
+    private bool _failing;
+    private bool _retryWanted;
+
+    public SettingsWriter(string path)
+    {
+        _path = path;
+        _thread = new Thread(Run) { IsBackground = true, Name = "Settings writer" };
+        _thread.Start();
+    }
+
+    /// <summary>Snapshots written to disk so far.</summary>
+    public int Written { get; private set; }
+
+    /// <summary>True when the latest write failed and nothing newer has been written since.</summary>
+    public bool LastWriteFailed
+    {
+        get { lock (_gate) return _failing; }
+    }
+
+    /// <summary>Hands over a snapshot; returns at once.</summary>
+    public void Submit(byte[] payload)
+    {
+        lock (_gate)
+        {
+            _pending = payload;
+            _retryWanted = false;
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>True once after a failed write, so the store can try again later with fresh contents.</summary>
+    public bool TakeRetry()
+    {
+        lock (_gate)
+        {
+            var wanted = _retryWanted;
+            _retryWanted = false;
+            return wanted;
+        }
+    }
+
+    /// <summary>Blocks until every submitted snapshot is on disk (or failed).</summary>
+    public void WaitIdle()
+    {
+        lock (_gate)
+        {
+            while (_pending is not null || _busy) Monitor.Wait(_gate);
+        }
+    }
+
+    /// <summary>Writes what is waiting, then stops the thread.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _stopping = true;
+            Monitor.PulseAll(_gate);
+        }
+        _thread.Join();
+    }
+
+    private void Run()
+    {
+        while (true)
+        {
+            byte[] payload;
+            lock (_gate)
+            {
+                while (_pending is null && !_stopping) Monitor.Wait(_gate);
+                if (_pending is null) return;
+                payload = _pending;
+                _pending = null;
+                _busy = true;
+            }
+            Exception? failure = null;
+            try
+            {
+                DurableFile.Write(_path, payload, SettingsCodec.Version);
+            }
+            catch (Exception e)
+            {
+                // Whatever goes wrong, this thread must live on to write the next snapshot.
+                failure = e;
+            }
+            Report(failure);
+        }
+    }
+
+    private void Report(Exception? failure)
+    {
+        bool firstFailure, recovered;
+        lock (_gate)
+        {
+            firstFailure = failure is not null && !_failing;
+            recovered = failure is null && _failing;
+            _failing = failure is not null;
+            if (failure is null) Written++;
+            else if (_pending is null) _retryWanted = true;
+        }
+        // One line per run of failures, not one per attempt; logged before waiters are released.
+        if (firstFailure) Log.Error($"Could not save settings to '{_path}': {failure!.Message} Will try again.");
+        if (recovered) Log.Info($"Settings saved to '{_path}' again.");
+        lock (_gate)
+        {
+            _busy = false;
+            Monitor.PulseAll(_gate);
+        }
+    }
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+
+namespace Plankworks.Engine;
+
+public abstract partial class Tween
+{
+    private static Ease _defaultEase = Ease.OutQuad;
+    private static bool _defaultAutoKill = true;
+
+    static Tween() => EngineReset.Register(static () =>
+    {
+        _defaultEase = Ease.OutQuad;
+        _defaultAutoKill = true;
+    });
+
+    /// <summary>The ease of tweens that choose none (quadratic out unless changed).</summary>
+    public static Ease DefaultEase
+    {
+        get => _defaultEase;
+        set => _defaultEase = value == Ease.Unset ? Ease.OutQuad : value;
+    }
+
+    /// <summary>Whether new tweens are killed when they complete (true unless changed).</summary>
+    public static bool DefaultAutoKill
+    {
+        get => _defaultAutoKill;
+        set => _defaultAutoKill = value;
+    }
+
+    /// <summary>Makes sure tweens are stepped; safe to call any number of times.</summary>
+    public static void Init() => TweenRunner.EnsureHooked();
+
+    /// <summary>Number of live tweens (tweens inside sequences count as part of their sequence).</summary>
+    public static int LiveCount
+    {
+        get
+        {
+            var n = 0;
+            var live = TweenRunner.All;
+            for (var i = 0; i < live.Count; i++)
+            {
+                if (live[i].IsActive && live[i].Parent is null) n++;
+            }
+            return n;
+        }
+    }
+
+    /// <summary>Starts a tween of any value through a getter and setter, with its interpolation.</summary>
+    public static Tweener<T> To<T>(Func<T> getter, Action<T> setter, T endValue, float duration, ValueOps<T> ops)
+    {
+        var tween = new Tweener<T>(getter, setter, endValue, duration, ops);
+        TweenRunner.Add(tween);
+        return tween;
+    }
+
+    /// <summary>Starts a float tween.</summary>
+    public static Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
+        To(getter, setter, endValue, duration, ValueOps.Float);
+
+    /// <summary>Starts an integer tween (values round to the nearest integer).</summary>
+    public static Tweener<int> To(Func<int> getter, Action<int> setter, int endValue, float duration) =>
+        To(getter, setter, endValue, duration, ValueOps.Int);
+
+    /// <summary>Starts a 2D vector tween (anchored positions, sizes).</summary>
+    public static Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
+        To(getter, setter, endValue, duration, ValueOps.Vector2);
+
+    /// <summary>Starts a 3D vector tween.</summary>
+    public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
+        To(getter, setter, endValue, duration, ValueOps.Vector3);
+
+    /// <summary>Starts a colour tween.</summary>
+    public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
+        To(getter, setter, endValue, duration, ValueOps.Color);
+
+    /// <summary>Starts a rotation tween along the shortest arc.</summary>
+    public static Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) =>
+        To(getter, setter, endValue, duration, ValueOps.Rotation);
+
+    /// <summary>Starts a float tween (the same as <see cref="To(Func{float}, Action{float}, float, float)"/>).</summary>
+    public static Tweener<float> DoFloat(Func<float> getter, Action<float> setter, float endValue, float duration) =>
+        To(getter, setter, endValue, duration);
+
+    /// <summary>Starts a punch of a vector value: out, swinging, back to the start.</summary>
+    public static PunchTween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+    {
+        var tween = new PunchTween(getter, setter, punch, duration, vibrato, elasticity);
+        TweenRunner.Add(tween);
+        return tween;
+    }
+
+    /// <summary>Starts a jump of a position value to an end point.</summary>
+    public static JumpTween Jump(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float power, int jumps, float duration)
+    {
+        var tween = new JumpTween(getter, setter, endValue, power, jumps, duration);
+        TweenRunner.Add(tween);
+        return tween;
+    }
+
+    /// <summary>
+    /// Calls <paramref name="callback"/> after a wait, in real time unless <paramref name="ignoreTimeScale"/>
+    /// is false. The call comes just before the tween's own completion callback.
+    /// </summary>
+    public static CallbackTween DelayedCall(float seconds, Action callback, bool ignoreTimeScale = true)
+    {
+        var tween = new CallbackTween(seconds, callback) { UpdateOn = ignoreTimeScale ? TweenUpdate.RealTime : TweenUpdate.GameTime };
+        TweenRunner.Add(tween);
+        return tween;
+    }
+
+    /// <summary>Starts an empty sequence.</summary>
+    public static Sequence Sequence() => new();
+
+    /// <summary>Kills every live tween of a target; returns how many.</summary>
+    public static int Kill(object target, bool complete = false)
+    {
+        var n = 0;
+        var live = TweenRunner.All;
+        for (var i = 0; i < live.Count; i++)
+        {
+            var t = live[i];
+            if (!t.IsActive || t.Parent is not null || !Matches(t, target)) continue;
+            t.Kill(complete);
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>Completes every live tween of a target; returns how many.</summary>
+    public static int Complete(object target)
+    {
+        var n = 0;
+        var live = TweenRunner.All;
+        for (var i = 0; i < live.Count; i++)
+        {
+            var t = live[i];
+            if (!t.IsActive || t.IsComplete || t.Parent is not null || !Matches(t, target)) continue;
+            t.Complete();
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>Kills every live tween.</summary>
+    public static void KillAll(bool complete = false)
+    {
+        var live = TweenRunner.All;
+        for (var i = 0; i < live.Count; i++)
+        {
+            if (live[i].Parent is null) live[i].Kill(complete);
+        }
+    }
+
+    /// <summary>True when a target (or id) has a playing tween.</summary>
+    public static bool IsTweening(object target)
+    {
+        var live = TweenRunner.All;
+        for (var i = 0; i < live.Count; i++)
+        {
+            var t = live[i];
+            if (t.IsActive && t.IsPlaying && t.Parent is null && Matches(t, target)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The live tweens of a target (or id), oldest first.</summary>
+    public static List<Tween> TweensOf(object target)
+    {
+        var list = new List<Tween>();
+        var live = TweenRunner.All;
+        for (var i = 0; i < live.Count; i++)
+        {
+            var t = live[i];
+            if (t.IsActive && t.Parent is null && Matches(t, target)) list.Add(t);
+        }
+        return list;
+    }
+
+    private static bool Matches(Tween t, object target) => ReferenceEquals(t.Target, target) || (t.Id is not null && t.Id.Equals(target));
+
+    /// <summary>Kills the other live tweens of the same target and property (without completing them).</summary>
+    internal void ReplaceOthers()
+    {
+        if (Target is null) return;
+        var live = TweenRunner.All;
+        for (var i = 0; i < live.Count; i++)
+        {
+            var t = live[i];
+            if (ReferenceEquals(t, this) || !t.IsActive || t.Parent is not null) continue;
+            if (ReferenceEquals(t.Target, Target) && string.Equals(t.Property, Property, StringComparison.Ordinal)) t.KillNow();
+        }
+    }
+}

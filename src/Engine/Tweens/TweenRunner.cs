@@ -1,0 +1,76 @@
+namespace Plankworks.Engine;
+
+/// <summary>Keeps the live tweens and steps them once per frame, after updates and routines.</summary>
+internal static class TweenRunner
+{
+    private static readonly List<Tween> Live = new();
+    private static readonly Action Hook = StepFrame;
+
+    static TweenRunner() => EngineReset.Register(Reset);
+
+    internal static int Count => Live.Count;
+
+    internal static IReadOnlyList<Tween> All => Live;
+
+    internal static void EnsureHooked() => FrameHooks.AddOnce(FrameHooks.AfterUpdate, Hook);
+
+    internal static void Add(Tween tween)
+    {
+        EnsureHooked();
+        Live.Add(tween);
+    }
+
+    private static void StepFrame() => Step(Time.DeltaTime, Time.UnscaledDeltaTime);
+
+    /// <summary>
+    /// Advances every root tween by its clock's seconds. Tweens made this frame wait for the next,
+    /// except those with neither length nor delay, which land at once (before the frame is drawn).
+    /// </summary>
+    internal static void Step(float gameSeconds, float realSeconds)
+    {
+        var frame = Time.FrameCount;
+        var count = Live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = Live[i];
+            if (!tween.IsActive || tween.Parent is not null) continue;
+            if (tween.CreatedFrame == frame && (tween.Duration > 0f || tween.Delay > 0f)) continue;
+            if (IsTargetGone(tween.Target))
+            {
+                tween.KillNow();
+                continue;
+            }
+            if (!tween.IsPlaying) continue;
+            tween.Advance(tween.UpdateOn == TweenUpdate.RealTime ? realSeconds : gameSeconds);
+        }
+        Compact();
+    }
+
+    private static void Compact()
+    {
+        var write = 0;
+        for (var read = 0; read < Live.Count; read++)
+        {
+            var tween = Live[read];
+            if (!tween.IsActive || tween.Parent is not null) continue;
+            Live[write++] = tween;
+        }
+        if (write < Live.Count) Live.RemoveRange(write, Live.Count - write);
+    }
+
+    /// <summary>True when the target is an engine object that has been destroyed.</summary>
+    internal static bool IsTargetGone(object? target) => target switch
+    {
+        null => false,
+        Transform t => t.SceneObject.IsDestroyed,
+        SceneObject o => o.IsDestroyed,
+        Component c => c.IsDestroyed,
+        _ => false,
+    };
+
+    private static void Reset()
+    {
+        foreach (var tween in Live) tween.Discard();
+        Live.Clear();
+    }
+}

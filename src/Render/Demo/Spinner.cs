@@ -1,0 +1,15 @@
+using System.Numerics;
+using Plankworks.Engine;
+
+namespace Plankworks.Render;
+
+/// <summary>Turns its object about the vertical axis.</summary>
+public sealed class Spinner : Component
+{
+    /// <summary>Degrees per second.</summary>
+    public float degreesPerSecond = 45f;
+
+    /// <inheritdoc/>
+    protected internal override void OnUpdate() =>
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Time.GameTime * degreesPerSecond * MathUtil.Deg2Rad);
+}

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using System.Globalization;
+using Plankworks.Engine;
+
+namespace Plankworks.Render;
+
+/// <summary>The desktop's answers to what the engine asks of the platform: clock, browser, vibration, culture.</summary>
+public static class DesktopPlatform
+{
+    /// <summary>Plugs the desktop services in (text measurement comes with the window).</summary>
+    public static void Install()
+    {
+        Platform.WallClock = new SystemWallClock();
+        Platform.Browser = new DesktopBrowser();
+        Platform.Vibrator = new NoVibrator();
+        Platform.DeviceCulture = CultureInfo.CurrentUICulture;
+    }
+}
+
+/// <summary>The machine's clock.</summary>
+public sealed class SystemWallClock : IWallClock
+{
+    /// <inheritdoc/>
+    public DateTime UtcNow => DateTime.UtcNow;
+}
+
+/// <summary>A desktop has nothing to vibrate.</summary>
+public sealed class NoVibrator : IVibrator
+{
+    /// <inheritdoc/>
+    public void Vibrate(string pattern)
+    {
+    }
+}
+
+/// <summary>Opens web pages in the desktop's browser; only absolute http and https addresses.</summary>
+public sealed class DesktopBrowser : IBrowser
+{
+    /// <inheritdoc/>
+    public void Open(Uri address)
+    {
+        // Only web pages: anything else (file:, custom schemes) could start a program.
+        if (!address.IsAbsoluteUri || (address.Scheme != Uri.UriSchemeHttps && address.Scheme != Uri.UriSchemeHttp))
+        {
+            Log.Warning($"Not opening '{address}': only http and https addresses are opened.");
+            return;
+        }
+        try
+        {
+            var start = OperatingSystem.IsWindows() ? new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true }
+                : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { ArgumentList = { address.AbsoluteUri }, UseShellExecute = false };
+            using var process = Process.Start(start);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warning($"Could not open '{address.AbsoluteUri}': {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using Plankworks.Engine;
+using Raylib_cs;
+using Camera = Plankworks.Engine.Camera;
+using Color = Plankworks.Engine.Color;
+using EngineMaterial = Plankworks.Engine.Material;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Plankworks.Render;
+
+/// <summary>
+/// Draws the 3D scene: for every enabled camera in depth order, every active mesh renderer through
+/// the lit shader, opaque ones first, then transparent ones from far to near, then outlines.
+/// </summary>
+internal sealed unsafe partial class SceneDrawer : IDisposable
+{
+    // GL face culling names: our front faces are clockwise, which GL calls back faces.
+    private const int CullGlFront = 0;
+    private const int CullGlBack = 1;
+
+    private static readonly EngineMaterial DefaultMaterial = new(Color.White);
+
+    private readonly LitShader _shader = new();
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly List<Item> _opaque = new();
+    private readonly List<Item> _transparent = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly Texture2D _white;
+    private RlMaterial _material;
+
+    private readonly record struct Item(MeshRenderer Renderer, Plankworks.Engine.Mesh Mesh, EngineMaterial Material, Matrix4x4 World, float Depth);
+
+    public SceneDrawer()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    public TextureCache Textures => _textures;
+
+    /// <summary>Fills the game area with the background and draws every camera's view into it.</summary>
+    public void Draw(SceneWalk walk, Letterbox box, int frame)
+    {
+        _cameras.Clear();
+        foreach (var c in Camera.AllCameras)
+        {
+            if (c.IsActiveAndEnabled) _cameras.Add(c);
+        }
+        _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+
+        var background = _cameras.Count > 0 ? _cameras[0].BackgroundColor : RenderSettings.BackgroundColor;
+        Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, ToRl(background with { A = 1f }));
+        Rlgl.DrawRenderBatchActive();
+
+        SetLight(walk.Light);
+        foreach (var camera in _cameras) DrawCamera(camera, walk, box, frame);
+
+        _meshes.Trim(frame);
+        _textures.Trim(frame);
+    }
+
+    private void DrawCamera(Camera camera, SceneWalk walk, Letterbox box, int frame)
+    {
+        var view = camera.ViewMatrix;
+        Begin3D(box, view, camera.ProjectionMatrix);
+        Collect(camera, walk, view);
+
+        foreach (var item in _opaque) DrawItem(item, frame, opaque: true);
+        Rlgl.DisableDepthMask();
+        foreach (var item in _transparent) DrawItem(item, frame, opaque: false);
+        Rlgl.EnableDepthMask();
+        DrawOutlines(frame);
+
+        End3D();
+    }
+
+    private void Collect(Camera camera, SceneWalk walk, Matrix4x4 view)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        foreach (var r in walk.Renderers)
+        {
+            if ((camera.CullingMask & (1 << (r.SceneObject.Layer & 31))) == 0) continue;
+            var mesh = r.GetComponent<MeshFilter>()?.Mesh;
+            if (mesh is null) continue;
+            var material = r.SharedMaterial ?? DefaultMaterial;
+            var world = r.Transform.LocalToWorldMatrix;
+            var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+            var item = new Item(r, mesh, material, world, Vector3.Transform(centre, view).Z);
+            (material.Transparent ? _transparent : _opaque).Add(item);
+        }
+        _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+    }
+
+    private void DrawItem(Item item, int frame, bool opaque)
+    {
+        var m = item.Material;
+        var color = m.Color;
+        if (opaque) color = color with { A = 1f };
+        var texture = m.MainTexture is null ? _white : _textures.Get(m.MainTexture, frame);
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = texture;
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Color = ToRl(color);
+        var uv = new Vector4(m.MainTextureScale.X, m.MainTextureScale.Y, m.MainTextureOffset.X, m.MainTextureOffset.Y);
+        var e = m.EmissionColor;
+        _shader.SetSurface(uv, new Vector4(e.R, e.G, e.B, e.A), m.Unlit || !item.Renderer.ReceiveLight);
+        _shader.SetOutline(0f, Vector4.Zero);
+        DrawParts(item, _meshes.Get(item.Mesh, frame));
+    }
+
+    private void DrawOutlines(int frame)
+    {
+        var any = false;
+        foreach (var list in (ReadOnlySpan<List<Item>>)[_opaque, _transparent])
+        {
+            foreach (var item in list)
+            {
+                var width = item.Material.OutlineWidth;
+                if (width <= 0f) continue;
+                if (!any)
+                {
+                    // The outline is the surface pushed outwards, seen from inside: draw its back faces.
+                    Rlgl.SetCullFace(CullGlBack);
+                    any = true;
+                }
+                var c = item.Material.OutlineColor;
+                _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = _white;
+                _material.Maps[(int)MaterialMapIndex.Diffuse].Color = ToRl(item.Material.Color with { R = 1, G = 1, B = 1 });
+                _shader.SetOutline(width, new Vector4(c.R, c.G, c.B, c.A));
+                DrawParts(item, _meshes.GetOutline(item.Mesh, frame));
+            }
+        }
+        if (any)
+        {
+            _shader.SetOutline(0f, Vector4.Zero);
+            Rlgl.SetCullFace(CullGlFront);
+        }
+    }
+
+    private void DrawParts(Item item, IReadOnlyList<Raylib_cs.Mesh> parts)
+    {
+        var world = GlMatrices.ToGl(item.World);
+        for (var i = 0; i < parts.Count; i++) Raylib.DrawMesh(parts[i], _material, world);
+    }
+
+    private void SetLight(Light? light)
+    {
+        var ambient = RenderSettings.AmbientColor;
+        var amb = new Vector3(ambient.R, ambient.G, ambient.B);
+        if (light is null)
+        {
+            _shader.SetLight(-Vector3.UnitY, amb, amb);
+            return;
+        }
+        var dir = light.Transform.Forward;
+        dir = dir.LengthSquared() > 0 ? Vector3.Normalize(dir) : -Vector3.UnitY;
+        var c = light.Color;
+        _shader.SetLight(dir, new Vector3(c.R, c.G, c.B) * light.Intensity, amb);
+    }
+
+    private static void Begin3D(Letterbox box, Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(box.X, box.WindowHeight - box.Y - box.Height, box.Width, box.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(GlMatrices.ProjectionToGl(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(GlMatrices.ToGl(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullGlFront);
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(CullGlBack);
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    internal static RlColor ToRl(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _shader.Dispose();
+        // The default material's maps array is ours; its shader and texture are not.
+        Raylib.MemFree(_material.Maps);
+    }
+}

@@ -1,0 +1,43 @@
+using Plankworks.Engine;
+
+namespace Plankworks.Render;
+
+/// <summary>
+/// One walk over the loaded scenes per frame, in tree order, collecting what the back end draws.
+/// Inactive branches are skipped whole, so every component found is on an active object.
+/// </summary>
+internal sealed class SceneWalk
+{
+    public List<MeshRenderer> Renderers { get; } = new();
+    public Light? Light { get; private set; }
+
+    public void Collect()
+    {
+        Renderers.Clear();
+        Light = null;
+        var scenes = SceneManager.LoadedScenes;
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].RootObjects;
+            for (var i = 0; i < roots.Count; i++) Visit(roots[i]);
+        }
+    }
+
+    private void Visit(SceneObject obj)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || c.IsDestroyed) continue;
+            switch (c)
+            {
+                case MeshRenderer r: Renderers.Add(r); break;
+                case Light l when Light is null && l.Kind == LightKind.Directional: Light = l; break;
+            }
+        }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i].SceneObject);
+    }
+}

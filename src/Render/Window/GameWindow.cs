@@ -1,0 +1,165 @@
+using Plankworks.Engine;
+using Raylib_cs;
+
+namespace Plankworks.Render;
+
+/// <summary>
+/// The desktop window: opens it, runs the engine's frames in it (poll input, step, draw, end the
+/// frame) at the engine's target frame rate, and tells the game when it loses focus, is minimised
+/// or closed. Closing the window is the application's quit.
+/// </summary>
+public sealed class GameWindow
+{
+    private readonly WindowOptions _options;
+    private readonly SceneWalk _walk = new();
+    private Letterbox _box;
+    private int _pacedAt = int.MinValue;
+    private bool _focused = true;
+    private bool _minimized;
+    private CanvasPainter? _painter;
+
+    /// <summary>Creates a window runner with options.</summary>
+    public GameWindow(WindowOptions options) => _options = options;
+
+    /// <summary>Drawn over everything each frame (the benchmark's frame rate, test marks).</summary>
+    internal Action<CanvasPainter>? Overlay { get; set; }
+
+    /// <summary>Frames run so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Set when the screenshot could not be written.</summary>
+    public string? ScreenshotProblem { get; private set; }
+
+    /// <summary>
+    /// Opens the window, calls <paramref name="opened"/> (load the first scene there) and runs until the
+    /// window is closed, the game quits or the frame count is reached. Returns false with a message
+    /// when no window can be opened (no display).
+    /// </summary>
+    public bool Run(Action opened, out string? problem)
+    {
+        var noDisplay = DisplayCheck.Problem();
+        if (noDisplay is not null)
+        {
+            problem = $"Could not open a window: {noDisplay}. Try --headless.";
+            return false;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!_options.Benchmark) flags |= ConfigFlags.VSyncHint;
+        if (_options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, WindowOptions.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            problem = "Could not open a window (is a display available?). Try --headless.";
+            return false;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            AudioDevice.Open();
+            Raylib.SetWindowMinSize(90, 160);
+            using var drawer = new SceneDrawer();
+            using var fonts = new FontCache(FontLocator.FindDefault());
+            var text = new TextDrawing(fonts);
+            Platform.TextMeasurer = text;
+            _painter = new CanvasPainter(drawer.Textures, text);
+            UpdateLetterbox();
+            opened();
+            Loop(drawer);
+            Application.NotifyQuit();
+            Platform.TextMeasurer = new FixedAdvanceTextMeasurer();
+        }
+        finally
+        {
+            AudioDevice.Close();
+            Raylib.CloseWindow();
+        }
+        problem = null;
+        return true;
+    }
+
+    private void Loop(SceneDrawer drawer)
+    {
+        var captured = false;
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested && (_options.Frames is not { } n || FramesRun < n))
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            UpdateLetterbox();
+            Pace();
+            TrackFocus();
+            InputPoller.Poll(_box);
+
+            FrameLoop.Update(FramesRun == 0 ? Application.TargetFrameSeconds : Raylib.GetFrameTime());
+            Raylib.BeginDrawing();
+            DrawFrame(drawer);
+            FramesRun++;
+            var last = _options.Frames is { } limit && FramesRun >= limit;
+            if (last && _options.ScreenshotPath is not null) captured = Capture();
+            Raylib.EndDrawing();
+            FrameLoop.EndFrame();
+        }
+        if (_options.ScreenshotPath is not null && !captured)
+        {
+            // Closed by the player or the game: draw the final state once more to capture it.
+            Raylib.BeginDrawing();
+            DrawFrame(drawer);
+            Capture();
+            Raylib.EndDrawing();
+        }
+    }
+
+    private void DrawFrame(SceneDrawer drawer)
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _walk.Collect();
+        drawer.Draw(_walk, _box, FramesRun);
+        var painter = _painter!;
+        painter.Begin(_box, FramesRun);
+        Overlay?.Invoke(painter);
+        if (_options.Benchmark)
+        {
+            painter.Label($"{Raylib.GetFPS()} fps", new PaintRect(8, 8, 300, 40), 24f, Plankworks.Engine.Color.White, System.Numerics.Vector2.Zero, false,
+                shadow: Plankworks.Engine.Color.Black, shadowOffset: new System.Numerics.Vector2(1, 1));
+        }
+        painter.End();
+    }
+
+    private bool Capture()
+    {
+        if (Screenshot.Write(_options.ScreenshotPath!, out var problem)) return true;
+        ScreenshotProblem = $"Could not write the screenshot '{_options.ScreenshotPath}': {problem}";
+        return true;
+    }
+
+    private void UpdateLetterbox()
+    {
+        _box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Screen.Width = _box.Width;
+        Screen.Height = _box.Height;
+    }
+
+    private void Pace()
+    {
+        var fps = _options.Benchmark ? 0 : Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60;
+        if (fps == _pacedAt) return;
+        _pacedAt = fps;
+        Raylib.SetTargetFPS(fps);
+    }
+
+    private void TrackFocus()
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            Application.NotifyFocus(focused);
+        }
+        var minimized = Raylib.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            Application.NotifyPause(minimized);
+        }
+    }
+}

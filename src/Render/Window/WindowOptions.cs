@@ -1,0 +1,26 @@
+namespace Plankworks.Render;
+
+/// <summary>How the window runs: its size, how many frames, benchmark pacing, a screenshot at the end.</summary>
+public sealed record WindowOptions
+{
+    /// <summary>The window's title.</summary>
+    public const string Title = "Plankworks";
+
+    /// <summary>Window width in pixels.</summary>
+    public int Width { get; init; } = 540;
+
+    /// <summary>Window height in pixels.</summary>
+    public int Height { get; init; } = 960;
+
+    /// <summary>Frames to run before quitting; null runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Benchmark mode: no vsync and no frame cap.</summary>
+    public bool Benchmark { get; init; }
+
+    /// <summary>Where to write a PNG of the last frame, or null.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Start hidden (window tests that need no visible window).</summary>
+    public bool Hidden { get; init; }
+}

@@ -1,0 +1,113 @@
+using Plankworks.App;
+
+namespace Plankworks.App.Tests;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "pw-app-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
+    }
+
+    internal static (int Code, string Out, string Err) Run(string input, bool interactive, params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = GameCommandLine.Run(args, new Terminal(new StringReader(input), output, error, interactive));
+        return (code, output.ToString(), error.ToString());
+    }
+
+    [Theory]
+    [InlineData("--frames must be 0 or more", "--headless", "--frames", "-1")]
+    [InlineData("--window must be WIDTHxHEIGHT", "--window", "12x5")]
+    [InlineData("--window must be WIDTHxHEIGHT", "--window", "wide")]
+    [InlineData("--window must be WIDTHxHEIGHT", "--window", "540x960x2")]
+    [InlineData("ending in .png", "--screenshot", "shot.jpg")]
+    [InlineData("cannot be used with --headless", "--headless", "--screenshot", "shot.png")]
+    [InlineData("cannot be used with --headless", "--headless", "--window", "540x960")]
+    [InlineData("--yes only confirms --reset", "--headless", "--yes")]
+    [InlineData("Try --help", "--frames", "many")]
+    [InlineData("Try --help", "--no-such-option")]
+    public void Bad_values_get_a_message_and_exit_code_2(string message, params string[] args)
+    {
+        var (code, _, err) = Run("", false, args);
+        Assert.Equal(GameCommandLine.BadUsage, code);
+        Assert.Contains(message, err);
+    }
+
+    [Fact]
+    public void An_unknown_scene_lists_the_known_ones()
+    {
+        var (code, _, err) = Run("", false, "--headless", "--frames", "1", "--scene", "Nowhere", "--data-dir", _data);
+        Assert.Equal(GameCommandLine.BadUsage, code);
+        Assert.Contains("Unknown scene 'Nowhere'", err);
+        Assert.Contains("Demo", err);
+    }
+
+    [Fact]
+    public void Headless_runs_the_exact_number_of_frames_of_the_demo()
+    {
+        var (code, output, err) = Run("", false, "--headless", "--frames", "90", "--data-dir", _data);
+        Assert.True(code == 0, err);
+        Assert.Contains("Ran 90 frames of scene 'Demo'.", output);
+        Assert.Equal(1.5f, Plankworks.Engine.Time.UnscaledTime, 3);
+        Assert.True(File.Exists(Path.Combine(_data, DataFolder.MarkerFile)));
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        var (code, output, _) = Run("", false, "--help");
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--scene", "--data-dir", "--reset", "--yes", "--window", "--benchmark" })
+        {
+            Assert.Contains(option, output);
+        }
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_refused()
+    {
+        Directory.CreateDirectory(_data);
+        var file = Path.Combine(_data, "taken");
+        File.WriteAllText(file, "x");
+        var (code, _, err) = Run("", false, "--headless", "--frames", "1", "--data-dir", file);
+        Assert.Equal(GameCommandLine.BadUsage, code);
+        Assert.Contains("is a file", err);
+    }
+
+    [Theory]
+    [InlineData("540x960", true, 540, 960)]
+    [InlineData("1080X1920", true, 1080, 1920)]
+    [InlineData(" 90x160 ", true, 90, 160)]
+    [InlineData("89x160", false, 0, 0)]
+    [InlineData("540x", false, 0, 0)]
+    [InlineData("-540x960", false, 0, 0)]
+    [InlineData("99999999x960", false, 0, 0)]
+    public void Window_sizes_parse(string text, bool ok, int width, int height)
+    {
+        Assert.Equal(ok, LaunchOptions.TryParseWindow(text, out var w, out var h));
+        if (ok) Assert.Equal((width, height), (w, h));
+    }
+
+    [Fact]
+    public void Without_a_reachable_display_the_window_mode_says_so_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var before = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", ":9999");
+        try
+        {
+            var (code, _, err) = Run("", false, "--frames", "1", "--data-dir", _data);
+            Assert.Equal(GameRunner.RuntimeFailure, code);
+            Assert.Contains("Could not open a window", err);
+            Assert.Contains("--headless", err);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", before);
+        }
+    }
+}
