@@ -4,11 +4,18 @@ using Plankworks.Engine;
 
 namespace Plankworks.Bench;
 
-/// <summary>Steps a pile of 500 bodies on a floor and reports the time per physics step.</summary>
+/// <summary>
+/// Steps 500 bodies in 3D (a pile on a floor) and in 2D (balls in a walled box) and reports the time
+/// per physics step. The goal: a median step well under a 60 Hz frame (a third of it, 5.6 ms).
+/// </summary>
 internal static class PhysicsBench
 {
-    public static void Run()
+    private const double GoalMs = 1000.0 / 60.0 / 3.0;
+    private static bool _ok;
+
+    public static bool Run()
     {
+        _ok = true;
         using var host = new EngineHost();
         var floor = new SceneObject("Floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
@@ -27,6 +34,7 @@ internal static class PhysicsBench
         Measure("3D, 500 bodies, falling", 100, Plankworks.Engine.Physics.Simulate);
         Measure("3D, 500 bodies, resting", 200, Plankworks.Engine.Physics.Simulate);
         Run2D();
+        return _ok;
     }
 
     /// <summary>500 balls and crates bouncing in a walled box, as in the ball mini-games.</summary>
@@ -69,6 +77,7 @@ internal static class PhysicsBench
         var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / steps;
         collections = GC.CollectionCount(0) - collections;
         Array.Sort(times);
+        if (times[steps / 2] > GoalMs) _ok = false;
         Console.WriteLine($"{label}: median {times[steps / 2]:F3} ms, 95th {times[steps * 95 / 100]:F3} ms, max {times[^1]:F3} ms per physics step; " +
                           $"{allocated} bytes allocated per step, {collections} collections");
     }
