@@ -120,3 +120,26 @@ public sealed class FloorAndBeltTests
         Assert.InRange(ys.Max() - ys.Min(), 0f, 0.005f);
     }
 }
+
+public sealed class FrictionTests
+{
+    [Theory]
+    [InlineData(20f, false)]
+    [InlineData(40f, true)]
+    public void A_box_stays_on_a_gentle_slope_and_slides_down_a_steep_one(float degrees, bool slides)
+    {
+        using var host = new EngineHost();
+        var slope = new SceneObject("Slope");
+        slope.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathUtil.Deg2Rad);
+        slope.AddComponent<BoxCollider>(c => c.Size = new Vector3(20, 1, 4));
+        var up = slope.Transform.Up;
+        var box = PhysicsFixtures.Box(up * 0.75f, new Vector3(0.5f));
+        box.Transform.Rotation = slope.Transform.Rotation;
+        host.StepSeconds(0.5f);
+        var start = box.Position;
+        host.StepSeconds(1.5f);
+        var moved = Vector3.Distance(start, box.Position);
+        if (slides) Assert.True(moved > 1f, $"moved {moved}");
+        else Assert.True(moved < 0.02f, $"moved {moved}");
+    }
+}
