@@ -43,7 +43,7 @@ public sealed class DriveableUpgradeProperty
         /// <summary>True when the entry names a live target, a path and an upgrade.</summary>
         public bool IsComplete =>
             !string.IsNullOrEmpty(m_UpgradeKeyName) && !string.IsNullOrEmpty(m_FieldPath)
-            && m_Target is not null && m_Target is not Component { IsDestroyed: true };
+            && m_Target is not null && (m_Target is not Component c || (c.IsAlive && c.SceneObject.IsAlive));
 
         /// <summary>Writes <paramref name="val"/> at the member path inside the target; throws <see cref="MemberPathException"/> when the path cannot be written.</summary>
         public void SetValue(object val)
