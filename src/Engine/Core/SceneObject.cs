@@ -93,6 +93,7 @@ public sealed partial class SceneObject
     {
         if (component.SceneObject is not null && !ReferenceEquals(component.SceneObject, this))
             throw new InvalidOperationException("A component belongs to one object only.");
+        if (_components.Contains(component)) return component; // adding it twice would run it twice
         component.SceneObject = this;
         _components.Add(component);
         World.ComponentAdded(component);
@@ -154,6 +155,7 @@ public sealed partial class SceneObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
+        if (!includeInactive && !ActiveInHierarchy && Scene is not null) return list;
         CollectInChildren(list, includeInactive);
         return list;
     }

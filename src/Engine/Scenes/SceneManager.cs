@@ -119,7 +119,7 @@ public static partial class SceneManager
             _building = previous;
             World.ResumeCreation(scene);
         }
-        SceneLoaded?.Invoke(scene, mode);
+        SafeRaise.Each(SceneLoaded, scene, mode, "Scene loaded");
         return scene;
     }
 
