@@ -46,7 +46,7 @@ public sealed partial class CurrencyController
     {
         var effect = ObjectPooler.Instance?.GetPooledObject(poolName, position, true);
         if (effect is null) return;
-        var emitter = effect.GetComponentInChildren<IParticleEmitter>();
+        var emitter = effect.GetComponentInChildren<ParticleEffect>();
         if (emitter is null)
         {
             GameLog.Error($"Pooled object '{poolName}' has no particle effect to emit coins.");

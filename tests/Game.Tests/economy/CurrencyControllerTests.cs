@@ -203,12 +203,6 @@ public sealed class CurrencyControllerTests
         Assert.Equal(15, wallet.GetVisualCoinsQty(int.MinValue));
     }
 
-    private sealed class Burst : Component, IParticleEmitter
-    {
-        public readonly List<int> emitted = new();
-        public void Emit(int count) => emitted.Add(count);
-    }
-
     private static ObjectPooler CoinPools(EngineHost host)
     {
         ObjectPooler? pooler = null;
@@ -221,7 +215,7 @@ public sealed class CurrencyControllerTests
                     itemName = name,
                     amountToPool = 1,
                     shouldExpand = true,
-                    objectToPool = ObjectTemplate.Create(name, root => new SceneObject("fx").AddComponent<Burst>().Transform.SetParent(root.Transform, false)),
+                    objectToPool = ObjectTemplate.Create(name, root => new SceneObject("fx").AddComponent<ParticleEffect>(e => { e.PlayOnAwake = false; e.RateOverTime = 0f; }).Transform.SetParent(root.Transform, false)),
                 });
             }
         }));
@@ -239,16 +233,16 @@ public sealed class CurrencyControllerTests
         var world = pooler.pooledItemsList["CoinsParticles"]._pool[0];
         Assert.True(world.ActiveSelf);
         Assert.Equal(new Vector3(1, 2, 3), world.Transform.Position);
-        Assert.Equal([2], world.GetComponentInChildren<Burst>()!.emitted);
+        Assert.Equal(2, world.GetComponentInChildren<ParticleEffect>()!.ParticleCount);
 
         wallet.EmitCoins(new Vector2(40, 80), 5000);
         var screen = pooler.pooledItemsList["CoinsParticlesUI"]._pool[0];
         Assert.Equal(new Vector3(40, 80, 0), screen.Transform.Position);
-        Assert.Equal([15], screen.GetComponentInChildren<Burst>()!.emitted);
+        Assert.Equal(15, screen.GetComponentInChildren<ParticleEffect>()!.ParticleCount);
         Assert.Equal(1000 + 250 + 5000, wallet.CurrentMoney);
 
         wallet.EmitCoinsWithParticle(Vector3.Zero, 37, "Stars");
-        Assert.Equal([37], pooler.pooledItemsList["Stars"]._pool[0].GetComponentInChildren<Burst>()!.emitted);
+        Assert.Equal(37, pooler.pooledItemsList["Stars"]._pool[0].GetComponentInChildren<ParticleEffect>()!.ParticleCount);
         Assert.Equal(6250, wallet.CurrentMoney);
     }
 
