@@ -119,4 +119,23 @@ public sealed class UpgradesControllerTests
         Assert.Equal(0f, belt.speed);
         Assert.True(log.Contains(LogLevel.Error, "no UpgradesManager"));
     }
+
+    [Fact]
+    public void A_copied_hierarchy_drives_its_own_members()
+    {
+        using var host = new EngineHost();
+        Scene(host, _ => [], Speed());
+        var template = ObjectTemplate.Create("Line", root =>
+        {
+            var belt = root.AddComponent<Belt>();
+            root.AddComponent<UpgradesController>(c => c.driveableProperty.m_Fields.Add(Drive(belt, "speed", "Speed")));
+        });
+
+        var line = SceneObject.Instantiate(template.Root);
+
+        var entry = line.GetComponent<UpgradesController>()!.driveableProperty.m_Fields[0];
+        Assert.Same(line.GetComponent<Belt>(), entry.m_Target);
+        Assert.Equal(1f, line.GetComponent<Belt>()!.speed);
+        Assert.Equal(0f, template.Root.GetComponent<Belt>()!.speed);
+    }
 }
