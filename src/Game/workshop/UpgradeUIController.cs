@@ -84,9 +84,9 @@ public sealed class UpgradeUIController : Component
 
     private void Refresh(UpgradesManager manager, float amount)
     {
-        SetLabel(upgradeCurrentAmountText, AmountText(amount));
-        SetLabel(currentUpgradePriceText, priceSubFix + manager.GetUpgradePrice(upgradeName).FormatNumber());
-        SetLabel(currentLevelText, levelSubFix + " " + manager.GetUpgradeLevel(upgradeName).ToString(CultureInfo.InvariantCulture));
+        upgradeCurrentAmountText.TrySetText(AmountText(amount));
+        currentUpgradePriceText.TrySetText(priceSubFix + manager.GetUpgradePrice(upgradeName).FormatNumber());
+        currentLevelText.TrySetText(levelSubFix + " " + manager.GetUpgradeLevel(upgradeName).ToString(CultureInfo.InvariantCulture));
     }
 
     private string AmountText(float amount)
@@ -94,13 +94,5 @@ public sealed class UpgradeUIController : Component
         var v = invertAmountValue ? 1f / amount : amount;
         if (showAsPercent) v = v / basePercentValue * 100f;
         return v.FormatNumber() + amountSubFix;
-    }
-
-    // An empty text hides its label; any other text shows it.
-    private static void SetLabel(Text? label, string text)
-    {
-        if (label is null || label.IsDestroyed) return;
-        label.Content = text;
-        label.SceneObject.SetActive(text.Length > 0);
     }
 }
