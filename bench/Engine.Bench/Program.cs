@@ -9,6 +9,8 @@ var benches = new Dictionary<string, Func<bool>>(StringComparer.OrdinalIgnoreCas
     ["clone"] = CloneBench.Run,
     ["settings"] = () => { SettingsBench.Run(); return true; },
     ["physics"] = () => { PhysicsBench.Run(); return true; },
+    ["scheduler"] = SchedulerBench.Run,
+    ["tweens"] = TweenBench.Run,
 };
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
 var ok = true;

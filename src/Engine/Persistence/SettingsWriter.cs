@@ -91,8 +91,9 @@ internal sealed class SettingsWriter : IDisposable
             {
                 DurableFile.Write(_path, payload, SettingsCodec.Version);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
+                // Whatever goes wrong, this thread must live on to write the next snapshot.
                 failure = e;
             }
             Report(failure);

@@ -178,15 +178,24 @@ public abstract partial class Tween
         // A pass far shorter than a frame still reports a bounded number of pass ends.
         for (var i = previousLoops; i < _completedLoops && i - previousLoops < 1000 && IsActive; i++) Fire(StepCompleteCallback);
         if (finished && IsActive && Parent is null) Finish();
-        else if (finished && IsActive && previousLoops < _completedLoops) Fire(CompleteCallback);
+        else if (finished && IsActive && previousLoops < _completedLoops) FireFinished();
     }
 
     private void Finish()
     {
         IsPlaying = false;
-        Fire(CompleteCallback);
+        FireFinished();
         if (AutoKill && IsActive) KillNow();
     }
+
+    private void FireFinished()
+    {
+        OnFinished();
+        Fire(CompleteCallback);
+    }
+
+    /// <summary>Called when every pass has played, before the completion callback.</summary>
+    private protected virtual void OnFinished() { }
 
     /// <summary>Shows a pass at a position in seconds; a pass of a restarting tween rewinds what it drives.</summary>
     internal virtual void ApplyPass(int loop, float position)

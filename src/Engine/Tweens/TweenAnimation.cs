@@ -118,22 +118,14 @@ public sealed class TweenAnimation : Component
         if (!andPlay) _tween.Pause();
     }
 
-    /// <summary>Plays the tween (making it first when there is none).</summary>
-    public void Play()
-    {
-        if (Tween is null) CreateTween(false, true);
-        Tween?.Play();
-    }
+    /// <summary>Plays the tween, when one has been made.</summary>
+    public void Play() => Tween?.Play();
 
     /// <summary>Pauses the tween.</summary>
     public void Pause() => Tween?.Pause();
 
-    /// <summary>Plays from the start, delay included.</summary>
-    public void Restart()
-    {
-        if (Tween is null) CreateTween(false, true);
-        else Tween.Restart();
-    }
+    /// <summary>Plays from the start, delay included, when a tween has been made.</summary>
+    public void Restart() => Tween?.Restart();
 
     /// <summary>Goes back to the start values and pauses.</summary>
     public void Rewind() => Tween?.Rewind();
@@ -141,7 +133,7 @@ public sealed class TweenAnimation : Component
     /// <summary>Jumps to the end.</summary>
     public void Complete() => Tween?.Complete();
 
-    /// <summary>Kills the tween; the next <see cref="Play"/> makes a new one.</summary>
+    /// <summary>Kills the tween; <see cref="CreateTween"/> makes a new one.</summary>
     public void Kill()
     {
         _tween?.Kill();

@@ -34,6 +34,9 @@ public static class Extensions
     /// <summary>True when the layer's bit (layer mod 32) is set in the mask.</summary>
     public static bool Contains(this int mask, int layer) => (mask & (1 << (layer & 31))) != 0;
 
+    /// <summary>The same for a physics layer mask.</summary>
+    public static bool Contains(LayerMask mask, int layer) => mask.Value.Contains(layer);
+
     /// <summary>Sets the object's active state when there is an object.</summary>
     public static void TrySetActive(this SceneObject? obj, bool active)
     {

@@ -16,9 +16,13 @@ public sealed class GameWindow
     private int _pacedAt = int.MinValue;
     private bool _focused = true;
     private bool _minimized;
+    private CanvasPainter? _painter;
 
     /// <summary>Creates a window runner with options.</summary>
     public GameWindow(WindowOptions options) => _options = options;
+
+    /// <summary>Drawn over everything each frame (the benchmark's frame rate, test marks).</summary>
+    internal Action<CanvasPainter>? Overlay { get; set; }
 
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
@@ -33,6 +37,12 @@ public sealed class GameWindow
     /// </summary>
     public bool Run(Action opened, out string? problem)
     {
+        var noDisplay = DisplayCheck.Problem();
+        if (noDisplay is not null)
+        {
+            problem = $"Could not open a window: {noDisplay}. Try --headless.";
+            return false;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (!_options.Benchmark) flags |= ConfigFlags.VSyncHint;
@@ -47,15 +57,22 @@ public sealed class GameWindow
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            AudioDevice.Open();
             Raylib.SetWindowMinSize(90, 160);
             using var drawer = new SceneDrawer();
+            using var fonts = new FontCache(FontLocator.FindDefault());
+            var text = new TextDrawing(fonts);
+            Platform.TextMeasurer = text;
+            _painter = new CanvasPainter(drawer.Textures, text);
             UpdateLetterbox();
             opened();
             Loop(drawer);
             Application.NotifyQuit();
+            Platform.TextMeasurer = new FixedAdvanceTextMeasurer();
         }
         finally
         {
+            AudioDevice.Close();
             Raylib.CloseWindow();
         }
         problem = null;
@@ -97,6 +114,15 @@ public sealed class GameWindow
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _walk.Collect();
         drawer.Draw(_walk, _box, FramesRun);
+        var painter = _painter!;
+        painter.Begin(_box, FramesRun);
+        Overlay?.Invoke(painter);
+        if (_options.Benchmark)
+        {
+            painter.Label($"{Raylib.GetFPS()} fps", new PaintRect(8, 8, 300, 40), 24f, Plankworks.Engine.Color.White, System.Numerics.Vector2.Zero, false,
+                shadow: Plankworks.Engine.Color.Black, shadowOffset: new System.Numerics.Vector2(1, 1));
+        }
+        painter.End();
     }
 
     private bool Capture()

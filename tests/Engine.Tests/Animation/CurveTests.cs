@@ -72,6 +72,8 @@ public sealed class CurveTests
 
         g.Mode = GradientMode.Fixed;
         Assert.Equal(new Color(0, 0, 1, 0), g.Evaluate(0.3f));
-        Assert.Equal(Color.White, new Gradient().Evaluate(0.4f));
+        var empty = new Gradient();
+        Assert.Empty(empty.ColorKeys);
+        Assert.Equal(Color.White, empty.Evaluate(0.4f));
     }
 }

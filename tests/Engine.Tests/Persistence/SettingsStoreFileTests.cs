@@ -44,12 +44,13 @@ public sealed class SettingsStoreFileTests
     public void The_engine_reset_flushes_and_releases_the_folder()
     {
         using var dir = new TempFolder();
-        using (new EngineHost())
-        {
-            SettingsStore.Open(dir.Path);
-            SettingsStore.SetInt("Money", 42);
-        }
+        _ = new EngineHost();
+        SettingsStore.Open(dir.Path);
+        SettingsStore.SetInt("Money", 42);
+
+        // A new host resets the engine without any quit or safe point.
         using var host = new EngineHost();
+        Assert.False(SettingsStore.IsOpen);
         using (var folderLock = DataFolderLock.TryAcquire(dir.Path, out var problem, out _))
         {
             Assert.NotNull(folderLock);

@@ -53,6 +53,8 @@ public sealed class TweenAnimationTests
         });
         host.Step();
         Assert.Null(anim.Tween);
+        anim.Play(); // nothing made, nothing played
+        Assert.Null(anim.Tween);
 
         anim.Duration = 0.5f;
         anim.CreateTween(false, true);

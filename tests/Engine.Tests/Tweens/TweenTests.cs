@@ -65,7 +65,8 @@ public sealed class TweenTests
         Tween.To(() => value, v => value = v, 1f, 0.5f).SetUpdate(true).SetEase(Ease.Linear);
         var scaled = 0f;
         Tween.To(() => scaled, v => scaled = v, 1f, 0.5f);
-        Tween.DelayedCall(1f, () => called++);
+        var after = 0;
+        Tween.DelayedCall(1f, () => called++).OnComplete(() => after = called); // both run, the call first
 
         host.StepSeconds(0.5f);
         Assert.Equal(1f, value);
@@ -73,6 +74,7 @@ public sealed class TweenTests
         Assert.Equal(0, called);
         host.StepSeconds(0.51f);
         Assert.Equal(1, called);
+        Assert.Equal(1, after);
 
         // A delayed call on game time waits for the game clock.
         var gameCalls = 0;

@@ -117,4 +117,15 @@ public sealed class SceneDrawingTests
         Assert.True(dark > 300, $"{dark} outline pixels");
         Assert.Equal(255, frame[135, 240].R); // the surface itself stays its colour
     }
+
+    [WindowFact]
+    public void Without_sound_output_the_game_runs_silently_with_one_info_line()
+    {
+        using var log = Log.Capture();
+        Frame.Render(_ => Camera(Vector3.Zero), frames: 1);
+        if (AudioDevice.Found) return; // this machine has sound
+        Assert.Equal(1, log.Entries.Count(e => e.Message.Contains("runs silently", StringComparison.Ordinal)));
+        Assert.Equal(0, log.Count(LogLevel.Error));
+        Assert.Equal(0, log.Count(LogLevel.Warning));
+    }
 }
