@@ -5,7 +5,8 @@ namespace Plankworks.Render;
 
 /// <summary>
 /// "Demo": a lit workshop corner to show the window works: a cream floor, painted cubes with blob
-/// shadows, a scrolling belt, an outlined crate and a warm light from above-left.
+/// shadows, a scrolling belt, an outlined crate, a warm light from above-left, and an interface
+/// with a title and a button that counts taps.
 /// </summary>
 public static class DemoScene
 {
@@ -49,6 +50,8 @@ public static class DemoScene
         crate.GetComponent<MeshRenderer>()!.SharedMaterial!.OutlineWidth = 0.04f;
         var glow = Painted("Blue Machine", cube, "#3E7BFA", new Vector3(-1.5f, 0.6f, -2.8f), 0.7f, shadow, quad);
         glow.GetComponent<MeshRenderer>()!.SharedMaterial!.EmissionColor = new Color(0.05f, 0.08f, 0.2f);
+
+        DemoCanvas.Build();
     }
 
     private static SceneObject Painted(string name, Mesh cube, string hex, Vector3 position, float size, Material shadow, Mesh quad)

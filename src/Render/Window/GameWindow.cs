@@ -12,6 +12,7 @@ public sealed class GameWindow
 {
     private readonly WindowOptions _options;
     private readonly SceneWalk _walk = new();
+    private readonly CanvasDrawer _canvases = new();
     private Letterbox _box;
     private int _pacedAt = int.MinValue;
     private bool _focused = true;
@@ -116,6 +117,7 @@ public sealed class GameWindow
         drawer.Draw(_walk, _box, FramesRun);
         var painter = _painter!;
         painter.Begin(_box, FramesRun);
+        _canvases.Draw(painter);
         Overlay?.Invoke(painter);
         if (_options.Benchmark)
         {
