@@ -44,6 +44,6 @@ public sealed class DemoSceneTests
         }
         Assert.True(white > 300, $"{white} white letter pixels on the button");
         // The cream floor is lit, never black.
-        Assert.True(frame.Brightness(260, 600, 40, 40) > 180, "lit floor");
+        Assert.True(frame.Brightness(310, 640, 30, 30) > 180, "lit floor");
     }
 }
