@@ -4,7 +4,7 @@ namespace Plankworks.Engine;
 
 public sealed partial class Animator
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> Receivers = new();
+    private static readonly Dictionary<(Type, string), (MethodInfo? Method, bool TakesArgument)> Receivers = new();
 
     /// <summary>Advances every layer, shows the pose, then fires the events passed.</summary>
     internal void Step(float gameSeconds, float realSeconds)
@@ -77,12 +77,12 @@ public sealed partial class Animator
         {
             var c = components[i];
             if (c.IsDestroyed) continue;
-            var method = ReceiverOf(c.GetType(), e.FunctionName);
+            var (method, takesArgument) = ReceiverOf(c.GetType(), e.FunctionName);
             if (method is null) continue;
             received = true;
             try
             {
-                method.Invoke(c, method.GetParameters().Length == 0 ? null : [e.Parameter]);
+                method.Invoke(c, takesArgument ? [e.Parameter] : null);
             }
             catch (TargetInvocationException ex)
             {
@@ -96,7 +96,7 @@ public sealed partial class Animator
         if (!received) Log.Warning($"{this}: animation event \"{e.FunctionName}\" has no receiver.");
     }
 
-    private static MethodInfo? ReceiverOf(Type type, string name)
+    private static (MethodInfo? Method, bool TakesArgument) ReceiverOf(Type type, string name)
     {
         lock (Receivers)
         {
@@ -111,8 +111,9 @@ public sealed partial class Animator
                     if (found is null || m.GetParameters().Length == 0) found = m;
                 }
             }
-            Receivers[(type, name)] = found;
-            return found;
+            var receiver = (found, found is not null && found.GetParameters().Length == 1);
+            Receivers[(type, name)] = receiver;
+            return receiver;
         }
     }
 }

@@ -46,6 +46,8 @@ public sealed partial class ParticleEffect : Component
     public AnimationCurve? SizeOverLifetime { get; set; }
     /// <summary>Optional colour tint over each particle's life.</summary>
     public Gradient? ColorOverLifetime { get; set; }
+    /// <summary>Picture of each particle; the renderer draws a soft round dot when empty.</summary>
+    public Sprite? Sprite { get; set; }
     /// <summary>Runs on real time instead of game time.</summary>
     public bool UseUnscaledTime { get; set; }
 

@@ -111,7 +111,9 @@ public sealed class TweenAnimation : Component
         }
         _tween = Build();
         if (_tween is null) return;
-        _tween.SetDelay(Delay).SetLoops(Loops, LoopType).SetUpdate(IgnoreTimeScale).SetAutoKill(AutoKill).SetTarget(this, Kind.ToString())
+        // The tween keeps the animated transform or material as its target (so killing that object's
+        // tweens finds it) and dies with this component too.
+        _tween.SetDelay(Delay).SetLoops(Loops, LoopType).SetUpdate(IgnoreTimeScale).SetAutoKill(AutoKill)
             .OnComplete(OnCompleted.Invoke);
         if (EaseCurve is not null) _tween.SetEase(EaseCurve);
         else _tween.SetEase(Ease);

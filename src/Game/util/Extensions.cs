@@ -3,7 +3,7 @@ using Plankworks.Engine;
 namespace Plankworks.Game;
 
 /// <summary>Random picks, shuffling, layer masks and null-tolerant activation.</summary>
-public static class Extensions
+public static partial class Extensions
 {
     /// <summary>An element at a uniform random index; the array must not be empty.</summary>
     public static T PickRandom<T>(this T[] array)

@@ -42,16 +42,31 @@ public sealed class TweenTests
         Assert.Equal(1f, t.Position.X, 1e-4f);
     }
 
+    [Fact]
+    public void A_tween_of_no_length_made_in_an_update_lands_before_the_frame_is_drawn()
+    {
+        using var host = new EngineHost();
+        Transform t = null!;
+        host.LoadScene("S", _ =>
+        {
+            t = new SceneObject("box").Transform;
+            new SceneObject("maker").AddComponent<Maker>(m => { m.Target = t; m.Duration = 0f; });
+        });
+        host.Step();
+        Assert.Equal(Vector3.UnitX, t.Position);
+    }
+
     private sealed class Maker : Component
     {
         public Transform? Target;
+        public float Duration = 1f;
         private bool _made;
 
         protected internal override void OnUpdate()
         {
             if (_made) return;
             _made = true;
-            Target!.DoMove(Vector3.UnitX, 1f).SetEase(Ease.Linear);
+            Target!.DoMove(Vector3.UnitX, Duration).SetEase(Ease.Linear);
         }
     }
 
