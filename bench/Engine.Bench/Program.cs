@@ -11,6 +11,7 @@ var benches = new Dictionary<string, Func<bool>>(StringComparer.OrdinalIgnoreCas
     ["physics"] = PhysicsBench.Run,
     ["scheduler"] = SchedulerBench.Run,
     ["tweens"] = TweenBench.Run,
+    ["pool"] = PoolBench.Run,
 };
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
 var ok = true;

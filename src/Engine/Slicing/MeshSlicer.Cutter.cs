@@ -13,8 +13,8 @@ public static partial class MeshSlicer
         private readonly int[] _frontIndex;
         private readonly int[] _backIndex;
         private readonly Dictionary<(int, int), (int Front, int Back)> _edgePoints = new();
-        public readonly MeshBuilder Front;
-        public readonly MeshBuilder Back;
+        public readonly SliceHalfBuilder Front;
+        public readonly SliceHalfBuilder Back;
         public readonly List<(Vector3 A, Vector3 B, Color Color)> Segments = new();
 
         public Cutter(Mesh mesh, Plane plane)
@@ -28,8 +28,8 @@ public static partial class MeshSlicer
             Array.Fill(_frontIndex, -1);
             Array.Fill(_backIndex, -1);
             bool normals = mesh.Normals.Length == count, colors = mesh.Colors.Length == count, uvs = mesh.Uvs.Length == count;
-            Front = new MeshBuilder(normals, colors, uvs);
-            Back = new MeshBuilder(normals, colors, uvs);
+            Front = new SliceHalfBuilder(normals, colors, uvs);
+            Back = new SliceHalfBuilder(normals, colors, uvs);
         }
 
         public bool Run()
@@ -81,7 +81,7 @@ public static partial class MeshSlicer
             Segments.Add((Front.Vertices[ab.Front], Front.Vertices[ca.Front], Front.Colors.Count > 0 ? Front.Colors[ab.Front] : Color.White));
         }
 
-        private int Keep(int i, MeshBuilder side, int[] map)
+        private int Keep(int i, SliceHalfBuilder side, int[] map)
         {
             if (map[i] >= 0) return map[i];
             var m = _mesh;
@@ -122,7 +122,7 @@ public static partial class MeshSlicer
             }
         }
 
-        private static void AddCap(MeshBuilder side, List<Vector3> loop, Vector3 facing, Color color)
+        private static void AddCap(SliceHalfBuilder side, List<Vector3> loop, Vector3 facing, Color color)
         {
             var triangles = CapLoops.Triangulate(loop, facing, out var u, out var v);
             if (triangles.Count == 0) return;

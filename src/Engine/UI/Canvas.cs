@@ -59,6 +59,8 @@ public sealed class Canvas : Component
         }
     }
 
+    internal static List<Canvas> LiveCanvases => Live;
+
     /// <summary>Enabled root canvases, back to front: by sort order, then by the order they were enabled.</summary>
     public static List<Canvas> RootCanvasesInDrawOrder()
     {

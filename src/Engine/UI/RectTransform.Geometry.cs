@@ -37,6 +37,16 @@ public sealed partial class RectTransform
         }
     }
 
+    /// <summary>The position of the pivot in screen pixels.</summary>
+    public Vector2 ScreenPivot => CanvasPointToScreen(CanvasPivot);
+
+    /// <summary>Converts a canvas-space point to screen pixels using this element's canvas.</summary>
+    public Vector2 CanvasPointToScreen(Vector2 canvasPoint)
+    {
+        var factor = Canvas?.ScaleFactor ?? 1f;
+        return new Vector2(canvasPoint.X * factor, Screen.Height - canvasPoint.Y * factor);
+    }
+
     /// <summary>The scale from this element's own units to canvas units.</summary>
     public Vector2 CanvasScale
     {

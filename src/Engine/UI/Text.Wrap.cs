@@ -4,7 +4,26 @@ namespace Plankworks.Engine.UI;
 
 public partial class Text
 {
+    // The last wrap of each kind (drawn, measured) is kept: lines are asked for every frame.
+    [NonSerialized] private readonly WrapKey[] _lastKey = new WrapKey[2];
+    [NonSerialized] private readonly List<string>?[] _lastLines = new List<string>?[2];
+
+    private readonly record struct WrapKey(string Content, float FontSize, UIFont? Font, float Width, float Height, bool Wrap,
+        TextOverflow Overflow, float LineSpacing, bool ApplyOverflow, ITextMeasurer Measurer);
+
     private List<string> Wrap(float width, bool applyOverflow)
+    {
+        var key = new WrapKey(_content, FontSize, Font, width, applyOverflow ? RectTransform.Rect.Height : 0, WordWrap,
+            Overflow, LineSpacing, applyOverflow, Platform.TextMeasurer);
+        var slot = applyOverflow ? 1 : 0;
+        if (_lastLines[slot] is { } cached && key == _lastKey[slot]) return cached;
+        var lines = WrapNow(width, applyOverflow);
+        _lastKey[slot] = key;
+        _lastLines[slot] = lines;
+        return lines;
+    }
+
+    private List<string> WrapNow(float width, bool applyOverflow)
     {
         var lines = new List<string>();
         foreach (var paragraph in _content.Split('\n'))

@@ -20,8 +20,8 @@ public partial class Text : Graphic, ILayoutSource
     /// <summary>The characters shown ("\n" starts a new line).</summary>
     public string Content { get => _content; set => _content = value ?? ""; }
 
-    /// <summary>The font's name; null is the default font.</summary>
-    public string? Font { get; set; }
+    /// <summary>The font; null is the default font.</summary>
+    public UIFont? Font { get; set; }
 
     /// <summary>Font size in canvas units.</summary>
     public float FontSize { get; set; } = 36f;
@@ -52,7 +52,7 @@ public partial class Text : Graphic, ILayoutSource
     }
 
     /// <summary>Height of one line in canvas units.</summary>
-    public float LineHeight => Platform.TextMeasurer.Measure("Ag", FontSize, Font).Y * LineSpacing;
+    public float LineHeight => Platform.TextMeasurer.Measure("Ag", FontSize, Font?.Name).Y * LineSpacing;
 
     /// <summary>The lines as they fit the current width, in canvas units of this element.</summary>
     public IReadOnlyList<string> Lines => Wrap(WordWrap ? RectTransform.Rect.Width : float.PositiveInfinity, applyOverflow: true);
@@ -96,7 +96,7 @@ public partial class Text : Graphic, ILayoutSource
         return result;
     }
 
-    internal float Measure(string s) => s.Length == 0 ? 0f : Platform.TextMeasurer.Measure(s, FontSize, Font).X;
+    internal float Measure(string s) => s.Length == 0 ? 0f : Platform.TextMeasurer.Measure(s, FontSize, Font?.Name).X;
 
     float ILayoutSource.MinSize(int axis) => 0f;
     float ILayoutSource.PreferredSize(int axis) => axis == 0 ? PreferredWidth : PreferredHeight;

@@ -119,5 +119,66 @@ public sealed class PointerTests
         Assert.False(check.Enabled);
         toggle.SetIsOnWithoutNotify(true);
         Assert.Equal([true, false], values);
+
+        // A secondary click reaches every click handler of the object as button 1; the toggle leaves it alone.
+        var seen = new List<int>();
+        rt.Add<ButtonSpy>(s => s.seen = seen);
+        Input.Feed.Pointer(UiFixture.ScreenOf(50, 50));
+        Input.Feed.Button(1, true);
+        host.Step();
+        Input.Feed.Button(1, false);
+        host.Step();
+        Assert.True(toggle.IsOn);
+        Assert.Equal([1], seen);
+    }
+
+    private sealed class ButtonSpy : Component, IPointerClickHandler
+    {
+        public List<int> seen = new();
+        public void OnPointerClick(PointerEventData data) => seen.Add(data.Button);
+    }
+
+    private sealed class Counter : Component
+    {
+        public int count;
+        public void Bump() => count++;
+    }
+
+    [Fact]
+    public void A_copied_button_template_clicks_into_its_own_copy()
+    {
+        using var host = new EngineHost();
+        var canvas = UIBuild.CreateCanvas();
+        var template = ObjectTemplate.Create("BuyButton", root =>
+        {
+            var rt = root.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(200, 100), Vector2.Zero);
+            rt.Add<Image>();
+            var counter = root.AddComponent<Counter>();
+            root.AddComponent<Button>().OnClick.Bind(counter, static c => c.Bump());
+        });
+        var first = template.Instantiate(canvas.Transform);
+        var second = template.Instantiate(canvas.Transform);
+        second.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(300, 0);
+
+        host.Tap(UiFixture.ScreenOf(350, 50));
+
+        Assert.Equal(0, first.GetComponent<Counter>()!.count);
+        Assert.Equal(1, second.GetComponent<Counter>()!.count);
+        Assert.Same(second.GetComponent<Image>(), second.GetComponent<Button>()!.TargetGraphic);
+    }
+
+    [Fact]
+    public void A_built_button_is_centred_labelled_and_clickable()
+    {
+        using var host = new EngineHost();
+        var canvas = UIBuild.CreateCanvas();
+        var button = canvas.RectTransform.AddButton("Collect", "COLLECT", Color.FromHex("#5EC86B"), new Vector2(600, 160));
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        Assert.Equal(new Rect(240, 880, 600, 160), button.RectTransform.CanvasRect);
+        Assert.Equal("COLLECT", button.GetComponentInChildren<Text>()!.Content);
+        host.Tap(new Vector2(540, 960));
+        Assert.Equal(1, clicks);
     }
 }

@@ -64,10 +64,29 @@ public static class EventSystem
         return null;
     }
 
-    /// <summary>Sends the submit event to the selected control.</summary>
+    /// <summary>Sends the submit event to the selected control's object.</summary>
     public static void Submit()
     {
-        if (Selected is ISubmitHandler s && Selected.IsActiveAndEnabled) s.OnSubmit();
+        if (Selected is { IsActiveAndEnabled: true } selected) Send<ISubmitHandler>(selected, static h => h.OnSubmit());
+    }
+
+    // Every active handler of the kind on the object gets the event, in component order.
+    private static void Send<T>(Component? on, Action<T> call) where T : class
+    {
+        if (on is null) return;
+        foreach (var c in on.SceneObject.Components.ToArray())
+        {
+            if (c is not T handler || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                call(handler);
+            }
+            catch (Exception e)
+            {
+                // One broken handler must not leave the pointer half processed.
+                Log.Error($"{c}: {typeof(T).Name} failed: {e}");
+            }
+        }
     }
 
     internal static void Process()
@@ -101,14 +120,41 @@ public static class EventSystem
                     break;
             }
         }
+        ProcessOtherMouseButtons();
         if (Input.GetKeyDown(Key.Enter)) Submit();
     }
 
-    private static void Press(Touch touch)
+    // The secondary and middle mouse buttons are pointers of their own (ids -2 and -3), so controls
+    // can tell them from the primary press, which arrives as touch 0.
+    private static void ProcessOtherMouseButtons()
+    {
+        for (var button = 1; button <= 2; button++)
+        {
+            var id = -1 - button;
+            var phase = Input.GetMouseButtonDown(button) ? TouchPhase.Began
+                : Input.GetMouseButtonUp(button) ? TouchPhase.Ended
+                : Input.GetMouseButton(button) ? TouchPhase.Moved
+                : (TouchPhase?)null;
+            if (phase is null) continue;
+            var touch = new Touch(id, Input.MousePosition, Input.MouseDelta, phase.Value);
+            if (phase == TouchPhase.Began)
+            {
+                Press(touch, button);
+            }
+            else if (Pointers.TryGetValue(id, out var data))
+            {
+                Move(data, touch);
+                if (phase == TouchPhase.Ended) Release(data, cancelled: false);
+            }
+        }
+    }
+
+    private static void Press(Touch touch, int button = 0)
     {
         var data = new PointerEventData
         {
             PointerId = touch.FingerId,
+            Button = button,
             Position = touch.Position,
             PressPosition = touch.Position,
             EligibleForClick = true,
@@ -118,9 +164,9 @@ public static class EventSystem
         var hit = Raycast(touch.Position);
         data.PressRaycast = data.CurrentRaycast = hit;
         if (hit is null) return;
-        var down = FindHandler<IPointerDownHandler>(hit);
-        down?.OnPointerDown(data);
-        data.PointerPress = (Component?)down ?? FindHandler<IPointerClickHandler>(hit) as Component;
+        var down = FindHandler<IPointerDownHandler>(hit) as Component;
+        Send<IPointerDownHandler>(down, h => h.OnPointerDown(data));
+        data.PointerPress = down ?? FindHandler<IPointerClickHandler>(hit) as Component;
         if (data.PointerPress is not null) Selected = data.PointerPress;
         data.PointerDrag = FindHandler<IDragHandler>(hit);
         data.PointerDrag?.OnInitializePotentialDrag(data);
@@ -140,7 +186,7 @@ public static class EventSystem
             if (data.PointerPress is not null && !ReferenceEquals(data.PointerPress, drag))
             {
                 // Another element took the gesture over: the pressed control lets go without a click.
-                (data.PointerPress as IPointerUpHandler)?.OnPointerUp(data);
+                Send<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
                 data.EligibleForClick = false;
                 data.PointerPress = null;
             }
@@ -154,10 +200,10 @@ public static class EventSystem
         var press = data.PointerPress;
         if (press is not null && press.IsAlive)
         {
-            (press as IPointerUpHandler)?.OnPointerUp(data);
+            Send<IPointerUpHandler>(press, h => h.OnPointerUp(data));
             var click = FindHandler<IPointerClickHandler>(data.CurrentRaycast);
             if (!cancelled && data.EligibleForClick && click is Component c && ReferenceEquals(c.SceneObject, press.SceneObject))
-                click.OnPointerClick(data);
+                Send<IPointerClickHandler>(c, h => h.OnPointerClick(data));
         }
         if (data.Dragging && data.PointerDrag is Component { IsAlive: true }) data.PointerDrag.OnEndDrag(data);
         data.Dragging = false;

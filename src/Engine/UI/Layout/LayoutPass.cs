@@ -6,7 +6,12 @@ public static class LayoutPass
     /// <summary>Lays out every enabled canvas.</summary>
     public static void RunAll()
     {
-        foreach (var canvas in Canvas.RootCanvasesInDrawOrder()) Run(canvas.Transform);
+        var canvases = Canvas.LiveCanvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (c.IsActiveAndEnabled && c.IsRoot) Run(c.Transform);
+        }
     }
 
     /// <summary>Lays out one subtree.</summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Plankworks.Engine;
 
 /// <summary>Collects vertices with their attributes and triangles while a half of a slice is built.</summary>
-internal sealed class MeshBuilder
+internal sealed class SliceHalfBuilder
 {
     private readonly bool _normals;
     private readonly bool _colors;
@@ -14,7 +14,7 @@ internal sealed class MeshBuilder
     public readonly List<Vector2> Uvs = new();
     public readonly List<int> Triangles = new();
 
-    public MeshBuilder(bool normals, bool colors, bool uvs)
+    public SliceHalfBuilder(bool normals, bool colors, bool uvs)
     {
         _normals = normals;
         _colors = colors;

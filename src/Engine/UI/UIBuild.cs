@@ -35,4 +35,31 @@ public static class UIBuild
 
     /// <summary>The element rectangle of an object, or null.</summary>
     public static RectTransform? RectTransform(this SceneObject obj) => obj.GetComponent<RectTransform>();
+
+    /// <summary>Adds a child image stretched over the parent (give it a placement afterwards if needed).</summary>
+    public static Image AddImage(this RectTransform parent, string name, Color color, Sprite? sprite = null) =>
+        parent.AddElement(name).Stretch().Add<Image>(i =>
+        {
+            i.Color = color;
+            i.Sprite = sprite;
+        });
+
+    /// <summary>Adds a child text stretched over the parent.</summary>
+    public static Text AddText(this RectTransform parent, string name, string content, float fontSize = 36f,
+        TextAlignment alignment = TextAlignment.MiddleCenter) =>
+        parent.AddElement(name).Stretch().Add<Text>(t =>
+        {
+            t.Content = content;
+            t.FontSize = fontSize;
+            t.Alignment = alignment;
+        });
+
+    /// <summary>Adds a button: a child with a background image (the target graphic) and a centred label.</summary>
+    public static Button AddButton(this RectTransform parent, string name, string label, Color color, Vector2 size)
+    {
+        var rt = parent.AddElement(name).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        var background = rt.Add<Image>(i => i.Color = color);
+        rt.AddText("Label", label);
+        return rt.Add<Button>(b => b.TargetGraphic = background);
+    }
 }
