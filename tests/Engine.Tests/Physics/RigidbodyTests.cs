@@ -152,3 +152,34 @@ public sealed class PhysicsCopyTests
         Assert.False(template.Root.GetComponent<Rigidbody>()!.IsRegistered);
     }
 }
+
+public sealed class RuntimeBodyTests
+{
+    [Fact]
+    public void A_piece_given_a_body_at_run_time_falls_away_pushed_left_and_turning()
+    {
+        using var host = new EngineHost();
+        PhysicsFixtures.Floor();
+        var crust = new SceneObject("Crust");
+        crust.Transform.Position = new Vector3(0, 1, 0);
+        var piece = new SceneObject("Side");
+        piece.Transform.SetParent(crust.Transform, false);
+        piece.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        piece.AddComponent<BoxCollider>(c => c.Size = new Vector3(1, 0.2f, 1));
+        host.StepFrames(5);
+        Assert.Equal(new Vector3(0, 1.5f, 0), piece.Transform.Position);
+
+        var body = piece.AddComponent<Rigidbody>();
+        body.AddForce(new Vector3(-15, 0, 0));
+        body.AddTorque(new Vector3(0, 0, 15));
+        piece.Transform.SetParent(null, true);
+        host.Step(0.02f);
+        Assert.Equal(-15f * 0.02f, body.Velocity.X, 3);
+        Assert.True(body.AngularVelocity.Z > 0);
+        Assert.Equal(new Vector3(0, 1, 0), crust.Transform.Position);
+
+        host.StepSeconds(3f);
+        Assert.True(body.Position.X < -0.3f);
+        Assert.InRange(body.Position.Y, 0.05f, 0.6f);
+    }
+}
