@@ -103,6 +103,20 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void Placing_a_kinematic_body_somewhere_else_does_not_throw_what_it_lands_on()
+    {
+        using var host = new EngineHost();
+        Floor();
+        var resting = Box(new Vector3(5, 0.25f, 0));
+        var placed = Box(new Vector3(-5, 0.5f, 0), new Vector3(1));
+        placed.IsKinematic = true;
+        host.StepSeconds(0.5f);
+        placed.Position = new Vector3(4.4f, 0.5f, 0);
+        host.StepSeconds(1f);
+        Assert.True(resting.Position.X < 6f, $"thrown to {resting.Position}");
+    }
+
+    [Fact]
     public void Stepping_is_deterministic()
     {
         static string Run()
