@@ -97,7 +97,7 @@ public static class SoundSynth
         var s = Silence(1f);
         Func<float, float> level = Swell(1f, 0.08f, 1f, 0.2f);
         Tone(s, 0, 1f, 220f, t => 0.4f * level(t), Sine);
-        Tone(s, 0, 1f, 221.7f, t => 0.35f * level(t), Sine);
+        Tone(s, 0, 1f, 221.7f, t => 0.15f * level(t), Sine);
         Tone(s, 0, 1f, 440f, t => 0.15f * level(t), Triangle);
         Tone(s, 0, 1f, t => 1760f + 30f * MathF.Sin(MathF.Tau * 6f * t), t => 0.05f * level(t), Sine);
         return Finish("LaserHum", s, 0.6f);
