@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plankworks.Engine;
+using Plankworks.Engine.UI;
 
 namespace Plankworks.Render.Tests;
 

@@ -3,6 +3,8 @@ using Raylib_cs;
 using Color = Plankworks.Engine.Color;
 using Sprite = Plankworks.Engine.Sprite;
 
+using Plankworks.Engine.UI;
+
 namespace Plankworks.Render;
 
 internal sealed partial class CanvasPainter

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Plankworks.Engine.UI;
+
 namespace Plankworks.Render;
 
 /// <summary>

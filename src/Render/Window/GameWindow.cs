@@ -12,11 +12,13 @@ public sealed class GameWindow
 {
     private readonly WindowOptions _options;
     private readonly SceneWalk _walk = new();
+    private readonly CanvasDrawer _canvases = new();
     private Letterbox _box;
     private int _pacedAt = int.MinValue;
     private bool _focused = true;
     private bool _minimized;
     private CanvasPainter? _painter;
+    private RaylibAudioOutput? _audio;
 
     /// <summary>Creates a window runner with options.</summary>
     public GameWindow(WindowOptions options) => _options = options;
@@ -46,7 +48,6 @@ public sealed class GameWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (!_options.Benchmark) flags |= ConfigFlags.VSyncHint;
-        if (_options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, WindowOptions.Title);
         if (!Raylib.IsWindowReady())
@@ -57,7 +58,9 @@ public sealed class GameWindow
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            AudioDevice.Open();
+            using var audio = AudioDevice.Open() ? new RaylibAudioOutput() : null;
+            if (audio is not null) Platform.AudioOutput = audio;
+            _audio = audio;
             Raylib.SetWindowMinSize(90, 160);
             using var drawer = new SceneDrawer();
             using var fonts = new FontCache(FontLocator.FindDefault());
@@ -69,6 +72,8 @@ public sealed class GameWindow
             Loop(drawer);
             Application.NotifyQuit();
             Platform.TextMeasurer = new FixedAdvanceTextMeasurer();
+            Platform.AudioOutput = new SilentAudioOutput();
+            _audio = null;
         }
         finally
         {
@@ -98,6 +103,7 @@ public sealed class GameWindow
             if (last && _options.ScreenshotPath is not null) captured = Capture();
             Raylib.EndDrawing();
             FrameLoop.EndFrame();
+            _audio?.Update();
         }
         if (_options.ScreenshotPath is not null && !captured)
         {
@@ -116,6 +122,7 @@ public sealed class GameWindow
         drawer.Draw(_walk, _box, FramesRun);
         var painter = _painter!;
         painter.Begin(_box, FramesRun);
+        _canvases.Draw(painter);
         Overlay?.Invoke(painter);
         if (_options.Benchmark)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plankworks.Engine;
+using Plankworks.Engine.UI;
 using Color = Plankworks.Engine.Color;
 
 namespace Plankworks.Render.Tests;
@@ -50,6 +51,8 @@ public sealed class CanvasPaintingTests
             p.Ring(new Vector2(200, 40), 20, 30, -90, 180, new Color(1, 0, 0)); // the right half
             p.Filled(null, new PaintRect(10, 100, 100, 40), new Color(0, 0.6f, 0), FillMethod.Horizontal, 0.5f, 0, true);
             p.Filled(null, new PaintRect(150, 100, 80, 80), new Color(0, 0, 0), FillMethod.Radial360, 0.25f, 2, true);
+            p.Rect(new PaintRect(100, 300, 160, 60), new Color(0, 0, 0));
+            p.Shine(new PaintRect(100, 300, 160, 60), 0.5f, 30f, 0f, new Color(1, 1, 1, 1));
             p.PushClip(new PaintRect(10, 200, 50, 50));
             p.Rect(new PaintRect(0, 190, 200, 200), new Color(1, 0.5f, 0));
             p.PopClip();
@@ -65,5 +68,8 @@ public sealed class CanvasPaintingTests
         Assert.True(frame[170, 115].R > 200 && frame[210, 165].R > 200, "the other quarters stay empty");
         Assert.True(frame[30, 220].B < 50 && frame[30, 220].R > 200, "inside the clip");
         Assert.True(frame[100, 220].B > 200, "outside the clip nothing is drawn");
+        Assert.True(frame[180, 330].R > 200, "the shine's bright middle");
+        Assert.True(frame[110, 330].R < 30 && frame[250, 330].R < 30, "the shine fades out to both sides");
+        Assert.True(frame[180, 290].B > 200, "the shine stays inside its rectangle");
     }
 }
