@@ -2,7 +2,10 @@ using System.Formats.Cbor;
 
 namespace Plankworks.Game;
 
-// A map of named fields, so older and newer builds read what they know and skip the rest.
+// Payload of "gameData.sv" (inside the durable-file envelope, format version 1): one CBOR map of
+// text keys, "version" (int), "score", "highScore", "selectedSkinID" (int), "cash" (float),
+// "unlockedSkinItems" (array of int), "soundSetting" (bool). Fields are named so that older and
+// newer builds read what they know and skip the rest; anything else in the payload is damage.
 public sealed partial class PlayerData : ISavedRecord
 {
     /// <summary>The layout this build writes.</summary>
