@@ -39,10 +39,10 @@ public sealed class GameWindow
     /// </summary>
     public bool Run(Action opened, out string? problem)
     {
-        var noDisplay = DisplayCheck.Problem();
-        if (noDisplay is not null)
+        using var display = DisplayCheck.Connect();
+        if (display.Problem is not null)
         {
-            problem = $"Could not open a window: {noDisplay}. Try --headless.";
+            problem = $"Could not open a window: {display.Problem}. Try --headless.";
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
