@@ -71,12 +71,14 @@ public sealed class GameWindow
             opened();
             Loop(drawer);
             Application.NotifyQuit();
-            Platform.TextMeasurer = new FixedAdvanceTextMeasurer();
-            Platform.AudioOutput = new SilentAudioOutput();
-            _audio = null;
         }
         finally
         {
+            // The fonts and sounds go with the window; whatever runs after it measures and plays nothing.
+            Platform.TextMeasurer = new FixedAdvanceTextMeasurer();
+            Platform.AudioOutput = new SilentAudioOutput();
+            _audio = null;
+            _painter = null;
             AudioDevice.Close();
             Raylib.CloseWindow();
         }
