@@ -1,11 +1,14 @@
 // [Serializable] marks the plain records a copy carries over; no formatter is used.
 #pragma warning disable SYSLIB0050
 
+using System.Collections.Concurrent;
+
 namespace Plankworks.Engine;
 
 internal static partial class ObjectCloner
 {
-    private static readonly Dictionary<Type, ValueRule> Rules = new();
+    // Read on every copied value: a concurrent table reads without taking a lock.
+    private static readonly ConcurrentDictionary<Type, ValueRule> Rules = new();
 
     private enum ValueKind
     {
@@ -28,16 +31,7 @@ internal static partial class ObjectCloner
     private sealed record ValueRule(ValueKind Kind, TypePlan? Plan = null, Copier? Collection = null);
 
     /// <summary>How values of a run-time type are copied, worked out once per type.</summary>
-    private static ValueRule RuleFor(Type type)
-    {
-        lock (Gate)
-        {
-            if (Rules.TryGetValue(type, out var known)) return known;
-        }
-        var rule = MakeRule(type);
-        lock (Gate) Rules[type] = rule;
-        return rule;
-    }
+    private static ValueRule RuleFor(Type type) => Rules.TryGetValue(type, out var known) ? known : Rules.GetOrAdd(type, MakeRule(type));
 
     private static ValueRule MakeRule(Type type)
     {

@@ -21,13 +21,15 @@ public enum DragAxes
 }
 
 /// <summary>
-/// Moves its object with the pointer (or first touch) while held: the pointer's point on a drag plane
+/// Moves its object with a finger (or the mouse, which appears as touch 0) while held: the finger's point on a drag plane
 /// through the object, seen from the camera, is followed along the chosen axes of the parent space,
 /// each clamped to its limits. Switching the component off ends a drag and ignores the pointer.
 /// </summary>
 public sealed class DragToMove : Component
 {
     [NonSerialized] private bool _dragging;
+    [NonSerialized] private int _finger;
+    [NonSerialized] private Vector2 _screen;
     [NonSerialized] private Vector3 _grabOffset;
     [NonSerialized] private Vector3 _planePoint;
     [NonSerialized] private Vector3 _planeNormal;
@@ -66,10 +68,18 @@ public sealed class DragToMove : Component
         if (cam is null) return;
         if (!_dragging)
         {
-            if (Input.GetMouseButtonDown(0)) TryBegin(cam);
+            for (var i = 0; i < Input.TouchCount; i++)
+            {
+                var touch = Input.GetTouch(i);
+                if (touch.Phase != TouchPhase.Began) continue;
+                _finger = touch.FingerId;
+                _screen = touch.Position;
+                TryBegin(cam);
+                break;
+            }
             return;
         }
-        if (!Input.GetMouseButton(0))
+        if (!FingerHeld(out _screen))
         {
             End();
             return;
@@ -83,11 +93,24 @@ public sealed class DragToMove : Component
         if (_dragging) End();
     }
 
+    private bool FingerHeld(out Vector2 position)
+    {
+        for (var i = 0; i < Input.TouchCount; i++)
+        {
+            var touch = Input.GetTouch(i);
+            if (touch.FingerId != _finger) continue;
+            position = touch.Position;
+            return touch.Phase is not (TouchPhase.Ended or TouchPhase.Cancelled);
+        }
+        position = _screen;
+        return false;
+    }
+
     private void TryBegin(Camera cam)
     {
         if (StartOnObjectOnly)
         {
-            var ray = cam.ScreenPointToRay(Input.MousePosition);
+            var ray = cam.ScreenPointToRay(_screen);
             if (!Physics.Raycast(ray, out var hit, cam.FarClip) || !hit.Transform.IsChildOf(Transform)) return;
         }
         _planePoint = Transform.Position;
@@ -124,7 +147,7 @@ public sealed class DragToMove : Component
     private bool PointOnPlane(Camera cam, out Vector3 point)
     {
         point = default;
-        var ray = cam.ScreenPointToRay(Input.MousePosition);
+        var ray = cam.ScreenPointToRay(_screen);
         var denom = Vector3.Dot(ray.Direction, _planeNormal);
         if (MathF.Abs(denom) < 1e-6f) return false;
         var t = Vector3.Dot(_planePoint - ray.Origin, _planeNormal) / denom;

@@ -135,9 +135,10 @@ internal static partial class PhysicsWorld
 
     private static bool HasListener(SceneObject obj)
     {
-        foreach (var c in obj.Components)
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
         {
-            if (c is ICollisionListener && c.IsActiveAndEnabled) return true;
+            if (comps[i] is ICollisionListener && comps[i].IsActiveAndEnabled) return true;
         }
         return false;
     }

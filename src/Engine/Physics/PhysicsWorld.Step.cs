@@ -117,7 +117,7 @@ internal static partial class PhysicsWorld
             var body = c.AttachedRigidbody;
             s.Body = body is null ? -1 : body.Slot;
             _shapes[_shapeCount++] = s;
-            if (s.Body < 0) continue;
+            if (s.Body < 0 || c.IsTrigger) continue;
             ref var b = ref _bodies[s.Body];
             if (!b.Dynamic) continue;
             // Inertia about the body's origin from its shapes, mass shared by volume.

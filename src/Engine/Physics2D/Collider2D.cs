@@ -63,30 +63,3 @@ public abstract class Collider2D : Component
         return new Vector2(p.X, p.Y);
     }
 }
-
-/// <summary>A circle.</summary>
-public sealed class CircleCollider2D : Collider2D
-{
-    /// <summary>Radius in local units, scaled by the larger of the X and Y scales.</summary>
-    public float Radius { get; set; } = 0.5f;
-
-    internal override Shape BuildShape()
-    {
-        var s = Vector3.Abs(Transform.LossyScale);
-        return Shape.Sphere(null!, new Vector3(WorldCenter(), 0), Quaternion.Identity, Radius * MathF.Max(s.X, s.Y));
-    }
-}
-
-/// <summary>A rectangle.</summary>
-public sealed class BoxCollider2D : Collider2D
-{
-    /// <summary>Full size in local units.</summary>
-    public Vector2 Size { get; set; } = Vector2.One;
-
-    internal override Shape BuildShape()
-    {
-        var s = Vector3.Abs(Transform.LossyScale);
-        var half = new Vector3(Size.X * s.X * 0.5f, Size.Y * s.Y * 0.5f, PhysicsWorld2D.Depth);
-        return Shape.Box(null!, new Vector3(WorldCenter(), 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Angle()), half);
-    }
-}

@@ -122,9 +122,10 @@ internal static partial class PhysicsWorld2D
 
     private static bool HasListener(SceneObject obj)
     {
-        foreach (var c in obj.Components)
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
         {
-            if (c is ICollisionListener2D && c.IsActiveAndEnabled) return true;
+            if (comps[i] is ICollisionListener2D && comps[i].IsActiveAndEnabled) return true;
         }
         return false;
     }

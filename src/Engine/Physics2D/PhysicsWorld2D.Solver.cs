@@ -22,6 +22,7 @@ internal static partial class PhysicsWorld2D
         public float Separation, MassN, MassT, Target, Friction, Pn, Pt;
     }
 
+    private static readonly IComparer<Pair> PairOrder = Comparer<Pair>.Create(static (x, y) => x.Key.CompareTo(y.Key));
     private static Pair[] _pairs = new Pair[64];
     private static int _pairCount;
     private static Contact[] _contacts = new Contact[128];
@@ -67,7 +68,7 @@ internal static partial class PhysicsWorld2D
                 else TryPair(j, i, dt);
             }
         }
-        Array.Sort(_pairs, 0, _pairCount, Comparer<Pair>.Create(static (x, y) => x.Key.CompareTo(y.Key)));
+        Array.Sort(_pairs, 0, _pairCount, PairOrder);
     }
 
     private static void TryPair(int ia, int ib, float dt)

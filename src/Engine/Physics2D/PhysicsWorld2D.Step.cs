@@ -106,7 +106,7 @@ internal static partial class PhysicsWorld2D
             f.S = c.BuildShape();
             f.C = c;
             f.Body = rb is null ? -1 : rb.Slot;
-            if (f.Body < 0) continue;
+            if (f.Body < 0 || c.IsTrigger) continue;
             ref var b = ref _bodies[f.Body];
             if (!b.Dynamic) continue;
             float area, own;

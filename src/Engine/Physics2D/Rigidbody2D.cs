@@ -80,12 +80,13 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Rotation about Z in degrees (setting it turns the object at once).</summary>
+    /// <summary>Rotation about Z in degrees, -180 to 180 (setting it turns the object at once, about Z only).</summary>
     public float Rotation
     {
         get
         {
             var q = Transform.Rotation;
+            if (q.W < 0) q = -q;
             return 2f * MathF.Atan2(q.Z, q.W) * MathUtil.Rad2Deg;
         }
         set => Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * MathUtil.Deg2Rad);

@@ -97,4 +97,22 @@ public sealed class DragToMoveTests
         host.Step();
         Assert.Equal(1f, rig.Cart.LocalPosition.Z, 2);
     }
+
+    [Fact]
+    public void A_finger_on_a_touch_screen_drags_too_and_lifting_it_ends_the_drag()
+    {
+        using var host = new EngineHost();
+        var rig = Build();
+        void Feed(TouchPhase phase, Vector3 world) =>
+            Input.Feed.Touches([new Touch(3, ScreenOf(rig.Camera, world), Vector2.Zero, phase)]);
+        Feed(TouchPhase.Began, Vector3.Zero);
+        host.Step();
+        Feed(TouchPhase.Moved, new Vector3(0, 0, 1.5f));
+        host.Step();
+        Assert.Equal(1.5f, rig.Cart.LocalPosition.Z, 2);
+        Feed(TouchPhase.Ended, new Vector3(0, 0, 2.5f));
+        host.Step();
+        Assert.False(rig.Drag.IsDragging);
+        Assert.Equal(1.5f, rig.Cart.LocalPosition.Z, 2);
+    }
 }

@@ -121,3 +121,34 @@ public sealed class RigidbodyTests
         Assert.Equal(Run(), Run());
     }
 }
+
+public sealed class PhysicsCopyTests
+{
+    [Fact]
+    public void Copies_of_a_template_body_take_part_in_physics_on_their_own_and_start_at_rest()
+    {
+        using var host = new EngineHost();
+        PhysicsFixtures.Floor();
+        var template = ObjectTemplate.Create("Product", root =>
+        {
+            root.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.4f));
+            root.AddComponent<Rigidbody>();
+        });
+        var first = template.Instantiate();
+        first.Transform.Position = new Vector3(0, 3, 0);
+        host.StepSeconds(0.3f);
+        var moving = first.GetComponent<Rigidbody>()!;
+        Assert.True(moving.Velocity.Y < -1f);
+
+        var copy = SceneObject.Instantiate(first);
+        copy.Transform.Position = new Vector3(2, 1, 0);
+        var body = copy.GetComponent<Rigidbody>()!;
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.True(body.IsRegistered);
+        Assert.True(copy.GetComponent<BoxCollider>()!.IsRegistered);
+        host.StepSeconds(2f);
+        Assert.InRange(body.Position.Y, 0.18f, 0.22f);
+        Assert.InRange(moving.Position.Y, 0.18f, 0.22f);
+        Assert.False(template.Root.GetComponent<Rigidbody>()!.IsRegistered);
+    }
+}

@@ -39,3 +39,32 @@ public sealed class SceneUnloadDuringFrameTests
         Assert.Equal(2, World.LiveComponentCount);
     }
 }
+
+public sealed class SceneUnloadTests
+{
+    private sealed class LeavesSomething : Component
+    {
+        protected internal override void OnDestroyed() => new SceneObject("left behind").AddComponent<Plain>();
+    }
+
+    private sealed class Plain : Component
+    {
+    }
+
+    [Fact]
+    public void Unloading_destroys_every_object_including_those_made_while_it_unloads()
+    {
+        using var host = new EngineHost();
+        var scene = host.LoadScene("Crowd", _ =>
+        {
+            for (var i = 0; i < 2000; i++) new SceneObject($"o{i}");
+            new SceneObject("leaver").AddComponent<LeavesSomething>();
+        });
+        var some = scene.RootObjects[10];
+        host.LoadScene("Other", _ => { });
+        Assert.True(some.IsDestroyed);
+        Assert.Empty(scene.RootObjects);
+        Assert.False(scene.IsLoaded);
+        Assert.Equal(0, World.LiveComponentCount);
+    }
+}

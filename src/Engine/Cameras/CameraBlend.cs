@@ -1,31 +1,4 @@
-using System.Numerics;
-
 namespace Plankworks.Engine;
-
-/// <summary>The lens of a virtual camera: what the real camera takes while that camera is live.</summary>
-[Serializable]
-public sealed class CameraLens
-{
-    /// <summary>Vertical field of view in degrees.</summary>
-    public float FieldOfView { get; set; } = 40f;
-    /// <summary>Near clip distance.</summary>
-    public float NearClip { get; set; } = 0.1f;
-    /// <summary>Far clip distance.</summary>
-    public float FarClip { get; set; } = 500f;
-    /// <summary>Half height of the view for orthographic cameras.</summary>
-    public float OrthographicSize { get; set; } = 5f;
-}
-
-/// <summary>Where a camera is, where it looks and how wide it sees.</summary>
-public readonly record struct CameraState(Vector3 Position, Quaternion Rotation, float FieldOfView, float OrthographicSize)
-{
-    /// <summary>A blend between two states.</summary>
-    public static CameraState Lerp(CameraState a, CameraState b, float t) => new(
-        Vector3.Lerp(a.Position, b.Position, t),
-        Quaternion.Slerp(a.Rotation, b.Rotation, t),
-        a.FieldOfView + (b.FieldOfView - a.FieldOfView) * t,
-        a.OrthographicSize + (b.OrthographicSize - a.OrthographicSize) * t);
-}
 
 /// <summary>The shape of a blend between two virtual cameras.</summary>
 public enum CameraBlendStyle
