@@ -159,4 +159,40 @@ public sealed class SceneDrawingTests
         var green = frame[135, 108]; // one unit up, at 5 units with a 40 degree view
         Assert.True(green.G > 200 && green.R < 60, $"the particle sits above the line: {green}");
     }
+
+    [WindowFact]
+    public void A_mesh_too_large_for_short_indices_is_still_drawn_whole()
+    {
+        // 140 x 130 small squares: 72,800 corners, more than 16-bit indices reach.
+        const int columns = 140, rows = 130;
+        var vertices = new List<Vector3>();
+        var triangles = new List<int>();
+        for (var y = 0; y < rows; y++)
+        {
+            for (var x = 0; x < columns; x++)
+            {
+                var o = new Vector3(x / (float)columns - 0.5f, y / (float)rows - 0.5f, 0) * 2f;
+                var dx = new Vector3(2f / columns, 0, 0);
+                var dy = new Vector3(0, 2f / rows, 0);
+                var i = vertices.Count;
+                vertices.AddRange([o, o + dy, o + dx + dy, o + dx]);
+                triangles.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
+            }
+        }
+        var mesh = new Mesh { Vertices = vertices.ToArray(), Triangles = triangles.ToArray() };
+        mesh.RecalculateNormals();
+        var frame = Frame.Render(_ =>
+        {
+            Camera(new Vector3(0, 0, -4));
+            var big = new SceneObject("Big");
+            big.AddComponent<MeshFilter>(f => f.Mesh = mesh);
+            big.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material(new Color(0, 0.8f, 0)) { Unlit = true });
+        });
+
+        foreach (var (x, y) in new[] { (135, 240), (100, 200), (170, 280) })
+        {
+            var c = frame[x, y];
+            Assert.True(c.G > 180 && c.R < 40, $"({x}, {y}) is {c}");
+        }
+    }
 }
