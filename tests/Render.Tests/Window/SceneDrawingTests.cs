@@ -195,4 +195,24 @@ public sealed class SceneDrawingTests
             Assert.True(c.G > 180 && c.R < 40, $"({x}, {y}) is {c}");
         }
     }
+
+    [WindowFact]
+    public void A_later_camera_draws_over_the_earlier_one()
+    {
+        var frame = Frame.Render(_ =>
+        {
+            Camera(new Vector3(0, 0, -5));
+            Cube("Wall", new Color(1, 0, 0), new Vector3(0, 0, -2), 2f);
+            // The overlay camera sees only layer 5, where a small cube sits far behind the wall.
+            var overlay = new SceneObject("Overlay Camera");
+            overlay.AddComponent<Plankworks.Engine.Camera>(c => { c.Depth = 1; c.CullingMask = 1 << 5; });
+            overlay.Transform.Position = new Vector3(0, 0, -5);
+            var far = Cube("Far", new Color(0, 0, 1), new Vector3(0, 0, 3), 1f);
+            far.Layer = 5;
+        });
+
+        var c = frame[135, 240];
+        Assert.True(c.B > 150 && c.R < 80, $"the overlay's cube shows through the wall: {c}");
+        Assert.True(frame[135, 150].R > 100 && frame[135, 150].B < 60, "the wall is drawn around it");
+    }
 }
