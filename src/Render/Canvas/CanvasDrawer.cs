@@ -65,7 +65,7 @@ internal sealed class CanvasDrawer
                 break;
             case Text text:
                 var size = text.ScreenFontSize;
-                foreach (var line in text.GetScreenLines()) painter.Text.DrawLine(line.Content, line.ScreenPosition + offset, size, CanvasPainter.ToRl(color));
+                foreach (var line in text.GetScreenLines()) painter.Text.DrawLine(line.Content, line.ScreenPosition + offset, size, CanvasPainter.ToRl(color), text.Font);
                 break;
             case Ring ring:
                 DrawRing(painter, ring, offset, color, shadow);

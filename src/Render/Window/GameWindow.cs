@@ -64,7 +64,7 @@ public sealed class GameWindow
             Raylib.SetWindowMinSize(90, 160);
             using var drawer = new SceneDrawer();
             using var fonts = new FontCache(FontLocator.FindDefault());
-            var text = new TextDrawing(fonts);
+            using var text = new TextDrawing(fonts);
             Platform.TextMeasurer = text;
             _painter = new CanvasPainter(drawer.Textures, text);
             UpdateLetterbox();
