@@ -142,9 +142,14 @@ public sealed class SceneDrawingTests
                 l.StartColor = l.EndColor = new Color(1, 0, 0);
                 l.SetPositions([new Vector3(-3, 0, 0), new Vector3(3, 0, 0)]);
             });
+            // The sprite is the right, white half of a red and white texture.
+            var texture = new Plankworks.Engine.Texture(2, 1) { Smooth = false, Repeat = false };
+            texture.SetPixel(0, 0, new Color(1, 0, 0));
+            texture.SetPixel(1, 0, new Color(1, 1, 1));
             var sparks = new SceneObject("Sparks");
             sparks.AddComponent<ParticleEffect>(p =>
             {
+                p.Sprite = new Sprite(texture, new Vector4(1, 0, 1, 1));
                 p.PlayOnAwake = false;
                 p.StartSpeed = 0f;
                 p.StartSize = 0.8f;
@@ -156,8 +161,11 @@ public sealed class SceneDrawingTests
         var red = frame[135, 240];
         Assert.True(red.R > 200 && red.G < 60, $"the line crosses the middle: {red}");
         Assert.True(frame[135, 225].R < 160, "the line is thin");
-        var green = frame[135, 108]; // one unit up, at 5 units with a 40 degree view
-        Assert.True(green.G > 200 && green.R < 60, $"the particle sits above the line: {green}");
+        foreach (var x in new[] { 120, 135, 150 })
+        {
+            var green = frame[x, 108]; // one unit up, at 5 units with a 40 degree view
+            Assert.True(green.G > 200 && green.R < 60, $"the particle sits above the line, drawn with its sprite: {green} at x={x}");
+        }
     }
 
     [WindowFact]
