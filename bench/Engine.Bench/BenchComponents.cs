@@ -35,7 +35,10 @@ internal sealed class Looper : Component
 {
     private static readonly WaitSeconds Short = new(0.05f);
     private static readonly WaitRealSeconds ShortReal = new(0.03f);
+    private readonly WaitUntil _evenFrame;
     public int ticks;
+
+    public Looper() => _evenFrame = new WaitUntil(() => Time.FrameCount % 2 == 0);
 
     protected internal override void OnStart() => StartRoutine(Loop());
 
@@ -49,6 +52,24 @@ internal sealed class Looper : Component
             yield return Wait.EndOfFrame;
             yield return ShortReal;
             yield return Wait.PhysicsStep;
+            yield return _evenFrame;
         }
     }
+}
+
+/// <summary>Raises a callback list every frame, as a button or a progress event would.</summary>
+internal sealed class Announcer : Component
+{
+    public CallbackList<int> onTick = new();
+    public int heard;
+
+    protected internal override void OnCreate()
+    {
+        onTick.Bind(this, static (a, n) => a.heard += n);
+        onTick.AddListener(Hear);
+    }
+
+    private void Hear(int n) => heard -= n;
+
+    protected internal override void OnUpdate() => onTick.Invoke(Time.FrameCount);
 }

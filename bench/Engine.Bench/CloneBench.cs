@@ -41,19 +41,26 @@ internal static class CloneBench
         first.Stop();
         host.Step();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < Copies; i++)
+        Console.WriteLine($"clone: 20-object template x {Copies}, first copy (builds the per-type plans) {first.Elapsed.TotalMilliseconds:F2} ms");
+        // The first round is what start-up pays (much of the engine still unoptimised by the JIT);
+        // later rounds show the steady cost, as when a pool grows during play.
+        for (var round = 1; round <= 3; round++)
         {
-            var copy = template.Instantiate();
-            copy.SetActive(false);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var pausedBefore = GC.GetTotalPauseDuration();
+            var start = Stopwatch.GetTimestamp();
+            for (var i = 0; i < Copies; i++)
+            {
+                var copy = template.Instantiate();
+                copy.SetActive(false);
+            }
+            var elapsed = Stopwatch.GetElapsedTime(start);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var paused = GC.GetTotalPauseDuration() - pausedBefore;
+            Console.WriteLine($"  round {round}: {elapsed.TotalMilliseconds:F1} ms ({elapsed.TotalMilliseconds * 1000 / Copies:F1} us/copy, " +
+                              $"{bytes / Copies / 1024.0:F1} KiB/copy, of which collecting garbage {paused.TotalMilliseconds:F1} ms)");
+            SceneManager.UnloadScene(SceneManager.ActiveScene);
         }
-        clock.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Console.WriteLine($"clone: 20-object template x {Copies}");
-        Console.WriteLine($"  first copy {first.Elapsed.TotalMilliseconds:F2} ms; {Copies} copies {clock.Elapsed.TotalMilliseconds:F1} ms " +
-                          $"({clock.Elapsed.TotalMilliseconds * 1000 / Copies:F1} us/copy, {bytes / Copies / 1024.0:F1} KiB/copy)");
         return true;
     }
 

@@ -23,6 +23,7 @@ internal static class FrameLoopBench
                 obj.AddComponent<Spinner>(s => s.speed = 10 + i % 50);
                 obj.AddComponent<Follower>(f => f.target = previous);
                 if (i % 2 == 0) obj.AddComponent<Looper>();
+                if (i % 5 == 0) obj.AddComponent<Announcer>();
                 if (i % 10 == 0) new SceneObject("Child").Transform.SetParent(obj.Transform, false);
                 previous = obj.Transform;
             }

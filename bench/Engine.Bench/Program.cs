@@ -8,7 +8,10 @@ var benches = new Dictionary<string, Func<bool>>(StringComparer.OrdinalIgnoreCas
     ["frames"] = FrameLoopBench.Run,
     ["clone"] = CloneBench.Run,
     ["settings"] = () => { SettingsBench.Run(); return true; },
-    ["physics"] = () => { PhysicsBench.Run(); return true; },
+    ["physics"] = PhysicsBench.Run,
+    ["scheduler"] = SchedulerBench.Run,
+    ["tweens"] = TweenBench.Run,
+    ["pool"] = PoolBench.Run,
 };
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
 var ok = true;

@@ -41,8 +41,6 @@ internal static class GameRunner
         using var host = new EngineHost();
         Application.PersistentDataPath = folder;
         DesktopPlatform.Install();
-        var settings = SettingsStore.Open(folder);
-        if (settings.Problem is not null) terminal.Error.WriteLine(settings.Problem);
         SceneManager.Register("Empty", static _ => { });
         DemoScene.Register();
         var sceneName = options.Scene ?? DefaultScene;
@@ -51,7 +49,22 @@ internal static class GameRunner
             terminal.Error.WriteLine($"Unknown scene '{sceneName}'. Known scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order(StringComparer.Ordinal))}");
             return GameCommandLine.BadUsage;
         }
+        var settings = SettingsStore.Open(folder);
+        if (settings.Problem is not null) terminal.Error.WriteLine(settings.Problem);
+        try
+        {
+            return Play(options, terminal, host, sceneName);
+        }
+        finally
+        {
+            // Quitting is a safe point: everything saves before the store lets go of the folder.
+            host.Quit();
+            SettingsStore.Close();
+        }
+    }
 
+    private static int Play(LaunchOptions options, Terminal terminal, EngineHost host, string sceneName)
+    {
         var clock = Stopwatch.StartNew();
         int ran;
         if (options.Headless)
@@ -90,8 +103,6 @@ internal static class GameRunner
         {
             terminal.Out.WriteLine($"Benchmark: {ran / seconds:F1} frames per second ({seconds * 1000 / Math.Max(1, ran):F2} ms per frame).");
         }
-        host.Quit();
-        SettingsStore.Close();
         return 0;
     }
 }

@@ -34,6 +34,9 @@ internal static class SaveReset
                 return null;
             }
         }
+        // Hold the folder's lock while moving, so a running copy of the game never loses files under it.
+        using var folderLock = Plankworks.Engine.DataFolderLock.TryAcquire(folder, out var lockProblem, out _);
+        if (folderLock is null) return lockProblem;
         var backup = Path.Combine(folder, BackupPrefix + utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
         for (var n = 2; Directory.Exists(backup) || File.Exists(backup); n++) backup = $"{backup}-{n}";
         Directory.CreateDirectory(backup);
@@ -47,10 +50,10 @@ internal static class SaveReset
         return null;
     }
 
-    /// <summary>What a reset moves: everything but the marker and earlier backups.</summary>
+    /// <summary>What a reset moves: everything but the marker, the lock and earlier backups.</summary>
     private static List<string> Entries(string folder) =>
         Directory.EnumerateFileSystemEntries(folder)
-            .Where(p => Path.GetFileName(p) is var name && name != DataFolder.MarkerFile && !name.StartsWith(BackupPrefix, StringComparison.Ordinal))
+            .Where(p => Path.GetFileName(p) is var name && name != DataFolder.MarkerFile && name != Plankworks.Engine.DataFolderLock.FileName && !name.StartsWith(BackupPrefix, StringComparison.Ordinal))
             .OrderBy(p => p, StringComparer.Ordinal)
             .ToList();
 }

@@ -91,4 +91,23 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(ok, LaunchOptions.TryParseWindow(text, out var w, out var h));
         if (ok) Assert.Equal((width, height), (w, h));
     }
+
+    [Fact]
+    public void Without_a_reachable_display_the_window_mode_says_so_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var before = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", ":9999");
+        try
+        {
+            var (code, _, err) = Run("", false, "--frames", "1", "--data-dir", _data);
+            Assert.Equal(GameRunner.RuntimeFailure, code);
+            Assert.Contains("Could not open a window", err);
+            Assert.Contains("--headless", err);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", before);
+        }
+    }
 }

@@ -71,4 +71,16 @@ public sealed class SaveResetTests : IDisposable
         Assert.Equal(2, Backups.Length);
         Assert.Contains(Backups, b => File.ReadAllText(Path.Combine(b, "gameData.sv")) == "second");
     }
+
+    [Fact]
+    public void A_folder_in_use_by_a_running_copy_is_not_reset()
+    {
+        using var running = Plankworks.Engine.DataFolderLock.TryAcquire(_data, out _, out _);
+        Assert.NotNull(running);
+        var (code, _, err) = CommandLineTests.Run("", false, "--headless", "--frames", "1", "--reset", "--yes", "--data-dir", _data);
+        Assert.NotEqual(0, code);
+        Assert.Contains("Another copy", err);
+        Assert.True(File.Exists(Save));
+        Assert.Empty(Backups);
+    }
 }

@@ -25,11 +25,11 @@ public sealed class Gradient
     private GradientColorKey[] _colorKeys;
     private GradientAlphaKey[] _alphaKeys;
 
-    /// <summary>Opaque white.</summary>
+    /// <summary>An empty gradient (no keys), which evaluates to opaque white.</summary>
     public Gradient()
     {
-        _colorKeys = [new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f)];
-        _alphaKeys = [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f)];
+        _colorKeys = [];
+        _alphaKeys = [];
     }
 
     /// <summary>A gradient from colour keys and alpha keys.</summary>

@@ -50,12 +50,18 @@ internal static partial class ObjectCloner
 
     private static T Item<T>(T item, CloneContext ctx) => ctx.CloneValue(item) is T t ? t : default!;
 
+    /// <summary>Whether elements of type T are copied as they are, found once per type.</summary>
+    private static class Direct<T>
+    {
+        public static readonly bool Value = IsDirect(typeof(T));
+    }
+
     private static object CopyArrayOf<T>(object source, CloneContext ctx)
     {
         var src = (T[])source;
         var copy = (T[])src.Clone();
         ctx.Remember(src, copy);
-        if (IsDirect(typeof(T))) return copy;
+        if (Direct<T>.Value) return copy;
         for (var i = 0; i < copy.Length; i++) copy[i] = Item(src[i], ctx);
         return copy;
     }
@@ -63,7 +69,7 @@ internal static partial class ObjectCloner
     private static object CopyList<T>(object source, CloneContext ctx)
     {
         var src = (List<T>)source;
-        if (IsDirect(typeof(T)))
+        if (Direct<T>.Value)
         {
             var same = new List<T>(src);
             ctx.Remember(src, same);

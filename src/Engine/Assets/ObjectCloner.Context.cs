@@ -1,5 +1,3 @@
-// [Serializable] marks the plain records a copy carries over; no formatter is used.
-#pragma warning disable SYSLIB0050
 
 namespace Plankworks.Engine;
 
@@ -25,43 +23,40 @@ internal static partial class ObjectCloner
         /// <summary>The copy of a value by the rules at the top of <see cref="ObjectCloner"/>.</summary>
         public object? CloneValue(object? value)
         {
-            switch (value)
+            if (value is null) return null;
+            var rule = RuleFor(value.GetType());
+            switch (rule.Kind)
             {
-                case null:
-                    return null;
-                case string or Asset or Type or Scene:
+                case ValueKind.Shared:
                     return value;
-                case Delegate or INotCloned:
+                case ValueKind.Dropped:
                     return null;
+                case ValueKind.Struct:
+                    // A boxed struct is copied into a fresh box (boxes are never shared, so not remembered).
+                    var box = rule.Plan!.Create();
+                    rule.Plan.CopyFields(value, box, this);
+                    return box;
             }
             if (_copies.TryGetValue(value, out var mapped)) return mapped;
-            switch (value)
+            switch (rule.Kind)
             {
-                case SceneObject or Transform or Component:
-                    return value; // outside the copied hierarchy: shared
-                case ICloneAware aware:
-                    var made = aware.CloneWith(this);
+                case ValueKind.CloneAware:
+                    var made = ((ICloneAware)value).CloneWith(this);
                     Remember(value, made);
                     return made;
+                case ValueKind.Array:
+                    return CopyArray((Array)value);
+                case ValueKind.Collection:
+                    return rule.Collection!(value, this);
+                case ValueKind.Record:
+                    var copy = rule.Plan!.Create();
+                    Remember(value, copy);
+                    rule.Plan.CopyFields(value, copy, this);
+                    return copy;
+                default:
+                    // Scene parts outside the copied hierarchy, services and other outside objects: shared.
+                    return value;
             }
-            var type = value.GetType();
-            if (type.IsValueType)
-            {
-                if (IsDirect(type)) return value;
-                // A boxed struct is copied into a fresh box (boxes are never shared, so not remembered).
-                var box = PlanFor(type).Create();
-                PlanFor(type).CopyFields(value, box, this);
-                return box;
-            }
-            if (value is Array array) return CopyArray(array);
-            var collection = CollectionCopier(type);
-            if (collection is not null) return collection(value, this);
-            if (!type.IsSerializable) return value; // a service or other outside object: shared
-            var plan = PlanFor(type);
-            var copy = plan.Create();
-            Remember(value, copy);
-            plan.CopyFields(value, copy, this);
-            return copy;
         }
 
         private object CopyArray(Array array)

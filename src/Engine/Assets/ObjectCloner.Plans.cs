@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
@@ -8,7 +9,7 @@ namespace Plankworks.Engine;
 
 internal static partial class ObjectCloner
 {
-    private static readonly Dictionary<Type, TypePlan> Plans = new();
+    private static readonly ConcurrentDictionary<Type, TypePlan> Plans = new();
     private static readonly Dictionary<Type, bool> PlainValueTypes = new();
     private static readonly object Gate = new();
     private static readonly MethodInfo CloneValueMethod =
@@ -35,13 +36,8 @@ internal static partial class ObjectCloner
 
     internal static TypePlan PlanFor(Type type)
     {
-        lock (Gate)
-        {
-            if (Plans.TryGetValue(type, out var plan)) return plan;
-            plan = new TypePlan(BuildFactory(type), BuildCopier(type));
-            Plans[type] = plan;
-            return plan;
-        }
+        if (Plans.TryGetValue(type, out var plan)) return plan;
+        lock (Gate) return Plans.GetOrAdd(type, static t => new TypePlan(BuildFactory(t), BuildCopier(t)));
     }
 
     /// <summary>True when a value of the type can be copied bit for bit and shared.</summary>

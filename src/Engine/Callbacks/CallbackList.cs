@@ -126,7 +126,9 @@ public sealed class CallbackList<T> : ICloneAware
     object ICloneAware.CloneWith(ICloneContext context)
     {
         var copy = new CallbackList<T>();
-        copy._bindings = _bindings.Select(b => new PersistentBinding<T>(context.Map(b.Target), b.Call)).ToArray();
+        var bindings = new PersistentBinding<T>[_bindings.Length];
+        for (var i = 0; i < bindings.Length; i++) bindings[i] = _bindings[i] with { Target = context.Map(_bindings[i].Target) };
+        copy._bindings = bindings;
         return copy;
     }
 }
@@ -142,8 +144,12 @@ internal readonly record struct PersistentBinding(object Target, Action<object> 
         _ => false,
     };
 
-    public static PersistentBinding[] Retarget(PersistentBinding[] bindings, ICloneContext context) =>
-        bindings.Select(b => b with { Target = context.Map(b.Target) }).ToArray();
+    public static PersistentBinding[] Retarget(PersistentBinding[] bindings, ICloneContext context)
+    {
+        var copy = new PersistentBinding[bindings.Length];
+        for (var i = 0; i < copy.Length; i++) copy[i] = bindings[i] with { Target = context.Map(bindings[i].Target) };
+        return copy;
+    }
 }
 
 internal readonly record struct PersistentBinding<T>(object Target, Action<object, T> Call);

@@ -11,13 +11,15 @@ namespace Plankworks.Engine;
 /// <item><see cref="OnEnable"/> after creation and whenever the component or its object is re-enabled.</item>
 /// <item><see cref="OnStart"/> once, at the start of the first frame after creation, so every component
 /// a scene builder made has been created before any of them starts.</item>
-/// <item>Per frame: <see cref="OnPhysicsStep"/> for every fixed 0.02 s of game time that has passed,
+/// <item>Per frame: <see cref="OnPhysicsStep"/> for every fixed 0.02 s of game time that has passed
+/// (at most <see cref="FrameLoop.MaxPhysicsStepsPerFrame"/>; the rest of a long hitch is dropped),
 /// then <see cref="OnUpdate"/>, then routines, then <see cref="OnLateUpdate"/>.</item>
 /// <item><see cref="OnDisable"/> when the component or its object is switched off, and before destruction.</item>
 /// <item><see cref="OnDestroyed"/> once, at the end of the frame in which destruction was asked for.</item>
 /// </list>
-/// Inactive objects and disabled components get no frame calls. Changes to the set of live
-/// components are queued and applied at one point at the start of each frame.
+/// Inactive objects and disabled components get no frame calls. A component added during a frame is
+/// created at once and gets its first frame at the start of the next one; destruction asked for during
+/// a frame is applied at its end. A call that throws is logged and the frame goes on.
 /// </remarks>
 public abstract partial class Component
 {

@@ -36,6 +36,7 @@ public sealed partial class SceneObject
     /// <summary>Deep-copies an object (live or template) into the active scene, under an optional parent.</summary>
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null, bool worldPositionStays = false)
     {
+        CheckCopyable(original);
         var copy = ObjectCloner.Clone(original, parent?.SceneObject.Scene ?? SceneManager.SceneForNewObjects);
         if (parent is not null) copy.Transform.SetParent(parent, worldPositionStays);
         World.Activate(copy);
@@ -45,12 +46,19 @@ public sealed partial class SceneObject
     /// <summary>Deep-copies an object and places it at a world position and rotation.</summary>
     public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
+        CheckCopyable(original);
         var copy = ObjectCloner.Clone(original, parent?.SceneObject.Scene ?? SceneManager.SceneForNewObjects);
         if (parent is not null) copy.Transform.SetParent(parent, false);
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
         World.Activate(copy);
         return copy;
+    }
+
+    private static void CheckCopyable(SceneObject original)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (original.IsDestroyed) throw new ArgumentException($"'{original.Name}' was destroyed and cannot be copied.", nameof(original));
     }
 
     /// <summary>Deep-copies the object a component sits on and returns the matching component of the copy.</summary>

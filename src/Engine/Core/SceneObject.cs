@@ -28,8 +28,19 @@ public sealed partial class SceneObject
     /// <summary>A designer's tag ("Untagged" unless set).</summary>
     public string Tag { get; set; } = "Untagged";
 
-    /// <summary>The layer, 0 to 31, used by physics masks and cameras.</summary>
-    public int Layer { get; set; }
+    /// <summary>The layer, 0 to 31, used by physics masks and cameras; other values are refused with a warning.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            // A mask bit beyond 31 would wrap round onto another layer.
+            if (value is >= 0 and <= 31) _layer = value;
+            else Log.Warning($"{Name}: layer {value} is outside 0 to 31; it stays {_layer}.");
+        }
+    }
+
+    private int _layer;
 
     /// <summary>The object's transform.</summary>
     public Transform Transform { get; }
@@ -93,6 +104,7 @@ public sealed partial class SceneObject
     {
         if (component.SceneObject is not null && !ReferenceEquals(component.SceneObject, this))
             throw new InvalidOperationException("A component belongs to one object only.");
+        if (_components.Contains(component)) return component; // adding it twice would run it twice
         component.SceneObject = this;
         _components.Add(component);
         World.ComponentAdded(component);
@@ -154,6 +166,7 @@ public sealed partial class SceneObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
+        if (!includeInactive && !ActiveInHierarchy && Scene is not null) return list;
         CollectInChildren(list, includeInactive);
         return list;
     }

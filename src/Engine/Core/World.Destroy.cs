@@ -35,12 +35,36 @@ internal static partial class World
         }
 
         // Destroy callbacks may queue more destruction; keep going until the queues are empty.
-        for (var guard = 0; (DestroyQueue.Count > 0 || ComponentDestroyQueue.Count > 0) && guard < 16; guard++)
+        // The lists are compacted once at the end, not once per destroyed object.
+        _iterating++;
+        try
         {
-            for (var i = 0; i < ComponentDestroyQueue.Count; i++) DestroyComponentNow(ComponentDestroyQueue[i]);
-            ComponentDestroyQueue.Clear();
-            for (var i = 0; i < DestroyQueue.Count; i++) DestroyNow(DestroyQueue[i]);
-            DestroyQueue.Clear();
+            for (var guard = 0; (DestroyQueue.Count > 0 || ComponentDestroyQueue.Count > 0) && guard < 16; guard++)
+            {
+                for (var i = 0; i < ComponentDestroyQueue.Count; i++) DestroyComponentNow(ComponentDestroyQueue[i]);
+                ComponentDestroyQueue.Clear();
+                for (var i = 0; i < DestroyQueue.Count; i++) DestroyNow(DestroyQueue[i]);
+                DestroyQueue.Clear();
+            }
+        }
+        finally
+        {
+            _iterating--;
+        }
+        CompactIfNeeded();
+    }
+
+    /// <summary>Destroys many objects at once (a scene unload), compacting the lists once at the end.</summary>
+    internal static void DestroyAllNow(IReadOnlyList<SceneObject> objects)
+    {
+        _iterating++;
+        try
+        {
+            for (var i = 0; i < objects.Count; i++) DestroyNow(objects[i]);
+        }
+        finally
+        {
+            _iterating--;
         }
         CompactIfNeeded();
     }

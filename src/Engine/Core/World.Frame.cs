@@ -26,6 +26,20 @@ internal static partial class World
 
     private static void RunList(List<Component> list, int which)
     {
+        _iterating++;
+        try
+        {
+            RunEach(list, which);
+        }
+        finally
+        {
+            _iterating--;
+        }
+        CompactIfNeeded();
+    }
+
+    private static void RunEach(List<Component> list, int which)
+    {
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
@@ -50,42 +64,71 @@ internal static partial class World
     /// <summary>Tells every live component that the application paused or resumed.</summary>
     internal static void BroadcastPause(bool paused)
     {
-        var count = All.Count;
-        for (var i = 0; i < count; i++)
+        _iterating++;
+        try
         {
-            var c = All[i];
-            if (c.IsDestroyed) continue;
-            try { c.OnApplicationPause(paused); } catch (Exception e) { Log.Error($"{c}: {e}"); }
+            var count = All.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var c = All[i];
+                if (c.IsDestroyed) continue;
+                try { c.OnApplicationPause(paused); } catch (Exception e) { Log.Error($"{c}: {e}"); }
+            }
         }
+        finally
+        {
+            _iterating--;
+        }
+        CompactIfNeeded();
     }
 
     /// <summary>Tells every live component that focus was gained or lost.</summary>
     internal static void BroadcastFocus(bool focused)
     {
-        var count = All.Count;
-        for (var i = 0; i < count; i++)
+        _iterating++;
+        try
         {
-            var c = All[i];
-            if (c.IsDestroyed) continue;
-            try { c.OnApplicationFocus(focused); } catch (Exception e) { Log.Error($"{c}: {e}"); }
+            var count = All.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var c = All[i];
+                if (c.IsDestroyed) continue;
+                try { c.OnApplicationFocus(focused); } catch (Exception e) { Log.Error($"{c}: {e}"); }
+            }
         }
+        finally
+        {
+            _iterating--;
+        }
+        CompactIfNeeded();
     }
 
     /// <summary>Tells every live component that the application quits.</summary>
     internal static void BroadcastQuit()
     {
-        var count = All.Count;
-        for (var i = 0; i < count; i++)
+        _iterating++;
+        try
         {
-            var c = All[i];
-            if (c.IsDestroyed) continue;
-            try { c.OnApplicationQuit(); } catch (Exception e) { Log.Error($"{c}: {e}"); }
+            var count = All.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var c = All[i];
+                if (c.IsDestroyed) continue;
+                try { c.OnApplicationQuit(); } catch (Exception e) { Log.Error($"{c}: {e}"); }
+            }
         }
+        finally
+        {
+            _iterating--;
+        }
+        CompactIfNeeded();
     }
 
+    // Lists are compacted only when nobody walks them: a scene unloaded from inside an update
+    // must not pull entries from under the loop that is calling it.
     private static void CompactIfNeeded()
     {
-        if (!_needsCompaction) return;
+        if (!_needsCompaction || _iterating > 0) return;
         _needsCompaction = false;
         All.RemoveAll(static c => c.IsDestroyed);
         Updaters.RemoveAll(static c => c.IsDestroyed);

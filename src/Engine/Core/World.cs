@@ -14,6 +14,7 @@ internal static partial class World
     private static readonly List<Component> PendingStart = new();
     private static readonly List<Component> StartBatch = new();
     private static bool _needsCompaction;
+    private static int _iterating;
     private static int _creationSuspended;
     // While a builder runs: objects made or given components (their own components are created at
     // the end), and objects switched on or moved into an active place (their subtrees are revisited).
@@ -38,6 +39,7 @@ internal static partial class World
         SuspendedObjects.Clear();
         SuspendedActivations.Clear();
         _needsCompaction = false;
+        _iterating = 0;
         _creationSuspended = 0;
     }
 
@@ -139,10 +141,12 @@ internal static partial class World
 
     private static void ActivateSubtree(SceneObject obj)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        if (!obj.ActiveInHierarchy) return;
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
         {
+            // A component's create or enable call may switch this object (or one above) off again.
+            if (!obj.ActiveInHierarchy) return;
             var c = comps[i];
             if (!c.Created) Create(c);
             else RefreshEnabled(c);

@@ -48,7 +48,14 @@ public static class Log
         {
             foreach (var c in Captures) c.Add(entry);
             if (level < MinimumLevel) return;
-            Sink?.Invoke(entry);
+            try
+            {
+                Sink?.Invoke(entry);
+            }
+            catch (Exception)
+            {
+                // A broken sink (a closed console) must not turn a log line into a crash; there is nowhere to report it.
+            }
         }
     }
 

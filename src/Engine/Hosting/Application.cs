@@ -46,7 +46,7 @@ public static class Application
         if (IsPaused == paused) return;
         IsPaused = paused;
         World.BroadcastPause(paused);
-        if (paused) SafePoint?.Invoke();
+        if (paused) SafeRaise.Each(SafePoint, "Safe point");
     }
 
     /// <summary>Called by the host when the application gains or loses focus.</summary>
@@ -55,7 +55,7 @@ public static class Application
         if (IsFocused == focused) return;
         IsFocused = focused;
         World.BroadcastFocus(focused);
-        if (!focused) SafePoint?.Invoke();
+        if (!focused) SafeRaise.Each(SafePoint, "Safe point");
     }
 
     /// <summary>Called by the host once, when the application quits.</summary>
@@ -64,8 +64,8 @@ public static class Application
         if (IsQuitting) return;
         IsQuitting = true;
         World.BroadcastQuit();
-        SafePoint?.Invoke();
-        Quitting?.Invoke();
+        SafeRaise.Each(SafePoint, "Safe point");
+        SafeRaise.Each(Quitting, "Quitting");
     }
 
     private static void Reset()

@@ -7,16 +7,16 @@ namespace Plankworks.Engine;
 public static class FrameHooks
 {
     /// <summary>After the components' physics-step calls: simulate one fixed step of the given length.</summary>
-    public static readonly List<Action<float>> PhysicsSimulate = new();
+    public static List<Action<float>> PhysicsSimulate { get; } = new();
 
     /// <summary>After component updates and routines, before late updates: tweens, animators, particles.</summary>
-    public static readonly List<Action> AfterUpdate = new();
+    public static List<Action> AfterUpdate { get; } = new();
 
     /// <summary>After late updates: cameras, canvas layout, anything that reads final placements.</summary>
-    public static readonly List<Action> AfterLateUpdate = new();
+    public static List<Action> AfterLateUpdate { get; } = new();
 
     /// <summary>At the end of the frame, after drawing and end-of-frame routines, before destruction.</summary>
-    public static readonly List<Action> EndOfFrame = new();
+    public static List<Action> EndOfFrame { get; } = new();
 
     /// <summary>Adds a hook once (a second add of the same delegate is ignored).</summary>
     public static void AddOnce<T>(List<T> list, T hook) where T : Delegate

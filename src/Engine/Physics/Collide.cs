@@ -10,6 +10,7 @@ namespace Plankworks.Engine;
 internal static class Collide
 {
     public const int MaxPoints = 4;
+    private const float SeamWidth = 0.02f;
     private static readonly Vector3[] PolyA = new Vector3[16];
     private static readonly Vector3[] PolyB = new Vector3[16];
     private static readonly float[] ClipSeps = new float[16];
@@ -167,6 +168,8 @@ internal static class Collide
         count = Clip(PolyA, count, PolyB, va, Vector3.Dot(va, reference.Center) + reference.HalfOf(v));
         count = Clip(PolyB, count, PolyA, -va, -Vector3.Dot(va, reference.Center) + reference.HalfOf(v));
 
+        if (IsSeamGraze(reference, u, v, count)) return 0;
+
         var faceOffset = Vector3.Dot(n, reference.Center) + reference.HalfOf(axis);
         var kept = 0;
         for (var i = 0; i < count; i++)
@@ -178,6 +181,33 @@ internal static class Collide
             kept++;
         }
         return Reduce(kept, n, points, seps);
+    }
+
+    /// <summary>
+    /// True when the clipped contact is a thin strip along one border of the reference face: a body
+    /// resting on the top of a neighbouring box and brushing its side. Such contacts would make boxes
+    /// catch on the seams between floor pieces, so the top face contact alone carries them.
+    /// </summary>
+    private static bool IsSeamGraze(in Shape reference, int u, int v, int count)
+    {
+        if (count == 0) return false;
+        return Strip(reference, u, count) || Strip(reference, v, count);
+    }
+
+    private static bool Strip(in Shape reference, int axis, int count)
+    {
+        var half = reference.HalfOf(axis);
+        if (half < 4f * SeamWidth) return false; // a thin face: every contact is near its borders
+        var dir = reference.Axis(axis);
+        var centre = Vector3.Dot(dir, reference.Center);
+        bool allHigh = true, allLow = true;
+        for (var i = 0; i < count; i++)
+        {
+            var c = Vector3.Dot(dir, PolyA[i]) - centre;
+            if (c < half - SeamWidth) allHigh = false;
+            if (c > -half + SeamWidth) allLow = false;
+        }
+        return allHigh || allLow;
     }
 
     private static int Clip(Vector3[] input, int count, Vector3[] output, Vector3 planeNormal, float planeOffset)

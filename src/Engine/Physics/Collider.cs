@@ -73,31 +73,3 @@ public abstract class Collider : Component
 
     internal abstract Shape BuildShape();
 }
-
-/// <summary>A box volume.</summary>
-public sealed class BoxCollider : Collider
-{
-    /// <summary>Full size of the box in the object's local space.</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
-
-    internal override Shape BuildShape()
-    {
-        var t = Transform;
-        var scale = Vector3.Abs(t.LossyScale);
-        return Shape.Box(this, t.TransformPoint(Center), t.Rotation, Size * scale * 0.5f);
-    }
-}
-
-/// <summary>A sphere volume.</summary>
-public sealed class SphereCollider : Collider
-{
-    /// <summary>Radius in the object's local space (scaled by the largest scale axis).</summary>
-    public float Radius { get; set; } = 0.5f;
-
-    internal override Shape BuildShape()
-    {
-        var t = Transform;
-        var s = Vector3.Abs(t.LossyScale);
-        return Shape.Sphere(this, t.TransformPoint(Center), t.Rotation, Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
-    }
-}

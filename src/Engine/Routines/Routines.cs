@@ -21,7 +21,7 @@ internal static class Routines
     internal static RoutineHandle Start(Component owner, IEnumerator body)
     {
         var handle = new RoutineHandle(owner, body);
-        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        if (owner.IsDestroyed || owner.SceneObject is null || !owner.SceneObject.ActiveInHierarchy)
         {
             Log.Warning($"{owner}: a routine cannot start on an inactive or destroyed object.");
             handle.IsRunning = false;

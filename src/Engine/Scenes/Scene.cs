@@ -17,7 +17,15 @@ public sealed class Scene
     public IReadOnlyList<SceneObject> RootObjects => _roots;
 
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
-    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+    // While the scene unloads, its roots go all at once at the end rather than one by one (each is a search).
+    internal bool Unloading { get; set; }
+
+    internal void RemoveRoot(SceneObject obj)
+    {
+        if (!Unloading) _roots.Remove(obj);
+    }
+
+    internal void ClearRoots() => _roots.Clear();
     internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
     internal SceneObject[] RootsSnapshot() => _roots.ToArray();
 

@@ -22,7 +22,7 @@ public sealed class SceneLoadOperation : IWaitCondition
     internal void Complete()
     {
         IsDone = true;
-        Completed?.Invoke(this);
+        SafeRaise.Each(Completed, this, "Scene load completed");
     }
 
     internal void Fail()

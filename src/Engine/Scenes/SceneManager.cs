@@ -63,7 +63,19 @@ public static partial class SceneManager
     public static void UnloadScene(Scene scene)
     {
         if (!scene.IsLoaded || ReferenceEquals(scene, _persistent)) return;
-        foreach (var root in scene.RootsSnapshot()) World.DestroyNow(root);
+        scene.Unloading = true;
+        try
+        {
+            World.DestroyAllNow(scene.RootsSnapshot());
+            // Objects made into the scene by its own destroy calls go with it.
+            var late = scene.RootObjects.Where(static o => !o.IsDestroyed).ToArray();
+            if (late.Length > 0) World.DestroyAllNow(late);
+        }
+        finally
+        {
+            scene.Unloading = false;
+            scene.ClearRoots();
+        }
         scene.IsLoaded = false;
         Loaded.Remove(scene);
         if (ReferenceEquals(_active, scene)) _active = Loaded.FirstOrDefault(s => !ReferenceEquals(s, _persistent));
@@ -119,7 +131,7 @@ public static partial class SceneManager
             _building = previous;
             World.ResumeCreation(scene);
         }
-        SceneLoaded?.Invoke(scene, mode);
+        SafeRaise.Each(SceneLoaded, scene, mode, "Scene loaded");
         return scene;
     }
 

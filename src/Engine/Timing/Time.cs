@@ -58,18 +58,29 @@ public static class Time
     public static float TimeScale
     {
         get => _timeScale;
-        set => _timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
+        set => _timeScale = value < 0 || !float.IsFinite(value) ? 0 : value;
     }
 
     private static float _timeScale = 1f;
 
     /// <summary>The largest game step of one frame, so a hitch never produces a huge jump.</summary>
-    public static float MaximumDeltaTime { get; set; } = 1f / 3f;
+    public static float MaximumDeltaTime
+    {
+        get => _maximumDeltaTime;
+        set
+        {
+            // A cap of zero or less (or NaN) would stop or reverse game time; keep the last good one.
+            if (value > 0 && !float.IsNaN(value)) _maximumDeltaTime = value;
+            else Log.Warning($"Time.MaximumDeltaTime must be above 0; {value} ignored.");
+        }
+    }
+
+    private static float _maximumDeltaTime = 1f / 3f;
 
     /// <summary>Advances the clock by one frame of <paramref name="unscaledSeconds"/> real seconds.</summary>
     internal static void Advance(float unscaledSeconds)
     {
-        if (unscaledSeconds < 0 || float.IsNaN(unscaledSeconds)) unscaledSeconds = 0;
+        if (unscaledSeconds < 0 || !float.IsFinite(unscaledSeconds)) unscaledSeconds = 0;
         FrameCount++;
         UnscaledDeltaTime = unscaledSeconds;
         _unscaledTime += unscaledSeconds;
@@ -89,6 +100,6 @@ public static class Time
         FrameCount = 0;
         InPhysicsStep = false;
         _timeScale = 1f;
-        MaximumDeltaTime = 1f / 3f;
+        _maximumDeltaTime = 1f / 3f;
     }
 }

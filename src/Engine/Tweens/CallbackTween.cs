@@ -3,12 +3,16 @@ namespace Plankworks.Engine;
 /// <summary>A tween that animates nothing: a wait, or a call after a wait (a delayed call).</summary>
 public sealed class CallbackTween : Tween
 {
+    private readonly Action? _callback;
+
     internal CallbackTween(float duration, Action? callback)
     {
         Duration = MathF.Max(0f, float.IsNaN(duration) ? 0f : duration);
         Ease = Ease.Linear;
-        CompleteCallback = callback;
+        _callback = callback;
     }
+
+    private protected override void OnFinished() => Fire(_callback);
 
     private protected override void Startup() { }
 

@@ -1,6 +1,6 @@
 namespace Plankworks.Engine;
 
-/// <summary>Easing of a tween: linear or one of the classic Penner curves, each in, out and in-out.</summary>
+/// <summary>Easing of a tween: linear or one of the classic easing curves, each in, out and in-out.</summary>
 public enum Ease
 {
     /// <summary>Not chosen: the tween uses <see cref="Tween.DefaultEase"/>.</summary>

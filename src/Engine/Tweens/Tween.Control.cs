@@ -74,8 +74,8 @@ public abstract partial class Tween
         get
         {
             if (Duration <= 0f) return IsComplete ? 1f : 0f;
-            if (Loops < 0) return _elapsed % Duration / Duration;
-            return Math.Clamp(_elapsed / FullDuration, 0f, 1f);
+            if (Loops < 0) return (float)(_elapsed % Duration / Duration);
+            return (float)Math.Clamp(_elapsed / FullDuration, 0d, 1d);
         }
     }
 }

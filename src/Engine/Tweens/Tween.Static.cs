@@ -99,7 +99,7 @@ public abstract partial class Tween
 
     /// <summary>
     /// Calls <paramref name="callback"/> after a wait, in real time unless <paramref name="ignoreTimeScale"/>
-    /// is false. The call is the tween's completion callback.
+    /// is false. The call comes just before the tween's own completion callback.
     /// </summary>
     public static CallbackTween DelayedCall(float seconds, Action callback, bool ignoreTimeScale = true)
     {

@@ -13,7 +13,7 @@ namespace Plankworks.Engine;
 public abstract partial class Tween
 {
     private float _delayElapsed;
-    private float _elapsed;
+    private double _elapsed; // double: an endless pulse keeps frame-exact steps after days
     private int _completedLoops;
     private bool _startFired;
 
@@ -78,7 +78,7 @@ public abstract partial class Tween
     public int CompletedLoops => _completedLoops;
 
     /// <summary>Seconds played so far, delay excluded, over all passes.</summary>
-    public float Elapsed => _elapsed;
+    public float Elapsed => (float)_elapsed;
 
     /// <summary>The sequence that drives this tween, if it was put in one.</summary>
     public Sequence? Parent { get; internal set; }
@@ -144,12 +144,12 @@ public abstract partial class Tween
     }
 
     /// <summary>Moves to a time (delay excluded) over all passes, firing pass and completion callbacks.</summary>
-    private protected void Goto(float elapsed, bool callbacks)
+    private protected void Goto(double elapsed, bool callbacks)
     {
-        var full = Duration <= 0f ? 0f : FullDuration;
-        var finished = Loops >= 0 || Duration <= 0f ? elapsed >= full : false;
+        var full = Duration <= 0f ? 0d : (double)Duration * Loops;
+        var finished = (Loops >= 0 || Duration <= 0f) && elapsed >= full;
         if (finished) elapsed = full;
-        if (elapsed < 0f) elapsed = 0f;
+        if (elapsed < 0d) elapsed = 0d;
 
         var previousLoops = _completedLoops;
         int loop;
@@ -162,8 +162,9 @@ public abstract partial class Tween
         }
         else
         {
-            loop = (int)MathF.Floor(elapsed / Duration);
-            position = elapsed - loop * Duration;
+            var passes = Math.Floor(elapsed / Duration);
+            loop = passes >= int.MaxValue ? int.MaxValue - 1 : (int)passes;
+            position = (float)(elapsed - passes * Duration);
             _completedLoops = loop;
         }
         _elapsed = elapsed;
@@ -178,15 +179,24 @@ public abstract partial class Tween
         // A pass far shorter than a frame still reports a bounded number of pass ends.
         for (var i = previousLoops; i < _completedLoops && i - previousLoops < 1000 && IsActive; i++) Fire(StepCompleteCallback);
         if (finished && IsActive && Parent is null) Finish();
-        else if (finished && IsActive && previousLoops < _completedLoops) Fire(CompleteCallback);
+        else if (finished && IsActive && previousLoops < _completedLoops) FireFinished();
     }
 
     private void Finish()
     {
         IsPlaying = false;
-        Fire(CompleteCallback);
+        FireFinished();
         if (AutoKill && IsActive) KillNow();
     }
+
+    private void FireFinished()
+    {
+        OnFinished();
+        Fire(CompleteCallback);
+    }
+
+    /// <summary>Called when every pass has played, before the completion callback.</summary>
+    private protected virtual void OnFinished() { }
 
     /// <summary>Shows a pass at a position in seconds; a pass of a restarting tween rewinds what it drives.</summary>
     internal virtual void ApplyPass(int loop, float position)

@@ -111,29 +111,23 @@ public sealed class TweenAnimation : Component
         }
         _tween = Build();
         if (_tween is null) return;
-        _tween.SetDelay(Delay).SetLoops(Loops, LoopType).SetUpdate(IgnoreTimeScale).SetAutoKill(AutoKill).SetTarget(this, Kind.ToString())
+        // The tween keeps the animated transform or material as its target (so killing that object's
+        // tweens finds it) and dies with this component too.
+        _tween.SetDelay(Delay).SetLoops(Loops, LoopType).SetUpdate(IgnoreTimeScale).SetAutoKill(AutoKill)
             .OnComplete(OnCompleted.Invoke);
         if (EaseCurve is not null) _tween.SetEase(EaseCurve);
         else _tween.SetEase(Ease);
         if (!andPlay) _tween.Pause();
     }
 
-    /// <summary>Plays the tween (making it first when there is none).</summary>
-    public void Play()
-    {
-        if (Tween is null) CreateTween(false, true);
-        Tween?.Play();
-    }
+    /// <summary>Plays the tween, when one has been made.</summary>
+    public void Play() => Tween?.Play();
 
     /// <summary>Pauses the tween.</summary>
     public void Pause() => Tween?.Pause();
 
-    /// <summary>Plays from the start, delay included.</summary>
-    public void Restart()
-    {
-        if (Tween is null) CreateTween(false, true);
-        else Tween.Restart();
-    }
+    /// <summary>Plays from the start, delay included, when a tween has been made.</summary>
+    public void Restart() => Tween?.Restart();
 
     /// <summary>Goes back to the start values and pauses.</summary>
     public void Rewind() => Tween?.Rewind();
@@ -141,7 +135,7 @@ public sealed class TweenAnimation : Component
     /// <summary>Jumps to the end.</summary>
     public void Complete() => Tween?.Complete();
 
-    /// <summary>Kills the tween; the next <see cref="Play"/> makes a new one.</summary>
+    /// <summary>Kills the tween; <see cref="CreateTween"/> makes a new one.</summary>
     public void Kill()
     {
         _tween?.Kill();

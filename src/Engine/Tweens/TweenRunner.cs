@@ -22,7 +22,10 @@ internal static class TweenRunner
 
     private static void StepFrame() => Step(Time.DeltaTime, Time.UnscaledDeltaTime);
 
-    /// <summary>Advances every root tween by its clock's seconds; tweens made this frame wait for the next.</summary>
+    /// <summary>
+    /// Advances every root tween by its clock's seconds. Tweens made this frame wait for the next,
+    /// except those with neither length nor delay, which land at once (before the frame is drawn).
+    /// </summary>
     internal static void Step(float gameSeconds, float realSeconds)
     {
         var frame = Time.FrameCount;
@@ -30,7 +33,8 @@ internal static class TweenRunner
         for (var i = 0; i < count; i++)
         {
             var tween = Live[i];
-            if (!tween.IsActive || tween.Parent is not null || tween.CreatedFrame == frame) continue;
+            if (!tween.IsActive || tween.Parent is not null) continue;
+            if (tween.CreatedFrame == frame && (tween.Duration > 0f || tween.Delay > 0f)) continue;
             if (IsTargetGone(tween.Target))
             {
                 tween.KillNow();

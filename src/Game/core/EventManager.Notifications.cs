@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Plankworks.Game;
 
 public sealed partial class EventManager
@@ -34,7 +36,7 @@ public sealed partial class EventManager
     public void AddNotification(string id, object? argument, string argumentName) => AddNotification(new ObjectEvent(id, argument, argumentName));
 
     /// <summary>Takes the oldest queued record of an identifier; false with an empty record when none waits.</summary>
-    public bool TryGetPendingNotification(string type, out BaseEvent? baseEvent)
+    public bool TryGetPendingNotification(string type, [NotNullWhen(true)] out BaseEvent? baseEvent)
     {
         baseEvent = null;
         if (!notificationDictionary.TryGetValue(type, out var queue) || queue.Count == 0) return false;

@@ -3,7 +3,7 @@ using Plankworks.Engine;
 namespace Plankworks.Game;
 
 /// <summary>Random picks, shuffling, layer masks and null-tolerant activation.</summary>
-public static class Extensions
+public static partial class Extensions
 {
     /// <summary>An element at a uniform random index; the array must not be empty.</summary>
     public static T PickRandom<T>(this T[] array)
@@ -33,6 +33,9 @@ public static class Extensions
 
     /// <summary>True when the layer's bit (layer mod 32) is set in the mask.</summary>
     public static bool Contains(this int mask, int layer) => (mask & (1 << (layer & 31))) != 0;
+
+    /// <summary>The same for a physics layer mask.</summary>
+    public static bool Contains(LayerMask mask, int layer) => mask.Value.Contains(layer);
 
     /// <summary>Sets the object's active state when there is an object.</summary>
     public static void TrySetActive(this SceneObject? obj, bool active)

@@ -24,7 +24,7 @@ public static partial class Utility
     /// <summary>A new instance of the named type made with its parameterless constructor; null when there is none.</summary>
     public static object? GetInstance(string strFullyQualifiedName)
     {
-        var type = Type.GetType(strFullyQualifiedName, throwOnError: false)
+        var type = TypeByQualifiedName(strFullyQualifiedName)
             ?? AllTypes().FirstOrDefault(t => t.FullName == strFullyQualifiedName);
         if (type is null || type.IsAbstract || type.ContainsGenericParameters) return null;
         if (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) is null) return null;
@@ -64,6 +64,19 @@ public static partial class Utility
             .Where(t => t.Module == parentType.Module)
             .Where(t => t.IsSubclassOf(parentType) || parentType.IsAssignableFrom(t))
             .Where(t => !(ignoreBaseClass && t == parentType));
+
+    // A malformed assembly part can still throw even when asked not to; that is an unknown name too.
+    private static Type? TypeByQualifiedName(string name)
+    {
+        try
+        {
+            return Type.GetType(name, throwOnError: false);
+        }
+        catch (Exception e) when (e is ArgumentException or IOException or BadImageFormatException)
+        {
+            return null;
+        }
+    }
 
     internal static Type? FindType(string typeName) =>
         AllTypes().FirstOrDefault(t => t.Name == typeName || t.FullName == typeName);

@@ -5,7 +5,8 @@ namespace Plankworks.Render;
 
 /// <summary>
 /// "Demo": a lit workshop corner to show the window works: a cream floor, painted cubes with blob
-/// shadows, a scrolling belt, an outlined crate and a warm light from above-left.
+/// shadows, a scrolling belt, an outlined crate, a warm light from above-left, and an interface
+/// with a title and a button that counts taps.
 /// </summary>
 public static class DemoScene
 {
@@ -49,6 +50,33 @@ public static class DemoScene
         crate.GetComponent<MeshRenderer>()!.SharedMaterial!.OutlineWidth = 0.04f;
         var glow = Painted("Blue Machine", cube, "#3E7BFA", new Vector3(-1.5f, 0.6f, -2.8f), 0.7f, shadow, quad);
         glow.GetComponent<MeshRenderer>()!.SharedMaterial!.EmissionColor = new Color(0.05f, 0.08f, 0.2f);
+
+        // A laser line along the floor and sparks over the teal machine.
+        var laser = new SceneObject("Laser");
+        laser.AddComponent<LineRenderer>(l =>
+        {
+            l.StartWidth = 0.08f;
+            l.EndWidth = 0.08f;
+            l.StartColor = new Color(1f, 0.25f, 0.3f);
+            l.EndColor = new Color(1f, 0.6f, 0.2f, 0.6f);
+            l.SetPositions([new Vector3(-0.5f, 0.05f, -4f), new Vector3(0.2f, 0.05f, -1f), new Vector3(-0.3f, 0.05f, 1.5f), new Vector3(0.4f, 0.05f, 4.5f)]);
+        });
+        var sparks = new SceneObject("Sparks");
+        sparks.Transform.Position = new Vector3(1.6f, 1.25f, 2.2f);
+        sparks.Transform.LookAt(sparks.Transform.Position + Vector3.UnitY);
+        sparks.AddComponent<ParticleEffect>(p =>
+        {
+            p.RateOverTime = 25f;
+            p.StartLifetime = new MinMaxCurve(0.6f, 1.2f);
+            p.StartSpeed = new MinMaxCurve(1.5f, 2.5f);
+            p.StartSize = new MinMaxCurve(0.08f, 0.18f);
+            p.StartColor = Color.FromHex("#FFB638");
+            p.GravityModifier = 0.6f;
+            p.ShapeAngle = 30f;
+            p.ShapeRadius = 0.2f;
+        });
+
+        DemoCanvas.Build();
     }
 
     private static SceneObject Painted(string name, Mesh cube, string hex, Vector3 position, float size, Material shadow, Mesh quad)

@@ -85,4 +85,23 @@ public static class Primitives
         t.MarkChanged();
         return t;
     }
+
+    /// <summary>A white rounded square for nine-sliced panels and buttons; the corners are the borders.</summary>
+    public static Sprite RoundedPanel(int size = 96, int radius = 32)
+    {
+        var t = new Texture(size, size) { Repeat = false, Name = "RoundedPanel" };
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                // Distance outside the rounded outline, with one pixel of soft edge.
+                var cx = Math.Clamp(x + 0.5f, radius, size - radius);
+                var cy = Math.Clamp(y + 0.5f, radius, size - radius);
+                var d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+                t.SetPixel(x, y, new Color(1, 1, 1, Math.Clamp(radius - d + 0.5f, 0f, 1f)));
+            }
+        }
+        t.MarkChanged();
+        return new Sprite(t) { Name = "RoundedPanel", Border = new Vector4(radius, radius, radius, radius) };
+    }
 }

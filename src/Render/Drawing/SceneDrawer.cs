@@ -73,6 +73,7 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         foreach (var item in _transparent) DrawItem(item, frame, opaque: false);
         Rlgl.EnableDepthMask();
         DrawOutlines(frame);
+        DrawEffects(camera, walk, frame);
 
         End3D();
     }

@@ -9,11 +9,15 @@ namespace Plankworks.Render;
 internal sealed class SceneWalk
 {
     public List<MeshRenderer> Renderers { get; } = new();
+    public List<LineRenderer> Lines { get; } = new();
+    public List<ParticleEffect> Particles { get; } = new();
     public Light? Light { get; private set; }
 
     public void Collect()
     {
         Renderers.Clear();
+        Lines.Clear();
+        Particles.Clear();
         Light = null;
         var scenes = SceneManager.LoadedScenes;
         for (var s = 0; s < scenes.Count; s++)
@@ -34,6 +38,8 @@ internal sealed class SceneWalk
             switch (c)
             {
                 case MeshRenderer r: Renderers.Add(r); break;
+                case LineRenderer line when line.PositionCount >= 2: Lines.Add(line); break;
+                case ParticleEffect effect when effect.ParticleCount > 0: Particles.Add(effect); break;
                 case Light l when Light is null && l.Kind == LightKind.Directional: Light = l; break;
             }
         }

@@ -16,6 +16,8 @@ internal sealed unsafe class TextureCache : IDisposable
         public Texture2D Gpu;
         public int Version;
         public int LastUsed;
+        public bool? Smooth;
+        public bool? Repeat;
     }
 
     public Texture2D Get(EngineTexture texture, int frame)
@@ -31,8 +33,16 @@ internal sealed unsafe class TextureCache : IDisposable
             entry.Version = texture.Version;
         }
         entry.LastUsed = frame;
-        Raylib.SetTextureFilter(entry.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        Raylib.SetTextureWrap(entry.Gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        if (entry.Smooth != texture.Smooth)
+        {
+            entry.Smooth = texture.Smooth;
+            Raylib.SetTextureFilter(entry.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        }
+        if (entry.Repeat != texture.Repeat)
+        {
+            entry.Repeat = texture.Repeat;
+            Raylib.SetTextureWrap(entry.Gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        }
         return entry.Gpu;
     }
 

@@ -12,13 +12,19 @@ public sealed class GameWindow
 {
     private readonly WindowOptions _options;
     private readonly SceneWalk _walk = new();
+    private readonly CanvasDrawer _canvases = new();
     private Letterbox _box;
     private int _pacedAt = int.MinValue;
     private bool _focused = true;
     private bool _minimized;
+    private CanvasPainter? _painter;
+    private RaylibAudioOutput? _audio;
 
     /// <summary>Creates a window runner with options.</summary>
     public GameWindow(WindowOptions options) => _options = options;
+
+    /// <summary>Drawn over everything each frame (the benchmark's frame rate, test marks).</summary>
+    internal Action<CanvasPainter>? Overlay { get; set; }
 
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
@@ -33,10 +39,15 @@ public sealed class GameWindow
     /// </summary>
     public bool Run(Action opened, out string? problem)
     {
+        var noDisplay = DisplayCheck.Problem();
+        if (noDisplay is not null)
+        {
+            problem = $"Could not open a window: {noDisplay}. Try --headless.";
+            return false;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (!_options.Benchmark) flags |= ConfigFlags.VSyncHint;
-        if (_options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, WindowOptions.Title);
         if (!Raylib.IsWindowReady())
@@ -47,15 +58,26 @@ public sealed class GameWindow
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            using var audio = AudioDevice.Open() ? new RaylibAudioOutput() : null;
+            if (audio is not null) Platform.AudioOutput = audio;
+            _audio = audio;
             Raylib.SetWindowMinSize(90, 160);
             using var drawer = new SceneDrawer();
+            using var fonts = new FontCache(FontLocator.FindDefault());
+            var text = new TextDrawing(fonts);
+            Platform.TextMeasurer = text;
+            _painter = new CanvasPainter(drawer.Textures, text);
             UpdateLetterbox();
             opened();
             Loop(drawer);
             Application.NotifyQuit();
+            Platform.TextMeasurer = new FixedAdvanceTextMeasurer();
+            Platform.AudioOutput = new SilentAudioOutput();
+            _audio = null;
         }
         finally
         {
+            AudioDevice.Close();
             Raylib.CloseWindow();
         }
         problem = null;
@@ -81,6 +103,7 @@ public sealed class GameWindow
             if (last && _options.ScreenshotPath is not null) captured = Capture();
             Raylib.EndDrawing();
             FrameLoop.EndFrame();
+            _audio?.Update();
         }
         if (_options.ScreenshotPath is not null && !captured)
         {
@@ -97,6 +120,16 @@ public sealed class GameWindow
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _walk.Collect();
         drawer.Draw(_walk, _box, FramesRun);
+        var painter = _painter!;
+        painter.Begin(_box, FramesRun);
+        _canvases.Draw(painter);
+        Overlay?.Invoke(painter);
+        if (_options.Benchmark)
+        {
+            painter.Label($"{Raylib.GetFPS()} fps", new PaintRect(8, 8, 300, 40), 24f, Plankworks.Engine.Color.White, System.Numerics.Vector2.Zero, false,
+                shadow: Plankworks.Engine.Color.Black, shadowOffset: new System.Numerics.Vector2(1, 1));
+        }
+        painter.End();
     }
 
     private bool Capture()

@@ -20,7 +20,4 @@ public sealed record WindowOptions
 
     /// <summary>Where to write a PNG of the last frame, or null.</summary>
     public string? ScreenshotPath { get; init; }
-
-    /// <summary>Start hidden (window tests that need no visible window).</summary>
-    public bool Hidden { get; init; }
 }

@@ -72,6 +72,32 @@ public sealed class CurveTests
 
         g.Mode = GradientMode.Fixed;
         Assert.Equal(new Color(0, 0, 1, 0), g.Evaluate(0.3f));
-        Assert.Equal(Color.White, new Gradient().Evaluate(0.4f));
+        var empty = new Gradient();
+        Assert.Empty(empty.ColorKeys);
+        Assert.Equal(Color.White, empty.Evaluate(0.4f));
+    }
+}
+
+public sealed class CurveCopyTests
+{
+    private sealed class Flasher : Component
+    {
+        public AnimationCurve flash = AnimationCurve.Linear(0, 0, 1, 1);
+        public Gradient tint = Gradient.FromTo(Color.Black, Color.White);
+    }
+
+    [Fact]
+    public void Copies_of_an_object_get_their_own_curves_and_gradients()
+    {
+        using var host = new EngineHost();
+        var original = new SceneObject("bomb").AddComponent<Flasher>();
+        var copy = SceneObject.Instantiate(original);
+        Assert.NotSame(original.flash, copy.flash);
+        Assert.NotSame(original.tint, copy.tint);
+
+        copy.flash.AddKey(0.5f, 5f);
+        Assert.Equal(2, original.flash.Length);
+        Assert.Equal(0.5f, original.flash.Evaluate(0.5f), 1e-6f);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f), copy.tint.Evaluate(0.5f));
     }
 }

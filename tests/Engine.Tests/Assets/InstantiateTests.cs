@@ -254,6 +254,17 @@ public sealed class InstantiateTests
     }
 
     [Fact]
+    public void A_destroyed_object_cannot_be_copied()
+    {
+        using var host = new EngineHost();
+        var obj = new SceneObject("Gone");
+        SceneObject.Destroy(obj);
+        host.Step();
+        var e = Assert.Throws<ArgumentException>(() => SceneObject.Instantiate(obj));
+        Assert.Contains("Gone", e.Message);
+    }
+
+    [Fact]
     public void Instantiate_of_a_component_returns_the_matching_component_of_the_copy()
     {
         using var host = new EngineHost();

@@ -142,6 +142,62 @@ public sealed class LifecycleEdgeTests
         Assert.Empty(SceneManager.ActiveScene.RootObjects);
     }
 
+    private sealed class HideSelf : Component
+    {
+        protected internal override void OnCreate() => SceneObject.SetActive(false);
+    }
+
+    [Fact]
+    public void An_object_switched_off_while_its_components_are_created_stops_creating_them()
+    {
+        using var host = new EngineHost();
+        CallLog.Calls.Clear();
+        host.LoadScene("S", _ =>
+        {
+            var parent = new SceneObject("p");
+            parent.AddComponent<HideSelf>();
+            parent.AddComponent<CallLog>();
+            var child = new SceneObject("c");
+            child.Transform.SetParent(parent.Transform);
+            child.AddComponent<CallLog>();
+        });
+        host.Step();
+        Assert.Empty(CallLog.Take());
+
+        var p = SceneManager.FindObjectsOfType<HideSelf>(includeInactive: true).Single().SceneObject;
+        Assert.Empty(p.Transform.GetChild(0).SceneObject.GetComponentsInChildren<CallLog>());
+        Assert.Single(p.Transform.GetChild(0).SceneObject.GetComponentsInChildren<CallLog>(includeInactive: true));
+        p.Components[0].Enabled = false;
+        p.SetActive(true);
+        Assert.Equal(["p.create", "p.enable", "c.create", "c.enable"], CallLog.Take());
+    }
+
+    [Fact]
+    public void Adding_the_same_component_twice_keeps_one_entry()
+    {
+        using var host = new EngineHost();
+        CallLog.Calls.Clear();
+        var obj = new SceneObject("o");
+        var log = new CallLog();
+        obj.AddComponent(log);
+        obj.AddComponent(log);
+        Assert.Single(obj.Components);
+        Assert.Equal(["o.create", "o.enable"], CallLog.Take());
+        Assert.Throws<InvalidOperationException>(() => new SceneObject("other").AddComponent(log));
+    }
+
+    [Fact]
+    public void A_layer_outside_the_mask_range_is_refused()
+    {
+        using var host = new EngineHost();
+        using var log = Log.Capture();
+        var obj = new SceneObject("o") { Layer = 5 };
+        obj.Layer = 32;
+        obj.Layer = -1;
+        Assert.Equal(5, obj.Layer);
+        Assert.Equal(2, log.Count(LogLevel.Warning));
+    }
+
     [Fact]
     public void A_failing_component_is_logged_and_the_others_keep_running()
     {

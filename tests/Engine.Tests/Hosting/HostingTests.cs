@@ -96,6 +96,31 @@ public sealed class HostingTests
     }
 
     [Fact]
+    public void A_failing_handler_does_not_keep_the_others_from_running()
+    {
+        using var host = new EngineHost();
+        using var log = Log.Capture();
+        var saved = 0;
+        var loaded = 0;
+        Application.SafePoint += () => throw new InvalidOperationException("first handler broke");
+        Application.SafePoint += () => saved++;
+        SceneManager.SceneLoaded += (_, _) => throw new InvalidOperationException("listener broke");
+        SceneManager.SceneLoaded += (_, _) => loaded++;
+        SceneManager.Register("S", _ => { });
+        var op = SceneManager.LoadScene("S");
+        host.Step();
+        Application.NotifyPause(true);
+
+        Assert.Equal(1, saved);
+        Assert.Equal(1, loaded);
+        Assert.True(op.IsDone);
+        Assert.Equal(2, log.Count(LogLevel.Error));
+        Log.Sink = _ => throw new IOException("console gone");
+        Log.MinimumLevel = LogLevel.Debug;
+        Log.Info("still fine");
+    }
+
+    [Fact]
     public void Module_hooks_run_at_their_points_of_the_frame()
     {
         using var host = new EngineHost();

@@ -11,6 +11,9 @@ public sealed class MathTests
     [InlineData(0, 0, 60)]
     [InlineData(10, 200, 300)]
     [InlineData(350, 90, 5)]
+    [InlineData(90, 30, 0)]
+    [InlineData(270, 45, 0)]
+    [InlineData(90, 0, 40)]
     public void Euler_angles_round_trip(float x, float y, float z)
     {
         var q = MathUtil.FromEulerDegrees(new Vector3(x, y, z));

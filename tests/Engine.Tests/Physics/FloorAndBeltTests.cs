@@ -91,4 +91,55 @@ public sealed class FloorAndBeltTests
             Assert.InRange(MathF.Abs(boxes[i].Position.X), 0f, 0.05f);
         }
     }
+
+    [Fact]
+    public void A_product_crosses_the_seam_between_two_floor_pieces_without_catching()
+    {
+        using var host = new EngineHost();
+        foreach (var x in new[] { -2.5f, 2.5f })
+        {
+            var piece = new SceneObject("Floor piece");
+            piece.Transform.Position = new Vector3(x, -0.5f, 0);
+            piece.AddComponent<BoxCollider>(c => c.Size = new Vector3(5, 1, 4));
+        }
+        var belt = Zone(new Vector3(0, 0.25f, 0), new Vector3(8, 0.5f, 1), "Belt");
+        belt.SceneObject.AddComponent<Pusher>(p => p.Velocity = new Vector3(1.5f, 0, 0));
+        // Slightly sunk into the floor, as resting bodies are after a landing.
+        var product = Box(new Vector3(-1f, 0.197f, 0), new Vector3(0.4f));
+        var xs = new List<float>();
+        var ys = new List<float>();
+        for (var i = 0; i < 80; i++)
+        {
+            host.Step(0.02f);
+            xs.Add(product.Position.X);
+            ys.Add(product.Position.Y);
+        }
+        Assert.True(product.Position.X > 1f, $"stuck at {product.Position}");
+        var steps = xs.Skip(10).Zip(xs.Skip(11), (a, b) => b - a).ToList();
+        Assert.All(steps, d => Assert.InRange(d, 0.027f, 0.031f));
+        Assert.InRange(ys.Max() - ys.Min(), 0f, 0.005f);
+    }
+}
+
+public sealed class FrictionTests
+{
+    [Theory]
+    [InlineData(20f, false)]
+    [InlineData(40f, true)]
+    public void A_box_stays_on_a_gentle_slope_and_slides_down_a_steep_one(float degrees, bool slides)
+    {
+        using var host = new EngineHost();
+        var slope = new SceneObject("Slope");
+        slope.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathUtil.Deg2Rad);
+        slope.AddComponent<BoxCollider>(c => c.Size = new Vector3(20, 1, 4));
+        var up = slope.Transform.Up;
+        var box = PhysicsFixtures.Box(up * 0.75f, new Vector3(0.5f));
+        box.Transform.Rotation = slope.Transform.Rotation;
+        host.StepSeconds(0.5f);
+        var start = box.Position;
+        host.StepSeconds(1.5f);
+        var moved = Vector3.Distance(start, box.Position);
+        if (slides) Assert.True(moved > 1f, $"moved {moved}");
+        else Assert.True(moved < 0.02f, $"moved {moved}");
+    }
 }

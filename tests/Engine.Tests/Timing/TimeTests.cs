@@ -36,6 +36,28 @@ public sealed class TimeTests
     }
 
     [Fact]
+    public void Broken_frame_lengths_and_settings_leave_the_clock_sound()
+    {
+        using var host = new EngineHost();
+        using var log = Log.Capture();
+        host.Step(float.NaN);
+        host.Step(float.PositiveInfinity);
+        host.Step(-1f);
+        Assert.Equal(3, Time.FrameCount);
+        Assert.Equal(0f, Time.UnscaledTime);
+        Time.TimeScale = float.PositiveInfinity;
+        Assert.Equal(0f, Time.TimeScale);
+        Time.TimeScale = 1f;
+        Time.MaximumDeltaTime = -1f;
+        Time.MaximumDeltaTime = float.NaN;
+        Assert.Equal(1f / 3f, Time.MaximumDeltaTime);
+        Assert.True(log.Contains(LogLevel.Warning, "MaximumDeltaTime"));
+        host.Step(1f);
+        Assert.Equal(1f / 3f, Time.DeltaTime, 6);
+        Assert.Equal(1f, Time.UnscaledDeltaTime);
+    }
+
+    [Fact]
     public void The_target_frame_rate_sets_the_host_frame_length()
     {
         using var host = new EngineHost();

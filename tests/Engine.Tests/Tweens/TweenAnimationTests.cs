@@ -33,6 +33,10 @@ public sealed class TweenAnimationTests
         anim.Play();
         host.StepSeconds(0.2f);
         Assert.Equal(1.1f, anim.Transform.LocalScale.X, 0.02f);
+
+        // Its tween belongs to the animated transform.
+        Assert.Equal(1, anim.Transform.DoKill());
+        Assert.Null(anim.Tween);
     }
 
     [Fact]
@@ -52,6 +56,8 @@ public sealed class TweenAnimationTests
             });
         });
         host.Step();
+        Assert.Null(anim.Tween);
+        anim.Play(); // nothing made, nothing played
         Assert.Null(anim.Tween);
 
         anim.Duration = 0.5f;
@@ -94,5 +100,33 @@ public sealed class TweenAnimationTests
         host.StepSeconds(0.2f);
         Assert.Equal(Color.Red, anim.GetComponent<MeshRenderer>()!.Material!.Color);
         Assert.Equal(Color.White, shared.Color);
+    }
+
+    [Fact]
+    public void Copies_of_a_button_animate_on_their_own()
+    {
+        using var host = new EngineHost();
+        TweenAnimation template = null!;
+        host.LoadScene("S", _ =>
+        {
+            template = new SceneObject("button").AddComponent<TweenAnimation>(a =>
+            {
+                a.Kind = TweenAnimationKind.PunchScale;
+                a.EndValueVector = new Vector3(0.2f);
+                a.Duration = 0.3f;
+                a.AutoPlay = false;
+            });
+        });
+        var copy = SceneObject.Instantiate(template);
+        host.Step();
+        Assert.NotNull(copy.Tween);
+        Assert.NotSame(template.Tween, copy.Tween);
+
+        copy.Play();
+        host.StepFrames(5);
+        Assert.Equal(Vector3.One, template.Transform.LocalScale);
+        Assert.NotEqual(Vector3.One, copy.Transform.LocalScale);
+        host.StepSeconds(0.3f);
+        Assert.Equal(Vector3.One, copy.Transform.LocalScale);
     }
 }

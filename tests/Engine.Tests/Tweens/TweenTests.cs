@@ -42,16 +42,31 @@ public sealed class TweenTests
         Assert.Equal(1f, t.Position.X, 1e-4f);
     }
 
+    [Fact]
+    public void A_tween_of_no_length_made_in_an_update_lands_before_the_frame_is_drawn()
+    {
+        using var host = new EngineHost();
+        Transform t = null!;
+        host.LoadScene("S", _ =>
+        {
+            t = new SceneObject("box").Transform;
+            new SceneObject("maker").AddComponent<Maker>(m => { m.Target = t; m.Duration = 0f; });
+        });
+        host.Step();
+        Assert.Equal(Vector3.UnitX, t.Position);
+    }
+
     private sealed class Maker : Component
     {
         public Transform? Target;
+        public float Duration = 1f;
         private bool _made;
 
         protected internal override void OnUpdate()
         {
             if (_made) return;
             _made = true;
-            Target!.DoMove(Vector3.UnitX, 1f).SetEase(Ease.Linear);
+            Target!.DoMove(Vector3.UnitX, Duration).SetEase(Ease.Linear);
         }
     }
 
@@ -65,7 +80,8 @@ public sealed class TweenTests
         Tween.To(() => value, v => value = v, 1f, 0.5f).SetUpdate(true).SetEase(Ease.Linear);
         var scaled = 0f;
         Tween.To(() => scaled, v => scaled = v, 1f, 0.5f);
-        Tween.DelayedCall(1f, () => called++);
+        var after = 0;
+        Tween.DelayedCall(1f, () => called++).OnComplete(() => after = called); // both run, the call first
 
         host.StepSeconds(0.5f);
         Assert.Equal(1f, value);
@@ -73,6 +89,7 @@ public sealed class TweenTests
         Assert.Equal(0, called);
         host.StepSeconds(0.51f);
         Assert.Equal(1, called);
+        Assert.Equal(1, after);
 
         // A delayed call on game time waits for the game clock.
         var gameCalls = 0;

@@ -34,8 +34,12 @@ public sealed class NumberFormattingTests : IDisposable
         Assert.Equal(expected, n.FormatNumber());
 
     [Fact]
-    public void The_unsigned_form_reads_the_same_bits()
+    public void The_unsigned_and_32_bit_forms_match_the_64_bit_one()
     {
+        Assert.Equal("1.01K", 1010.FormatNumber());
+        Assert.Equal("10K", 10000.FormatNumberOver10K());
+        Assert.Equal("1,234", 1234.FormatNumberOverTenMillion());
+        Assert.Equal("2K", 1505.FormatNumberNoDecimals());
         Assert.Equal("12.3K", 12345UL.FormatNumber());
         Assert.Equal("-1", ulong.MaxValue.FormatNumber());
     }

@@ -18,15 +18,16 @@ internal sealed unsafe class Frame
     public int Width { get; }
     public int Height { get; }
 
-    public static Frame Render(Action<Scene> builder, int width = 270, int height = 480, int frames = 2)
+    public static Frame Render(Action<Scene> builder, int width = 270, int height = 480, int frames = 2, Action<CanvasPainter>? overlay = null, string? keep = null)
     {
         using var host = new EngineHost();
         var path = Path.Combine(Path.GetTempPath(), $"pw-frame-{Guid.NewGuid():N}.png");
         try
         {
-            var window = new GameWindow(new WindowOptions { Width = width, Height = height, Frames = frames, ScreenshotPath = path });
+            var window = new GameWindow(new WindowOptions { Width = width, Height = height, Frames = frames, ScreenshotPath = path }) { Overlay = overlay };
             Assert.True(window.Run(() => host.LoadScene("Test", builder), out var problem), problem);
             Assert.Null(window.ScreenshotProblem);
+            if (keep is not null) File.Copy(path, keep, overwrite: true);
             return Load(path);
         }
         finally

@@ -117,4 +117,46 @@ public sealed class SceneDrawingTests
         Assert.True(dark > 300, $"{dark} outline pixels");
         Assert.Equal(255, frame[135, 240].R); // the surface itself stays its colour
     }
+
+    [WindowFact]
+    public void Without_sound_output_the_game_runs_silently_with_one_info_line()
+    {
+        using var log = Log.Capture();
+        Frame.Render(_ => Camera(Vector3.Zero), frames: 1);
+        if (AudioDevice.Found) return; // this machine has sound
+        Assert.Equal(1, log.Entries.Count(e => e.Message.Contains("runs silently", StringComparison.Ordinal)));
+        Assert.Equal(0, log.Count(LogLevel.Error));
+        Assert.Equal(0, log.Count(LogLevel.Warning));
+    }
+
+    [WindowFact]
+    public void Lines_and_particles_face_the_camera()
+    {
+        var frame = Frame.Render(_ =>
+        {
+            Camera(new Vector3(0, 0, -5));
+            var line = new SceneObject("Laser");
+            line.AddComponent<LineRenderer>(l =>
+            {
+                l.StartWidth = l.EndWidth = 0.2f;
+                l.StartColor = l.EndColor = new Color(1, 0, 0);
+                l.SetPositions([new Vector3(-3, 0, 0), new Vector3(3, 0, 0)]);
+            });
+            var sparks = new SceneObject("Sparks");
+            sparks.AddComponent<ParticleEffect>(p =>
+            {
+                p.PlayOnAwake = false;
+                p.StartSpeed = 0f;
+                p.StartSize = 0.8f;
+                p.StartLifetime = 10f;
+                p.StartColor = new Color(0, 1, 0);
+            }).Emit(1, new Vector3(0, 1, 0));
+        });
+
+        var red = frame[135, 240];
+        Assert.True(red.R > 200 && red.G < 60, $"the line crosses the middle: {red}");
+        Assert.True(frame[135, 225].R < 160, "the line is thin");
+        var green = frame[135, 108]; // one unit up, at 5 units with a 40 degree view
+        Assert.True(green.G > 200 && green.R < 60, $"the particle sits above the line: {green}");
+    }
 }

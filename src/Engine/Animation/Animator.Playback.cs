@@ -1,0 +1,119 @@
+using System.Reflection;
+
+namespace Plankworks.Engine;
+
+public sealed partial class Animator
+{
+    private static readonly Dictionary<(Type, string), (MethodInfo? Method, bool TakesArgument)> Receivers = new();
+
+    /// <summary>Advances every layer, shows the pose, then fires the events passed.</summary>
+    internal void Step(float gameSeconds, float realSeconds)
+    {
+        if (Controller is null) return;
+        EnsurePlayback();
+        var seconds = UpdateMode == AnimatorUpdateMode.Normal ? gameSeconds : realSeconds;
+        var count = _playback.Length;
+        Span<double> from = count <= 16 ? stackalloc double[count] : new double[count];
+        Span<int> versions = count <= 16 ? stackalloc int[count] : new int[count];
+        for (var i = 0; i < count; i++)
+        {
+            var p = _playback[i];
+            from[i] = p.Time;
+            versions[i] = p.Version;
+            if (p.State is not { } s) continue;
+            var speed = MathF.Max(0f, SpeedOf(s));
+            p.Time += seconds * (double)speed;
+        }
+
+        ApplyPose();
+
+        for (var i = 0; i < count && i < _playback.Length; i++)
+        {
+            var p = _playback[i];
+            if (p.State is not { } s || p.Version != versions[i]) continue;
+            FireEvents(p, s, from[i], p.Time, p.IncludeStart);
+            if (p.Version == versions[i]) p.IncludeStart = false;
+        }
+    }
+
+    private void FireEvents(LayerPlayback p, AnimatorState s, double from, double to, bool includeStart)
+    {
+        var clip = s.Clip;
+        if (clip is null || clip.Events.Count == 0) return;
+        var version = p.Version;
+        var length = (double)clip.Length;
+        var events = clip.Events;
+        if (length <= 0d || !s.Loops)
+        {
+            // One pass: events up to the end, once.
+            var end = Math.Max(length, 0d);
+            if (from > end || (from == end && !includeStart)) return;
+            var upTo = Math.Min(to, end);
+            for (var e = 0; e < events.Count && p.Version == version; e++)
+            {
+                var at = (double)events[e].Time;
+                if ((at > from || (includeStart && at == from)) && at <= upTo) Fire(events[e]);
+            }
+            return;
+        }
+
+        var firstPass = (long)Math.Floor(from / length);
+        var lastPass = Math.Min((long)Math.Floor(to / length), firstPass + 100);
+        for (var pass = firstPass; pass <= lastPass && p.Version == version; pass++)
+        {
+            for (var e = 0; e < events.Count && p.Version == version; e++)
+            {
+                var at = pass * length + events[e].Time;
+                if ((at > from || (includeStart && at == from)) && at <= to) Fire(events[e]);
+            }
+        }
+    }
+
+    private void Fire(AnimationEvent e)
+    {
+        var received = false;
+        var components = SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            var (method, takesArgument) = ReceiverOf(c.GetType(), e.FunctionName);
+            if (method is null) continue;
+            received = true;
+            try
+            {
+                method.Invoke(c, takesArgument ? [e.Parameter] : null);
+            }
+            catch (TargetInvocationException ex)
+            {
+                Log.Error($"{c}: animation event \"{e.FunctionName}\" failed: {ex.InnerException ?? ex}");
+            }
+            catch (ArgumentException ex)
+            {
+                Log.Error($"{c}: animation event \"{e.FunctionName}\" got a wrong argument: {ex.Message}");
+            }
+        }
+        if (!received) Log.Warning($"{this}: animation event \"{e.FunctionName}\" has no receiver.");
+    }
+
+    private static (MethodInfo? Method, bool TakesArgument) ReceiverOf(Type type, string name)
+    {
+        lock (Receivers)
+        {
+            if (Receivers.TryGetValue((type, name), out var cached)) return cached;
+            MethodInfo? found = null;
+            for (var t = type; t is not null && found is null && t != typeof(Component); t = t.BaseType)
+            {
+                foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (m.Name != name || m.IsGenericMethodDefinition || m.GetParameters().Length > 1) continue;
+                    // Prefer the overload without arguments.
+                    if (found is null || m.GetParameters().Length == 0) found = m;
+                }
+            }
+            var receiver = (found, found is not null && found.GetParameters().Length == 1);
+            Receivers[(type, name)] = receiver;
+            return receiver;
+        }
+    }
+}

@@ -1,0 +1,124 @@
+namespace Plankworks.Engine;
+
+/// <summary>
+/// Plays a clip at a volume, once or looping, through the platform's audio output. Playback runs on
+/// real time (the time scale does not slow sound); a clip that is not looping stops at its end.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private static int _nextVoice;
+
+    [NonSerialized] private int _voice;
+    [NonSerialized] private bool _playing;
+    [NonSerialized] private float _time;
+    private AudioClip? _clip;
+    private float _volume = 1f;
+    private bool _loop;
+
+    /// <summary>The voice number this source plays on.</summary>
+    public int Voice => _voice == 0 ? _voice = Interlocked.Increment(ref _nextVoice) : _voice;
+
+    /// <summary>The clip; changing it stops what is playing.</summary>
+    public AudioClip? Clip
+    {
+        get => _clip;
+        set
+        {
+            if (ReferenceEquals(_clip, value)) return;
+            if (_playing) Stop();
+            _clip = value;
+        }
+    }
+
+    /// <summary>Volume 0..1.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (_playing) Platform.AudioOutput.SetVolume(Voice, HeardVolume);
+        }
+    }
+
+    /// <summary>Repeats the clip.</summary>
+    public bool Loop
+    {
+        get => _loop;
+        set
+        {
+            _loop = value;
+            if (_playing) Platform.AudioOutput.SetLoop(Voice, value);
+        }
+    }
+
+    /// <summary>Plays the clip whenever the object becomes active.</summary>
+    public bool PlayOnAwake { get; set; }
+
+    /// <summary>True while the clip plays.</summary>
+    public bool IsPlaying => _playing;
+
+    /// <summary>Seconds into the clip.</summary>
+    public float Time => _time;
+
+    /// <summary>The volume heard: the source's volume times the listener's.</summary>
+    public float HeardVolume => _volume * AudioListener.Volume;
+
+    /// <summary>Plays on activation when asked to.</summary>
+    protected internal override void OnEnable()
+    {
+        if (PlayOnAwake && _clip is not null) Play();
+    }
+
+    /// <summary>A source switched off falls silent.</summary>
+    protected internal override void OnDisable() => Stop();
+
+    /// <summary>Plays the clip from its start (a playing clip starts again).</summary>
+    public void Play()
+    {
+        if (_clip is null)
+        {
+            Log.Warning($"{this}: no clip to play.");
+            return;
+        }
+        if (!IsActiveAndEnabled)
+        {
+            Log.Warning($"{this}: cannot play while switched off.");
+            return;
+        }
+        _time = 0f;
+        _playing = true;
+        Platform.AudioOutput.Play(Voice, _clip, HeardVolume, _loop, 0f);
+        AudioRunner.Add(this);
+    }
+
+    /// <summary>Stops playing and goes back to the start.</summary>
+    public void Stop()
+    {
+        _time = 0f;
+        if (!_playing) return;
+        _playing = false;
+        AudioRunner.Remove(this);
+        Platform.AudioOutput.Stop(Voice);
+    }
+
+    /// <summary>Advances the playback position by real seconds.</summary>
+    internal void Advance(float seconds)
+    {
+        if (!_playing || _clip is null) return;
+        var length = _clip.Length;
+        _time += seconds;
+        if (_time < length) return;
+        if (_loop && length > 0f)
+        {
+            _time %= length;
+            return;
+        }
+        Stop();
+    }
+
+    internal void PushVolume()
+    {
+        if (_playing) Platform.AudioOutput.SetVolume(Voice, HeardVolume);
+    }
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Plankworks.Engine;
+
+/// <summary>A circle.</summary>
+public sealed class CircleCollider2D : Collider2D
+{
+    /// <summary>Radius in local units, scaled by the larger of the X and Y scales.</summary>
+    public float Radius { get; set; } = 0.5f;
+
+    internal override Shape BuildShape()
+    {
+        var s = Vector3.Abs(Transform.LossyScale);
+        return Shape.Sphere(null!, new Vector3(WorldCenter(), 0), Quaternion.Identity, Radius * MathF.Max(s.X, s.Y));
+    }
+}

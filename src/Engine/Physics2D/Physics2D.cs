@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Plankworks.Engine;
+
+/// <summary>Scene-wide 2D physics settings and queries.</summary>
+public static class Physics2D
+{
+    private static readonly int[] IgnoredPairs = new int[32];
+
+    static Physics2D() => EngineReset.Register(Reset);
+
+    /// <summary>Acceleration of gravity in the XY plane.</summary>
+    public static Vector2 Gravity { get; set; } = new(0, -9.81f);
+
+    /// <summary>Whether ray casts report triggers.</summary>
+    public static bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Velocity iterations of the solver per step.</summary>
+    public static int SolverIterations { get; set; } = 8;
+
+    /// <summary>Approach speed below which contacts do not bounce.</summary>
+    public static float BounceThreshold { get; set; } = 1f;
+
+    /// <summary>Makes colliders of two layers pass through each other (or not).</summary>
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (layerA is < 0 or >= 32 || layerB is < 0 or >= 32) return;
+        if (ignore)
+        {
+            IgnoredPairs[layerA] |= 1 << layerB;
+            IgnoredPairs[layerB] |= 1 << layerA;
+        }
+        else
+        {
+            IgnoredPairs[layerA] &= ~(1 << layerB);
+            IgnoredPairs[layerB] &= ~(1 << layerA);
+        }
+    }
+
+    /// <summary>True when colliders of the two layers pass through each other.</summary>
+    public static bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        layerA is >= 0 and < 32 && layerB is >= 0 and < 32 && (IgnoredPairs[layerA] & (1 << layerB)) != 0;
+
+    /// <summary>Casts a ray in the plane; the nearest hit within the distance, if any.</summary>
+    public static bool Raycast(Vector2 origin, Vector2 direction, out RaycastHit2D hit, float distance = float.PositiveInfinity, int layerMask = -1) =>
+        PhysicsWorld2D.Raycast(origin, direction, distance, layerMask, QueriesHitTriggers, out hit);
+
+    /// <summary>The first collider that contains a point, or null.</summary>
+    public static Collider2D? OverlapPoint(Vector2 point, int layerMask = -1) => PhysicsWorld2D.OverlapPoint(point, layerMask);
+
+    /// <summary>The colliders that touch a circle.</summary>
+    public static Collider2D[] OverlapCircle(Vector2 center, float radius, int layerMask = -1) =>
+        PhysicsWorld2D.OverlapCircle(center, radius, layerMask);
+
+    /// <summary>Runs one 2D simulation step by hand.</summary>
+    public static void Simulate(float seconds) => PhysicsWorld2D.Step(seconds);
+
+    private static void Reset()
+    {
+        Gravity = new Vector2(0, -9.81f);
+        QueriesHitTriggers = true;
+        SolverIterations = 8;
+        BounceThreshold = 1f;
+        Array.Clear(IgnoredPairs);
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Plankworks.Engine;
+
+/// <summary>
+/// The 2D simulation in the XY plane, stepped once per physics step through
+/// <see cref="FrameHooks.PhysicsSimulate"/>, separate from the 3D one. Contacts come from the 3D
+/// routines applied to flat shapes; the solver works in 2D. Everything runs in registration order.
+/// </summary>
+internal static partial class PhysicsWorld2D
+{
+    /// <summary>Half depth given to boxes so the 3D routines see them as prisms along Z.</summary>
+    internal const float Depth = 1000f;
+
+    private static readonly List<Collider2D> Colliders = new();
+    private static readonly List<Rigidbody2D> Bodies = new();
+    private static readonly List<RelativeJoint2D> Joints = new();
+    private static readonly Action<float> StepHook = Step;
+    private static int _nextId;
+
+    static PhysicsWorld2D() => EngineReset.Register(Reset);
+
+    private static void Hook() => FrameHooks.AddOnce(FrameHooks.PhysicsSimulate, StepHook);
+
+    internal static void Register(Collider2D c)
+    {
+        if (c.Id != 0) return;
+        c.Id = ++_nextId;
+        Colliders.Add(c);
+        Hook();
+    }
+
+    internal static void Unregister(Collider2D c)
+    {
+        if (c.Id == 0) return;
+        Colliders.Remove(c);
+        DropPairsOf(c);
+        c.Id = 0;
+    }
+
+    internal static void Register(Rigidbody2D b)
+    {
+        if (b.Id != 0) return;
+        b.Id = ++_nextId;
+        Bodies.Add(b);
+        Hook();
+    }
+
+    internal static void Unregister(Rigidbody2D b)
+    {
+        if (b.Id == 0) return;
+        Bodies.Remove(b);
+        b.Id = 0;
+    }
+
+    internal static void Register(RelativeJoint2D j)
+    {
+        if (!Joints.Contains(j)) Joints.Add(j);
+        Hook();
+    }
+
+    internal static void Unregister(RelativeJoint2D j) => Joints.Remove(j);
+
+    private static void Reset()
+    {
+        Colliders.Clear();
+        Bodies.Clear();
+        Joints.Clear();
+        Previous.Clear();
+        PendingExits.Clear();
+        _nextId = 0;
+    }
+
+    internal static bool Raycast(Vector2 origin, Vector2 direction, float distance, int mask, bool triggers, out RaycastHit2D hit)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f || !(distance > 0)) return false;
+        var dir = Vector2.Normalize(direction);
+        var best = float.PositiveInfinity;
+        foreach (var c in Colliders)
+        {
+            if ((mask & (1 << (c.SceneObject.Layer & 31))) == 0 || (!triggers && c.IsTrigger)) continue;
+            var s = c.BuildShape();
+            if (!s.Raycast(new Vector3(origin, 0), new Vector3(dir, 0), distance, out var d, out var n) || d >= best) continue;
+            best = d;
+            hit = new RaycastHit2D(c, origin + dir * d, new Vector2(n.X, n.Y), d);
+        }
+        return best < float.PositiveInfinity;
+    }
+
+    internal static Collider2D? OverlapPoint(Vector2 point, int mask)
+    {
+        foreach (var c in Colliders)
+        {
+            if ((mask & (1 << (c.SceneObject.Layer & 31))) != 0 && c.OverlapPoint(point)) return c;
+        }
+        return null;
+    }
+
+    internal static Collider2D[] OverlapCircle(Vector2 center, float radius, int mask)
+    {
+        var found = new List<Collider2D>();
+        var p = new Vector3(center, 0);
+        foreach (var c in Colliders)
+        {
+            if ((mask & (1 << (c.SceneObject.Layer & 31))) == 0) continue;
+            if (Vector3.DistanceSquared(c.BuildShape().ClosestPoint(p), p) <= radius * radius) found.Add(c);
+        }
+        return found.ToArray();
+    }
+}

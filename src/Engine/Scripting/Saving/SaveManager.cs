@@ -1,0 +1,83 @@
+namespace Plankworks.Engine.Scripting;
+
+/// <summary>
+/// Saves and loads a profile of the global variables that are marked for saving, one file per profile
+/// in the persistent-data folder ("profiles/profile{n}.sav"), with the durable file's crash-safe
+/// replace. A damaged file is reported, kept aside, and the last good copy (or the defaults) is used.
+/// </summary>
+public sealed class SaveManager : Component
+{
+    private static SaveManager? _instance;
+
+    static SaveManager() => EngineReset.Register(static () => _instance = null);
+
+    /// <summary>The save manager of the loaded scenes, or null when there is none.</summary>
+    public static SaveManager? Instance => _instance is { IsAlive: true } ? _instance : null;
+
+    /// <summary>The profile in use.</summary>
+    public int Profile { get; set; }
+
+    /// <summary>Load the profile when the manager comes to life.</summary>
+    public bool LoadOnCreate { get; set; } = true;
+
+    /// <summary>The file of a profile.</summary>
+    public static string PathOf(int profile) => Path.Combine(Application.PersistentDataPath, "profiles", $"profile{profile}.sav");
+
+    /// <summary>True when the profile has a saved file (or a good backup of one).</summary>
+    public bool HasSave => File.Exists(PathOf(Profile)) || File.Exists(DurableFile.BackupPath(PathOf(Profile)));
+
+    /// <summary>Writes the current profile; false (and an error in the log) when the disk refuses.</summary>
+    public bool Save() => SaveProfile(Profile);
+
+    /// <summary>Reads the current profile into the global variables; false when there was nothing usable.</summary>
+    public bool Load() => LoadProfile(Profile);
+
+    /// <summary>Writes the saved global variables into a profile's file.</summary>
+    public static bool SaveProfile(int profile)
+    {
+        var path = PathOf(profile);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            DurableFile.Write(path, SaveProfileCodec.Encode(GlobalVariables.All), SaveProfileCodec.FormatVersion);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save profile {profile} to '{path}': {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Reads a profile's file into the global variables.</summary>
+    public static bool LoadProfile(int profile)
+    {
+        var path = PathOf(profile);
+        var status = DurableFile.TryRead(path, out var payload, out _, static (bytes, _) =>
+        {
+            SaveProfileCodec.Decode(bytes);
+            return null;
+        });
+        if (status is DurableReadStatus.Missing or DurableReadStatus.CorruptAndReset) return false;
+        GlobalVariables.Restore(SaveProfileCodec.Decode(payload));
+        return true;
+    }
+
+    /// <summary>Deletes the current profile's file and its backup.</summary>
+    public void DeleteProfile() => DurableFile.Delete(PathOf(Profile));
+
+    /// <inheritdoc/>
+    protected internal override void OnCreate()
+    {
+        if (Instance is not null && !ReferenceEquals(Instance, this))
+            Log.Warning($"A second save manager ({SceneObject.Name}) replaces the one on {Instance.SceneObject.Name}.");
+        _instance = this;
+        if (LoadOnCreate) Load();
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnDestroyed()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+}

@@ -1,0 +1,56 @@
+using Plankworks.Engine.UI;
+
+namespace Plankworks.Engine.Scripting;
+
+/// <summary>
+/// Scene changes behind a screen fade: a transition object (from a template, or the built-in full-screen
+/// image) fades in to its colour over half the duration, the scene loads while the screen is covered,
+/// and the fade goes back over the other half. Runs on real time, so it works while the game is paused;
+/// the cover blocks touches while it is shown.
+/// </summary>
+public static class TransitionManager
+{
+    private static ScreenFade? _running;
+
+    static TransitionManager() => EngineReset.Register(static () => _running = null);
+
+    /// <summary>True while a transition is on screen.</summary>
+    public static bool IsTransitioning => _running is { IsAlive: true };
+
+    /// <summary>The transition object on screen, if any.</summary>
+    public static SceneObject? Current => IsTransitioning ? _running!.SceneObject : null;
+
+    /// <summary>
+    /// Starts a transition to <paramref name="scene"/>. Returns the transition object, so the caller can
+    /// recolour its image. A transition asked for while one runs re-targets the running one if its
+    /// scene has not loaded yet; otherwise a new one starts after the old one is gone.
+    /// </summary>
+    public static SceneObject Transition(ObjectTemplate? template, string scene, LoadSceneMode mode, float duration, Color? color = null)
+    {
+        if (IsTransitioning && !_running!.HasLoaded)
+        {
+            _running.Retarget(scene, mode);
+            return _running.SceneObject;
+        }
+        var obj = template is null ? BuildDefault() : template.Instantiate();
+        SceneObject.DontDestroyOnLoad(obj);
+        var fade = obj.GetComponent<ScreenFade>() ?? obj.AddComponent<ScreenFade>();
+        if (color is { } c && obj.GetComponentInChildren<Image>(includeInactive: true) is { } image) image.Color = c;
+        _running = fade;
+        fade.Begin(scene, mode, duration);
+        return obj;
+    }
+
+    /// <summary>The built-in cover: a full-screen opaque black image over every canvas.</summary>
+    public static SceneObject BuildDefault()
+    {
+        var canvas = UIBuild.CreateCanvas("Transition", sortOrder: 30000);
+        canvas.AddElement("Cover").Stretch().Add<Image>(i => i.Color = Color.Black);
+        return canvas.SceneObject;
+    }
+
+    internal static void Finished(ScreenFade fade)
+    {
+        if (ReferenceEquals(_running, fade)) _running = null;
+    }
+}

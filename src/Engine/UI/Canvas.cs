@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace Plankworks.Engine.UI;
+
+/// <summary>
+/// The root of an interface tree, drawn over the 3D view. Its units are those of a portrait reference
+/// resolution; the scale factor maps them onto the screen, matching width, height or a blend of both.
+/// A canvas under another canvas is an ordinary element of the outer one.
+/// </summary>
+public sealed class Canvas : Component
+{
+    private static readonly List<Canvas> Live = new();
+    private static int _order;
+
+    static Canvas() => EngineReset.Register(static () =>
+    {
+        Live.Clear();
+        _order = 0;
+    });
+
+    [NonSerialized] private int _enableOrder;
+
+    /// <summary>The resolution the interface is authored at.</summary>
+    public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+
+    /// <summary>0 scales by width, 1 by height; between blends the two (logarithmically).</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>Canvases with a higher order are drawn over, and take touches before, lower ones.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>True when no ancestor carries a canvas.</summary>
+    public bool IsRoot => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is null;
+
+    /// <summary>The element rectangle of the canvas.</summary>
+    public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            if (!IsRoot) return Transform.Parent!.SceneObject.GetComponentInParent<Canvas>()!.ScaleFactor;
+            if (ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0 || Screen.Width <= 0 || Screen.Height <= 0) return 1f;
+            var logW = MathF.Log2(Screen.Width / ReferenceResolution.X);
+            var logH = MathF.Log2(Screen.Height / ReferenceResolution.Y);
+            var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+            return MathF.Pow(2, logW + (logH - logW) * match);
+        }
+    }
+
+    /// <summary>The canvas size in canvas units.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            var f = ScaleFactor;
+            return new Vector2(Screen.Width / f, Screen.Height / f);
+        }
+    }
+
+    internal static List<Canvas> LiveCanvases => Live;
+
+    /// <summary>Enabled root canvases, back to front: by sort order, then by the order they were enabled.</summary>
+    public static List<Canvas> RootCanvasesInDrawOrder()
+    {
+        var list = new List<Canvas>(Live.Count);
+        foreach (var c in Live)
+        {
+            if (c.IsActiveAndEnabled && c.IsRoot) list.Add(c);
+        }
+        list.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a._enableOrder.CompareTo(b._enableOrder));
+        return list;
+    }
+
+    /// <summary>
+    /// The graphics of this canvas that are to be drawn, back to front (tree order, depth first):
+    /// active, enabled and not fully transparent through their canvas groups.
+    /// </summary>
+    public void CollectGraphics(List<Graphic> into, bool includeInvisible = false)
+    {
+        Collect(Transform, into, includeInvisible);
+    }
+
+    private static void Collect(Transform t, List<Graphic> into, bool includeInvisible)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        foreach (var c in obj.Components)
+        {
+            if (c is Graphic g && g.Enabled && !g.IsDestroyed && (includeInvisible || g.DrawColor.A > 0f || g.DrawsWithoutAlpha)) into.Add(g);
+        }
+        foreach (var child in t.Children) Collect(child, into, includeInvisible);
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnCreate()
+    {
+        _ = RectTransform;
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable()
+    {
+        _enableOrder = ++_order;
+        if (!Live.Contains(this)) Live.Add(this);
+        UiFrame.EnsureHooked();
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => Live.Remove(this);
+
+    /// <inheritdoc/>
+    protected internal override void OnDestroyed() => Live.Remove(this);
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Plankworks.Engine.UI;
+
+/// <summary>
+/// A drop shadow: the graphic drawn once more, behind itself, offset by <see cref="EffectDistance"/>
+/// canvas units (x right, y up) in <see cref="EffectColor"/>.
+/// </summary>
+public class Shadow : Component
+{
+    /// <summary>The shadow's colour.</summary>
+    public Color EffectColor { get; set; } = new(0, 0, 0, 0.5f);
+
+    /// <summary>The offset in canvas units.</summary>
+    public Vector2 EffectDistance { get; set; } = new(1, -1);
+
+    /// <summary>Multiply the shadow's alpha by the graphic's drawn alpha.</summary>
+    public bool UseGraphicAlpha { get; set; } = true;
+
+    /// <summary>The offsets to draw at, in screen pixels (y down).</summary>
+    public virtual IReadOnlyList<Vector2> ScreenOffsets
+    {
+        get
+        {
+            var f = GetComponent<Graphic>()?.Canvas?.ScaleFactor ?? 1f;
+            return [new Vector2(EffectDistance.X * f, -EffectDistance.Y * f)];
+        }
+    }
+
+    /// <summary>The colour to draw with, canvas-group opacity applied.</summary>
+    public Color DrawColor
+    {
+        get
+        {
+            var g = GetComponent<Graphic>();
+            var alpha = g is null ? 1f : UseGraphicAlpha ? g.DrawColor.A : g.GroupAlpha;
+            return EffectColor with { A = EffectColor.A * alpha };
+        }
+    }
+}
+
+/// <summary>An outline: the graphic drawn four times behind itself, at the diagonal offsets.</summary>
+public sealed class Outline : Shadow
+{
+    /// <inheritdoc/>
+    public override IReadOnlyList<Vector2> ScreenOffsets
+    {
+        get
+        {
+            var f = GetComponent<Graphic>()?.Canvas?.ScaleFactor ?? 1f;
+            var x = EffectDistance.X * f;
+            var y = EffectDistance.Y * f;
+            return [new Vector2(x, y), new Vector2(x, -y), new Vector2(-x, y), new Vector2(-x, -y)];
+        }
+    }
+}

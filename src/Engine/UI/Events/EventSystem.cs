@@ -1,0 +1,225 @@
+using System.Numerics;
+
+namespace Plankworks.Engine.UI;
+
+/// <summary>
+/// Routes touches (the mouse is touch 0) to the interface: the topmost graphic under the pointer
+/// whose canvas groups let touches through receives press, release, click and drag events, passed up
+/// to the nearest element that handles them. Runs once per frame after the components' updates.
+/// </summary>
+public static class EventSystem
+{
+    private static readonly Dictionary<int, PointerEventData> Pointers = new();
+    private static readonly List<Graphic> Scratch = new();
+
+    static EventSystem() => EngineReset.Register(Reset);
+
+    /// <summary>Pixels a pointer must travel before a drag starts.</summary>
+    public static float DragThreshold { get; set; } = 10f;
+
+    /// <summary>When false the interface ignores input (the game still sees it).</summary>
+    public static bool InputEnabled { get; set; } = true;
+
+    /// <summary>The control pressed last; the submit key goes to it.</summary>
+    public static Component? Selected { get; set; }
+
+    /// <summary>The pointers currently down.</summary>
+    public static IReadOnlyCollection<PointerEventData> ActivePointers => Pointers.Values;
+
+    /// <summary>The topmost graphic under a screen point that takes touches, or null.</summary>
+    public static Graphic? Raycast(Vector2 screen)
+    {
+        var canvases = Canvas.RootCanvasesInDrawOrder();
+        for (var ci = canvases.Count - 1; ci >= 0; ci--)
+        {
+            Scratch.Clear();
+            canvases[ci].CollectGraphics(Scratch, includeInvisible: true);
+            for (var i = Scratch.Count - 1; i >= 0; i--)
+            {
+                var g = Scratch[i];
+                if (!g.RaycastTarget || !g.IsActiveAndEnabled || !g.Raycast(screen)) continue;
+                if (!CanvasGroup.Combined(g.SceneObject).BlocksRaycasts) continue;
+                return g;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>True when a screen point is over an interface element that takes touches.</summary>
+    public static bool IsPointerOverUI(Vector2 screen) => Raycast(screen) is not null;
+
+    /// <summary>True when the given pointer went down on the interface.</summary>
+    public static bool IsPointerOverUI(int pointerId) => Pointers.TryGetValue(pointerId, out var p) && p.PressRaycast is not null;
+
+    /// <summary>The nearest component of type T on the graphic's object or above it that is active and enabled.</summary>
+    public static T? FindHandler<T>(Component? from) where T : class
+    {
+        for (var t = from?.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var c in t.SceneObject.Components)
+            {
+                if (c is T handler && c.IsActiveAndEnabled) return handler;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Sends the submit event to the selected control's object.</summary>
+    public static void Submit()
+    {
+        if (Selected is { IsActiveAndEnabled: true } selected) Send<ISubmitHandler>(selected, static h => h.OnSubmit());
+    }
+
+    // Every active handler of the kind on the object gets the event, in component order.
+    private static void Send<T>(Component? on, Action<T> call) where T : class
+    {
+        if (on is null) return;
+        foreach (var c in on.SceneObject.Components.ToArray())
+        {
+            if (c is not T handler || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                call(handler);
+            }
+            catch (Exception e)
+            {
+                // One broken handler must not leave the pointer half processed.
+                Log.Error($"{c}: {typeof(T).Name} failed: {e}");
+            }
+        }
+    }
+
+    internal static void Process()
+    {
+        if (!InputEnabled)
+        {
+            CancelAll();
+            return;
+        }
+        if (Input.TouchCount > 0) LayoutPass.RunAll();
+        for (var i = 0; i < Input.TouchCount; i++)
+        {
+            var touch = Input.GetTouch(i);
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                    Press(touch);
+                    break;
+                case TouchPhase.Moved:
+                case TouchPhase.Stationary:
+                    if (Pointers.TryGetValue(touch.FingerId, out var moving)) Move(moving, touch);
+                    else Press(touch);
+                    break;
+                case TouchPhase.Ended:
+                case TouchPhase.Cancelled:
+                    if (Pointers.TryGetValue(touch.FingerId, out var ending))
+                    {
+                        Move(ending, touch);
+                        Release(ending, touch.Phase == TouchPhase.Cancelled);
+                    }
+                    break;
+            }
+        }
+        ProcessOtherMouseButtons();
+        if (Input.GetKeyDown(Key.Enter)) Submit();
+    }
+
+    // The secondary and middle mouse buttons are pointers of their own (ids -2 and -3), so controls
+    // can tell them from the primary press, which arrives as touch 0.
+    private static void ProcessOtherMouseButtons()
+    {
+        for (var button = 1; button <= 2; button++)
+        {
+            var id = -1 - button;
+            var phase = Input.GetMouseButtonDown(button) ? TouchPhase.Began
+                : Input.GetMouseButtonUp(button) ? TouchPhase.Ended
+                : Input.GetMouseButton(button) ? TouchPhase.Moved
+                : (TouchPhase?)null;
+            if (phase is null) continue;
+            var touch = new Touch(id, Input.MousePosition, Input.MouseDelta, phase.Value);
+            if (phase == TouchPhase.Began)
+            {
+                Press(touch, button);
+            }
+            else if (Pointers.TryGetValue(id, out var data))
+            {
+                Move(data, touch);
+                if (phase == TouchPhase.Ended) Release(data, cancelled: false);
+            }
+        }
+    }
+
+    private static void Press(Touch touch, int button = 0)
+    {
+        var data = new PointerEventData
+        {
+            PointerId = touch.FingerId,
+            Button = button,
+            Position = touch.Position,
+            PressPosition = touch.Position,
+            EligibleForClick = true,
+            PressTime = Time.UnscaledTime,
+        };
+        Pointers[touch.FingerId] = data;
+        var hit = Raycast(touch.Position);
+        data.PressRaycast = data.CurrentRaycast = hit;
+        if (hit is null) return;
+        var down = FindHandler<IPointerDownHandler>(hit) as Component;
+        Send<IPointerDownHandler>(down, h => h.OnPointerDown(data));
+        data.PointerPress = down ?? FindHandler<IPointerClickHandler>(hit) as Component;
+        if (data.PointerPress is not null) Selected = data.PointerPress;
+        data.PointerDrag = FindHandler<IDragHandler>(hit);
+        data.PointerDrag?.OnInitializePotentialDrag(data);
+    }
+
+    private static void Move(PointerEventData data, Touch touch)
+    {
+        data.Delta = touch.Position - data.Position;
+        data.Position = touch.Position;
+        data.CurrentRaycast = Raycast(touch.Position);
+        var drag = data.PointerDrag;
+        if (drag is null || (drag is Component { IsActiveAndEnabled: false })) return;
+        if (!data.Dragging && Vector2.Distance(data.PressPosition, data.Position) >= DragThreshold)
+        {
+            data.Dragging = true;
+            drag.OnBeginDrag(data);
+            if (data.PointerPress is not null && !ReferenceEquals(data.PointerPress, drag))
+            {
+                // Another element took the gesture over: the pressed control lets go without a click.
+                Send<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+                data.EligibleForClick = false;
+                data.PointerPress = null;
+            }
+        }
+        if (data.Dragging && data.Delta != Vector2.Zero) drag.OnDrag(data);
+    }
+
+    private static void Release(PointerEventData data, bool cancelled)
+    {
+        Pointers.Remove(data.PointerId);
+        var press = data.PointerPress;
+        if (press is not null && press.IsAlive)
+        {
+            Send<IPointerUpHandler>(press, h => h.OnPointerUp(data));
+            var click = FindHandler<IPointerClickHandler>(data.CurrentRaycast);
+            if (!cancelled && data.EligibleForClick && click is Component c && ReferenceEquals(c.SceneObject, press.SceneObject))
+                Send<IPointerClickHandler>(c, h => h.OnPointerClick(data));
+        }
+        if (data.Dragging && data.PointerDrag is Component { IsAlive: true }) data.PointerDrag.OnEndDrag(data);
+        data.Dragging = false;
+    }
+
+    private static void CancelAll()
+    {
+        foreach (var data in Pointers.Values.ToList()) Release(data, cancelled: true);
+    }
+
+    private static void Reset()
+    {
+        Pointers.Clear();
+        Scratch.Clear();
+        DragThreshold = 10f;
+        InputEnabled = true;
+        Selected = null;
+    }
+}

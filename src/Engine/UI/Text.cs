@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace Plankworks.Engine.UI;
+
+/// <summary>One laid-out line of a text.</summary>
+/// <param name="Content">The characters of the line.</param>
+/// <param name="ScreenPosition">Top-left corner of the line in screen pixels.</param>
+/// <param name="ScreenWidth">Width of the line in screen pixels.</param>
+public readonly record struct TextLine(string Content, Vector2 ScreenPosition, float ScreenWidth);
+
+/// <summary>
+/// A text on a canvas: content, font, size in canvas units, colour, alignment code, wrapping and overflow.
+/// Measuring goes through <see cref="Platform.TextMeasurer"/>. The back end draws <see cref="GetScreenLines"/>
+/// at <see cref="ScreenFontSize"/> in <see cref="Graphic.DrawColor"/>.
+/// </summary>
+public partial class Text : Graphic, ILayoutSource
+{
+    private string _content = "";
+
+    /// <summary>The characters shown ("\n" starts a new line).</summary>
+    public string Content { get => _content; set => _content = value ?? ""; }
+
+    /// <summary>The font; null is the default font.</summary>
+    public UIFont? Font { get; set; }
+
+    /// <summary>Font size in canvas units.</summary>
+    public float FontSize { get; set; } = 36f;
+
+    /// <summary>The alignment code.</summary>
+    public TextAlignment Alignment { get; set; } = TextAlignment.TopLeft;
+
+    /// <summary>Break lines at spaces (or inside words that are too long) to fit the width.</summary>
+    public bool WordWrap { get; set; } = true;
+
+    /// <summary>What happens to lines below the rectangle.</summary>
+    public TextOverflow Overflow { get; set; } = TextOverflow.Overflow;
+
+    /// <summary>Line height as a multiple of the font's own line height.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>Text does not take touches unless asked.</summary>
+    public Text() => RaycastTarget = false;
+
+    /// <summary>The font size in screen pixels.</summary>
+    public float ScreenFontSize
+    {
+        get
+        {
+            var scale = RectTransform.CanvasScale;
+            return FontSize * (Canvas?.ScaleFactor ?? 1f) * MathF.Abs(scale.Y);
+        }
+    }
+
+    /// <summary>Height of one line in canvas units.</summary>
+    public float LineHeight => Platform.TextMeasurer.Measure("Ag", FontSize, Font?.Name).Y * LineSpacing;
+
+    /// <summary>The lines as they fit the current width, in canvas units of this element.</summary>
+    public IReadOnlyList<string> Lines => Wrap(WordWrap ? RectTransform.Rect.Width : float.PositiveInfinity, applyOverflow: true);
+
+    /// <summary>Width of the widest line without wrapping, in canvas units.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            var widest = 0f;
+            foreach (var line in _content.Split('\n')) widest = MathF.Max(widest, Measure(line));
+            return widest;
+        }
+    }
+
+    /// <summary>Height of all lines at the current width, in canvas units.</summary>
+    public float PreferredHeight => Wrap(WordWrap ? RectTransform.Rect.Width : float.PositiveInfinity, applyOverflow: false).Count * LineHeight;
+
+    /// <summary>The lines placed by the alignment, in screen pixels.</summary>
+    public List<TextLine> GetScreenLines()
+    {
+        var rt = RectTransform;
+        rt.ComputeFrame(out var origin, out var scale, out var local);
+        var lines = Lines;
+        var lineHeight = LineHeight;
+        var total = lines.Count * lineHeight;
+        var hf = Alignment.HorizontalFactor();
+        var vf = Alignment.VerticalFactor();
+        var top = local.YMax - (local.Height - total) * vf;
+        var result = new List<TextLine>(lines.Count);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var w = Measure(lines[i]);
+            var x = local.X + (local.Width - w) * hf;
+            var y = top - i * lineHeight;
+            var canvasTopLeft = origin + scale * new Vector2(x, y);
+            var screen = rt.CanvasToScreen(new Rect(canvasTopLeft.X, canvasTopLeft.Y, 0, 0));
+            var factor = Canvas?.ScaleFactor ?? 1f;
+            result.Add(new TextLine(lines[i], new Vector2(screen.X, screen.Y), w * MathF.Abs(scale.X) * factor));
+        }
+        return result;
+    }
+
+    internal float Measure(string s) => s.Length == 0 ? 0f : Platform.TextMeasurer.Measure(s, FontSize, Font?.Name).X;
+
+    float ILayoutSource.MinSize(int axis) => 0f;
+    float ILayoutSource.PreferredSize(int axis) => axis == 0 ? PreferredWidth : PreferredHeight;
+    float ILayoutSource.FlexibleSize(int axis) => -1f;
+}

@@ -1,0 +1,144 @@
+namespace Plankworks.Engine.UI;
+
+/// <summary>How a control shows its state.</summary>
+public enum SelectionTransition
+{
+    /// <summary>No change of look.</summary>
+    None,
+    /// <summary>The target graphic is tinted by the state's colour.</summary>
+    ColorTint,
+}
+
+/// <summary>The tint of each state of a control.</summary>
+[Serializable]
+public sealed record ColorBlock(Color Normal, Color Pressed, Color Disabled)
+{
+    /// <summary>White, light grey when pressed, faded grey when disabled.</summary>
+    public static ColorBlock Default => new(Color.White, new Color(0.78f, 0.78f, 0.78f), new Color(0.78f, 0.78f, 0.78f, 0.5f));
+}
+
+/// <summary>The state a control is shown in.</summary>
+public enum SelectionState
+{
+    /// <summary>Idle and interactable.</summary>
+    Normal,
+    /// <summary>A pointer is holding it down.</summary>
+    Pressed,
+    /// <summary>Not interactable (itself or through a canvas group).</summary>
+    Disabled,
+}
+
+/// <summary>
+/// Base of the controls: an interactable flag, a target graphic tinted per state, and a short
+/// press animation (the control's rectangle shrinks to <see cref="PressedScale"/> while held).
+/// The canvas groups above must also be interactable.
+/// </summary>
+public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
+{
+    private bool _interactable = true;
+    [NonSerialized] private bool _pressed;
+
+    /// <summary>Whether the control responds.</summary>
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            _interactable = value;
+            ApplyState(instant: true);
+        }
+    }
+
+    /// <summary>The graphic that shows the state; the first graphic on the object when unset.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    /// <summary>How the state is shown.</summary>
+    public SelectionTransition Transition { get; set; } = SelectionTransition.ColorTint;
+
+    /// <summary>Tint colours per state.</summary>
+    public ColorBlock Colors { get; set; } = ColorBlock.Default;
+
+    /// <summary>Scale of the control while held (1 switches the animation off).</summary>
+    public float PressedScale { get; set; } = 0.95f;
+
+    /// <summary>Seconds of real time the press animation takes.</summary>
+    public float PressAnimationTime { get; set; } = 0.08f;
+
+    /// <summary>True while a pointer holds the control.</summary>
+    public bool IsPressed => _pressed;
+
+    /// <summary>Interactable itself, and every canvas group above allows it.</summary>
+    public bool IsInteractable() => _interactable && IsActiveAndEnabled && CanvasGroup.Combined(SceneObject).Interactable;
+
+    /// <summary>The state the control is in now.</summary>
+    public SelectionState State => !IsInteractable() ? SelectionState.Disabled : _pressed ? SelectionState.Pressed : SelectionState.Normal;
+
+    /// <summary>The element rectangle of the control.</summary>
+    public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+
+    /// <inheritdoc/>
+    public virtual void OnPointerDown(PointerEventData data)
+    {
+        if (data.Button != 0 || !IsInteractable()) return;
+        _pressed = true;
+        ApplyState(instant: false);
+    }
+
+    /// <inheritdoc/>
+    public virtual void OnPointerUp(PointerEventData data)
+    {
+        if (data.Button != 0) return;
+        _pressed = false;
+        ApplyState(instant: false);
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnCreate()
+    {
+        TargetGraphic ??= GetComponent<Graphic>();
+        _ = RectTransform;
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable()
+    {
+        UiFrame.EnsureHooked();
+        ApplyState(instant: true);
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable()
+    {
+        _pressed = false;
+        if (GetComponent<RectTransform>() is { } rt) rt.VisualScale = 1f;
+        if (TargetGraphic is { IsDestroyed: false } g && Transition == SelectionTransition.ColorTint) g.TintColor = Colors.Disabled;
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnUpdate()
+    {
+        ApplyTint();
+        var target = _pressed && IsInteractable() ? PressedScale : 1f;
+        var rt = RectTransform;
+        if (rt.VisualScale == target) return;
+        var speed = PressAnimationTime <= 0 ? float.MaxValue : MathF.Abs(1f - PressedScale) / PressAnimationTime;
+        rt.VisualScale = MathUtil.MoveTowards(rt.VisualScale, target, speed * Time.UnscaledDeltaTime);
+    }
+
+    private void ApplyState(bool instant)
+    {
+        ApplyTint();
+        if (instant && SceneObject is not null && GetComponent<RectTransform>() is { } rt && !_pressed) rt.VisualScale = 1f;
+    }
+
+    private void ApplyTint()
+    {
+        if (SceneObject is null || Transition != SelectionTransition.ColorTint || TargetGraphic is not { IsDestroyed: false } g) return;
+        g.TintColor = State switch
+        {
+            SelectionState.Pressed => Colors.Pressed,
+            SelectionState.Disabled => Colors.Disabled,
+            _ => Colors.Normal,
+        };
+    }
+}

@@ -1,0 +1,14 @@
+using Plankworks.Engine;
+using Plankworks.Engine.UI;
+
+namespace Plankworks.Game;
+
+/// <summary>The one place interface code looks sprites up by name.</summary>
+public sealed class UIAtlasController : LazySingleton<UIAtlasController>
+{
+    /// <summary>The interface sprite atlas.</summary>
+    public SpriteAtlas? uiAtlas;
+
+    /// <summary>The sprite of that name, or null when the atlas does not hold it.</summary>
+    public Sprite? GetSprite(string? spriteName) => uiAtlas?.GetSprite(spriteName);
+}

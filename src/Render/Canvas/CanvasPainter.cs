@@ -1,0 +1,173 @@
+using System.Numerics;
+using Raylib_cs;
+using Color = Plankworks.Engine.Color;
+using RlColor = Raylib_cs.Color;
+using Sprite = Plankworks.Engine.Sprite;
+
+namespace Plankworks.Render;
+
+/// <summary>
+/// Draws the interface's shapes in game pixels over the 3D view: rectangles, rounded panels, rings,
+/// sprites (simple, nine-sliced, filled), shine sweeps and text, inside a stack of clip rectangles.
+/// Everything outside the game area is clipped, so nothing spills into the letterbox bars.
+/// </summary>
+internal sealed partial class CanvasPainter
+{
+    private readonly TextureCache _textures;
+    private readonly List<PaintRect> _clips = new();
+    private Letterbox _box;
+    private int _frame;
+
+    public CanvasPainter(TextureCache textures, TextDrawing text)
+    {
+        _textures = textures;
+        Text = text;
+    }
+
+    public TextDrawing Text { get; }
+
+    public void Begin(Letterbox box, int frame)
+    {
+        _box = box;
+        _frame = frame;
+        _clips.Clear();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(box.X, box.Y, 0);
+        PushClip(new PaintRect(0, 0, box.Width, box.Height));
+    }
+
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        _clips.Clear();
+        Rlgl.PopMatrix();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Limits drawing to a rectangle (within the current one) until the matching pop.</summary>
+    public void PushClip(PaintRect rect)
+    {
+        var clip = _clips.Count == 0 ? rect : _clips[^1].Intersect(rect);
+        _clips.Add(clip);
+        ApplyClip(clip);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count <= 1) return;
+        _clips.RemoveAt(_clips.Count - 1);
+        ApplyClip(_clips[^1]);
+    }
+
+    /// <summary>Replaces the clip stack by one rectangle within the game area (null: the whole area).</summary>
+    public void SetClip(PaintRect? rect)
+    {
+        var area = new PaintRect(0, 0, _box.Width, _box.Height);
+        var clip = rect is { } r ? area.Intersect(r) : area;
+        if (_clips.Count == 1 && _clips[0] == clip) return;
+        _clips.Clear();
+        _clips.Add(clip);
+        ApplyClip(clip);
+    }
+
+    /// <summary>True when a rectangle lies wholly outside the current clip (nothing to draw).</summary>
+    public bool IsClippedAway(PaintRect rect) => _clips.Count > 0 && _clips[^1].Intersect(rect).IsEmpty;
+
+    private void ApplyClip(PaintRect clip)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var x = (int)MathF.Floor(clip.X) + _box.X;
+        var y = (int)MathF.Floor(clip.Y) + _box.Y;
+        var w = Math.Max(0, (int)MathF.Ceiling(clip.Right) + _box.X - x);
+        var h = Math.Max(0, (int)MathF.Ceiling(clip.Bottom) + _box.Y - y);
+        Raylib.BeginScissorMode(x, y, w, h);
+    }
+
+    public void Rect(PaintRect r, Color c)
+    {
+        if (c.A <= 0) return;
+        Raylib.DrawRectangleRec(ToRl(r), ToRl(c));
+    }
+
+    /// <summary>A rectangle with round corners of a radius in pixels.</summary>
+    public void RoundedRect(PaintRect r, float radius, Color c)
+    {
+        if (c.A <= 0 || r.IsEmpty) return;
+        var shortest = MathF.Min(r.Width, r.Height);
+        if (radius <= 0.5f || shortest <= 1f) { Rect(r, c); return; }
+        Raylib.DrawRectangleRounded(ToRl(r), MathF.Min(1f, 2f * radius / shortest), Segments(radius), ToRl(c));
+    }
+
+    /// <summary>A ring (or part of one) around a centre; angles in degrees on screen, 0 = right, clockwise.</summary>
+    public void Ring(Vector2 centre, float inner, float outer, float startDegrees, float sweepDegrees, Color c)
+    {
+        if (c.A <= 0 || outer <= 0 || sweepDegrees == 0) return;
+        var end = startDegrees + Math.Clamp(sweepDegrees, -360f, 360f);
+        var segments = Math.Max(8, (int)(MathF.Abs(end - startDegrees) / 360f * Segments(outer) * 4));
+        Raylib.DrawRing(centre, MathF.Max(0, inner), outer, MathF.Min(startDegrees, end), MathF.Max(startDegrees, end), segments, ToRl(c));
+    }
+
+    /// <summary>A sprite stretched over a rectangle (a null sprite is a plain rectangle).</summary>
+    public void Image(Sprite? sprite, PaintRect r, Color tint)
+    {
+        if (sprite is null) { Rect(r, tint); return; }
+        if (tint.A <= 0 || r.IsEmpty) return;
+        var texture = _textures.Get(sprite.Texture, _frame);
+        Raylib.DrawTexturePro(texture, Source(sprite), ToRl(r), Vector2.Zero, 0f, ToRl(tint));
+    }
+
+    /// <summary>Part of a sprite (u, v, width, height in 0..1 of the sprite, v down) over a rectangle.</summary>
+    public void ImagePart(Sprite? sprite, PaintRect r, Vector4 uv, Color tint)
+    {
+        if (sprite is null) { Rect(r, tint); return; }
+        if (tint.A <= 0 || r.IsEmpty) return;
+        var texture = _textures.Get(sprite.Texture, _frame);
+        var s = sprite.Rect;
+        var source = new Rectangle(s.X + uv.X * s.Z, s.Y + uv.Y * s.W, uv.Z * s.Z, uv.W * s.W);
+        Raylib.DrawTexturePro(texture, source, ToRl(r), Vector2.Zero, 0f, ToRl(tint));
+    }
+
+    /// <summary>A sprite drawn nine-sliced: corners keep their size, edges and middle stretch.</summary>
+    public void Sliced(Sprite sprite, PaintRect r, Color tint, float pixelsPerUnit = 1f)
+    {
+        if (tint.A <= 0 || r.IsEmpty) return;
+        var b = sprite.Border;
+        if (b == Vector4.Zero) { Image(sprite, r, tint); return; }
+        var texture = _textures.Get(sprite.Texture, _frame);
+        var info = new NPatchInfo
+        {
+            Source = Source(sprite),
+            Left = (int)b.X,
+            Bottom = (int)b.Y,
+            Right = (int)b.Z,
+            Top = (int)b.W,
+            Layout = NPatchLayout.NinePatch,
+        };
+        // Corners scale with the canvas but never overlap.
+        var scale = pixelsPerUnit;
+        var fit = MathF.Min(r.Width / MathF.Max(1, (b.X + b.Z) * scale), r.Height / MathF.Max(1, (b.Y + b.W) * scale));
+        if (fit < 1f) scale *= fit;
+        if (MathF.Abs(scale - 1f) < 1e-3f)
+        {
+            Raylib.DrawTextureNPatch(texture, info, ToRl(r), Vector2.Zero, 0f, ToRl(tint));
+            return;
+        }
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(r.X, r.Y, 0);
+        Rlgl.Scalef(scale, scale, 1);
+        Raylib.DrawTextureNPatch(texture, info, new Rectangle(0, 0, r.Width / scale, r.Height / scale), Vector2.Zero, 0f, ToRl(tint));
+        Rlgl.PopMatrix();
+    }
+
+    private static int Segments(float radius) => Math.Clamp((int)(radius / 2f), 4, 32);
+
+    private static Rectangle Source(Sprite s) => new(s.Rect.X, s.Rect.Y, s.Rect.Z, s.Rect.W);
+
+    internal static Rectangle ToRl(PaintRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    internal static RlColor ToRl(Color c) => SceneDrawer.ToRl(c);
+}

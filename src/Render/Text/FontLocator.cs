@@ -1,0 +1,96 @@
+using System.Diagnostics;
+
+namespace Plankworks.Render;
+
+/// <summary>
+/// Finds a real scalable font on the system: first through fontconfig, then in the usual font
+/// folders. The game's look asks for a bold sans-serif; DejaVu Sans Bold and Noto Sans Bold are common.
+/// </summary>
+public static class FontLocator
+{
+    private static readonly string[] Patterns = ["DejaVu Sans:style=Bold", "Noto Sans:style=Bold", "Liberation Sans:style=Bold", "sans-serif:style=Bold"];
+
+    private static readonly string[] PreferredFiles =
+    [
+        "DejaVuSans-Bold.ttf", "NotoSans-Bold.ttf", "LiberationSans-Bold.ttf", "Roboto-Bold.ttf", "OpenSans-Bold.ttf",
+        "arialbd.ttf", "Arial Bold.ttf", "segoeuib.ttf", "DejaVuSans.ttf", "NotoSans-Regular.ttf",
+    ];
+
+    /// <summary>The usual places fonts are installed, for systems without fontconfig.</summary>
+    public static IEnumerable<string> FontFolders()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        yield return "/usr/share/fonts";
+        yield return "/usr/local/share/fonts";
+        if (!string.IsNullOrEmpty(home))
+        {
+            yield return Path.Combine(home, ".local", "share", "fonts");
+            yield return Path.Combine(home, ".fonts");
+            yield return Path.Combine(home, "Library", "Fonts");
+        }
+        yield return "/Library/Fonts";
+        yield return "/System/Library/Fonts";
+        var windows = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+        if (!string.IsNullOrEmpty(windows)) yield return windows;
+    }
+
+    /// <summary>The path of a bold sans-serif TrueType font, or null when the system has none.</summary>
+    public static string? FindDefault()
+    {
+        foreach (var pattern in Patterns)
+        {
+            var path = AskFontconfig(pattern);
+            if (path is not null) return path;
+        }
+        return SearchFolders(FontFolders());
+    }
+
+    /// <summary>The best font file in some folders: a preferred name first, then any TrueType file.</summary>
+    public static string? SearchFolders(IEnumerable<string> folders)
+    {
+        var found = new List<string>();
+        foreach (var folder in folders)
+        {
+            if (!Directory.Exists(folder)) continue;
+            try
+            {
+                found.AddRange(Directory.EnumerateFiles(folder, "*.*", new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MaxRecursionDepth = 6 })
+                    .Where(IsUsable));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // An unreadable folder is simply not a source of fonts.
+            }
+        }
+        foreach (var name in PreferredFiles)
+        {
+            var hit = found.FirstOrDefault(f => string.Equals(Path.GetFileName(f), name, StringComparison.OrdinalIgnoreCase));
+            if (hit is not null) return hit;
+        }
+        return found.Order(StringComparer.Ordinal).FirstOrDefault(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase));
+    }
+
+    /// <summary>A file the font loader reads: TrueType or OpenType.</summary>
+    public static bool IsUsable(string path) =>
+        (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) && File.Exists(path);
+
+    private static string? AskFontconfig(string pattern)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}");
+            start.ArgumentList.Add(pattern);
+            using var process = Process.Start(start);
+            if (process is null) return null;
+            var output = process.StandardOutput.ReadToEnd().Trim();
+            if (!process.WaitForExit(5000)) return null;
+            return process.ExitCode == 0 && IsUsable(output) ? output : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+}

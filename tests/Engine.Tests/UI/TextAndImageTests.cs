@@ -1,0 +1,85 @@
+using System.Numerics;
+using Plankworks.Engine.UI;
+
+namespace Plankworks.Engine.Tests.UI;
+
+public sealed class TextAndImageTests
+{
+    [Theory]
+    [InlineData(TextOverflow.Overflow, new[] { "one two", "three", "fourfive", "six" })]
+    [InlineData(TextOverflow.Truncate, new[] { "one two", "three" })]
+    [InlineData(TextOverflow.Ellipsis, new[] { "one two", "three…" })]
+    public void Texts_wrap_at_spaces_break_long_words_and_apply_overflow(TextOverflow overflow, string[] expected)
+    {
+        using var host = new EngineHost();
+        var canvas = UIBuild.CreateCanvas();
+        var text = canvas.AddElement("t").Add<Text>(t =>
+        {
+            t.FontSize = 20; // 10 units a character, lines 24 high
+            t.Content = "one two three fourfivesix";
+            t.Overflow = overflow;
+        });
+        text.RectTransform.SizeDelta = new Vector2(80, 50);
+        Assert.Equal(expected, text.Lines);
+    }
+
+    [Theory]
+    [InlineData(4097, 0f, 1000f - 12f)]   // left, midline
+    [InlineData(514, 450f, 1000f - 12f)]  // centre, middle
+    [InlineData(1028, 900f, 1000f + 100f - 24f)] // right, bottom
+    [InlineData(258, 450f, 1000f - 100f)] // centre, top
+    public void Alignment_codes_place_the_lines(int code, float x, float screenY)
+    {
+        using var host = new EngineHost();
+        var canvas = UIBuild.CreateCanvas();
+        var rt = UiFixture.Box(canvas.RectTransform, "t", 0, 1920 - 1100, 1000, 200);
+        var text = rt.Add<Text>(t => { t.FontSize = 20; t.Content = "0123456789"; t.Alignment = (TextAlignment)code; });
+        var line = Assert.Single(text.GetScreenLines());
+        Assert.Equal(new Vector2(x, screenY), line.ScreenPosition);
+        Assert.Equal(100f, line.ScreenWidth);
+    }
+
+    [Fact]
+    public void Images_fill_and_preserve_aspect()
+    {
+        using var host = new EngineHost();
+        var canvas = UIBuild.CreateCanvas();
+        var rt = UiFixture.Box(canvas.RectTransform, "img", 0, 1920 - 100, 400, 100);
+        var image = rt.Add<Image>(i =>
+        {
+            i.Sprite = new Sprite(new Texture(20, 20));
+            i.PreserveAspect = true;
+            i.Type = ImageType.Filled;
+            i.FillMethod = FillMethod.Horizontal;
+            i.FillAmount = 1.7f;
+        });
+        Assert.Equal(1f, image.FillAmount);
+        Assert.Equal(new Rect(150, 0, 100, 100), image.DrawScreenRect);
+
+        image.FillAmount = 0.25f;
+        Assert.Equal((new Rect(150, 0, 25, 100), new Rect(0, 0, 0.25f, 1)), image.LinearFill);
+        image.FillOrigin = 1;
+        Assert.Equal((new Rect(225, 0, 25, 100), new Rect(0.75f, 0, 0.25f, 1)), image.LinearFill);
+    }
+
+    [Fact]
+    public void Canvas_groups_multiply_into_the_draw_colour_and_the_atlas_finds_sprites_by_name()
+    {
+        using var host = new EngineHost();
+        var canvas = UIBuild.CreateCanvas();
+        var outer = canvas.AddElement("outer");
+        outer.Add<CanvasGroup>(g => g.Alpha = 0.5f);
+        var inner = outer.AddElement("inner");
+        inner.Add<CanvasGroup>(g => g.Alpha = 0.5f);
+        var image = inner.Add<Image>(i => i.Color = new Color(1, 0, 0, 0.8f));
+        Assert.Equal(new Color(1, 0, 0, 0.2f), image.DrawColor);
+
+        inner.GetComponent<CanvasGroup>()!.IgnoreParentGroups = true;
+        Assert.Equal(0.4f, image.DrawColor.A, 5);
+
+        var atlas = new SpriteAtlas().Add("play", new Sprite(new Texture(4, 4)));
+        Assert.Equal("play", atlas.GetSprite("play")!.Name);
+        Assert.Null(atlas.GetSprite("missing"));
+        Assert.Null(atlas.GetSprite(null));
+    }
+}
