@@ -53,7 +53,7 @@ public static class ArtGallery
         Prop("Stool", Stool(), PaletteMaterials.VertexColored, new Vector3(-1.8f, 0, -3.4f), 0.9f);
         for (var i = 0; i < 3; i++)
         {
-            var coin = Prop("Coin", Primitives.Cylinder(0.3f, 0.08f, 32), PaletteMaterials.Gold, new Vector3(0.4f + i * 0.7f, 0.04f, -3.4f), 0.7f);
+            var coin = Prop("Coin", Coin(), PaletteMaterials.VertexColored, new Vector3(0.4f + i * 0.7f, 0.04f, -3.4f), 0.7f);
             coin.Transform.LocalEulerAngles = new Vector3(0, i * 20f, 0);
         }
     }
@@ -88,6 +88,16 @@ public static class ArtGallery
             }
         }
         return b.ToMesh("Truck");
+    }
+
+    /// <summary>A coin lying flat: a gold disc with a rounded, darker rim and a raised boss.</summary>
+    public static Mesh Coin()
+    {
+        var b = new MeshBuilder();
+        b.Add(Primitives.Cylinder(0.28f, 0.08f, 32), Vector3.Zero, Palette.Gold);
+        b.Add(Primitives.Torus(0.28f, 0.04f, 32, 8), Vector3.Zero, Palette.GoldDark);
+        b.Add(Primitives.Cylinder(0.14f, 0.1f, 24), Vector3.Zero, Palette.Lighter(Palette.Gold, 0.3f));
+        return b.ToMesh("Coin");
     }
 
     /// <summary>A wooden stool: a round seat on three legs.</summary>
