@@ -20,7 +20,7 @@ public sealed class SceneDrawingTests
     private static SceneObject Cube(string name, Color color, Vector3 position, float size, float yaw = 0f)
     {
         var obj = new SceneObject(name);
-        obj.AddComponent<MeshFilter>(f => f.Mesh = Primitives.Cube());
+        obj.AddComponent<MeshFilter>(f => f.Mesh = Primitives.Box());
         obj.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material(color));
         obj.Transform.Position = position;
         obj.Transform.LocalScale = new Vector3(size);
@@ -76,7 +76,7 @@ public sealed class SceneDrawingTests
         {
             Camera(new Vector3(0, 0, -5));
             var shade = new SceneObject("Shade");
-            shade.AddComponent<MeshFilter>(f => f.Mesh = Primitives.Quad());
+            shade.AddComponent<MeshFilter>(f => f.Mesh = Primitives.Plane(Vector2.One));
             shade.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material(new Color(0, 0, 0, 0.5f)) { Transparent = true, Unlit = true });
             shade.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
             shade.Transform.LocalScale = new Vector3(3f);
