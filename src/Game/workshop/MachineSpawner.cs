@@ -30,6 +30,8 @@ public sealed class MachineSpawner : Component
 
     [NonSerialized] private IdleData.Data? _nextMachineData;
     [NonSerialized] private int _currentMachineIndex;
+    [NonSerialized] private bool _placementPending;
+    [NonSerialized] private bool _started;
 
     /// <summary>The next locked entry, or null.</summary>
     public IdleData.Data? NextMachineData => _nextMachineData;
@@ -43,6 +45,14 @@ public sealed class MachineSpawner : Component
         addNewLineButton?.OnClick.AddListener(AddNewLine);
         SpawnUnlockedMachines();
         GetNextMachineUnlockData();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        // The scene may have made its camera or canvas after the spawner; place the popup now they exist.
+        _started = true;
+        if (_placementPending) UpdateNewLineUI();
     }
 
     /// <inheritdoc/>
@@ -125,9 +135,10 @@ public sealed class MachineSpawner : Component
         if (newLinePopup is null) return;
         var camera = Camera.Main;
         var root = newLinePopup.Transform.Root.SceneObject.GetComponent<RectTransform>();
+        _placementPending = camera is null || root is null;
         if (camera is null || root is null)
         {
-            GameLog.Warning($"{this}: no main camera or canvas to place the buy popup on.");
+            if (_started) GameLog.Warning($"{this}: no main camera or canvas to place the buy popup on.");
             return;
         }
         var point = spawnPoints[_currentMachineIndex];

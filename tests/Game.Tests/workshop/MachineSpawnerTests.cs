@@ -38,14 +38,28 @@ public sealed class MachineSpawnerTests
         Assert.False(idle.Buy.Interactable);
 
         // The popup stands over the point 8 units to the right of the next spawn point.
-        var expected = new Vector3(8, 0, 20);
-        var viewport = Camera.Main!.WorldToViewportPoint(expected);
-        var size = idle.Popup.Transform.Root.SceneObject.GetComponent<Plankworks.Engine.UI.RectTransform>()!.Size;
-        Assert.Equal(new Vector2(viewport.X * size.X - size.X / 2, viewport.Y * size.Y - size.Y / 2), idle.Popup.AnchoredPosition);
+        Assert.Equal(CanvasPointOver(idle, new Vector3(8, 0, 20)), idle.Popup.AnchoredPosition);
 
         CurrencyController.Instance.Add(11_500);
         host.Step();
         Assert.True(idle.Buy.Interactable);
+    }
+
+    [Fact]
+    public void A_camera_made_after_the_spawner_still_gets_the_popup_placed_on_the_first_frame()
+    {
+        using var host = new EngineHost();
+        using var log = Log.Capture();
+        RegisterTemplates();
+        var catalogue = Catalogue(Entry("Saw", 0), Entry("Lathe", 200));
+        Idle? idle = null;
+        host.LoadScene("Idle", _ => idle = BuildIdle(catalogue, 3, cameraLast: true));
+        Assert.Equal(Vector2.Zero, idle!.Popup.AnchoredPosition);
+
+        host.Step();
+
+        Assert.Equal(CanvasPointOver(idle, new Vector3(8, 0, 10)), idle.Popup.AnchoredPosition);
+        Assert.False(log.Contains(LogLevel.Warning, "no main camera"));
     }
 
     [Fact]
@@ -210,6 +224,13 @@ public sealed class MachineSpawnerTests
         Assert.True(host.StepUntil(() => lathe.OutInstance is not null, 400));
         Assert.StartsWith("Chair", lathe.OutInstance!.Name);
         Assert.Equal([2], missions);
+    }
+
+    private static Vector2 CanvasPointOver(Idle idle, Vector3 world)
+    {
+        var viewport = Camera.Main!.WorldToViewportPoint(world);
+        var size = idle.Popup.Transform.Root.SceneObject.GetComponent<Plankworks.Engine.UI.RectTransform>()!.Size;
+        return new Vector2(viewport.X * size.X - size.X / 2, viewport.Y * size.Y - size.Y / 2);
     }
 
     private static MachineSpawner FindSpawner() => SceneManager.FindFirstObjectOfType<MachineSpawner>()!;

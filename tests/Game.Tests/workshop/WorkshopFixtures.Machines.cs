@@ -68,11 +68,9 @@ internal static partial class WorkshopFixtures
     public sealed record Idle(MachineSpawner Spawner, List<Transform> Points, Button Buy, Text Cost, RectTransform Popup);
 
     /// <summary>The idle scene's content: camera, bus, spawn points 10 units apart and the buy popup.</summary>
-    public static Idle BuildIdle(IdleData catalogue, int spawnPoints)
+    public static Idle BuildIdle(IdleData catalogue, int spawnPoints, bool cameraLast = false)
     {
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0, 10, -30);
-        camera.AddComponent<Camera>();
+        if (!cameraLast) AddCamera();
         new SceneObject("Events").AddComponent<EventManager>();
         var points = Enumerable.Range(0, spawnPoints).Select(i =>
         {
@@ -92,7 +90,15 @@ internal static partial class WorkshopFixtures
             s.newLineCostText = cost;
             s.newLinePopup = popup;
         });
+        if (cameraLast) AddCamera();
         return new Idle(spawner, points, buy, cost, popup);
+    }
+
+    private static void AddCamera()
+    {
+        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        camera.Transform.Position = new Vector3(0, 10, -30);
+        camera.AddComponent<Camera>();
     }
 
     /// <summary>Every machine standing in the loaded scenes, in spawn-point order.</summary>
