@@ -34,7 +34,7 @@ public sealed partial class IdleData
         public bool Buy()
         {
             if (Cost > 0 && !CurrencyController.Instance.Substract(Cost)) return false;
-            SettingsStore.SetInt(Id, 0);
+            SettingsStore.SetInt(Id ?? "", 0);
             EventManager.Instance?.RaiseEvent(EventManager.Events.OnMissionStart, CountOwned(), "count");
             LastBought = this;
             if (unlockSimulationScenes.Count > 0)

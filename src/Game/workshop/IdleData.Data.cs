@@ -58,7 +58,7 @@ public sealed partial class IdleData
         public List<SimDataBase?> unlockSimulationScenes = new();
 
         /// <summary>True once bought (its key is stored), or always when it costs nothing.</summary>
-        public bool Unlocked => Cost == 0 || SettingsStore.HasKey(Id);
+        public bool Unlocked => Cost == 0 || SettingsStore.HasKey(Id ?? "");
 
         /// <summary>
         /// The product model the machine shows: the one saved by the simulation scenes, else the

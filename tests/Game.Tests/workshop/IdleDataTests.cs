@@ -199,6 +199,22 @@ public sealed class IdleDataTests
     }
 
     [Fact]
+    public void Starting_the_initial_simulators_with_nothing_owned_is_reported_and_buys_nothing()
+    {
+        using var host = new EngineHost();
+        using var log = Log.Capture();
+        var heard = Workshop(host);
+        var catalogue = Catalogue(Entry("Saw", 10, sims: LogCut()));
+
+        catalogue.LoadInitialSimulators();
+        host.StepSeconds(1f);
+
+        Assert.True(log.Contains(LogLevel.Warning, "no owned entry"));
+        Assert.Empty(heard.MissionStarts);
+        Assert.Equal(("Shop", 1000), (SceneManager.ActiveScene.Name, CurrencyController.Instance.CurrentMoney));
+    }
+
+    [Fact]
     public void Once_every_entry_is_owned_there_is_no_next_one()
     {
         using var host = new EngineHost();
