@@ -238,4 +238,72 @@ public sealed class ObjectCollectorControllerTests
         Assert.InRange(f.CanCollect.Count, 10, 12);
         Assert.True(f.CanCollect[^1]);
     }
+
+    [Fact]
+    public void Pooled_products_ride_the_belt_into_the_zone_queue_in_release_order_and_go_back_to_the_pool()
+    {
+        using var host = new EngineHost();
+        var template = ObjectTemplate.Create("Plank", root =>
+        {
+            root.Layer = ProductLayer;
+            root.AddComponent<Rigidbody>(b => b.IsKinematic = true);
+            root.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.5f));
+        });
+        TweenToRandomSpot sender = null!;
+        ObjectCollectorController collector = null!;
+        TruckCollectorController truck = null!;
+        host.LoadScene("Line", _ =>
+        {
+            new SceneObject("Pools").AddComponent<ObjectPooler>(p => p.itemsToPool.Add(
+                new PoolItem { itemName = "Plank", objectToPool = template, amountToPool = 10, shouldExpand = true }));
+            Floor("Floor", new Vector3(0, 0, 8), new Vector3(6, 1, 30));
+            Zone("Belt", new Vector3(0, 0.5f, 4), new Vector3(2, 1, 8)).AddComponent<RigidbodyOnStayPusher>(p =>
+            {
+                p.mask = LayerMask.FromLayers(ProductLayer);
+                p.direction = Vector3.UnitZ;
+                p.onStayForce = new FloatReference(3f);
+            });
+            var spot = new SceneObject("Spot");
+            spot.Transform.Position = new Vector3(0, 0.25f, 1);
+            sender = new SceneObject("Out").AddComponent<TweenToRandomSpot>(s =>
+            {
+                s.movePoints = [spot.Transform];
+                s.useJump = true;
+                s.moveTweenDuration = 0.3f;
+            });
+            var cargo = new SceneObject("Cargo");
+            cargo.Transform.Position = new Vector3(3, 2, 11);
+            truck = new SceneObject("Truck").AddComponent<TruckCollectorController>(t => t.ItemsTarget = cargo.Transform);
+            collector = Zone("Collector", new Vector3(0, 0.5f, 12), new Vector3(2, 1, 8)).AddComponent<ObjectCollectorController>(c =>
+            {
+                c.truckCollectorControllers = [truck];
+                c.collectedLayer = CollectedLayer;
+                c.normalItemsLayer = NormalLayer;
+            });
+        });
+        using var log = Log.Capture();
+
+        // A machine stand-in releases a product from its output slot every half second.
+        var released = new List<SceneObject>();
+        var lowest = float.MaxValue;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            if (frame % 30 == 0 && released.Count < 8)
+            {
+                var product = ObjectPooler.Instance!.GetPooledObject("Plank", new Vector3(0, 2, -1), true)!;
+                released.Add(product);
+                sender.TweenToPoint(product.Transform);
+            }
+            host.Step();
+            foreach (var p in released.Where(p => p.ActiveSelf)) lowest = MathF.Min(lowest, p.Transform.Position.Y);
+        }
+
+        Assert.Equal(0, log.Count(LogLevel.Error));
+        Assert.Equal(released.Skip(3), collector.ObjectsWaiting);
+        Assert.All(released.Take(3), p => Assert.False(p.ActiveSelf));
+        Assert.All(released.Skip(3), p => Assert.InRange(p.Transform.Position.Z, 8f, 16f));
+        Assert.InRange(lowest, 0.24f, 0.26f);
+        // The loaded ones are free in the pool again.
+        Assert.Contains(ObjectPooler.Instance!.GetPooledObject("Plank")!, released.Take(3));
+    }
 }

@@ -135,4 +135,39 @@ public sealed class RigidbodyOnStayPusherTests
         Steps(host, 2);
         Assert.Equal(2.5f, pushed.GetComponent<Rigidbody>()!.Velocity.Z, 4);
     }
+
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(15f)]
+    [InlineData(30f)]
+    public void A_fast_belt_piles_products_against_the_walls_without_letting_one_through_and_the_pile_comes_to_rest(float speed)
+    {
+        using var host = new EngineHost();
+        Belt(host, p =>
+        {
+            p.mask = LayerMask.FromLayers(ProductLayer);
+            p.direction = Vector3.UnitZ;
+            p.onStayForce = new FloatReference(speed);
+        });
+        // A thin end wall (0.2, less than a step's travel at the top speed) and side walls.
+        Floor("End", new Vector3(0, 0, 14), new Vector3(6, 3, 0.2f), top: 3f);
+        foreach (var x in new[] { -1.6f, 1.6f }) Floor("Side", new Vector3(x, 0, 8), new Vector3(0.2f, 3, 30), top: 3f);
+        var products = new List<SceneObject>();
+        for (var i = 0; i < 20; i++)
+        {
+            products.Add(Product($"Plank {i}", new Vector3(0, 0.25f, 1)));
+            Steps(host, 10);
+        }
+        Steps(host, 300);
+        var rest = products.Select(p => p.Transform.Position).ToArray();
+        Steps(host, 100);
+
+        Assert.All(products.Zip(rest), x =>
+        {
+            var (p, before) = x;
+            var at = p.Transform.Position;
+            Assert.True(MathF.Abs(at.X) < 1.5f && at.Z < 13.9f && at.Y > 0.2f, $"{p.Name} got out to {at}");
+            Assert.True(Vector3.Distance(before, at) < 1e-3f, $"{p.Name} still moves: {before} -> {at}");
+        });
+    }
 }
