@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Plankworks.Engine;
 
@@ -47,7 +48,7 @@ public sealed partial class ObjectCollectorController : ITriggerListener
         if (_loading is { IsRunning: true }) return;
         _loading = StartRoutine(Loading());
         // Made after the routine's first step, which therefore waits one frame.
-        _waitForSeconds = Wait.Seconds(collectInterval);
+        _waitForSeconds ??= Wait.Seconds(collectInterval);
     }
 
     private IEnumerator Loading()
@@ -80,12 +81,12 @@ public sealed partial class ObjectCollectorController : ITriggerListener
         SetLayer(product, normalItemsLayer);
     }
 
-    private bool TryTakeOldest(out SceneObject product)
+    private bool TryTakeOldest([NotNullWhen(true)] out SceneObject? product)
     {
         DropGoneFromFront();
         if (_objectsWaiting.Count == 0)
         {
-            product = null!;
+            product = null;
             return false;
         }
         product = _objectsWaiting.Dequeue();

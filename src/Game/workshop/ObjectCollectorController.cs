@@ -54,6 +54,7 @@ public sealed partial class ObjectCollectorController : Component
     // drive to the same spot and the first would be lost to the queue.
     [NonSerialized] private TruckCollectorController? _arriving;
     [NonSerialized] private Tween? _targetTweener;
+    [NonSerialized] private bool _started;
 
     /// <summary>The truck standing at the collector, if any.</summary>
     public TruckCollectorController? Target => _target;
@@ -62,8 +63,16 @@ public sealed partial class ObjectCollectorController : Component
     public IReadOnlyCollection<TruckCollectorController> FreeTrucks => _targets;
 
     /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        // Switching the object off ends its routines; loading resumes when it is back.
+        if (_started) StartLoading();
+    }
+
+    /// <inheritdoc/>
     protected override void OnStart()
     {
+        _started = true;
         collectButton?.OnClick.AddListener(Collect);
         foreach (var truck in truckCollectorControllers)
         {
@@ -112,10 +121,15 @@ public sealed partial class ObjectCollectorController : Component
     /// <summary>Calls the first free truck unless one is already at the collector or on its way.</summary>
     public void TryGetTruck()
     {
-        if (_targets.Count == 0 || _target is not null || _arriving is not null) return;
-        var truck = _targets.Dequeue();
-        _arriving = truck;
-        truck.GoCollecting(() => OnTruckArrived(truck));
+        if (_target is not null || _arriving is not null) return;
+        while (_targets.Count > 0)
+        {
+            var truck = _targets.Dequeue();
+            if (!truck.IsAlive) continue; // removed from the scene while queued
+            _arriving = truck;
+            truck.GoCollecting(() => OnTruckArrived(truck));
+            return;
+        }
     }
 
     /// <summary>Tells <see cref="onCanCollect"/> whether pending money is above 0.</summary>

@@ -50,26 +50,23 @@ public sealed class TruckCollectorController : Component
     {
         _onReady = callback;
         IsDrivingUp = true;
-        if (collectActions is null)
+        // A truck that cannot drive still arrives, so the collector is never left waiting for it.
+        if (collectActions?.Execute(SceneObject) is null)
         {
-            GameLog.Warning($"{Name}: no collect actions; the truck is at the collector at once.");
+            GameLog.Warning($"{Name}: the collect actions cannot run; the truck is at the collector at once.");
             OnCollectActionsFinished();
-            return;
         }
-        collectActions.Execute(SceneObject);
     }
 
     /// <summary>Drives the loaded truck away; it announces itself through <see cref="onWaiting"/> when back.</summary>
     public void GoDeliver()
     {
         IsDelivering = true;
-        if (deliverActions is null)
+        if (deliverActions?.Execute(SceneObject) is null)
         {
-            GameLog.Warning($"{Name}: no deliver actions; the truck is back at once.");
+            GameLog.Warning($"{Name}: the deliver actions cannot run; the truck is back at once.");
             OnDeliverActionsFinished();
-            return;
         }
-        deliverActions.Execute(SceneObject);
     }
 
     private void OnCollectActionsFinished()

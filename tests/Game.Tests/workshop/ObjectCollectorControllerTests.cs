@@ -174,6 +174,43 @@ public sealed class ObjectCollectorControllerTests
     }
 
     [Fact]
+    public void A_truck_removed_while_queued_is_skipped_and_the_next_one_is_called()
+    {
+        using var host = new EngineHost();
+        var f = CollectorFixture.Build(host, trucks: 3);
+        var (a, b, c) = (f.Trucks[0], f.Trucks[1], f.Trucks[2]);
+        Wallet(0, 0);
+        host.StepUntil(() => f.TruckAtCollector, 60);
+        SceneObject.Destroy(b.SceneObject);
+        host.Step();
+
+        f.Button.Press();
+
+        Assert.True(c.IsDrivingUp);
+        Assert.Empty(f.Collector.FreeTrucks);
+        host.StepUntil(() => f.TruckAtCollector, 60);
+        Assert.Same(c, f.Collector.Target);
+    }
+
+    [Fact]
+    public void Loading_resumes_when_the_collector_is_switched_back_on()
+    {
+        using var host = new EngineHost();
+        var f = CollectorFixture.Build(host);
+        host.StepUntil(() => f.TruckAtCollector, 60);
+        f.Collector.SceneObject.SetActive(false);
+        f.AddProducts(7);
+        host.StepFrames(30);
+        Assert.Equal(0, f.Loaded);
+
+        f.Collector.SceneObject.SetActive(true);
+        host.StepFrames(60);
+
+        Assert.Equal(2, f.Loaded);
+        Assert.Equal(5, f.Collector.ObjectsWaiting.Count);
+    }
+
+    [Fact]
     public void A_product_in_flight_when_the_truck_leaves_is_still_put_away_without_a_punch()
     {
         using var host = new EngineHost();

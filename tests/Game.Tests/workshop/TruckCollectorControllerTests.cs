@@ -64,12 +64,16 @@ public sealed class TruckCollectorControllerTests
         Assert.False(truck.IsDelivering);
     }
 
-    [Fact]
-    public void A_truck_without_driving_lists_arrives_and_returns_at_once_and_says_so()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_truck_whose_driving_lists_are_missing_or_cannot_run_arrives_and_returns_at_once_and_says_so(bool withLists)
     {
         using var host = new EngineHost();
         using var log = Log.Capture();
-        var (truck, _, _) = Truck(host, withLists: false);
+        var (truck, up, off) = Truck(host, withLists);
+        truck.collectActions?.SceneObject.SetActive(false);
+        truck.deliverActions?.SceneObject.SetActive(false);
         var events = new List<string>();
         truck.onWaiting.AddListener(_ => events.Add("free"));
 
@@ -77,8 +81,10 @@ public sealed class TruckCollectorControllerTests
         truck.GoDeliver();
 
         Assert.Equal(["ready", "free"], events);
-        Assert.True(log.Contains(LogLevel.Warning, "no collect actions"));
-        Assert.True(log.Contains(LogLevel.Warning, "no deliver actions"));
+        Assert.Empty(up.seen.Concat(off.seen));
+        Assert.False(truck.IsDrivingUp || truck.IsDelivering);
+        Assert.True(log.Contains(LogLevel.Warning, "the collect actions cannot run"));
+        Assert.True(log.Contains(LogLevel.Warning, "the deliver actions cannot run"));
     }
 
     [Fact]
