@@ -13,7 +13,7 @@ namespace Plankworks.Engine;
 /// </summary>
 internal static partial class ObjectCloner
 {
-    private static CloneContext? _spareContext;
+    [ThreadStatic] private static CloneContext? _spareContext;
 
     internal static SceneObject Clone(SceneObject original, Scene? scene)
     {

@@ -28,8 +28,19 @@ public sealed partial class SceneObject
     /// <summary>A designer's tag ("Untagged" unless set).</summary>
     public string Tag { get; set; } = "Untagged";
 
-    /// <summary>The layer, 0 to 31, used by physics masks and cameras.</summary>
-    public int Layer { get; set; }
+    /// <summary>The layer, 0 to 31, used by physics masks and cameras; other values are refused with a warning.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            // A mask bit beyond 31 would wrap round onto another layer.
+            if (value is >= 0 and <= 31) _layer = value;
+            else Log.Warning($"{Name}: layer {value} is outside 0 to 31; it stays {_layer}.");
+        }
+    }
+
+    private int _layer;
 
     /// <summary>The object's transform.</summary>
     public Transform Transform { get; }

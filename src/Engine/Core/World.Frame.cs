@@ -62,49 +62,17 @@ internal static partial class World
     }
 
     /// <summary>Tells every live component that the application paused or resumed.</summary>
-    internal static void BroadcastPause(bool paused)
-    {
-        _iterating++;
-        try
-        {
-            var count = All.Count;
-            for (var i = 0; i < count; i++)
-            {
-                var c = All[i];
-                if (c.IsDestroyed) continue;
-                try { c.OnApplicationPause(paused); } catch (Exception e) { Log.Error($"{c}: {e}"); }
-            }
-        }
-        finally
-        {
-            _iterating--;
-        }
-        CompactIfNeeded();
-    }
+    internal static void BroadcastPause(bool paused) =>
+        Broadcast(paused ? static c => c.OnApplicationPause(true) : static c => c.OnApplicationPause(false));
 
     /// <summary>Tells every live component that focus was gained or lost.</summary>
-    internal static void BroadcastFocus(bool focused)
-    {
-        _iterating++;
-        try
-        {
-            var count = All.Count;
-            for (var i = 0; i < count; i++)
-            {
-                var c = All[i];
-                if (c.IsDestroyed) continue;
-                try { c.OnApplicationFocus(focused); } catch (Exception e) { Log.Error($"{c}: {e}"); }
-            }
-        }
-        finally
-        {
-            _iterating--;
-        }
-        CompactIfNeeded();
-    }
+    internal static void BroadcastFocus(bool focused) =>
+        Broadcast(focused ? static c => c.OnApplicationFocus(true) : static c => c.OnApplicationFocus(false));
 
     /// <summary>Tells every live component that the application quits.</summary>
-    internal static void BroadcastQuit()
+    internal static void BroadcastQuit() => Broadcast(static c => c.OnApplicationQuit());
+
+    private static void Broadcast(Action<Component> call)
     {
         _iterating++;
         try
@@ -113,8 +81,7 @@ internal static partial class World
             for (var i = 0; i < count; i++)
             {
                 var c = All[i];
-                if (c.IsDestroyed) continue;
-                try { c.OnApplicationQuit(); } catch (Exception e) { Log.Error($"{c}: {e}"); }
+                if (!c.IsDestroyed) Guard(c, call);
             }
         }
         finally

@@ -4,7 +4,7 @@ namespace Plankworks.Engine;
 
 internal static partial class PhysicsWorld
 {
-    internal sealed record PairMemo(Collider A, Collider B, bool Trigger, bool Events);
+    internal sealed record PairMemo(Collider A, Collider B, bool Trigger);
 
     private static readonly Dictionary<long, PairMemo> Previous = new();
     private static readonly Dictionary<long, PairMemo> Current = new();
@@ -40,13 +40,13 @@ internal static partial class PhysicsWorld
             ref var pair = ref _pairs[p];
             if (!pair.Events || !pair.Touching) continue;
             var had = Previous.TryGetValue(pair.Key, out var memo);
-            memo ??= new PairMemo(_shapes[pair.A].Collider, _shapes[pair.B].Collider, pair.Trigger, true);
+            memo ??= new PairMemo(_shapes[pair.A].Collider, _shapes[pair.B].Collider, pair.Trigger);
             if (had && memo.Trigger != pair.Trigger)
             {
                 // A collider became (or stopped being) a trigger: end the old kind of contact.
                 Exits.Add(memo);
                 had = false;
-                memo = new PairMemo(memo.A, memo.B, pair.Trigger, true);
+                memo = new PairMemo(memo.A, memo.B, pair.Trigger);
             }
             Current[pair.Key] = memo;
             Ongoing.Add((memo, p, !had));

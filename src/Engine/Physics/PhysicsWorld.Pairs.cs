@@ -12,7 +12,6 @@ internal static partial class PhysicsWorld
         public bool Events;
         public bool Touching;
         public int First, Count;
-        public Vector3 Normal;
         public Vector3 Impulse;
     }
 
@@ -103,7 +102,6 @@ internal static partial class PhysicsWorld
         p.Trigger = trigger;
         p.Events = trigger || dynA || dynB;
         p.Touching = trigger || minSep <= ContactOffset;
-        p.Normal = normal;
         if (trigger) return;
         p.First = _contactCount;
         p.Count = count;

@@ -7,6 +7,9 @@ internal static partial class PhysicsWorld
     /// <summary>Distance at which contacts are created before the shapes touch.</summary>
     internal const float ContactOffset = 0.01f;
 
+    /// <summary>A kinematic body whose transform jumps further than this in one step was placed, not moved.</summary>
+    internal const float TeleportDistance = 1f;
+
     internal struct BodyState
     {
         public Rigidbody Body;
@@ -87,9 +90,11 @@ internal static partial class PhysicsWorld
             }
             // Kinematic: its velocity is how far code moved it since the last step (or will move it now).
             if (b.MoveTarget is { } target) s.V = (target - s.Position) / dt;
-            else if (b.HasLastPose) s.V = (s.Position - b.LastPosition) / dt;
+            else if (b.HasLastPose && Vector3.DistanceSquared(s.Position, b.LastPosition) < TeleportDistance * TeleportDistance) s.V = (s.Position - b.LastPosition) / dt;
             if (b.TurnTarget is { } turn) s.W = AngularVelocityBetween(s.Rotation, turn, dt);
             else if (b.HasLastPose) s.W = AngularVelocityBetween(b.LastRotation, s.Rotation, dt);
+            // A jump of the transform is a teleport, not a swing that should throw what it touches.
+            if (s.W.Length() * dt > MathF.PI / 2) s.W = Vector3.Zero;
             s.LinMask = s.AngMask = Vector3.Zero;
         }
     }

@@ -8,7 +8,7 @@ namespace Plankworks.Engine;
 /// </summary>
 public sealed class RelativeJoint2D : Component
 {
-    [NonSerialized] private bool _configured;
+    private bool _configured;
     private Vector2 _linearOffset;
     private float _angularOffset;
 

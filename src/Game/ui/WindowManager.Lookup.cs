@@ -39,9 +39,12 @@ public sealed partial class WindowManager
     /// <summary>The first registered window whose class name, without namespace, is exactly <paramref name="windowType"/>.</summary>
     public static IWindow? GetWindow(string windowType)
     {
-        var manager = Live();
-        if (manager is null) return null;
-        foreach (var (type, window) in manager.windowsDictionary)
+        return Live()?.FindByName(windowType);
+    }
+
+    private WindowBase? FindByName(string? windowType)
+    {
+        foreach (var (type, window) in windowsDictionary)
         {
             if (string.Equals(type.Name, windowType, StringComparison.Ordinal)) return window;
         }

@@ -52,7 +52,7 @@ public sealed partial class WindowManager : LazySingleton<WindowManager>
         }
 
         SafeRaiseWindowsLoaded();
-        Open(_initialWindow);
+        FindByName(_initialWindow)?.Open();
         _isReady = true;
     }
 

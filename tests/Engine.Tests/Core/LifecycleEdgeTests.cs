@@ -187,6 +187,18 @@ public sealed class LifecycleEdgeTests
     }
 
     [Fact]
+    public void A_layer_outside_the_mask_range_is_refused()
+    {
+        using var host = new EngineHost();
+        using var log = Log.Capture();
+        var obj = new SceneObject("o") { Layer = 5 };
+        obj.Layer = 32;
+        obj.Layer = -1;
+        Assert.Equal(5, obj.Layer);
+        Assert.Equal(2, log.Count(LogLevel.Warning));
+    }
+
+    [Fact]
     public void A_failing_component_is_logged_and_the_others_keep_running()
     {
         using var host = new EngineHost();

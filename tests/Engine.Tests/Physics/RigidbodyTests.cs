@@ -103,6 +103,20 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void Placing_a_kinematic_body_somewhere_else_does_not_throw_what_it_lands_on()
+    {
+        using var host = new EngineHost();
+        Floor();
+        var resting = Box(new Vector3(5, 0.25f, 0));
+        var placed = Box(new Vector3(-5, 0.5f, 0), new Vector3(1));
+        placed.IsKinematic = true;
+        host.StepSeconds(0.5f);
+        placed.Position = new Vector3(4.4f, 0.5f, 0);
+        host.StepSeconds(1f);
+        Assert.True(resting.Position.X < 6f, $"thrown to {resting.Position}");
+    }
+
+    [Fact]
     public void Stepping_is_deterministic()
     {
         static string Run()
@@ -150,5 +164,36 @@ public sealed class PhysicsCopyTests
         Assert.InRange(body.Position.Y, 0.18f, 0.22f);
         Assert.InRange(moving.Position.Y, 0.18f, 0.22f);
         Assert.False(template.Root.GetComponent<Rigidbody>()!.IsRegistered);
+    }
+}
+
+public sealed class RuntimeBodyTests
+{
+    [Fact]
+    public void A_piece_given_a_body_at_run_time_falls_away_pushed_left_and_turning()
+    {
+        using var host = new EngineHost();
+        PhysicsFixtures.Floor();
+        var crust = new SceneObject("Crust");
+        crust.Transform.Position = new Vector3(0, 1, 0);
+        var piece = new SceneObject("Side");
+        piece.Transform.SetParent(crust.Transform, false);
+        piece.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        piece.AddComponent<BoxCollider>(c => c.Size = new Vector3(1, 0.2f, 1));
+        host.StepFrames(5);
+        Assert.Equal(new Vector3(0, 1.5f, 0), piece.Transform.Position);
+
+        var body = piece.AddComponent<Rigidbody>();
+        body.AddForce(new Vector3(-15, 0, 0));
+        body.AddTorque(new Vector3(0, 0, 15));
+        piece.Transform.SetParent(null, true);
+        host.Step(0.02f);
+        Assert.Equal(-15f * 0.02f, body.Velocity.X, 3);
+        Assert.True(body.AngularVelocity.Z > 0);
+        Assert.Equal(new Vector3(0, 1, 0), crust.Transform.Position);
+
+        host.StepSeconds(3f);
+        Assert.True(body.Position.X < -0.3f);
+        Assert.InRange(body.Position.Y, 0.05f, 0.6f);
     }
 }

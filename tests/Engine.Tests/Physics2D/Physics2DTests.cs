@@ -191,6 +191,18 @@ public sealed class Physics2DTests
         host.StepSeconds(3f);
         Assert.Equal(45f, ball.Rotation, 0);
         Assert.Equal(1f, ball.Position.X, 1);
+
+        // Copies of a template keep the offsets its author set instead of taking them from where they appear.
+        var template = ObjectTemplate.Create("Dragged", root =>
+        {
+            root.AddComponent<CircleCollider2D>();
+            root.AddComponent<Rigidbody2D>(b => b.GravityScale = 0);
+            root.AddComponent<RelativeJoint2D>(j => { j.LinearOffset = new Vector2(2, 0); j.AngularOffset = 30; });
+        });
+        var copy = SceneObject.Instantiate(template.Root, new Vector3(5, 5, 0), Quaternion.Identity);
+        var copied = copy.GetComponent<RelativeJoint2D>()!;
+        Assert.Equal(new Vector2(2, 0), copied.LinearOffset);
+        Assert.Equal(30f, copied.AngularOffset);
     }
 
     [Fact]

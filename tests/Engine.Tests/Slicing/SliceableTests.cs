@@ -82,4 +82,24 @@ public sealed class SliceableTests
         var bare = new SceneObject("Bare").AddComponent<Sliceable>();
         Assert.Null(bare.Slice(Vector3.Zero, Vector3.UnitY, id));
     }
+
+    [Fact]
+    public void A_probe_down_finds_the_sliceable_above_the_hit_collider_and_cuts_it()
+    {
+        using var host = new EngineHost();
+        var log = Log3D(out var pivot);
+        log.SceneObject.Layer = 7;
+        var blade = new SceneObject("Blade").Transform;
+        blade.Position = new Vector3(0.5f, 3f, 0);
+
+        var down = -blade.Up;
+        Assert.True(Plankworks.Engine.Physics.Raycast(blade.Position, down, out var hit, 100f, LayerMask.FromLayers(7)));
+        var target = hit.Collider.GetComponentInParent<Sliceable>();
+        Assert.Same(log, target);
+        var result = target!.Slice(blade.Position, Vector3.UnitX, MeshSlicer.NextSliceId());
+        Assert.NotNull(result);
+        Assert.All(WorldVertices(result.Front), v => Assert.True(v.X >= 0.5f - 1e-3f));
+        Assert.All(WorldVertices(result.Back), v => Assert.True(v.X <= 0.5f + 1e-3f));
+        Assert.Equal(2, pivot.ChildCount);
+    }
 }

@@ -129,4 +129,51 @@ public sealed class SplineTests
         Assert.True(log.Contains(LogLevel.Warning, "set a Target"));
         Assert.Equal(1f, follower.Distance, 2);
     }
+
+    /// <summary>Draws the follower's travel: a fixed start, one corner per control point passed, a moving end.</summary>
+    private sealed class Trail : Component
+    {
+        private int _end = 1;
+        public SplineFollower Follower { get; set; } = null!;
+        public LineRenderer Line { get; set; } = null!;
+
+        protected internal override void OnCreate()
+        {
+            Follower.ControlPointReached.AddListener(a =>
+            {
+                Line.PositionCount += 1;
+                Line.SetPosition(_end, Follower.Path!.GetPointAtDistance(a.Distance));
+                _end++;
+            });
+            Line.UseWorldSpace = true;
+        }
+
+        protected internal override void OnStart()
+        {
+            Line.PositionCount = 2;
+            Line.SetPosition(0, Follower.Path!.GetPointAtDistance(0));
+        }
+
+        protected internal override void OnUpdate() => Line.SetPosition(_end, Follower.Path!.GetPointAtDistance(Follower.Distance));
+    }
+
+    [Fact]
+    public void A_trail_gets_one_more_point_per_control_point_passed()
+    {
+        using var host = new EngineHost();
+        var path = Path(Vector3.Zero, new Vector3(1, 0, 0), new Vector3(1, 0, 1), new Vector3(2, 0, 1));
+        var follower = Follower(path, 1f);
+        var line = follower.SceneObject.AddComponent<LineRenderer>();
+        follower.SceneObject.AddComponent<Trail>(t => { t.Follower = follower; t.Line = line; });
+        host.Step();
+        Assert.Equal(2, line.PositionCount);
+        follower.Play();
+        host.StepUntil(() => follower.Distance > path.DistanceOfControlPoint(1) + 0.1f);
+        Assert.Equal(3, line.PositionCount);
+        Assert.True(Vector3.Distance(new Vector3(1, 0, 0), line.GetPosition(1)) < 1e-3f);
+        host.StepUntil(() => !follower.IsPlaying);
+        host.Step();
+        Assert.Equal(5, line.PositionCount);
+        Assert.True(Vector3.Distance(new Vector3(2, 0, 1), line.GetPosition(4)) < 1e-3f);
+    }
 }
