@@ -82,6 +82,27 @@ public sealed class ObjectCollectorControllerTests
     }
 
     [Fact]
+    public void Back_to_back_loads_finish_the_last_punch_first_so_the_truck_keeps_its_size()
+    {
+        using var host = new EngineHost();
+        var f = CollectorFixture.Build(host); // one load per frame, punches of 0.2 s overlap
+        f.AddProducts(14);
+        host.StepUntil(() => f.TruckAtCollector, 60);
+
+        var largest = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            host.Step();
+            largest = MathF.Max(largest, f.Trucks[0].Transform.LocalScale.X);
+        }
+
+        Assert.Equal(9, f.Loaded);
+        Assert.Equal(9, f.Haptics.seen.Count);
+        Assert.InRange(largest, 1.05f, 1.1f + 1e-4f);
+        Assert.Equal(Vector3.One, f.Trucks[0].Transform.LocalScale);
+    }
+
+    [Fact]
     public void Without_a_truck_products_pile_up_without_limit()
     {
         using var host = new EngineHost();
