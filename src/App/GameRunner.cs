@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Plankworks.Engine;
 using Plankworks.Render;
 
@@ -51,6 +52,9 @@ internal static class GameRunner
         }
         var settings = SettingsStore.Open(folder);
         if (settings.Problem is not null) terminal.Error.WriteLine(settings.Problem);
+        // Ctrl+C or a polite kill ends the run like closing the window, so the game saves.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         try
         {
             return Play(options, terminal, host, sceneName);
@@ -61,6 +65,12 @@ internal static class GameRunner
             host.Quit();
             SettingsStore.Close();
         }
+    }
+
+    private static void QuitOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Application.Quit();
     }
 
     private static int Play(LaunchOptions options, Terminal terminal, EngineHost host, string sceneName)

@@ -26,7 +26,12 @@ public sealed class DemoSceneTests
     [WindowFact]
     public void The_demo_frame_shows_lit_meshes_the_title_and_the_button()
     {
-        var frame = Frame.Render(DemoScene.Build, width: 540, height: 960, frames: 3);
+        var frame = Frame.Render(scene =>
+        {
+            DemoScene.Build(scene);
+            // The shine sweep runs on the wall clock; keep it out of the pixels checked.
+            foreach (var shine in SceneManager.FindObjectsOfType<ShineEffect>(includeInactive: true)) shine.Enabled = false;
+        }, width: 540, height: 960, frames: 3);
         // The title pill is light with dark letters in it.
         Assert.True(frame.Brightness(120, 30, 40, 20) > 230, "pill background");
         Assert.True(frame.CountUnlike(new Raylib_cs.Color(245, 246, 248, 255), 180, 35, 180, 40, tolerance: 120) > 200, "title letters");

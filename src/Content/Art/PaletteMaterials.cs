@@ -11,7 +11,7 @@ namespace Plankworks.Content.Art;
 public static class PaletteMaterials
 {
     private static readonly Dictionary<Color, Material> ByColor = new();
-    private static readonly Dictionary<string, Material> Special = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Material> Named = new(StringComparer.Ordinal);
 
     static PaletteMaterials() => EngineReset.Register(Reset);
 
@@ -79,11 +79,11 @@ public static class PaletteMaterials
 
     private static Material Make(string name, Func<Material> create)
     {
-        if (!Special.TryGetValue(name, out var m))
+        if (!Named.TryGetValue(name, out var m))
         {
             m = create();
             m.Name = name;
-            Special[name] = m;
+            Named[name] = m;
         }
         return m;
     }
@@ -95,6 +95,6 @@ public static class PaletteMaterials
     private static void Reset()
     {
         ByColor.Clear();
-        Special.Clear();
+        Named.Clear();
     }
 }

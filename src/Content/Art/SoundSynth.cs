@@ -1,3 +1,4 @@
+using Plankworks.Engine;
 using static Plankworks.Content.Art.SynthKit;
 
 namespace Plankworks.Content.Art;
@@ -9,7 +10,7 @@ namespace Plankworks.Content.Art;
 public static class SoundSynth
 {
     /// <summary>Every sound by name, for loading them all at once.</summary>
-    public static IReadOnlyList<(string Name, Func<PcmSound> Make)> All { get; } =
+    public static IReadOnlyList<(string Name, Func<AudioClip> Make)> All { get; } =
     [
         ("ButtonClick", ButtonClick), ("CoinClink", CoinClink), ("CashRegister", CashRegister),
         ("PurchaseFanfare", PurchaseFanfare), ("MachineThump", MachineThump), ("SawBuzz", SawBuzz),
@@ -17,7 +18,7 @@ public static class SoundSynth
     ];
 
     /// <summary>A soft, woody tick for every button press.</summary>
-    public static PcmSound ButtonClick()
+    public static AudioClip ButtonClick()
     {
         var s = Silence(0.07f);
         Tone(s, 0, 0.07f, t => 1500f - 6000f * t, Pluck(1f, 0.001f, 0.012f), Sine);
@@ -27,7 +28,7 @@ public static class SoundSynth
     }
 
     /// <summary>A small bright coin: two quick bell strikes with metallic partials.</summary>
-    public static PcmSound CoinClink()
+    public static AudioClip CoinClink()
     {
         var s = Silence(0.4f);
         Bell(s, 0, 1980f, 0.09f, 1f);
@@ -36,7 +37,7 @@ public static class SoundSynth
     }
 
     /// <summary>The collect sound: a drawer's rattle, a bright double ding and a shower of coins.</summary>
-    public static PcmSound CashRegister()
+    public static AudioClip CashRegister()
     {
         var s = Silence(0.9f);
         FilteredNoise(s, 0, 0.12f, t => 900f + 3000f * t, 2f, Pluck(0.5f, 0.004f, 0.03f), 23);
@@ -50,7 +51,7 @@ public static class SoundSynth
     }
 
     /// <summary>A short rising fanfare for a purchase: an arpeggio landing on a held major chord.</summary>
-    public static PcmSound PurchaseFanfare()
+    public static AudioClip PurchaseFanfare()
     {
         var s = Silence(1.25f);
         float[] notes = [523.25f, 659.25f, 783.99f, 1046.5f];
@@ -70,7 +71,7 @@ public static class SoundSynth
     }
 
     /// <summary>A machine's press: a deep thump with a knock on top.</summary>
-    public static PcmSound MachineThump()
+    public static AudioClip MachineThump()
     {
         var s = Silence(0.35f);
         Tone(s, 0, 0.35f, t => 45f + 80f * MathF.Exp(-t / 0.03f), Pluck(1f, 0.002f, 0.08f), Sine);
@@ -80,7 +81,7 @@ public static class SoundSynth
     }
 
     /// <summary>A circular saw biting wood: a buzzing tone with gritty noise and a wobble.</summary>
-    public static PcmSound SawBuzz()
+    public static AudioClip SawBuzz()
     {
         var s = Silence(1f);
         Func<float, float> level = Swell(1f, 0.06f, 1f, 0.15f);
@@ -92,7 +93,7 @@ public static class SoundSynth
     }
 
     /// <summary>A laser's steady hum: detuned tones beating slowly, with a high shimmer.</summary>
-    public static PcmSound LaserHum()
+    public static AudioClip LaserHum()
     {
         var s = Silence(1f);
         Func<float, float> level = Swell(1f, 0.08f, 1f, 0.2f);
@@ -104,7 +105,7 @@ public static class SoundSynth
     }
 
     /// <summary>A friendly two-note truck horn.</summary>
-    public static PcmSound TruckHorn()
+    public static AudioClip TruckHorn()
     {
         var s = Silence(0.75f);
         Horn(s, 0, 0.22f);
@@ -114,7 +115,7 @@ public static class SoundSynth
     }
 
     /// <summary>Air rushing past: noise through a band that sweeps up and back down.</summary>
-    public static PcmSound Whoosh()
+    public static AudioClip Whoosh()
     {
         var s = Silence(0.5f);
         FilteredNoise(s, 0, 0.5f, t => 300f + 2400f * MathF.Sin(MathF.PI * t / 0.5f), 1.6f, t => MathF.Pow(MathF.Sin(MathF.PI * t / 0.5f), 2f), 53);
@@ -122,7 +123,7 @@ public static class SoundSynth
     }
 
     /// <summary>A low double buzz for a refused action.</summary>
-    public static PcmSound ErrorBuzz()
+    public static AudioClip ErrorBuzz()
     {
         var s = Silence(0.42f);
         foreach (var start in (ReadOnlySpan<float>)[0f, 0.2f])

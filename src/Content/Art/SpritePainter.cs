@@ -11,6 +11,16 @@ namespace Plankworks.Content.Art;
 /// </summary>
 public static partial class SpritePainter
 {
+    /// <summary>Every interface image at its default size, by name, for filling the interface atlas.</summary>
+    public static IReadOnlyList<(string Name, Func<Sprite> Paint)> All { get; } =
+    [
+        ("RoundedRect", () => RoundedRect()), ("Panel", () => Panel()), ("TitleStrip", () => TitleStrip()),
+        ("Button", () => Button()), ("Circle", () => Circle()), ("Ring", () => Ring()), ("SoftShadow", () => SoftShadow()),
+        ("Coin", () => Coin()), ("Cog", () => Cog()), ("Plus", () => Plus()), ("ArrowUp", () => ArrowUp()),
+        ("Lock", () => Lock()), ("Check", () => Check()), ("Star", () => Star()), ("Play", () => Play()),
+        ("Wrench", () => Wrench()), ("Truck", () => Truck()),
+    ];
+
     /// <summary>
     /// A rounded rectangle, nine-sliced so it stretches to any size with its corners intact.
     /// An optional border of <paramref name="borderWidth"/> runs inside the edge.

@@ -1,9 +1,12 @@
+using Plankworks.Engine;
+
 namespace Plankworks.Content.Art;
 
 /// <summary>The pieces the sounds are made of: oscillators, noise, envelopes, filters, and the final tidy-up.</summary>
 internal static class SynthKit
 {
-    public const int Rate = PcmSound.DefaultSampleRate;
+    /// <summary>Every synthesised sound is mono at this rate.</summary>
+    public const int Rate = 44_100;
 
     public static float[] Silence(float seconds) => new float[(int)MathF.Ceiling(seconds * Rate)];
 
@@ -109,7 +112,7 @@ internal static class SynthKit
     /// The tidy-up every sound gets: no DC offset, peak scaled to <paramref name="peak"/>, and short
     /// fades at both ends so playing it never clicks.
     /// </summary>
-    public static PcmSound Finish(string name, float[] samples, float peak)
+    public static AudioClip Finish(string name, float[] samples, float peak)
     {
         // Gentle high-pass at 20 Hz removes any offset.
         float previousIn = 0, previousOut = 0;
@@ -135,6 +138,6 @@ internal static class SynthKit
             if (fromEnd < fadeOut) g *= 0.5f - 0.5f * MathF.Cos(MathF.PI * fromEnd / fadeOut);
             samples[i] = Math.Clamp(samples[i] * g, -1f, 1f);
         }
-        return new PcmSound(name, samples);
+        return new AudioClip(name, samples, 1, Rate);
     }
 }

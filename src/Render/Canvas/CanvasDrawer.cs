@@ -65,7 +65,7 @@ internal sealed class CanvasDrawer
                 break;
             case Text text:
                 var size = text.ScreenFontSize;
-                foreach (var line in text.GetScreenLines()) painter.Text.DrawLine(line.Content, line.ScreenPosition + offset, size, CanvasPainter.ToRl(color));
+                foreach (var line in text.GetScreenLines()) painter.Text.DrawLine(line.Content, line.ScreenPosition + offset, size, CanvasPainter.ToRl(color), text.Font);
                 break;
             case Ring ring:
                 DrawRing(painter, ring, offset, color, shadow);
@@ -104,11 +104,12 @@ internal sealed class CanvasDrawer
         var outer = MathF.Min(r.Width, r.Height) * 0.5f;
         var inner = MathF.Max(0, outer - ring.ScreenThickness);
         // The ring's angles turn counter-clockwise from the right; the screen's y runs down.
-        painter.Ring(centre, inner, outer, 0, 360, color);
+        var sprite = shadow ? null : ring.Sprite;
+        painter.Ring(centre, inner, outer, 0, 360, color, sprite);
         if (ring.Progress <= 0) return;
         var arcColor = shadow ? color : ring.DrawProgressColor;
         var sweep = 360f * ring.Progress * (ring.Clockwise ? 1f : -1f);
-        painter.Ring(centre, inner, outer, -ring.StartAngle, sweep, arcColor);
+        painter.Ring(centre, inner, outer, -ring.StartAngle, sweep, arcColor, sprite);
     }
 
     private static PaintRect ToPaint(Rect r) => new(r.X, r.Y, r.Width, r.Height);

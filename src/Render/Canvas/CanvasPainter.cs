@@ -102,13 +102,57 @@ internal sealed partial class CanvasPainter
         Raylib.DrawRectangleRounded(ToRl(r), MathF.Min(1f, 2f * radius / shortest), Segments(radius), ToRl(c));
     }
 
-    /// <summary>A ring (or part of one) around a centre; angles in degrees on screen, 0 = right, clockwise.</summary>
-    public void Ring(Vector2 centre, float inner, float outer, float startDegrees, float sweepDegrees, Color c)
+    /// <summary>
+    /// A ring (or part of one) around a centre; angles in degrees on screen, 0 = right, clockwise.
+    /// A sprite, when given, is laid over the ring's square and shows through the ring.
+    /// </summary>
+    public void Ring(Vector2 centre, float inner, float outer, float startDegrees, float sweepDegrees, Color c, Sprite? sprite = null)
     {
         if (c.A <= 0 || outer <= 0 || sweepDegrees == 0) return;
-        var end = startDegrees + Math.Clamp(sweepDegrees, -360f, 360f);
-        var segments = Math.Max(8, (int)(MathF.Abs(end - startDegrees) / 360f * Segments(outer) * 4));
-        Raylib.DrawRing(centre, MathF.Max(0, inner), outer, MathF.Min(startDegrees, end), MathF.Max(startDegrees, end), segments, ToRl(c));
+        inner = Math.Clamp(inner, 0, outer);
+        sweepDegrees = Math.Clamp(sweepDegrees, -360f, 360f);
+        var segments = Math.Max(8, (int)(MathF.Abs(sweepDegrees) / 360f * Segments(outer) * 4));
+        uint textureId;
+        Vector4 uv;
+        if (sprite is null)
+        {
+            textureId = Rlgl.GetTextureIdDefault();
+            uv = new Vector4(0, 0, 1, 1);
+        }
+        else
+        {
+            var t = _textures.Get(sprite.Texture, _frame);
+            textureId = t.Id;
+            var r = sprite.Rect;
+            uv = new Vector4(r.X / t.Width, r.Y / t.Height, r.Z / t.Width, r.W / t.Height);
+        }
+        var rl = ToRl(c);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        for (var i = 0; i < segments; i++)
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            var a0 = (startDegrees + sweepDegrees * i / segments) * MathF.PI / 180f;
+            var a1 = (startDegrees + sweepDegrees * (i + 1) / segments) * MathF.PI / 180f;
+            var d0 = new Vector2(MathF.Cos(a0), MathF.Sin(a0));
+            var d1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
+            RingCorner(centre, d0 * inner, outer, uv, rl);
+            RingCorner(centre, d0 * outer, outer, uv, rl);
+            RingCorner(centre, d1 * outer, outer, uv, rl);
+            RingCorner(centre, d1 * inner, outer, uv, rl);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // A corner at an offset from the centre; the texture spans the ring's outer square.
+    private static void RingCorner(Vector2 centre, Vector2 offset, float outer, Vector4 uv, RlColor c)
+    {
+        var u = (offset.X / outer + 1f) * 0.5f;
+        var v = (offset.Y / outer + 1f) * 0.5f;
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(uv.X + u * uv.Z, uv.Y + v * uv.W);
+        Rlgl.Vertex2f(centre.X + offset.X, centre.Y + offset.Y);
     }
 
     /// <summary>A sprite stretched over a rectangle (a null sprite is a plain rectangle).</summary>

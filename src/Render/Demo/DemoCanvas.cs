@@ -13,7 +13,7 @@ public static class DemoCanvas
     public static void Build()
     {
         var canvas = UIBuild.CreateCanvas("Canvas");
-        var panel = Primitives.RoundedPanel();
+        var panel = DemoArt.RoundedPanel();
         var root = canvas.RectTransform;
 
         var pill = root.AddElement("Title", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(640, 130));

@@ -30,16 +30,16 @@ public static class DemoScene
         sun.AddComponent<Light>(l => l.Color = new Color(1f, 0.96f, 0.88f));
         sun.Transform.LookAt(new Vector3(0.55f, -1f, 0.35f));
 
-        var cube = Primitives.Cube();
-        var quad = Primitives.Quad();
-        var shadow = new Material(Color.White) { MainTexture = Primitives.BlobShadow(), Transparent = true, Unlit = true, Name = "Shadow" };
+        var cube = Primitives.Box();
+        var quad = Primitives.Plane(Vector2.One);
+        var shadow = new Material(Color.White) { MainTexture = DemoArt.BlobShadow(), Transparent = true, Unlit = true, Name = "Shadow" };
 
         Box("Floor", cube, Color.FromHex("#F3E6CF"), new Vector3(0f, -0.25f, 0f), new Vector3(8f, 0.5f, 12f));
         Box("Wall", cube, Color.FromHex("#C9D3DE"), new Vector3(0f, 1f, 6.25f), new Vector3(8f, 3f, 0.5f));
 
         var belt = Box("Belt", cube, Color.White, new Vector3(-1.5f, 0.17f, 0f), new Vector3(1.2f, 0.3f, 8f));
         var beltMaterial = belt.GetComponent<MeshRenderer>()!.SharedMaterial!;
-        beltMaterial.MainTexture = Primitives.Stripes();
+        beltMaterial.MainTexture = DemoArt.Stripes();
         beltMaterial.MainTextureScale = new Vector2(1f, 6f);
         belt.AddComponent<TextureScroller>(s => s.speed = new Vector2(0f, 0.6f));
 

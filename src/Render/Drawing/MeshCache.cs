@@ -157,6 +157,11 @@ internal sealed unsafe class MeshCache : IDisposable
             for (var i = 0; i < count3; i++) r.Indices[i] = (ushort)t[i];
         }
         Raylib.UploadMesh(ref r, false);
+        // The GPU holds the vertices now. The indices stay: drawing checks them to draw indexed.
+        Raylib.MemFree(r.Vertices); r.Vertices = null;
+        Raylib.MemFree(r.Normals); r.Normals = null;
+        Raylib.MemFree(r.TexCoords); r.TexCoords = null;
+        Raylib.MemFree(r.Colors); r.Colors = null;
         return r;
     }
 

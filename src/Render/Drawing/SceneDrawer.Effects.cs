@@ -11,7 +11,8 @@ internal sealed unsafe partial class SceneDrawer
     private Vector3[] _sides = new Vector3[16];
 
     /// <summary>
-    /// Line renderers as ribbons that face the camera, and particles as camera-facing soft discs,
+    /// Line renderers as ribbons that face the camera, and particles as camera-facing quads of their
+    /// sprite (a soft disc when they have none),
     /// blended over the scene after the transparent meshes.
     /// </summary>
     private void DrawEffects(Camera camera, SceneWalk walk, int frame)
@@ -27,10 +28,14 @@ internal sealed unsafe partial class SceneDrawer
         }
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
-        var disc = _textures.Get(ParticleDisc, frame);
         foreach (var effect in walk.Particles)
         {
-            if (Visible(camera, effect)) DrawParticles(effect, right, up, disc);
+            if (!Visible(camera, effect)) continue;
+            var sprite = effect.Sprite;
+            var texture = _textures.Get(sprite?.Texture ?? ParticleDisc, frame);
+            var uv = sprite is null ? new Vector4(0, 0, 1, 1)
+                : new Vector4(sprite.Rect.X / texture.Width, sprite.Rect.Y / texture.Height, sprite.Rect.Z / texture.Width, sprite.Rect.W / texture.Height);
+            DrawParticles(effect, right, up, texture, uv);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -81,9 +86,9 @@ internal sealed unsafe partial class SceneDrawer
         Rlgl.SetTexture(0);
     }
 
-    private static void DrawParticles(ParticleEffect effect, Vector3 right, Vector3 up, Texture2D disc)
+    private static void DrawParticles(ParticleEffect effect, Vector3 right, Vector3 up, Texture2D texture, Vector4 uv)
     {
-        Rlgl.SetTexture(disc.Id);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         foreach (ref readonly var p in effect.Particles)
         {
@@ -93,10 +98,10 @@ internal sealed unsafe partial class SceneDrawer
             var r = right * (p.Size * 0.5f);
             var u = up * (p.Size * 0.5f);
             var c = ToRl(p.Color);
-            Corner(centre - r - u, 0, 1, c);
-            Corner(centre + r - u, 1, 1, c);
-            Corner(centre + r + u, 1, 0, c);
-            Corner(centre - r + u, 0, 0, c);
+            Corner(centre - r - u, uv.X, uv.Y + uv.W, c);
+            Corner(centre + r - u, uv.X + uv.Z, uv.Y + uv.W, c);
+            Corner(centre + r + u, uv.X + uv.Z, uv.Y, c);
+            Corner(centre - r + u, uv.X, uv.Y, c);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

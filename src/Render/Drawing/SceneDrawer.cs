@@ -56,7 +56,12 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
 
         SetLight(walk.Light);
-        foreach (var camera in _cameras) DrawCamera(camera, walk, box, frame);
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            // Each later camera draws over the earlier ones.
+            if (i > 0) DepthClear.Run();
+            DrawCamera(_cameras[i], walk, box, frame);
+        }
 
         _meshes.Trim(frame);
         _textures.Trim(frame);

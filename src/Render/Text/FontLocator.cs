@@ -45,6 +45,24 @@ public static class FontLocator
         return SearchFolders(FontFolders());
     }
 
+    /// <summary>
+    /// The file fontconfig picks for a family ("sans", "serif", "mono" or an installed family's name) and
+    /// weight: its closest match, or null without fontconfig.
+    /// </summary>
+    public static string? Find(string family, bool bold)
+    {
+        if (string.IsNullOrWhiteSpace(family)) return null;
+        var name = family.Trim().ToLowerInvariant() switch
+        {
+            "sans" => "sans-serif",
+            "mono" => "monospace",
+            _ => family.Trim(),
+        };
+        // Only the family goes into the pattern; fontconfig's own syntax characters are left out.
+        name = new string(name.Where(c => c is not (':' or ',' or '=' or '\\')).ToArray());
+        return AskFontconfig(bold ? name + ":style=Bold" : name);
+    }
+
     /// <summary>The best font file in some folders: a preferred name first, then any TrueType file.</summary>
     public static string? SearchFolders(IEnumerable<string> folders)
     {

@@ -39,10 +39,10 @@ public sealed class GameWindow
     /// </summary>
     public bool Run(Action opened, out string? problem)
     {
-        var noDisplay = DisplayCheck.Problem();
-        if (noDisplay is not null)
+        using var display = DisplayCheck.Connect();
+        if (display.Problem is not null)
         {
-            problem = $"Could not open a window: {noDisplay}. Try --headless.";
+            problem = $"Could not open a window: {display.Problem}. Try --headless.";
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -64,19 +64,21 @@ public sealed class GameWindow
             Raylib.SetWindowMinSize(90, 160);
             using var drawer = new SceneDrawer();
             using var fonts = new FontCache(FontLocator.FindDefault());
-            var text = new TextDrawing(fonts);
+            using var text = new TextDrawing(fonts);
             Platform.TextMeasurer = text;
             _painter = new CanvasPainter(drawer.Textures, text);
             UpdateLetterbox();
             opened();
             Loop(drawer);
             Application.NotifyQuit();
-            Platform.TextMeasurer = new FixedAdvanceTextMeasurer();
-            Platform.AudioOutput = new SilentAudioOutput();
-            _audio = null;
         }
         finally
         {
+            // The fonts and sounds go with the window; whatever runs after it measures and plays nothing.
+            Platform.TextMeasurer = new FixedAdvanceTextMeasurer();
+            Platform.AudioOutput = new SilentAudioOutput();
+            _audio = null;
+            _painter = null;
             AudioDevice.Close();
             Raylib.CloseWindow();
         }

@@ -1,4 +1,5 @@
 using Plankworks.Content.Art;
+using Plankworks.Engine;
 
 namespace Plankworks.Content.Tests.Art;
 
@@ -6,7 +7,7 @@ public sealed class SoundSynthTests
 {
     public static TheoryData<string> Names => new(SoundSynth.All.Select(s => s.Name));
 
-    private static PcmSound Make(string name) => SoundSynth.All.Single(s => s.Name == name).Make();
+    private static AudioClip Make(string name) => SoundSynth.All.Single(s => s.Name == name).Make();
 
     [Theory]
     [MemberData(nameof(Names))]
@@ -14,11 +15,12 @@ public sealed class SoundSynthTests
     {
         var sound = Make(name);
         Assert.Equal(name, sound.Name);
-        Assert.Equal(44100, sound.SampleRate);
-        Assert.InRange(sound.Duration, 0.05f, 1.5f);
-        Assert.All(sound.Samples, s => Assert.True(float.IsFinite(s), "a sample is not a number"));
-        Assert.InRange(sound.Peak, 0.3f, 1f);
-        var mean = sound.Samples.Average();
+        Assert.Equal((1, 44100), (sound.Channels, sound.Frequency));
+        Assert.InRange(sound.Length, 0.05f, 1.5f);
+        var samples = sound.Samples.ToArray();
+        Assert.All(samples, s => Assert.True(float.IsFinite(s), "a sample is not a number"));
+        Assert.InRange(samples.Max(MathF.Abs), 0.3f, 1f);
+        var mean = samples.Average();
         Assert.True(MathF.Abs((float)mean) < 0.02f, $"offset {mean}");
     }
 
@@ -26,7 +28,7 @@ public sealed class SoundSynthTests
     [MemberData(nameof(Names))]
     public void Sounds_start_and_end_in_silence_without_clicks(string name)
     {
-        var s = Make(name).Samples;
+        var s = Make(name).Samples.ToArray();
         Assert.True(MathF.Abs(s[0]) < 1e-3f && MathF.Abs(s[^1]) < 1e-3f, $"ends at {s[0]} and {s[^1]}");
         // The first and last half millisecond stay quiet: the sound eases in and out.
         var edge = 22;
@@ -41,8 +43,8 @@ public sealed class SoundSynthTests
     [Fact]
     public void The_same_sound_comes_out_every_time()
     {
-        Assert.Equal(SoundSynth.Whoosh().Samples, SoundSynth.Whoosh().Samples);
-        Assert.Equal(SoundSynth.CashRegister().Samples, SoundSynth.CashRegister().Samples);
+        Assert.Equal(SoundSynth.Whoosh().Samples.ToArray(), SoundSynth.Whoosh().Samples.ToArray());
+        Assert.Equal(SoundSynth.CashRegister().Samples.ToArray(), SoundSynth.CashRegister().Samples.ToArray());
     }
 
     [Fact]
@@ -54,10 +56,11 @@ public sealed class SoundSynthTests
         Assert.True(Crossings(SoundSynth.MachineThump()) * 8 < Crossings(SoundSynth.CoinClink()));
     }
 
-    private static float Crossings(PcmSound sound)
+    private static float Crossings(AudioClip sound)
     {
+        var s = sound.Samples;
         var n = 0;
-        for (var i = 1; i < sound.Samples.Length; i++) n += (sound.Samples[i - 1] < 0) != (sound.Samples[i] < 0) ? 1 : 0;
-        return n / sound.Duration;
+        for (var i = 1; i < s.Length; i++) n += (s[i - 1] < 0) != (s[i] < 0) ? 1 : 0;
+        return n / sound.Length;
     }
 }

@@ -192,4 +192,17 @@ public sealed class SpritePainterTests
             File.WriteAllBytes(Path.Combine(folder, "blob.png"), PngWriter.Encode(SurfaceTextures.BlobShadow()));
         }
     }
+
+    [Fact]
+    public void The_atlas_list_names_every_image_as_the_image_names_itself()
+    {
+        var names = SpritePainter.All.Select(e => e.Name).ToArray();
+        Assert.Equal(names.Length, names.Distinct().Count());
+        foreach (var (name, paint) in SpritePainter.All)
+        {
+            var sprite = paint();
+            Assert.Equal(name, sprite.Name);
+            Assert.Equal(name, sprite.Texture.Name);
+        }
+    }
 }

@@ -72,4 +72,18 @@ public sealed class CanvasPaintingTests
         Assert.True(frame[110, 330].R < 30 && frame[250, 330].R < 30, "the shine fades out to both sides");
         Assert.True(frame[180, 290].B > 200, "the shine stays inside its rectangle");
     }
+
+    [WindowFact]
+    public void A_ring_sprite_is_laid_over_the_rings_square()
+    {
+        var texture = new Texture(2, 1) { Smooth = false, Repeat = false };
+        texture.SetPixel(0, 0, new Color(1, 0, 0));
+        texture.SetPixel(1, 0, new Color(0, 0, 1));
+        var sprite = new Sprite(texture);
+        var frame = Frame.Render(_ => Camera(), overlay: p => p.Ring(new Vector2(135, 240), 60, 100, 0, 360, new Color(1, 1, 1), sprite));
+
+        Assert.True(frame[55, 240].R > 200 && frame[55, 240].B < 50, "left of the ring: the sprite's left half");
+        Assert.True(frame[215, 240].B > 200 && frame[215, 240].R < 50, "right of the ring: the sprite's right half");
+        Assert.True(frame[135, 240].G > 200, "the hole stays empty");
+    }
 }

@@ -20,7 +20,7 @@ public sealed class SceneDrawingTests
     private static SceneObject Cube(string name, Color color, Vector3 position, float size, float yaw = 0f)
     {
         var obj = new SceneObject(name);
-        obj.AddComponent<MeshFilter>(f => f.Mesh = Primitives.Cube());
+        obj.AddComponent<MeshFilter>(f => f.Mesh = Primitives.Box());
         obj.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material(color));
         obj.Transform.Position = position;
         obj.Transform.LocalScale = new Vector3(size);
@@ -76,7 +76,7 @@ public sealed class SceneDrawingTests
         {
             Camera(new Vector3(0, 0, -5));
             var shade = new SceneObject("Shade");
-            shade.AddComponent<MeshFilter>(f => f.Mesh = Primitives.Quad());
+            shade.AddComponent<MeshFilter>(f => f.Mesh = Primitives.Plane(Vector2.One));
             shade.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material(new Color(0, 0, 0, 0.5f)) { Transparent = true, Unlit = true });
             shade.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
             shade.Transform.LocalScale = new Vector3(3f);
@@ -142,9 +142,14 @@ public sealed class SceneDrawingTests
                 l.StartColor = l.EndColor = new Color(1, 0, 0);
                 l.SetPositions([new Vector3(-3, 0, 0), new Vector3(3, 0, 0)]);
             });
+            // The sprite is the right, white half of a red and white texture.
+            var texture = new Plankworks.Engine.Texture(2, 1) { Smooth = false, Repeat = false };
+            texture.SetPixel(0, 0, new Color(1, 0, 0));
+            texture.SetPixel(1, 0, new Color(1, 1, 1));
             var sparks = new SceneObject("Sparks");
             sparks.AddComponent<ParticleEffect>(p =>
             {
+                p.Sprite = new Sprite(texture, new Vector4(1, 0, 1, 1));
                 p.PlayOnAwake = false;
                 p.StartSpeed = 0f;
                 p.StartSize = 0.8f;
@@ -156,7 +161,66 @@ public sealed class SceneDrawingTests
         var red = frame[135, 240];
         Assert.True(red.R > 200 && red.G < 60, $"the line crosses the middle: {red}");
         Assert.True(frame[135, 225].R < 160, "the line is thin");
-        var green = frame[135, 108]; // one unit up, at 5 units with a 40 degree view
-        Assert.True(green.G > 200 && green.R < 60, $"the particle sits above the line: {green}");
+        foreach (var x in new[] { 120, 135, 150 })
+        {
+            var green = frame[x, 108]; // one unit up, at 5 units with a 40 degree view
+            Assert.True(green.G > 200 && green.R < 60, $"the particle sits above the line, drawn with its sprite: {green} at x={x}");
+        }
+    }
+
+    [WindowFact]
+    public void A_mesh_too_large_for_short_indices_is_still_drawn_whole()
+    {
+        // 140 x 130 small squares: 72,800 corners, more than 16-bit indices reach.
+        const int columns = 140, rows = 130;
+        var vertices = new List<Vector3>();
+        var triangles = new List<int>();
+        for (var y = 0; y < rows; y++)
+        {
+            for (var x = 0; x < columns; x++)
+            {
+                var o = new Vector3(x / (float)columns - 0.5f, y / (float)rows - 0.5f, 0) * 2f;
+                var dx = new Vector3(2f / columns, 0, 0);
+                var dy = new Vector3(0, 2f / rows, 0);
+                var i = vertices.Count;
+                vertices.AddRange([o, o + dy, o + dx + dy, o + dx]);
+                triangles.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
+            }
+        }
+        var mesh = new Mesh { Vertices = vertices.ToArray(), Triangles = triangles.ToArray() };
+        mesh.RecalculateNormals();
+        var frame = Frame.Render(_ =>
+        {
+            Camera(new Vector3(0, 0, -4));
+            var big = new SceneObject("Big");
+            big.AddComponent<MeshFilter>(f => f.Mesh = mesh);
+            big.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material(new Color(0, 0.8f, 0)) { Unlit = true });
+        });
+
+        foreach (var (x, y) in new[] { (135, 240), (100, 200), (170, 280) })
+        {
+            var c = frame[x, y];
+            Assert.True(c.G > 180 && c.R < 40, $"({x}, {y}) is {c}");
+        }
+    }
+
+    [WindowFact]
+    public void A_later_camera_draws_over_the_earlier_one()
+    {
+        var frame = Frame.Render(_ =>
+        {
+            Camera(new Vector3(0, 0, -5));
+            Cube("Wall", new Color(1, 0, 0), new Vector3(0, 0, -2), 2f);
+            // The overlay camera sees only layer 5, where a small cube sits far behind the wall.
+            var overlay = new SceneObject("Overlay Camera");
+            overlay.AddComponent<Plankworks.Engine.Camera>(c => { c.Depth = 1; c.CullingMask = 1 << 5; });
+            overlay.Transform.Position = new Vector3(0, 0, -5);
+            var far = Cube("Far", new Color(0, 0, 1), new Vector3(0, 0, 3), 1f);
+            far.Layer = 5;
+        });
+
+        var c = frame[135, 240];
+        Assert.True(c.B > 150 && c.R < 80, $"the overlay's cube shows through the wall: {c}");
+        Assert.True(frame[135, 150].R > 100 && frame[135, 150].B < 60, "the wall is drawn around it");
     }
 }
