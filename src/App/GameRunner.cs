@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Plankworks.Content;
 using Plankworks.Engine;
 using Plankworks.Render;
 
@@ -8,12 +9,13 @@ namespace Plankworks.App;
 /// <summary>Starts the engine, picks the back end (window or headless), loads the first scene and runs.</summary>
 internal static class GameRunner
 {
-    public const string DefaultScene = DemoScene.Name;
+    public const string DefaultScene = GameContent.FirstScene;
     public const int RuntimeFailure = 1;
 
     public static int Run(LaunchOptions options, Terminal terminal)
     {
         var folder = DataFolder.Choose(options.DataDir);
+        if (options.SaveInfo) return SaveInfo.Run(folder, terminal);
         if (options.Reset)
         {
             try
@@ -44,6 +46,7 @@ internal static class GameRunner
         DesktopPlatform.Install();
         SceneManager.Register("Empty", static _ => { });
         DemoScene.Register();
+        GameContent.Register();
         var sceneName = options.Scene ?? DefaultScene;
         if (!SceneManager.IsRegistered(sceneName))
         {

@@ -30,6 +30,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--yes only confirms --reset", "--headless", "--yes")]
     [InlineData("Try --help", "--frames", "many")]
     [InlineData("Try --help", "--no-such-option")]
+    [InlineData("--save-info only reads the save", "--save-info", "--headless")]
+    [InlineData("--save-info only reads the save", "--save-info", "--reset", "--yes")]
     public void Bad_values_get_a_message_and_exit_code_2(string message, params string[] args)
     {
         var (code, _, err) = Run("", false, args);
@@ -44,12 +46,13 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(GameCommandLine.BadUsage, code);
         Assert.Contains("Unknown scene 'Nowhere'", err);
         Assert.Contains("Demo", err);
+        Assert.Contains("Idle", err);
     }
 
     [Fact]
     public void Headless_runs_the_exact_number_of_frames_of_the_demo()
     {
-        var (code, output, err) = Run("", false, "--headless", "--frames", "90", "--data-dir", _data);
+        var (code, output, err) = Run("", false, "--headless", "--frames", "90", "--scene", "Demo", "--data-dir", _data);
         Assert.True(code == 0, err);
         Assert.Contains("Ran 90 frames of scene 'Demo'.", output);
         Assert.Equal(1.5f, Plankworks.Engine.Time.UnscaledTime, 3);
@@ -61,7 +64,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var (code, output, _) = Run("", false, "--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--scene", "--data-dir", "--reset", "--yes", "--window", "--benchmark" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--scene", "--data-dir", "--reset", "--yes", "--window", "--benchmark", "--save-info" })
         {
             Assert.Contains(option, output);
         }

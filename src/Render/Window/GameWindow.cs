@@ -124,6 +124,7 @@ public sealed class GameWindow
         drawer.Draw(_walk, _box, FramesRun);
         var painter = _painter!;
         painter.Begin(_box, FramesRun);
+        LabelDrawer.Draw(painter, _walk.Labels);
         _canvases.Draw(painter);
         Overlay?.Invoke(painter);
         if (_options.Benchmark)

@@ -1,0 +1,27 @@
+using Plankworks.Content.Scenes;
+using Plankworks.Content.Workshop;
+using Plankworks.Engine;
+
+namespace Plankworks.Content;
+
+/// <summary>
+/// The authored game: registers its data assets, templates and scenes with the engine. Call once
+/// after the engine starts (and after every engine reset); the first scene is <see cref="FirstScene"/>.
+/// </summary>
+public static class GameContent
+{
+    /// <summary>The scene the game starts with.</summary>
+    public const string FirstScene = IdleScene.Name;
+
+    /// <summary>Registers everything.</summary>
+    public static void Register()
+    {
+        WorkshopLayers.Define();
+        var beltSpeed = UpgradeCatalogue.BeltSpeed();
+        Resources.Register(UpgradeCatalogue.BeltSpeedPath, beltSpeed);
+        Resources.Register(UpgradeCatalogue.Path, () => UpgradeCatalogue.Build());
+        Catalogue.Register(beltSpeed);
+        IdleScene.Register();
+        ShowroomScene.Register();
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Plankworks.Content.Art;
+using Plankworks.Engine;
+using Plankworks.Engine.UI;
+
+namespace Plankworks.Content.Interface;
+
+/// <summary>
+/// The interface's building blocks as the game draws them: bold texts, white pills with a soft
+/// shadow, coloured buttons with a darker lower edge that grey out when disabled, and icons.
+/// Sizes are reference-canvas units (1080 x 1920).
+/// </summary>
+internal static class UiKit
+{
+    /// <summary>The game's text face.</summary>
+    public static UIFont Bold { get; } = new("PlankworksBold", "sans", bold: true);
+
+    /// <summary>A text filling its parent.</summary>
+    public static Text Label(RectTransform parent, string name, string content, float size, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        return parent.AddElement(name).Stretch().Add<Text>(t =>
+        {
+            t.Content = content;
+            t.FontSize = size;
+            t.Color = color;
+            t.Alignment = alignment;
+            t.Font = Bold;
+            t.WordWrap = false;
+        });
+    }
+
+    /// <summary>A text placed in its own rectangle.</summary>
+    public static Text Label(RectTransform parent, string name, string content, float size, Color color, Vector2 anchor, Vector2 position, Vector2 box,
+        TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var rt = parent.AddElement(name, anchor, position, box);
+        return rt.Add<Text>(t =>
+        {
+            t.Content = content;
+            t.FontSize = size;
+            t.Color = color;
+            t.Alignment = alignment;
+            t.Font = Bold;
+            t.WordWrap = false;
+        });
+    }
+
+    /// <summary>White text with a dark outline, for labels over the 3D view.</summary>
+    public static Text OverlayLabel(RectTransform parent, string name, string content, float size, Vector2 anchor, Vector2 position, Vector2 box)
+    {
+        var text = Label(parent, name, content, size, Color.White, anchor, position, box);
+        text.SceneObject.AddComponent<Outline>(o =>
+        {
+            o.EffectColor = Palette.TextOutline;
+            o.EffectDistance = new Vector2(3, 3);
+        });
+        return text;
+    }
+
+    /// <summary>A rounded white pill with a soft shadow below it.</summary>
+    public static RectTransform Pill(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)
+    {
+        var rt = parent.AddElement(name).Place(anchor, position, size, pivot);
+        var shadow = rt.AddElement("Shadow").Stretch(-10f);
+        shadow.AnchoredPosition = new Vector2(0, -8);
+        shadow.Add<Image>(i => { i.Sprite = UiSprites.SoftShadow; i.Type = ImageType.Sliced; i.Color = new Color(0, 0, 0, 0.35f); i.RaycastTarget = false; });
+        rt.AddImage("Face", Palette.Panel, UiSprites.Pill).Type = ImageType.Sliced;
+        return rt;
+    }
+
+    /// <summary>
+    /// A button: a white face tinted by its state (the colour, a darker press, grey when disabled),
+    /// pressed in to 0.95 when held.
+    /// </summary>
+    public static Button Button(RectTransform parent, string name, Color color, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var rt = parent.AddElement(name).Place(anchor, position, size, pivot);
+        var face = rt.Add<Image>(i => { i.Sprite = UiSprites.Button; i.Type = ImageType.Sliced; });
+        return rt.Add<Button>(b =>
+        {
+            b.TargetGraphic = face;
+            b.Colors = new ColorBlock(color, Palette.Darker(color, 0.15f), Palette.Disabled);
+        });
+    }
+
+    /// <summary>An icon image of a fixed size.</summary>
+    public static Image Icon(RectTransform parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, float size, Color? tint = null)
+    {
+        return parent.AddElement(name, anchor, position, new Vector2(size, size)).Add<Image>(i =>
+        {
+            i.Sprite = sprite;
+            i.Color = tint ?? Color.White;
+            i.PreserveAspect = true;
+            i.RaycastTarget = false;
+        });
+    }
+
+    /// <summary>A scale punch on an element, made and played on demand (a pulse on every change).</summary>
+    public static TweenAnimation Pulse(RectTransform target, float strength = 0.15f, float seconds = 0.2f)
+    {
+        return target.Add<TweenAnimation>(a =>
+        {
+            a.Kind = TweenAnimationKind.PunchScale;
+            a.EndValueVector = new Vector3(strength, strength, 0f);
+            a.Duration = seconds;
+            a.Vibrato = 4;
+            a.Elasticity = 0.5f;
+            a.IgnoreTimeScale = true;
+            a.AutoGenerate = false;
+        });
+    }
+}

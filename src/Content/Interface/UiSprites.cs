@@ -1,0 +1,52 @@
+using Plankworks.Content.Art;
+using Plankworks.Engine;
+
+namespace Plankworks.Content.Interface;
+
+/// <summary>The interface's painted images, painted once on first use and shared by every scene.</summary>
+internal static class UiSprites
+{
+    private static readonly Lazy<Sprite> LazyButton = new(() => SpritePainter.Button(34f, 12f));
+    private static readonly Lazy<Sprite> LazyPill = new(() => SpritePainter.RoundedRect(40f));
+    private static readonly Lazy<Sprite> LazyPanel = new(() => SpritePainter.Panel(32f, 18f));
+    private static readonly Lazy<Sprite> LazyTitle = new(() => SpritePainter.TitleStrip(32f));
+    private static readonly Lazy<Sprite> LazyShadow = new(() => SpritePainter.SoftShadow(36f, 16f));
+    private static readonly Lazy<Sprite> LazyCircle = new(() => SpritePainter.Circle(128));
+    private static readonly Lazy<Sprite> LazyCoin = new(() => SpritePainter.Coin(128));
+    private static readonly Lazy<Sprite> LazyTruck = new(() => SpritePainter.Truck(128));
+    private static readonly Lazy<Sprite> LazyWrench = new(() => SpritePainter.Wrench(128));
+    private static readonly Lazy<Sprite> LazyPlus = new(() => SpritePainter.Plus(128));
+    private static readonly Lazy<Sprite> LazyArrow = new(() => SpritePainter.ArrowUp(128));
+    private static readonly Lazy<Sprite> LazyPlay = new(() => SpritePainter.Play(128));
+    private static readonly Lazy<Sprite> LazyStar = new(() => SpritePainter.Star(128));
+    private static readonly Lazy<Sprite> LazyCog = new(() => SpritePainter.Cog(128));
+
+    /// <summary>Button face with its lower edge.</summary>
+    public static Sprite Button => LazyButton.Value;
+    /// <summary>Rounded pill.</summary>
+    public static Sprite Pill => LazyPill.Value;
+    /// <summary>Window panel with its shadow.</summary>
+    public static Sprite Panel => LazyPanel.Value;
+    /// <summary>Window title strip.</summary>
+    public static Sprite Title => LazyTitle.Value;
+    /// <summary>Soft shadow under pills.</summary>
+    public static Sprite SoftShadow => LazyShadow.Value;
+    /// <summary>Filled circle.</summary>
+    public static Sprite Circle => LazyCircle.Value;
+    /// <summary>Gold coin.</summary>
+    public static Sprite Coin => LazyCoin.Value;
+    /// <summary>Delivery truck.</summary>
+    public static Sprite Truck => LazyTruck.Value;
+    /// <summary>Wrench (upgrades).</summary>
+    public static Sprite Wrench => LazyWrench.Value;
+    /// <summary>Plus sign.</summary>
+    public static Sprite Plus => LazyPlus.Value;
+    /// <summary>Arrow up (levels).</summary>
+    public static Sprite ArrowUp => LazyArrow.Value;
+    /// <summary>Play triangle.</summary>
+    public static Sprite Play => LazyPlay.Value;
+    /// <summary>Star.</summary>
+    public static Sprite Star => LazyStar.Value;
+    /// <summary>Cog.</summary>
+    public static Sprite Cog => LazyCog.Value;
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Plankworks.Content.Art;
+using Plankworks.Content.Interface;
+using Plankworks.Content.Workshop;
+using Plankworks.Engine;
+using Plankworks.Engine.UI;
+using Plankworks.Game;
+
+namespace Plankworks.Content.Scenes;
+
+/// <summary>The upgrades window and the pop it plays when opened.</summary>
+internal sealed record UpgradesWindow(WindowBase Window, TweenAnimation Pop);
+
+/// <summary>
+/// The upgrades panel: a dimmed backdrop, a white panel with a blue title strip and a close button,
+/// and one row per upgrade with its icon, name, current amount, level, and a buy button showing the
+/// price of the next level.
+/// </summary>
+internal static class UpgradesPanel
+{
+    private sealed record Row(string Key, string Title, Sprite Icon, Color Tint, string Suffix, bool Invert);
+
+    private static readonly Row[] Rows =
+    [
+        new(UpgradeCatalogue.Production, "Production speed", UiSprites.Wrench, Palette.MachineTeal, "x", false),
+        new(UpgradeCatalogue.Belts, "Belt speed", UiSprites.Play, Palette.MachineOrange, " m/s", false),
+        new(UpgradeCatalogue.Loading, "Loading speed", UiSprites.Truck, Palette.MachineBlue, "/s", true),
+    ];
+
+    public static UpgradesWindow Build(RectTransform root)
+    {
+        var screen = root.AddElement("Upgrades Window").Stretch();
+        var window = screen.Add<WindowBase>();
+        screen.Add<CanvasGroup>();
+        var dim = screen.AddImage("Backdrop", new Color(0.05f, 0.07f, 0.12f, 0.55f));
+        // A tap beside the panel closes it as the close button does.
+        var backdrop = dim.SceneObject.AddComponent<Button>(b => b.Transition = SelectionTransition.None);
+        backdrop.OnClick.Bind(window, static w => w.Close());
+
+        var panel = screen.AddElement("Panel", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(940f, 1060f));
+        panel.Add<Image>(i => { i.Sprite = UiSprites.Panel; i.Type = ImageType.Sliced; });
+        var pop = panel.Add<TweenAnimation>(a =>
+        {
+            a.Kind = TweenAnimationKind.Scale;
+            a.UniformScale = true;
+            a.EndValueFloat = 0.85f;
+            a.IsFrom = true;
+            a.Duration = 0.25f;
+            a.Ease = Ease.OutBack;
+            a.IgnoreTimeScale = true;
+            a.AutoGenerate = false;
+        });
+
+        var title = panel.AddElement("Title", new Vector2(0.5f, 1f), new Vector2(0f, -74f), new Vector2(904f, 132f));
+        title.Add<Image>(i => { i.Sprite = UiSprites.Title; i.Type = ImageType.Sliced; i.Color = Palette.TitleBlue; });
+        UiKit.Label(title, "Text", "UPGRADES", 64f, Color.White);
+
+        var close = UiKit.Button(panel, "Close Button", Palette.MachineRed, new Vector2(1f, 1f), new Vector2(-20f, -24f), new Vector2(110f, 110f), new Vector2(1f, 1f));
+        UiKit.Label(close.RectTransform, "X", "X", 56f, Color.White);
+        close.OnClick.Bind(window, static w => w.Close());
+
+        for (var i = 0; i < Rows.Length; i++) BuildRow(panel, Rows[i], new Vector2(0f, -260f - i * 262f));
+        return new UpgradesWindow(window, pop);
+    }
+
+    private static void BuildRow(RectTransform panel, Row row, Vector2 at)
+    {
+        var rt = panel.AddElement(row.Title, new Vector2(0.5f, 1f), at, new Vector2(860f, 236f));
+        rt.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; i.Color = Palette.PanelInset; });
+
+        var badge = rt.AddElement("Badge", new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(140f, 140f));
+        badge.Add<Image>(i => { i.Sprite = UiSprites.Circle; i.Color = row.Tint; });
+        UiKit.Icon(badge, "Icon", row.Icon, new Vector2(0.5f, 0.5f), Vector2.Zero, 92f);
+
+        UiKit.Label(rt, "Name", row.Title, 46f, Palette.GreyText, new Vector2(0f, 0.5f), new Vector2(400f, 50f), new Vector2(420f, 60f), TextAlignment.MiddleLeft);
+        var amount = UiKit.Label(rt, "Amount", "", 42f, Palette.TitleBlue, new Vector2(0f, 0.5f), new Vector2(400f, -10f), new Vector2(420f, 56f), TextAlignment.MiddleLeft);
+        var level = UiKit.Label(rt, "Level", "", 36f, Palette.Lighter(Palette.GreyText, 0.2f), new Vector2(0f, 0.5f), new Vector2(400f, -66f), new Vector2(420f, 48f), TextAlignment.MiddleLeft);
+
+        var buy = UiKit.Button(rt, "Buy", Palette.GreenButton, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(250f, 150f), new Vector2(1f, 0.5f));
+        UiKit.Icon(buy.RectTransform, "Arrow", UiSprites.ArrowUp, new Vector2(0.5f, 0.5f), new Vector2(0f, 36f), 56f);
+        var price = UiKit.Label(buy.RectTransform, "Price", "", 46f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -28f), new Vector2(240f, 60f));
+        buy.SceneObject.AddComponent<UpgradeUIController>(u =>
+        {
+            u.upgradeName = row.Key;
+            u.upgradeCurrentAmountText = amount;
+            u.currentUpgradePriceText = price;
+            u.currentLevelText = level;
+            u.amountSubFix = row.Suffix;
+            u.invertAmountValue = row.Invert;
+        });
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Plankworks.Content.Animation;
+using Plankworks.Content.Art;
+using Plankworks.Content.Models;
+using Plankworks.Engine;
+using Plankworks.Game;
+
+namespace Plankworks.Content.Workshop;
+
+/// <summary>
+/// The workshop's machine lines, in the order they are bought and stand in the hall. The first is
+/// free; each next one costs about four times the last and earns a little more than twice as much
+/// per product, taking a second longer.
+/// </summary>
+internal static class Catalogue
+{
+    /// <summary>Resource paths of the raw items.</summary>
+    public const string LogPath = "Raw/Log";
+
+    /// <inheritdoc cref="LogPath"/>
+    public const string BundlePath = "Raw/Plank Bundle";
+
+    /// <inheritdoc cref="LogPath"/>
+    public const string BoardsPath = "Raw/Boards";
+
+    /// <summary>Resource path of the catalogue asset.</summary>
+    public const string CataloguePath = "Workshop/Catalogue";
+
+    /// <summary>The lines.</summary>
+    public static IReadOnlyList<LineDesign> Lines { get; } =
+    [
+        new("planks", "Planks", 0, 10, 3f, Palette.MachineTeal, ToolKind.Saw, LogPath, "Planks", ProductModels.Planks),
+        new("stools", "Stools", 500, 25, 4f, Palette.MachineOrange, ToolKind.Drill, LogPath, "Stool", ProductModels.Stool),
+        new("chairs", "Chairs", 2500, 60, 5f, Palette.MachineRed, ToolKind.Press, BundlePath, "Chair", ProductModels.Chair),
+        new("tables", "Tables", 10000, 150, 6f, Palette.MachineBlue, ToolKind.Saw, BoardsPath, "Table", ProductModels.Table),
+        new("shelves", "Shelves", 40000, 400, 7f, Color.FromHex("#8F5CF0"), ToolKind.Drill, BoardsPath, "Shelf", ProductModels.Shelf),
+        new("cabinets", "Cabinets", 150000, 1000, 8f, Color.FromHex("#2FB86A"), ToolKind.Press, BundlePath, "Cabinet", ProductModels.Cabinet),
+    ];
+
+    /// <summary>
+    /// The catalogue asset. Buying a line plays its showroom scene, which records the line's product
+    /// as the model its machine shows; the free first line takes it from the same record.
+    /// </summary>
+    public static IdleData Build()
+    {
+        var data = new IdleData();
+        foreach (var line in Lines)
+        {
+            var product = line.Product();
+            data.dataList.Add(new IdleData.Data
+            {
+                Id = line.Id,
+                Cost = line.Cost,
+                Price = line.Price,
+                ProductionTime = line.ProductionTime,
+                MachinePrefab = new Prefab(line.MachinePath),
+                InPrefab = new Prefab(line.Raw),
+                IdlePrefabScale = 1f,
+                IdlePrefabLocalOffset = new Vector3(0f, product.Size.Y / 2f + 0.01f, 0f),
+                unlockSimulationScenes =
+                [
+                    new LogCutSimData
+                    {
+                        SceneName = line.ShowroomScene,
+                        sceneLoadDuration = 1f,
+                        idlePrefab = new Prefab(line.ProductPath),
+                        assemblePrefab = new Prefab(line.ProductPath),
+                    },
+                ],
+            });
+        }
+        return data;
+    }
+
+    /// <summary>Registers the catalogue and every template it names.</summary>
+    public static void Register(FloatVariable beltSpeed)
+    {
+        Resources.Register(CataloguePath, () => Build());
+        Resources.Register(LogPath, () => ItemTemplates.Raw("Log", RawModels.Log()));
+        Resources.Register(BundlePath, () => ItemTemplates.Raw("Plank Bundle", RawModels.PlankBundle()));
+        Resources.Register(BoardsPath, () => ItemTemplates.Raw("Boards", RawModels.Boards()));
+        foreach (var line in Lines)
+        {
+            var l = line;
+            Resources.Register(l.ProductPath, () => ItemTemplates.Product(l.ProductName, l.Product()));
+            Resources.Register(l.MachinePath, () => MachineTemplates.Build(l, beltSpeed));
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using Plankworks.Content.Animation;
+using Plankworks.Engine;
+using Plankworks.Game;
+
+namespace Plankworks.Content.Workshop;
+
+/// <summary>
+/// The three workshop upgrades, ten levels each: machines run faster, belts run faster, trucks are
+/// loaded faster. Prices climb slowly at first and steeply towards the last levels; past level ten
+/// the curves hold their last values.
+/// </summary>
+internal static class UpgradeCatalogue
+{
+    /// <summary>Resource path of the upgrades asset.</summary>
+    public const string Path = "Workshop/Upgrades";
+
+    /// <summary>Resource path of the shared belt speed the belts read.</summary>
+    public const string BeltSpeedPath = "Workshop/Belt Speed";
+
+    /// <summary>Level keys.</summary>
+    public const string Production = MachineTemplates.ProductionUpgrade;
+
+    /// <inheritdoc cref="Production"/>
+    public const string Belts = "belt_speed";
+
+    /// <inheritdoc cref="Production"/>
+    public const string Loading = "loading_speed";
+
+    /// <summary>Levels that map to the end of the curves.</summary>
+    public const int Levels = 10;
+
+    /// <summary>The upgrade types, in the order the panel lists them.</summary>
+    public static UpgradesData Build()
+    {
+        var data = new UpgradesData();
+        // Playback speed of every machine: one product per production time at x1.
+        data.upgradeDataList.Add(Type(Production, "Production speed", Curves.Straight(0f, 1f, 1f, 2.5f), Curves.Smooth(0f, 120f, 0.5f, 1800f, 1f, 15000f)));
+        // Belt speed in units (and stripes) per second.
+        data.upgradeDataList.Add(Type(Belts, "Belt speed", Curves.Straight(0f, 1.4f, 1f, 3.4f), Curves.Smooth(0f, 80f, 0.5f, 1200f, 1f, 9000f)));
+        // Seconds between two products loaded into the truck.
+        data.upgradeDataList.Add(Type(Loading, "Loading speed", Curves.Straight(0f, 0.7f, 1f, 0.15f), Curves.Smooth(0f, 60f, 0.5f, 900f, 1f, 7000f)));
+        return data;
+    }
+
+    /// <summary>The belt speed before any upgrade is applied.</summary>
+    public static FloatVariable BeltSpeed() => new() { Value = 1.4f };
+
+    private static UpgradesData.UpgradeTypeData Type(string key, string name, AnimationCurve amount, AnimationCurve price) => new()
+    {
+        levelKey = key,
+        name = name,
+        amountCurve = amount,
+        upgradePriceCurve = price,
+        maxUpgradeLevels = Levels,
+    };
+}
