@@ -36,14 +36,14 @@ internal static class UpgradeCatalogue
         // Playback speed of every machine: one product per production time at x1.
         data.upgradeDataList.Add(Type(Production, "Production speed", Curves.Straight(0f, 1f, 1f, 2.5f), Curves.Smooth(0f, 120f, 0.5f, 1800f, 1f, 15000f)));
         // Belt speed in units (and stripes) per second.
-        data.upgradeDataList.Add(Type(Belts, "Belt speed", Curves.Straight(0f, 1.4f, 1f, 3.4f), Curves.Smooth(0f, 80f, 0.5f, 1200f, 1f, 9000f)));
+        data.upgradeDataList.Add(Type(Belts, "Belt speed", Curves.Straight(0f, 2f, 1f, 4.5f), Curves.Smooth(0f, 80f, 0.5f, 1200f, 1f, 9000f)));
         // Seconds between two products loaded into the truck.
         data.upgradeDataList.Add(Type(Loading, "Loading speed", Curves.Straight(0f, 0.7f, 1f, 0.15f), Curves.Smooth(0f, 60f, 0.5f, 900f, 1f, 7000f)));
         return data;
     }
 
     /// <summary>The belt speed before any upgrade is applied.</summary>
-    public static FloatVariable BeltSpeed() => new() { Value = 1.4f };
+    public static FloatVariable BeltSpeed() => new() { Value = 2f };
 
     private static UpgradesData.UpgradeTypeData Type(string key, string name, AnimationCurve amount, AnimationCurve price) => new()
     {

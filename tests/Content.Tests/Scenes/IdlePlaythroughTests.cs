@@ -1,0 +1,115 @@
+using Plankworks.Content.Scenes;
+using Plankworks.Content.Workshop;
+using Plankworks.Engine;
+using Plankworks.Engine.Scripting;
+using Plankworks.Engine.UI;
+using Plankworks.Game;
+
+namespace Plankworks.Content.Tests.Scenes;
+
+public sealed class IdlePlaythroughTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pw-idle-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (SettingsStore.IsOpen) SettingsStore.Close();
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    private EngineHost Start()
+    {
+        var host = new EngineHost();
+        Directory.CreateDirectory(_folder);
+        Application.PersistentDataPath = _folder;
+        Assert.True(SettingsStore.Open(_folder).IsOpen);
+        GameContent.Register();
+        host.LoadScene(GameContent.FirstScene);
+        return host;
+    }
+
+    private static void Quit(EngineHost host)
+    {
+        host.Quit();
+        SettingsStore.Close();
+        host.Dispose();
+    }
+
+    [Fact]
+    public void Waiting_collecting_buying_the_second_line_and_upgrading_add_up_and_survive_a_restart()
+    {
+        var host = Start();
+        var player = new IdlePlayer(host);
+        var wallet = IdlePlayer.Wallet;
+        Assert.Equal((1000, 1000, 0), (wallet.CurrentMoney, wallet.PendingMoney, wallet.TotalRevenue));
+        Assert.Equal(("$1000", "$1000"), (IdlePlayer.Label("Balance/Amount"), IdlePlayer.Label("Pending/Amount")));
+
+        // Twenty seconds of the free line: one product every three seconds after a start delay under three.
+        player.Wait(20f);
+        Assert.InRange(player.Cycles["planks"], 6, 7);
+        Assert.Equal(1000 + player.Earned, wallet.PendingMoney);
+        var collector = SceneManager.FindFirstObjectOfType<ObjectCollectorController>()!;
+        var firstTruck = collector.Target;
+        Assert.NotNull(firstTruck);
+
+        var collected = -1;
+        collector.onCollected.AddListener(() => collected = wallet.PendingMoney);
+        player.Tap("Collect Button");
+        Assert.Equal(1000 + player.Earned, collected);
+        Assert.Equal((1000 + collected, 0, collected), (wallet.CurrentMoney, wallet.PendingMoney, wallet.TotalRevenue));
+        var earnedAtCollect = player.Earned;
+        Assert.True(firstTruck!.IsDelivering);
+        Assert.True(player.WaitUntil(() => collector.Target is { } t && t != firstTruck, 3f), "the second truck drives up");
+        Assert.True(player.WaitUntil(() => !firstTruck.IsDelivering, 8f), "the first truck comes back");
+        Assert.Contains(firstTruck, collector.FreeTrucks);
+
+        // The buy button over the next spot shows the second line's cost; buying takes exactly that.
+        var stools = Catalogue.Lines[1];
+        Assert.Equal("500", IdlePlayer.Label("New Line Popup/Buy Button/Cost"));
+        var before = wallet.CurrentMoney;
+        player.Tap("Buy Button");
+        Assert.Equal(before - stools.Cost, wallet.CurrentMoney);
+        Assert.True(SettingsStore.HasKey(stools.Id));
+        // The fade hides the workshop, the showroom presents the new line; its button leads back once the fade has cleared.
+        Assert.True(player.WaitUntil(() => SceneManager.ActiveScene.Name == stools.ShowroomScene && !TransitionManager.IsTransitioning, 4f));
+        player.Tap("Continue Button");
+        Assert.True(player.WaitUntil(() => SceneManager.ActiveScene.Name == IdleScene.Name && !TransitionManager.IsTransitioning, 4f));
+        Assert.Equal(["planks", "stools"], IdlePlayer.Machines().Select(m => m.Data!.Id).Order());
+
+        // Production speed, level 1: every machine plays faster and the panel shows the new values.
+        player.Tap("Upgrades Button");
+        player.Wait(0.5f);
+        var production = Resources.Load<UpgradesData>(UpgradeCatalogue.Path)!.GetUpgrade(UpgradeCatalogue.Production)!;
+        var price = production.GetCurrentUpgradePrice();
+        before = wallet.CurrentMoney;
+        var row = SceneManager.FindObjectByName("Production speed")!.Transform;
+        host.Tap(row.Find("Buy")!.SceneObject.GetComponent<Button>()!.RectTransform.ScreenRect.Center);
+        Assert.Equal((1, before - price), (production.CurrentLevel, wallet.CurrentMoney));
+        Assert.All(IdlePlayer.Machines(), m => Assert.Equal(1.15f, m.animator!.Speed, 3));
+        Assert.Equal(["1.15x", "Lv 1", "$" + production.GetCurrentUpgradePrice().FormatNumber()],
+            new[] { "Amount", "Level", "Buy/Price" }.Select(p => row.Find(p)!.SceneObject.GetComponent<Text>()!.Content));
+        player.Tap("Close Button");
+
+        // Thirty more seconds: planks now come every 3 / 1.15 seconds.
+        var planksBefore = player.Cycles["planks"];
+        player.Wait(30f);
+        Assert.InRange(player.Cycles["planks"] - planksBefore, 11, 12);
+        Assert.True(player.Cycles.GetValueOrDefault("stools") >= 7);
+        Assert.True(player.Loaded >= 3, $"{player.Loaded} products loaded into trucks");
+        Assert.Equal(player.Earned - earnedAtCollect, wallet.PendingMoney);
+        var saved = (wallet.CurrentMoney, wallet.PendingMoney, wallet.TotalRevenue);
+        Quit(host);
+
+        // Starting again in the same folder finds the same workshop.
+        host = Start();
+        wallet = IdlePlayer.Wallet;
+        Assert.Equal(saved, (wallet.CurrentMoney, wallet.PendingMoney, wallet.TotalRevenue));
+        Assert.Equal(["planks", "stools"], IdlePlayer.Machines().Select(m => m.Data!.Id).Order());
+        host.Step();
+        Assert.Equal(1, Resources.Load<UpgradesData>(UpgradeCatalogue.Path)!.GetUpgrade(UpgradeCatalogue.Production)!.CurrentLevel);
+        Assert.All(IdlePlayer.Machines(), m => Assert.Equal(1.15f, m.animator!.Speed, 3));
+        Assert.Equal("2.5K", IdlePlayer.Label("New Line Popup/Buy Button/Cost"));
+        Assert.Equal(("$" + saved.CurrentMoney.FormatNumberOver10K(), "$" + saved.PendingMoney.FormatNumberOver10K()), (IdlePlayer.Label("Balance/Amount"), IdlePlayer.Label("Pending/Amount")));
+        Quit(host);
+    }
+}
