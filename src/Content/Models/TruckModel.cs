@@ -19,7 +19,12 @@ internal static class TruckModel
         k.Box(new Vector3(0.77f, 1.0f, -0.55f), new Vector3(0.08f, 0.62f, 2.5f), paint, 0.03f);
         k.Box(new Vector3(0, 1.0f, -1.77f), new Vector3(1.6f, 0.62f, 0.08f), dark, 0.03f);
         k.Box(new Vector3(0, 1.0f, 0.67f), new Vector3(1.6f, 0.62f, 0.08f), dark, 0.03f);
-        k.Box(new Vector3(0, 1.32f, -0.55f), new Vector3(1.66f, 0.06f, 2.56f), Palette.Lighter(paint, 0.3f), 0.02f);
+        // A light rim along the top of the walls.
+        var rim = Palette.Lighter(paint, 0.3f);
+        k.Box(new Vector3(-0.77f, 1.33f, -0.55f), new Vector3(0.14f, 0.05f, 2.56f), rim);
+        k.Box(new Vector3(0.77f, 1.33f, -0.55f), new Vector3(0.14f, 0.05f, 2.56f), rim);
+        k.Box(new Vector3(0, 1.33f, -1.77f), new Vector3(1.66f, 0.05f, 0.14f), rim);
+        k.Box(new Vector3(0, 1.33f, 0.67f), new Vector3(1.66f, 0.05f, 0.14f), rim);
         // Cab with its windows and lamps.
         k.Box(new Vector3(0, 1.05f, 1.3f), new Vector3(1.56f, 1.1f, 1.05f), paint, 0.18f);
         k.Box(new Vector3(0, 1.3f, 1.83f), new Vector3(1.3f, 0.42f, 0.02f), Color.FromHex("#BFE6FF"));

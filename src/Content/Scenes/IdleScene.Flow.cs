@@ -21,9 +21,11 @@ public static partial class IdleScene
         var length = WorkshopLayout.MainBeltBackZ - WorkshopLayout.MainBeltFrontZ;
         var centreZ = (WorkshopLayout.MainBeltBackZ + WorkshopLayout.MainBeltFrontZ) / 2f;
         // Heading 180: the belt runs towards the camera; its own left is the hall's right.
-        Belts.Build("Long Belt", null, new Vector3(WorkshopLayout.MainBeltX, 0f, centreZ), 180f, length, WorkshopLayout.MainBeltWidth, beltSpeed, BeltRails.Left);
+        Belts.Build("Long Belt", null, new Vector3(WorkshopLayout.MainBeltX, 0f, centreZ), 180f, length, WorkshopLayout.MainBeltWidth, beltSpeed, BeltRails.Left,
+            pushInsetRight: 0.5f);
         Props.Solid("Belt End Stop", null, new Vector3(WorkshopLayout.MainBeltX, 0.5f, WorkshopLayout.MainBeltBackZ + 0.05f), new Vector3(WorkshopLayout.MainBeltWidth, 1f, 0.1f));
 
+        Props.Mesh("Road", null, RoadMesh(), PaletteMaterials.VertexColored, new Vector3(0f, 0.005f, WorkshopLayout.RoadZ));
         var trucks = new List<TruckCollectorController>();
         var bay = Marker("Loading Bay", WorkshopLayout.LoadingBay);
         for (var i = 0; i < TruckCount; i++) trucks.Add(BuildTruck(i, bay));
@@ -125,6 +127,26 @@ public static partial class IdleScene
             t.deliverActions = deliver;
             t.ItemsTarget = cargo.Transform;
         });
+    }
+
+    // The truck lane across the front of the hall: asphalt, a dashed middle line, and the bay painted in front of the collector.
+    private static Mesh RoadMesh()
+    {
+        var k = new ModelKit();
+        k.Box(Vector3.Zero, new Vector3(40f, 0.01f, 2.9f), Color.FromHex("#5B616D"));
+        k.Box(new Vector3(0f, 0.004f, 1.5f), new Vector3(40f, 0.012f, 0.12f), Palette.Steel);
+        k.Box(new Vector3(0f, 0.004f, -1.5f), new Vector3(40f, 0.012f, 0.12f), Palette.Steel);
+        for (var x = -20f; x < 20f; x += 1.6f)
+        {
+            k.Box(new Vector3(x, 0.006f, 0f), new Vector3(0.8f, 0.012f, 0.1f), Color.FromHex("#E9EDF2"));
+        }
+        // The bay: a yellow line across the lane at each end of the loading spot.
+        var bay = WorkshopLayout.LoadingBay.X;
+        foreach (var x in (ReadOnlySpan<float>)[bay - 2.1f, bay + 2.1f])
+        {
+            k.Box(new Vector3(x, 0.008f, 0f), new Vector3(0.14f, 0.014f, 2.7f), Palette.YellowButton);
+        }
+        return k.Build("Road");
     }
 
     private static Transform Marker(string name, Vector3 position)

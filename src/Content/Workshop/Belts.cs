@@ -23,8 +23,15 @@ internal enum BeltRails
 /// </summary>
 internal static class Belts
 {
+    /// <summary>
+    /// Builds a belt. The push zone can stop short of the belt's far end (<paramref name="pushTrimEnd"/>)
+    /// and leave a strip along its right side unpushed (<paramref name="pushInsetRight"/>), and the rails
+    /// can stop short of the far end (<paramref name="railTrimEnd"/>): where one belt feeds another
+    /// from the side, the product coasts off the first one clear of its rails before the second one
+    /// turns it, so the two never push it against each other.
+    /// </summary>
     public static SceneObject Build(string name, Transform? parent, Vector3 localCentre, float heading, float length, float width,
-        FloatVariable speed, BeltRails rails)
+        FloatVariable speed, BeltRails rails, float pushTrimEnd = 0f, float pushInsetRight = 0f, float railTrimEnd = 0f)
     {
         var belt = new SceneObject(name);
         if (parent is not null) belt.Transform.SetParent(parent, worldPositionStays: false);
@@ -37,7 +44,7 @@ internal static class Belts
             c.Friction = 0.1f;
         });
 
-        Props.Mesh("Frame", belt.Transform, FrameMesh(length, width, rails), PaletteMaterials.VertexColored, Vector3.Zero);
+        Props.Mesh("Frame", belt.Transform, FrameMesh(length, width, rails, railTrimEnd), PaletteMaterials.VertexColored, Vector3.Zero);
         // One stripe per world unit: the texture scrolls in texture units, so it then keeps pace with the products.
         var surface = Props.Mesh("Surface", belt.Transform, Primitives.Plane(new Vector2(width, length), 1, 1, new Vector2(1f, length)),
             PaletteMaterials.Belt, new Vector3(0f, WorkshopLayout.BeltTop + 0.004f, 0f));
@@ -48,8 +55,8 @@ internal static class Belts
         zone.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
-            c.Size = new Vector3(width, 1.2f, length);
-            c.Center = new Vector3(0f, WorkshopLayout.BeltTop + 0.55f, 0f);
+            c.Size = new Vector3(width - pushInsetRight, 1.2f, length - pushTrimEnd);
+            c.Center = new Vector3(-pushInsetRight / 2f, WorkshopLayout.BeltTop + 0.55f, -pushTrimEnd / 2f);
         });
         var forward = belt.Transform.Forward;
         zone.AddComponent<RigidbodyOnStayPusher>(p =>
@@ -63,12 +70,12 @@ internal static class Belts
         {
             if ((rails & side) == 0) continue;
             var x = (side == BeltRails.Left ? -1f : 1f) * (width / 2f + 0.05f);
-            Props.Solid("Rail " + side, belt.Transform, new Vector3(x, WorkshopLayout.BeltTop + 0.2f, 0f), new Vector3(0.1f, 0.4f, length));
+            Props.Solid("Rail " + side, belt.Transform, new Vector3(x, WorkshopLayout.BeltTop + 0.2f, -railTrimEnd / 2f), new Vector3(0.1f, 0.4f, length - railTrimEnd));
         }
         return belt;
     }
 
-    private static Mesh FrameMesh(float length, float width, BeltRails rails)
+    private static Mesh FrameMesh(float length, float width, BeltRails rails, float railTrimEnd)
     {
         var k = new ModelKit();
         var top = WorkshopLayout.BeltTop;
@@ -81,8 +88,11 @@ internal static class Belts
         foreach (var side in (ReadOnlySpan<BeltRails>)[BeltRails.Left, BeltRails.Right])
         {
             var x = (side == BeltRails.Left ? -1f : 1f) * (width / 2f + 0.05f);
-            if ((rails & side) != 0) k.Box(new Vector3(x, top + 0.1f, 0), new Vector3(0.07f, 0.16f, length - 0.1f), Palette.MachineOrange, 0.02f);
-            else k.Box(new Vector3(x, top - 0.02f, 0), new Vector3(0.08f, 0.06f, length), Palette.Steel);
+            k.Box(new Vector3(x, top - 0.02f, 0), new Vector3(0.08f, 0.06f, length), Palette.Steel);
+            if ((rails & side) != 0)
+            {
+                k.Box(new Vector3(x, top + 0.1f, -railTrimEnd / 2f), new Vector3(0.07f, 0.16f, length - railTrimEnd - 0.1f), Palette.MachineOrange, 0.02f);
+            }
         }
         return k.Build("Belt Frame");
     }

@@ -57,7 +57,7 @@ internal static class MachineTemplates
 
         var beltLength = WorkshopLayout.RowBeltEnd - WorkshopLayout.RowBeltStart;
         Belts.Build("Belt", t, new Vector3(WorkshopLayout.RowBeltStart + beltLength / 2f, 0f, 0f), 90f, beltLength,
-            WorkshopLayout.RowBeltWidth, beltSpeed, BeltRails.Both);
+            WorkshopLayout.RowBeltWidth, beltSpeed, BeltRails.Both, pushTrimEnd: 0.1f, railTrimEnd: 1.1f);
 
         // Drop spots at the start of the belt, high enough for the product to land on it.
         var product = line.Product();

@@ -31,7 +31,7 @@ internal static class WorkshopLayout
     public const float RowBeltStart = 2.05f;
 
     /// <inheritdoc cref="RowBeltStart"/>
-    public static float RowBeltEnd => MainBeltX - MainBeltWidth / 2f - SpawnX + 0.05f;
+    public static float RowBeltEnd => MainBeltX - MainBeltWidth / 2f - SpawnX;
 
     /// <summary>Width of a line's belt.</summary>
     public const float RowBeltWidth = 1.3f;
