@@ -31,8 +31,8 @@ public static class ShowroomScene
         RenderSettings.AmbientColor = Palette.Ambient;
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Camera>(c => { c.FieldOfView = 35f; c.BackgroundColor = Palette.Lighter(line.Paint, 0.55f); });
-        cam.Transform.Position = new Vector3(0f, 2.4f, -5.2f);
-        cam.Transform.LookAt(new Vector3(0f, 0.75f, 0f));
+        cam.Transform.Position = new Vector3(0f, 4.2f, -10.5f);
+        cam.Transform.LookAt(new Vector3(0f, 0.55f, 0f));
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>(l => l.Color = Palette.Sunlight);
         sun.Transform.LookAt(new Vector3(0.5f, -1f, 0.6f));
@@ -53,7 +53,7 @@ public static class ShowroomScene
         {
             var shown = SceneObject.Instantiate(product.Root, turntable.Transform, worldPositionStays: false);
             var size = shown.GetComponent<BoxCollider>()?.Size ?? Vector3.One;
-            var scale = 1.4f / MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+            var scale = 1.5f / MathF.Max(size.X, MathF.Max(size.Y, size.Z));
             shown.Transform.LocalScale = new Vector3(scale);
             shown.Transform.LocalPosition = new Vector3(0f, size.Y * scale / 2f, 0f);
         }

@@ -37,7 +37,7 @@ internal static class UpgradesPanel
         var backdrop = dim.SceneObject.AddComponent<Button>(b => b.Transition = SelectionTransition.None);
         backdrop.OnClick.Bind(window, static w => w.Close());
 
-        var panel = screen.AddElement("Panel", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(940f, 1060f));
+        var panel = screen.AddElement("Panel", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(940f, 950f));
         panel.Add<Image>(i => { i.Sprite = UiSprites.Panel; i.Type = ImageType.Sliced; });
         var pop = panel.Add<TweenAnimation>(a =>
         {
