@@ -34,7 +34,6 @@ public static partial class IdleScene
 
         var coins = new SceneObject("Coin Burst");
         coins.Transform.Position = WorkshopLayout.LoadingBay + new Vector3(0f, 2.2f, 0f);
-        coins.Transform.LookAt(coins.Transform.Position + Vector3.UnitY);
         var burst = coins.AddComponent<ParticleEffect>(p =>
         {
             p.Looping = false;
@@ -112,11 +111,13 @@ public static partial class IdleScene
 
         var collect = truck.AddComponent<ActionList>(a => a.Actions =
         [
+            // The truck before it needs a moment to clear the bay.
+            new ActionWait { Seconds = 0.6 },
             new ActionMoveTo { Destination = bay, Duration = 1.1f, Ease = Ease.OutCubic, FaceDirection = true },
         ]);
         var deliver = truck.AddComponent<ActionList>(a => a.Actions =
         [
-            new ActionMoveTo { Point = WorkshopLayout.RoadExit, Duration = 1.2f, Ease = Ease.InCubic, FaceDirection = true },
+            new ActionMoveTo { Point = WorkshopLayout.RoadExit, Duration = 0.9f, Ease = Ease.InQuad, FaceDirection = true },
             new ActionWait { Seconds = 1.0 },
             new ActionSetPosition { Point = WorkshopLayout.RoadEntry, Heading = 90f },
             new ActionMoveTo { Destination = spot, Duration = 1.6f, Ease = Ease.OutCubic, FaceDirection = true },
