@@ -38,6 +38,7 @@ public sealed class IdlePlaythroughTests : IDisposable
     [Fact]
     public void Waiting_collecting_buying_the_second_line_and_upgrading_add_up_and_survive_a_restart()
     {
+        using var log = Log.Capture();
         var host = Start();
         var player = new IdlePlayer(host);
         var wallet = IdlePlayer.Wallet;
@@ -111,5 +112,6 @@ public sealed class IdlePlaythroughTests : IDisposable
         Assert.Equal("2.5K", IdlePlayer.Label("New Line Popup/Buy Button/Cost"));
         Assert.Equal(("$" + saved.CurrentMoney.FormatNumberOver10K(), "$" + saved.PendingMoney.FormatNumberOver10K()), (IdlePlayer.Label("Balance/Amount"), IdlePlayer.Label("Pending/Amount")));
         Quit(host);
+        Assert.Empty(log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
     }
 }
