@@ -20,7 +20,9 @@ internal static class SaveInfo
         var hasSave = File.Exists(Path.Combine(folder, SettingsStore.FileName)) || File.Exists(Path.Combine(folder, SettingsStore.FileName + ".bak"));
         if (hasSave)
         {
-            var opened = SettingsStore.Open(folder);
+            SettingsOpenResult opened;
+            // The store's own messages speak to a player starting the game; this command says its own.
+            using (Log.Capture(silenceSink: true)) opened = SettingsStore.Open(folder);
             if (!opened.IsOpen)
             {
                 terminal.Error.WriteLine(opened.Status == SettingsOpenStatus.Locked

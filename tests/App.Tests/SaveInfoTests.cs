@@ -42,4 +42,19 @@ public sealed class SaveInfoTests : IDisposable
         (code, _, _) = CommandLineTests.Run("", false, "--save-info", "--data-dir", _data);
         Assert.Equal(files, Directory.GetFiles(_data).Select(Path.GetFileName).ToArray());
     }
+
+    [Fact]
+    public void A_save_in_use_by_a_running_game_is_not_read_and_says_why()
+    {
+        var (code, _, err) = CommandLineTests.Run("", false, "--headless", "--frames", "300", "--data-dir", _data);
+        Assert.True(code == 0, err);
+        using (var held = Plankworks.Engine.DataFolderLock.TryAcquire(_data, out var problem, out _))
+        {
+            Assert.True(held is not null, problem);
+            (code, var output, err) = CommandLineTests.Run("", false, "--save-info", "--data-dir", _data);
+            Assert.Equal(GameRunner.RuntimeFailure, code);
+            Assert.Equal("", output);
+            Assert.Contains("The game is running with the data folder", err);
+        }
+    }
 }
