@@ -38,9 +38,13 @@ internal static class IdleInterface
 
         var (buyPopup, buyButton, buyCost) = BuyPopup(root);
 
-        var window = UpgradesPanel.Build(root);
+        var click = GameSounds.Source("Click", GameSounds.Click, 0.6f);
+        var window = UpgradesPanel.Build(root, click);
         upgradesButton.OnClick.Bind(window.Window, static w => w.Open());
         upgradesButton.OnClick.Bind(window.Pop, static p => p.CreateTween(regenerateIfExists: true));
+        upgradesButton.OnClick.Bind(click, static s => s.Play());
+        buyButton.OnClick.Bind(GameSounds.Source("Purchase", GameSounds.Fanfare), static s => s.Play());
+        collect.OnClick.Bind(GameSounds.Source("Collect", GameSounds.Cash), static s => s.Play());
 
         return new IdleHud(collect, collectPulse, buyButton, buyCost, buyPopup);
     }

@@ -27,7 +27,7 @@ internal static class UpgradesPanel
         new(UpgradeCatalogue.Loading, "Loading speed", UiSprites.Truck, Palette.MachineBlue, "/s", true),
     ];
 
-    public static UpgradesWindow Build(RectTransform root)
+    public static UpgradesWindow Build(RectTransform root, AudioSource click)
     {
         var screen = root.AddElement("Upgrades Window").Stretch();
         var window = screen.Add<WindowBase>();
@@ -58,12 +58,13 @@ internal static class UpgradesPanel
         var close = UiKit.Button(panel, "Close Button", Palette.MachineRed, new Vector2(1f, 1f), new Vector2(-20f, -24f), new Vector2(110f, 110f), new Vector2(1f, 1f));
         UiKit.Label(close.RectTransform, "X", "X", 56f, Color.White);
         close.OnClick.Bind(window, static w => w.Close());
+        close.OnClick.Bind(click, static s => s.Play());
 
-        for (var i = 0; i < Rows.Length; i++) BuildRow(panel, Rows[i], new Vector2(0f, -260f - i * 262f));
+        for (var i = 0; i < Rows.Length; i++) BuildRow(panel, Rows[i], new Vector2(0f, -260f - i * 262f)).OnClick.Bind(click, static s => s.Play());
         return new UpgradesWindow(window, pop);
     }
 
-    private static void BuildRow(RectTransform panel, Row row, Vector2 at)
+    private static Button BuildRow(RectTransform panel, Row row, Vector2 at)
     {
         var rt = panel.AddElement(row.Title, new Vector2(0.5f, 1f), at, new Vector2(860f, 236f));
         rt.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; i.Color = Palette.PanelInset; });
@@ -88,5 +89,6 @@ internal static class UpgradesPanel
             u.amountSubFix = row.Suffix;
             u.invertAmountValue = row.Invert;
         });
+        return buy;
     }
 }
