@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Plankworks.Game;
 
 public sealed partial class LocalizationData
@@ -15,12 +17,19 @@ public sealed partial class LocalizationData
         if (LanguageExists(languageCode)) return languageCode;
         // An identifier the culture data does not know matches no language and falls back to the first.
         var code = LanguageCodes.TwoLetterCode(languageCode);
-        if (code is not null)
-        {
-            foreach (var language in languages)
-                if (string.Equals(language.TwoLetterCode, code, StringComparison.OrdinalIgnoreCase)) return language.Id;
-        }
-        return languages.Count > 0 ? languages[0].Id : 0;
+        return FirstWithCode(code) ?? (languages.Count > 0 ? languages[0].Id : 0);
+    }
+
+    /// <summary>
+    /// The offered language that best matches a culture: as <see cref="GetPrimaryLanguage(int)"/> with its
+    /// identifier, matched by the culture's own two-letter code when the identifier says nothing (custom cultures).
+    /// </summary>
+    public int GetPrimaryLanguage(CultureInfo culture)
+    {
+        ArgumentNullException.ThrowIfNull(culture);
+        if (LanguageExists(culture.LCID)) return culture.LCID;
+        var code = LanguageCodes.TwoLetterCode(culture.LCID) ?? culture.TwoLetterISOLanguageName;
+        return FirstWithCode(code) ?? (languages.Count > 0 ? languages[0].Id : 0);
     }
 
     /// <summary>
@@ -56,6 +65,14 @@ public sealed partial class LocalizationData
 
     /// <summary>Every offered language's full name, in list order.</summary>
     public string[] GetLanguagesFullName() => languages.Select(static l => l.FullName).ToArray();
+
+    private int? FirstWithCode(string? code)
+    {
+        if (string.IsNullOrEmpty(code)) return null;
+        foreach (var language in languages)
+            if (string.Equals(language.TwoLetterCode, code, StringComparison.OrdinalIgnoreCase)) return language.Id;
+        return null;
+    }
 
     private int IndexOf(int id) => languages.FindIndex(l => l.Id == id);
 
