@@ -23,7 +23,9 @@ public sealed partial class LocalizationManager : LazySingleton<LocalizationMana
     public IntCallbackList languageChangedEvent = new();
 
     [NonSerialized] private readonly BaseEvent _raisedEvent = new(Events.OnLocalizationChangedEvent);
-    [NonSerialized] private Func<string, string>? _pluggedTranslator;
+    // Routes the framework's localizable strings to whichever manager is live, so scene loads that
+    // replace the manager never leave the framework with a stale one.
+    private static readonly Func<string, string> FrameworkTranslator = static key => Instance?.GetLocalizedEntry(key) ?? key;
 
     /// <summary>The table in use.</summary>
     public LocalizationData Data
@@ -108,7 +110,7 @@ public sealed partial class LocalizationManager : LazySingleton<LocalizationMana
         foreach (var element in SceneManager.FindObjectsOfType<LocalizedElement>())
             if (element.IsActiveAndEnabled) element.UpdateLanguage();
         EventManager.Instance?.RaiseEvent(_raisedEvent);
-        if (_pluggedTranslator is not null) LocalizationService.NotifyLanguageChanged();
+        LocalizationService.NotifyLanguageChanged();
     }
 
     /// <inheritdoc/>
@@ -119,18 +121,6 @@ public sealed partial class LocalizationManager : LazySingleton<LocalizationMana
         languageChangedEvent.Invoke(LocalizationLanguage);
     }
 
-    /// <inheritdoc/>
-    protected override void OnDestroyed()
-    {
-        if (_pluggedTranslator is not null && LocalizationService.Translator == _pluggedTranslator) LocalizationService.Translator = null;
-        _pluggedTranslator = null;
-    }
-
     // The framework's localizable strings translate through this table unless something else already does.
-    private void PlugIntoFramework()
-    {
-        if (LocalizationService.Translator is not null) return;
-        _pluggedTranslator = GetLocalizedEntry;
-        LocalizationService.Translator = _pluggedTranslator;
-    }
+    private static void PlugIntoFramework() => LocalizationService.Translator ??= FrameworkTranslator;
 }

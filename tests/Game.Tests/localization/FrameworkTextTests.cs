@@ -33,6 +33,19 @@ public sealed class FrameworkTextTests
     }
 
     [Fact]
+    public void Framework_texts_translate_through_the_manager_of_the_scene_loaded_last()
+    {
+        using var host = new EngineHost();
+        Load(host);
+        TextLocalized text = null!;
+        var second = Load(host, more: _ => text = new SceneObject("Title").AddComponent<TextLocalized>(t => t.locString.Content = "Play"));
+        host.Step();
+        second.Manager.LocalizationLanguage = Spanish;
+        Assert.Equal("Jugar", text.Content);
+        Assert.Equal("Jugar", new LocalizableString { Content = "Play" }.Translated);
+    }
+
+    [Fact]
     public void A_framework_text_stops_listening_when_destroyed()
     {
         using var host = new EngineHost();
