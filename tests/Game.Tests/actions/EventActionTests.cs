@@ -80,4 +80,23 @@ public sealed class EventActionTests
         host.Step();
         Assert.Equal(1, EventDispatcher.SubscriberCount("Ping"));
     }
+
+    [Fact]
+    public void A_copied_receiver_listens_on_its_own_and_runs_its_own_list()
+    {
+        using var host = new EngineHost();
+        var (receiver, runs) = PlaceReceiver(host, "Ping");
+        var copy = SceneObject.Instantiate(receiver.SceneObject);
+        host.Step();
+        Assert.Equal(2, EventDispatcher.SubscriberCount("Ping"));
+
+        var invoker = new SceneObject("Invoker");
+        EventDispatcher.Dispatch("Ping", invoker);
+        Assert.Equal(["Invoker"], runs); // code listeners stay with the original
+        Assert.Same(invoker, copy.GetComponent<ActionList>()!.Target);
+
+        SceneObject.Destroy(copy);
+        host.Step();
+        Assert.Equal(1, EventDispatcher.SubscriberCount("Ping"));
+    }
 }
