@@ -13,17 +13,17 @@ namespace Plankworks.Game;
 public static class AndroidTaptic
 {
     /// <summary>Light pulse length, milliseconds.</summary>
-    public static long LightDuration = 20;
+    public const long LightDuration = 20;
     /// <summary>Medium pulse length, milliseconds.</summary>
-    public static long MediumDuration = 40;
+    public const long MediumDuration = 40;
     /// <summary>Heavy pulse length, milliseconds.</summary>
-    public static long HeavyDuration = 80;
+    public const long HeavyDuration = 80;
     /// <summary>Light strength.</summary>
-    public static int LightAmplitude = 40;
+    public const int LightAmplitude = 40;
     /// <summary>Medium strength.</summary>
-    public static int MediumAmplitude = 120;
+    public const int MediumAmplitude = 120;
     /// <summary>Heavy strength.</summary>
-    public static int HeavyAmplitude = 255;
+    public const int HeavyAmplitude = 255;
 
     /// <summary>The first API level with amplitude control.</summary>
     public const int AmplitudeApiLevel = 26;
@@ -32,17 +32,17 @@ public static class AndroidTaptic
     public static int _sdkVersion = -1;
 
     /// <summary>Success: none, light, light, heavy.</summary>
-    public static long[] _successPattern = [0, LightDuration, LightDuration, HeavyDuration];
+    public static readonly long[] _successPattern = [0, LightDuration, LightDuration, HeavyDuration];
     /// <summary>Success strengths.</summary>
-    public static int[] _successPatternAmplitude = [0, LightAmplitude, 0, HeavyAmplitude];
+    public static readonly int[] _successPatternAmplitude = [0, LightAmplitude, 0, HeavyAmplitude];
     /// <summary>Warning: none, heavy, light, medium.</summary>
-    public static long[] _warningPattern = [0, HeavyDuration, LightDuration, MediumDuration];
+    public static readonly long[] _warningPattern = [0, HeavyDuration, LightDuration, MediumDuration];
     /// <summary>Warning strengths.</summary>
-    public static int[] _warningPatternAmplitude = [0, HeavyAmplitude, 0, MediumAmplitude];
+    public static readonly int[] _warningPatternAmplitude = [0, HeavyAmplitude, 0, MediumAmplitude];
     /// <summary>Failure: none, medium, light, medium, light, heavy, light, light.</summary>
-    public static long[] _failurePattern = [0, MediumDuration, LightDuration, MediumDuration, LightDuration, HeavyDuration, LightDuration, LightDuration];
+    public static readonly long[] _failurePattern = [0, MediumDuration, LightDuration, MediumDuration, LightDuration, HeavyDuration, LightDuration, LightDuration];
     /// <summary>Failure strengths.</summary>
-    public static int[] _failurePatternAmplitude = [0, MediumAmplitude, 0, MediumAmplitude, 0, HeavyAmplitude, 0, LightAmplitude];
+    public static readonly int[] _failurePatternAmplitude = [0, MediumAmplitude, 0, MediumAmplitude, 0, HeavyAmplitude, 0, LightAmplitude];
 
     private static string? _osDescription;
 

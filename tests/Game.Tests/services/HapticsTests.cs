@@ -14,24 +14,27 @@ public sealed class HapticsTests
         return vibrator;
     }
 
-    public static TheoryData<string, Action, string, string> Calls => new()
+    private static readonly Dictionary<string, Action> Calls = new()
     {
-        { "Selection", Taptic.Selection, "oneshot:20:40", "vibrate:20" },
-        { "Light", Taptic.Light, "oneshot:20:40", "vibrate:20" },
-        { "Medium", Taptic.Medium, "oneshot:40:120", "vibrate:40" },
-        { "Heavy", Taptic.Heavy, "oneshot:80:255", "vibrate:80" },
-        { "Success", Taptic.Success, "waveform:0,20,20,80:0,40,0,255:-1", "pattern:0,20,20,80:-1" },
-        { "Warning", Taptic.Warning, "waveform:0,80,20,40:0,255,0,120:-1", "pattern:0,80,20,40:-1" },
-        { "Failure", Taptic.Failure, "waveform:0,40,20,40,20,80,20,20:0,120,0,120,0,255,0,40:-1", "pattern:0,40,20,40,20,80,20,20:-1" },
-        { "Default", Taptic.Default, "default", "default" },
-        { "Vibrate", Taptic.Vibrate, "vibrate:40", "vibrate:40" },
+        ["Selection"] = Taptic.Selection, ["Light"] = Taptic.Light, ["Medium"] = Taptic.Medium, ["Heavy"] = Taptic.Heavy,
+        ["Success"] = Taptic.Success, ["Warning"] = Taptic.Warning, ["Failure"] = Taptic.Failure,
+        ["Default"] = Taptic.Default, ["Vibrate"] = Taptic.Vibrate,
     };
 
     [Theory]
-    [MemberData(nameof(Calls))]
-    public void Each_call_asks_the_device_for_its_effect_with_amplitudes_only_from_api_level_26(string name, Action call, string modern, string legacy)
+    [InlineData("Selection", "oneshot:20:40", "vibrate:20")]
+    [InlineData("Light", "oneshot:20:40", "vibrate:20")]
+    [InlineData("Medium", "oneshot:40:120", "vibrate:40")]
+    [InlineData("Heavy", "oneshot:80:255", "vibrate:80")]
+    [InlineData("Success", "waveform:0,20,20,80:0,40,0,255:-1", "pattern:0,20,20,80:-1")]
+    [InlineData("Warning", "waveform:0,80,20,40:0,255,0,120:-1", "pattern:0,80,20,40:-1")]
+    [InlineData("Failure", "waveform:0,40,20,40,20,80,20,20:0,120,0,120,0,255,0,40:-1", "pattern:0,40,20,40,20,80,20,20:-1")]
+    [InlineData("Default", "default", "default")]
+    [InlineData("Vibrate", "vibrate:40", "vibrate:40")]
+    public void Each_call_asks_the_device_for_its_effect_with_amplitudes_only_from_api_level_26(string name, string modern, string legacy)
     {
         using var host = new EngineHost();
+        var call = Calls[name];
         var vibrator = Device();
         call();
         Assert.Equal([modern], vibrator.Requests);
@@ -44,7 +47,6 @@ public sealed class HapticsTests
         Taptic.tapticOn = false;
         call();
         Assert.Single(vibrator.Requests);
-        Assert.False(string.IsNullOrEmpty(name));
     }
 
     [Theory]
