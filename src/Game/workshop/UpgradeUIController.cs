@@ -61,6 +61,7 @@ public sealed class UpgradeUIController : Component
         }
         manager.OnUpgraded += OnUpgraded;
         Refresh(manager, manager.GetUpgradeAmount(upgradeName));
+        if (iconImage is not null) iconImage.Sprite = UIAtlasController.Instance?.GetSprite(iconSpriteName);
     }
 
     /// <inheritdoc/>

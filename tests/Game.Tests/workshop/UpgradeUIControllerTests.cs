@@ -107,4 +107,23 @@ public sealed class UpgradeUIControllerTests
         Assert.Equal(1, ui.Button.OnClick.ListenerCount);
         Assert.Equal(2, SettingsStore.GetInt("Speed"));
     }
+
+    [Fact]
+    public void The_icon_comes_from_the_interface_atlas_by_name()
+    {
+        using var host = new EngineHost();
+        Scene(host, Speed());
+        var wrench = new Sprite(new Texture(4, 4)) { Name = "wrench" };
+        new SceneObject("Atlas").AddComponent<UIAtlasController>(a => a.uiAtlas = new SpriteAtlas().Add("wrench", wrench));
+        var icon = new SceneObject("Icon").AddComponent<Image>();
+
+        Button(c =>
+        {
+            c.upgradeName = "Speed";
+            c.iconSpriteName = "wrench";
+            c.iconImage = icon;
+        });
+
+        Assert.Same(wrench, icon.Sprite);
+    }
 }
