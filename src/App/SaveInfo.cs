@@ -27,7 +27,16 @@ internal static class SaveInfo
         using var log = Log.Capture();
         (registerContent ?? RegisterGameContent)();
 
-        var scratch = Directory.CreateTempSubdirectory("plankworks-save-info-");
+        DirectoryInfo scratch;
+        try
+        {
+            scratch = Directory.CreateTempSubdirectory("plankworks-save-info-");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            terminal.Error.WriteLine($"Could not make a scratch folder to read the save in: {e.Message}");
+            return GameRunner.RuntimeFailure;
+        }
         try
         {
             var copied = CopySettings(folder, scratch.FullName, out var readProblem);
