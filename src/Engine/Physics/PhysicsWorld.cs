@@ -55,8 +55,7 @@ internal static partial class PhysicsWorld
     {
         Colliders.Clear();
         Bodies.Clear();
-        Previous.Clear();
-        PendingExits.Clear();
+        PairEvents.Clear();
         WarmCache.Clear();
         _nextId = 0;
     }

@@ -66,8 +66,7 @@ internal static partial class PhysicsWorld2D
         Colliders.Clear();
         Bodies.Clear();
         Joints.Clear();
-        Previous.Clear();
-        PendingExits.Clear();
+        PairEvents.Clear();
         _nextId = 0;
     }
 
