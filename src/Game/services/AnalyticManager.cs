@@ -26,6 +26,7 @@ public partial class AnalyticManager : LazySingleton<AnalyticManager>
     /// <summary>Raises <paramref name="eventName"/> now: stamps its time and queues it.</summary>
     public void CustomEvent(string eventName)
     {
+        if (!IsEventName(eventName)) return;
         var now = new DateTimeOffset(Platform.WallClock.UtcNow).ToUnixTimeMilliseconds();
         lock (pendingEvents)
         {
@@ -38,9 +39,10 @@ public partial class AnalyticManager : LazySingleton<AnalyticManager>
     /// <summary>Sets the parameters on the event, in order, then raises it.</summary>
     public void CustomEvent(string eventName, params (string Name, object? Value)[] parameters)
     {
+        if (!IsEventName(eventName)) return;
         lock (pendingEvents)
         {
-            foreach (var (name, value) in parameters) AddEventParameter(eventName, name, value);
+            foreach (var (name, value) in parameters ?? []) AddEventParameter(eventName, name ?? "", value);
             CustomEvent(eventName);
         }
     }
@@ -48,6 +50,8 @@ public partial class AnalyticManager : LazySingleton<AnalyticManager>
     /// <summary>Adds or overwrites one parameter of the event, creating its map on first use.</summary>
     public void AddEventParameter(string eventName, string parameterName, object? parameterValue)
     {
+        eventName ??= "";
+        parameterName ??= "";
         // The lock is re-entrant, so callers that already hold it pay nothing more.
         lock (pendingEvents)
         {
@@ -85,6 +89,14 @@ public partial class AnalyticManager : LazySingleton<AnalyticManager>
 
     /// <inheritdoc/>
     protected override void OnApplicationQuit() => StopWorker(waitForFlush: true);
+
+    // A step left without a name would send an event nobody can tell apart.
+    private bool IsEventName(string? eventName)
+    {
+        if (!string.IsNullOrEmpty(eventName)) return true;
+        GameLog.Warning($"{Name}: an analytics event without a name is not sent.");
+        return false;
+    }
 
     private IEnumerator WaitForInitialization()
     {

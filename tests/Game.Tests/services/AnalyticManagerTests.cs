@@ -167,6 +167,11 @@ public sealed class AnalyticManagerTests
 
         Assert.Equal(["opened_shop"], sink.Sent.Select(s => s.Name));
         Assert.Empty(log.Entries);
+
+        // A step left without a name says so and sends nothing.
+        Assert.True(new ActionDispatchAnalyticsEvent().InstantExecute(null));
+        Assert.True(log.Contains(LogLevel.Warning, "without a name is not sent"));
+        Assert.Equal(0, AnalyticManager.Instance!.PendingCount);
     }
 
     [Fact]
