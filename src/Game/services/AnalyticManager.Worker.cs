@@ -12,6 +12,8 @@ public partial class AnalyticManager
     [NonSerialized] private int _pendingCount;
     [NonSerialized] private volatile bool _working;
     [NonSerialized] private Task? _workingThread;
+    // Raised when an event is queued or the worker is told to stop, so an idle worker sleeps instead of polling.
+    [NonSerialized] private readonly AutoResetEvent _wake = new(false);
 
     /// <summary>True while the worker runs.</summary>
     public bool IsWorking => _workingThread is { IsCompleted: false };
@@ -29,6 +31,7 @@ public partial class AnalyticManager
     private void StopWorker(bool waitForFlush)
     {
         _working = false;
+        _wake.Set();
         if (!waitForFlush || _workingThread is not { } worker) return;
         try
         {
@@ -47,7 +50,7 @@ public partial class AnalyticManager
         var batch = new List<(string Name, Dictionary<string, object?> Parameters)>();
         while (_working)
         {
-            Thread.Sleep(1);
+            _wake.WaitOne(100);
             Pass(batch);
         }
         Pass(batch);

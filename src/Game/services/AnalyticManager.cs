@@ -33,6 +33,7 @@ public partial class AnalyticManager : LazySingleton<AnalyticManager>
             AddEventParameter(eventName, TimestampParameter, now);
             pendingEvents.Enqueue(eventName);
             Interlocked.Increment(ref _pendingCount);
+            _wake.Set();
         }
     }
 
