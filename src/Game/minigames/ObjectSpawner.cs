@@ -91,7 +91,8 @@ public sealed class ObjectSpawner : LazySingleton<ObjectSpawner>
         item.Transform.Rotation = rotation;
         item.SetActive(activeState);
         var body = item.GetComponent<Rigidbody2D>();
-        GameLog.Info(string.Format(SpawnMessage, itemName, body is null));
+        // Formatted only when it is shown, so release builds spawn without making text.
+        if (Application.IsDebugBuild) GameLog.Info(string.Format(SpawnMessage, itemName, body is null));
         var v = new Vector2(velocity.X, velocity.Y);
         if (body is not null)
         {
