@@ -11,8 +11,9 @@ public sealed class OnDisableEnqueue : Component
     /// <inheritdoc/>
     protected override void OnDisable()
     {
-        // Objects being destroyed are switched off too; a destroyed object must not be handed out again.
-        if (SceneObject.IsDestroyQueued || SceneObject.IsDestroyed) return;
+        // Only a switched-off object waits in the queue: switching off just this component leaves the
+        // object in play, and an object being destroyed must not be handed out again.
+        if (SceneObject.ActiveInHierarchy || SceneObject.IsDestroyQueued || SceneObject.IsDestroyed) return;
         ObjectSpawner.Instance?.Enqueue(itemName, SceneObject);
     }
 }

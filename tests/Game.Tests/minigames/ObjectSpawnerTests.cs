@@ -62,6 +62,10 @@ public sealed class ObjectSpawnerTests
         Assert.False(spawner.HasQueue("Cube"));
 
         var ball = spawner.SpawnItem("Ball", true, Vector3.Zero, Quaternion.Identity, Vector3.Zero)!;
+        // Switching off only the hook leaves the ball in play, out of the queue.
+        ball.GetComponent<OnDisableEnqueue>()!.Enabled = false;
+        Assert.Equal(1, spawner.QueuedCount("Ball"));
+        ball.GetComponent<OnDisableEnqueue>()!.Enabled = true;
         SceneObject.Destroy(ball);
         host.Step();
         var waiting = SceneManager.FindObjectsOfType<OnDisableEnqueue>(includeInactive: true).Single().SceneObject;
