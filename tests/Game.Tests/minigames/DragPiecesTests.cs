@@ -60,7 +60,8 @@ public sealed class DragPiecesTests
 
         var ball = SceneManager.FindObjectsOfType<OnDisableEnqueue>().Single().SceneObject;
         AssertNear(new Vector3(-2, -1, 0.5f), ball.Transform.Position, 0.05f);
-        Assert.Equal(20f, ball.GetComponent<Rigidbody2D>()!.Velocity.X, 1);
+        var velocity = ball.GetComponent<Rigidbody2D>()!.Velocity;
+        Assert.True(Vector2.Distance(new Vector2(20, 10), velocity) < 1e-3f, $"{velocity}");
         Assert.Equal(3, spawner.QueuedCount("Ball"));
     }
 
