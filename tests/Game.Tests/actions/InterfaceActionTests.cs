@@ -15,8 +15,8 @@ public sealed class InterfaceActionTests
     {
         using var host = new EngineHost();
         WindowFixtures.LoadInterface(host);
-        var home = WindowManager.GetWindow<WindowHome>()!;
-        var shop = WindowManager.GetWindow<WindowShop>()!;
+        var home = WindowManager.GetWindow<UI.WindowHome>()!;
+        var shop = WindowManager.GetWindow<UI.WindowShop>()!;
 
         Assert.True(ActionRun.RunNow(null, new ActionWindow { action = WindowAction.Open, windowName = "WindowShop" }));
         Assert.True(home.IsOpen && shop.IsOpen);
@@ -39,7 +39,7 @@ public sealed class InterfaceActionTests
 
         Assert.False(ActionRun.RunNow(null, new ActionWindow { action = (WindowAction)7, windowName = "WindowShop" }));
         Assert.True(log.Contains(LogLevel.Error, "no action 7"));
-        Assert.False(WindowManager.GetWindow<WindowShop>()!.IsOpen);
+        Assert.False(WindowManager.GetWindow<UI.WindowShop>()!.IsOpen);
     }
 
     [Fact]
