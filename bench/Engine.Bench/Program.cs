@@ -12,6 +12,7 @@ var benches = new Dictionary<string, Func<bool>>(StringComparer.OrdinalIgnoreCas
     ["scheduler"] = SchedulerBench.Run,
     ["tweens"] = TweenBench.Run,
     ["pool"] = PoolBench.Run,
+    ["particles"] = ParticlePoolBench.Run,
     ["collector"] = CollectorBench.Run,
 };
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;

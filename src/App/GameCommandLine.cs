@@ -19,8 +19,9 @@ internal static class GameCommandLine
         var reset = new Option<bool>("--reset") { Description = "Start from a fresh save (the old one is moved aside); asks first." };
         var yes = new Option<bool>("--yes") { Description = "Confirm --reset without asking." };
         var benchmark = new Option<bool>("--benchmark") { Description = "No vsync and no frame cap; print the frame rate at the end." };
+        var saveInfo = new Option<bool>("--save-info") { Description = "Print what the save in the data folder holds, then exit (changes nothing)." };
 
-        var root = new RootCommand("Plankworks: an idle workshop game.") { headless, frames, screenshot, scene, dataDir, window, reset, yes, benchmark };
+        var root = new RootCommand("Plankworks: an idle workshop game.") { headless, frames, screenshot, scene, dataDir, window, reset, yes, benchmark, saveInfo };
         root.SetAction(parse =>
         {
             var options = new LaunchOptions
@@ -34,6 +35,7 @@ internal static class GameCommandLine
                 Reset = parse.GetValue(reset),
                 Yes = parse.GetValue(yes),
                 Benchmark = parse.GetValue(benchmark),
+                SaveInfo = parse.GetValue(saveInfo),
             };
             var problem = options.Validate();
             if (problem is not null)
@@ -41,6 +43,7 @@ internal static class GameCommandLine
                 terminal.Error.WriteLine(problem);
                 return BadUsage;
             }
+            if (options.SaveInfo) return SaveInfo.Run(options.DataDir, terminal);
             return GameRunner.Run(options, terminal);
         });
 

@@ -15,6 +15,7 @@ internal sealed partial record LaunchOptions
     public bool Reset { get; init; }
     public bool Yes { get; init; }
     public bool Benchmark { get; init; }
+    public bool SaveInfo { get; init; }
 
     public const int MinWindowWidth = 90;
     public const int MinWindowHeight = 160;
@@ -26,6 +27,10 @@ internal sealed partial record LaunchOptions
     /// <summary>A message for the first bad value, or null when all are usable.</summary>
     public string? Validate()
     {
+        if (SaveInfo && (Headless || Frames is not null || Screenshot is not null || Scene is not null || Window is not null || Reset || Yes || Benchmark))
+        {
+            return "--save-info only reads the save; use it alone or with --data-dir.";
+        }
         if (Frames is < 0) return "--frames must be 0 or more.";
         if (Window is not null && !TryParseWindow(Window, out _, out _))
         {

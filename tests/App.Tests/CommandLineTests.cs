@@ -61,7 +61,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var (code, output, _) = Run("", false, "--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--scene", "--data-dir", "--reset", "--yes", "--window", "--benchmark" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--scene", "--data-dir", "--reset", "--yes", "--window", "--benchmark", "--save-info" })
         {
             Assert.Contains(option, output);
         }

@@ -24,34 +24,20 @@ internal static partial class PhysicsWorld2D
 
     internal static void Register(Collider2D c)
     {
-        if (c.Id != 0) return;
-        c.Id = ++_nextId;
-        Colliders.Add(c);
-        Hook();
+        if (PhysicsMembers.Add(Colliders, c, ref _nextId)) Hook();
     }
 
     internal static void Unregister(Collider2D c)
     {
-        if (c.Id == 0) return;
-        Colliders.Remove(c);
-        DropPairsOf(c);
-        c.Id = 0;
+        if (PhysicsMembers.Remove(Colliders, c)) DropPairsOf(c);
     }
 
     internal static void Register(Rigidbody2D b)
     {
-        if (b.Id != 0) return;
-        b.Id = ++_nextId;
-        Bodies.Add(b);
-        Hook();
+        if (PhysicsMembers.Add(Bodies, b, ref _nextId)) Hook();
     }
 
-    internal static void Unregister(Rigidbody2D b)
-    {
-        if (b.Id == 0) return;
-        Bodies.Remove(b);
-        b.Id = 0;
-    }
+    internal static void Unregister(Rigidbody2D b) => PhysicsMembers.Remove(Bodies, b);
 
     internal static void Register(RelativeJoint2D j)
     {
@@ -66,8 +52,7 @@ internal static partial class PhysicsWorld2D
         Colliders.Clear();
         Bodies.Clear();
         Joints.Clear();
-        Previous.Clear();
-        PendingExits.Clear();
+        PairEvents.Clear();
         _nextId = 0;
     }
 

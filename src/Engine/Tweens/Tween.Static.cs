@@ -115,11 +115,8 @@ public abstract partial class Tween
     public static int Kill(object target, bool complete = false)
     {
         var n = 0;
-        var live = TweenRunner.All;
-        for (var i = 0; i < live.Count; i++)
+        foreach (var t in LiveOf(target))
         {
-            var t = live[i];
-            if (!t.IsActive || t.Parent is not null || !Matches(t, target)) continue;
             t.Kill(complete);
             n++;
         }
@@ -130,11 +127,9 @@ public abstract partial class Tween
     public static int Complete(object target)
     {
         var n = 0;
-        var live = TweenRunner.All;
-        for (var i = 0; i < live.Count; i++)
+        foreach (var t in LiveOf(target))
         {
-            var t = live[i];
-            if (!t.IsActive || t.IsComplete || t.Parent is not null || !Matches(t, target)) continue;
+            if (t.IsComplete) continue;
             t.Complete();
             n++;
         }
@@ -154,11 +149,9 @@ public abstract partial class Tween
     /// <summary>True when a target (or id) has a playing tween.</summary>
     public static bool IsTweening(object target)
     {
-        var live = TweenRunner.All;
-        for (var i = 0; i < live.Count; i++)
+        foreach (var t in LiveOf(target))
         {
-            var t = live[i];
-            if (t.IsActive && t.IsPlaying && t.Parent is null && Matches(t, target)) return true;
+            if (t.IsPlaying) return true;
         }
         return false;
     }
@@ -167,14 +160,11 @@ public abstract partial class Tween
     public static List<Tween> TweensOf(object target)
     {
         var list = new List<Tween>();
-        var live = TweenRunner.All;
-        for (var i = 0; i < live.Count; i++)
-        {
-            var t = live[i];
-            if (t.IsActive && t.Parent is null && Matches(t, target)) list.Add(t);
-        }
+        foreach (var t in LiveOf(target)) list.Add(t);
         return list;
     }
+
+    private static LiveTweensOf LiveOf(object target) => new(target);
 
     private static bool Matches(Tween t, object target) => ReferenceEquals(t.Target, target) || (t.Id is not null && t.Id.Equals(target));
 

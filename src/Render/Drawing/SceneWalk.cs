@@ -11,6 +11,7 @@ internal sealed class SceneWalk
     public List<MeshRenderer> Renderers { get; } = new();
     public List<LineRenderer> Lines { get; } = new();
     public List<ParticleEffect> Particles { get; } = new();
+    public List<TextLabel> Labels { get; } = new();
     public Light? Light { get; private set; }
 
     public void Collect()
@@ -18,6 +19,7 @@ internal sealed class SceneWalk
         Renderers.Clear();
         Lines.Clear();
         Particles.Clear();
+        Labels.Clear();
         Light = null;
         var scenes = SceneManager.LoadedScenes;
         for (var s = 0; s < scenes.Count; s++)
@@ -40,6 +42,7 @@ internal sealed class SceneWalk
                 case MeshRenderer r: Renderers.Add(r); break;
                 case LineRenderer line when line.PositionCount >= 2: Lines.Add(line); break;
                 case ParticleEffect effect when effect.ParticleCount > 0: Particles.Add(effect); break;
+                case TextLabel label when label.Content.Length > 0 && label.Color.A > 0f: Labels.Add(label); break;
                 case Light l when Light is null && l.Kind == LightKind.Directional: Light = l; break;
             }
         }
