@@ -14,6 +14,7 @@ var benches = new Dictionary<string, Func<bool>>(StringComparer.OrdinalIgnoreCas
     ["pool"] = PoolBench.Run,
     ["particles"] = ParticlePoolBench.Run,
     ["collector"] = CollectorBench.Run,
+    ["balls"] = BallPoolBench.Run,
 };
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
 var ok = true;

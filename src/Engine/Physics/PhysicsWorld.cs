@@ -92,5 +92,5 @@ internal static partial class PhysicsWorld
     }
 
     private static bool Accepts(Collider c, int mask, bool triggers) =>
-        (mask & (1 << (c.SceneObject.Layer & 31))) != 0 && (triggers || !c.IsTrigger);
+        LayerMask.Admits(mask, c.SceneObject.Layer) && (triggers || !c.IsTrigger);
 }

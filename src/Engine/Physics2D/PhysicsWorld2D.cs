@@ -64,7 +64,7 @@ internal static partial class PhysicsWorld2D
         var best = float.PositiveInfinity;
         foreach (var c in Colliders)
         {
-            if ((mask & (1 << (c.SceneObject.Layer & 31))) == 0 || (!triggers && c.IsTrigger)) continue;
+            if (!LayerMask.Admits(mask, c.SceneObject.Layer) || (!triggers && c.IsTrigger)) continue;
             var s = c.BuildShape();
             if (!s.Raycast(new Vector3(origin, 0), new Vector3(dir, 0), distance, out var d, out var n) || d >= best) continue;
             best = d;
@@ -77,7 +77,7 @@ internal static partial class PhysicsWorld2D
     {
         foreach (var c in Colliders)
         {
-            if ((mask & (1 << (c.SceneObject.Layer & 31))) != 0 && c.OverlapPoint(point)) return c;
+            if (LayerMask.Admits(mask, c.SceneObject.Layer) && c.OverlapPoint(point)) return c;
         }
         return null;
     }
@@ -88,7 +88,7 @@ internal static partial class PhysicsWorld2D
         var p = new Vector3(center, 0);
         foreach (var c in Colliders)
         {
-            if ((mask & (1 << (c.SceneObject.Layer & 31))) == 0) continue;
+            if (!LayerMask.Admits(mask, c.SceneObject.Layer)) continue;
             if (Vector3.DistanceSquared(c.BuildShape().ClosestPoint(p), p) <= radius * radius) found.Add(c);
         }
         return found.ToArray();
