@@ -7,13 +7,17 @@ namespace Plankworks.Game;
 /// In test mode it acts like a network serving test ads: rewarded videos are available and every one
 /// counts as watched after <see cref="VideoSeconds"/> of real time; outside test mode there is nothing
 /// to serve and every rewarded request ends as not shown. Either way each request gets exactly one
-/// answer, on a later frame, so a caller that paused the game is always released.
+/// answer, on a later frame, so a caller that paused the game is always released. Display ads follow
+/// the record's frequency and the initial delay; the records' own hooks run as a real network would run them.
+/// A real network replaces this class through <see cref="AdsManager.Network"/>.
 /// </summary>
 public sealed class LocalAdNetwork : IAdNetwork
 {
     private readonly List<Pending> _pending = new();
     private bool _initialized;
     private bool _testAds;
+    private float _initializedAt;
+    private int _firstDisplayDelay;
 
     /// <summary>Seconds of real time a stand-in test video "plays"; 0 answers on the next frame.</summary>
     public float VideoSeconds { get; set; }
@@ -32,6 +36,8 @@ public sealed class LocalAdNetwork : IAdNetwork
     {
         _initialized = true;
         _testAds = ads.testMode;
+        _initializedAt = Time.RealTimeSinceStartup;
+        _firstDisplayDelay = ads.interstitialInitialDelay;
         if (_testAds) AdsManager.SetRewardedVideoAvailable(true);
         else GameLog.Info("No advertising network is attached: no live ads to serve.");
     }
@@ -43,7 +49,7 @@ public sealed class LocalAdNetwork : IAdNetwork
         var playable = _initialized && _testAds && _pending.Count == 0 && AdsManager.RewardedVideoAvailable;
         var seconds = playable ? MathF.Max(0f, VideoSeconds) : 0f;
         var result = playable ? RewardedVideoResult.Watched : RewardedVideoResult.NotShown;
-        _pending.Add(new Pending(answer, result, Time.RealTimeSinceStartup + seconds, Time.FrameCount));
+        _pending.Add(new Pending(ad, answer, result, Time.RealTimeSinceStartup + seconds, Time.FrameCount));
         FrameHooks.AddOnce(FrameHooks.AfterUpdate, Step);
         GameLog.Info($"Rewarded video '{placement}': {(playable ? "test video" : "nothing to show")}.");
     }
@@ -51,10 +57,14 @@ public sealed class LocalAdNetwork : IAdNetwork
     /// <inheritdoc/>
     public void ShowDisplayAd(string placement, Ad ad)
     {
+        // Like a real network: nothing before set-up, and nothing in the first seconds after it.
+        if (!_initialized || Time.RealTimeSinceStartup - _initializedAt < _firstDisplayDelay) return;
         ad.callCount++;
         if (ad.useFrequency && ad.adFrequency > 1 && ad.callCount % ad.adFrequency != 0) return;
         DisplayAdsShown.Add(placement);
         GameLog.Info($"Display ad '{placement}' would show now.");
+        ad.alreadyClosed = true;
+        ad.closed.Invoke();
     }
 
     /// <inheritdoc/>
@@ -76,9 +86,17 @@ public sealed class LocalAdNetwork : IAdNetwork
             var p = _pending[i];
             if (p.Frame == Time.FrameCount || now < p.Due) continue;
             _pending.RemoveAt(i--);
+            // The record's own callbacks are the designer's hooks on the ad itself; the caller's answer comes last.
+            p.Ad.shouldReward = p.Result == RewardedVideoResult.Watched;
+            p.Ad.alreadyClosed = true;
+            if (p.Result != RewardedVideoResult.NotShown)
+            {
+                if (p.Ad.shouldReward) p.Ad.success.Invoke();
+                p.Ad.closed.Invoke();
+            }
             p.Answer(p.Result);
         }
     }
 
-    private readonly record struct Pending(Action<RewardedVideoResult> Answer, RewardedVideoResult Result, float Due, int Frame);
+    private readonly record struct Pending(Ad Ad, Action<RewardedVideoResult> Answer, RewardedVideoResult Result, float Due, int Frame);
 }

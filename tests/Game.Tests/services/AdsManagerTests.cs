@@ -157,6 +157,9 @@ public sealed class AdsManagerTests
         Assert.Equal([true], changes);
         Assert.True(AdsManager.RewardedVideoAvailable);
 
+        var hooks = new List<string>();
+        ads.rewardedAd!.success.AddListener(() => hooks.Add("success"));
+        ads.rewardedAd.closed.AddListener(() => hooks.Add("closed"));
         Ask();
         Ask(); // a second video while one plays ends unshown
         Time.TimeScale = 0f;
@@ -166,6 +169,8 @@ public sealed class AdsManagerTests
         Assert.Equal(2, answers.Count);
         host.StepSeconds(0.2f);
         Assert.Equal(["closed", "closed", "watched"], answers);
+        Assert.Equal(["success", "closed"], hooks); // only the video that played touches the record's hooks
+        Assert.True(ads.rewardedAd.shouldReward);
         Assert.Equal(0, local.PendingAnswers);
 
         Platform.Network = new FixedNetworkStatus(NetworkReachability.NotReachable);
@@ -185,15 +190,21 @@ public sealed class AdsManagerTests
             a.testMode = false;
             a.autoInitialize = true;
             a.displayAd!.adFrequency = 2;
+            a.interstitialInitialDelay = 40;
         });
         Assert.True(ads._initialized);
         Assert.False(AdsManager.RewardedVideoAvailable);
+        var closedHooks = 0;
+        ads.displayAd!.closed.AddListener(() => closedHooks++);
         host.StepSeconds(30f);
+        ads.ShowDisplayAd("too early"); // the network's own delay after set-up
+        host.StepSeconds(11f);
 
         for (var i = 0; i < 5; i++) ads.ShowDisplayAd($"ad{i}");
 
         Assert.Equal(["ad1", "ad3"], local.DisplayAdsShown);
-        Assert.Equal(5, ads.displayAd!.callCount);
+        Assert.Equal(5, ads.displayAd.callCount);
+        Assert.Equal(2, closedHooks);
     }
 
     [Theory]
