@@ -148,6 +148,22 @@ public sealed class SalaryTests
     }
 
     [Fact]
+    public void A_second_payout_while_one_runs_reuses_the_icons_and_both_pay_and_close()
+    {
+        using var host = new EngineHost();
+        var salary = SalaryFixture.Load(host, icons: 4, [("Office", 40)]);
+
+        salary.Display.MoneyTweenText(1);
+        host.StepSeconds(1.2f);
+        salary.Display.MoneyTweenText(2);
+        salary.StepPayout(host);
+
+        Assert.Equal(40 + 80, SalaryFixture.Wallet);
+        Assert.Equal(2, salary.Closing.calls.Count);
+        Assert.Equal(0, salary.VisibleIcons);
+    }
+
+    [Fact]
     public void The_label_counts_through_the_values_between_over_one_second()
     {
         using var host = new EngineHost();
