@@ -22,12 +22,22 @@ if [ -z "${DISPLAY:-}" ]; then
       echo "Installing the GL libraries for the window tests..."
       apt_install libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 || echo "Could not install the GL libraries."
     fi
-    display=":$((90 + RANDOM % 100))"
-    Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp -noreset >/dev/null 2>&1 &
+    # Xvfb picks a display number no other server uses and writes it once it accepts clients, so
+    # runs side by side never share (or kill) one server and no test starts before it is up.
+    display_file=$(mktemp)
+    Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp -noreset 3>"$display_file" >/dev/null 2>&1 &
     xvfb_pid=$!
-    trap 'kill $xvfb_pid 2>/dev/null || true' EXIT
-    export DISPLAY="$display"
-    sleep 1
+    trap 'kill $xvfb_pid 2>/dev/null || true; rm -f "$display_file"' EXIT
+    for _ in $(seq 1 300); do
+      if [ -s "$display_file" ] || ! kill -0 "$xvfb_pid" 2>/dev/null; then break; fi
+      sleep 0.1
+    done
+    display_number=$(tr -dc '0-9' < "$display_file")
+    if [ -n "$display_number" ]; then
+      export DISPLAY=":$display_number"
+    else
+      echo "Xvfb did not start; window tests will be skipped."
+    fi
   fi
 fi
 
@@ -37,6 +47,7 @@ if [ -z "$(find /usr/share/fonts /usr/local/share/fonts -iname '*.ttf' 2>/dev/nu
   apt_install fontconfig fonts-dejavu-core || echo "Could not install a font; texts fall back to the built-in one."
 fi
 
+if [ -n "${DISPLAY:-}" ]; then echo "Window tests use display $DISPLAY."; fi
 dotnet build Plankworks.slnx -c Debug -warnaserror -nologo -v quiet
 log=$(mktemp)
 set +e

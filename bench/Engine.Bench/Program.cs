@@ -12,7 +12,9 @@ var benches = new Dictionary<string, Func<bool>>(StringComparer.OrdinalIgnoreCas
     ["scheduler"] = SchedulerBench.Run,
     ["tweens"] = TweenBench.Run,
     ["pool"] = PoolBench.Run,
+    ["particles"] = ParticlePoolBench.Run,
     ["collector"] = CollectorBench.Run,
+    ["balls"] = BallPoolBench.Run,
 };
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
 var ok = true;

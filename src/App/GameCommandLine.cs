@@ -13,13 +13,13 @@ internal static class GameCommandLine
         var headless = new Option<bool>("--headless") { Description = "Run without a window, stepping exact frames as fast as the machine allows." };
         var frames = new Option<int?>("--frames") { Description = "Run this many frames, then quit.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this file.", HelpName = "PATH" };
-        var scene = new Option<string?>("--scene") { Description = "Scene to start with (default: Idle).", HelpName = "NAME" };
+        var scene = new Option<string?>("--scene") { Description = "Scene to start with (default: Demo).", HelpName = "NAME" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and settings (default: PLANKWORKS_DATA_DIR, else the user's data folder).", HelpName = "DIR" };
         var window = new Option<string?>("--window") { Description = "Window size in pixels (default 540x960).", HelpName = "WxH" };
         var reset = new Option<bool>("--reset") { Description = "Start from a fresh save (the old one is moved aside); asks first." };
         var yes = new Option<bool>("--yes") { Description = "Confirm --reset without asking." };
         var benchmark = new Option<bool>("--benchmark") { Description = "No vsync and no frame cap; print the frame rate at the end." };
-        var saveInfo = new Option<bool>("--save-info") { Description = "Print what the save in the data folder holds (one key: value a line) and exit." };
+        var saveInfo = new Option<bool>("--save-info") { Description = "Print what the save in the data folder holds, then exit (changes nothing)." };
 
         var root = new RootCommand("Plankworks: an idle workshop game.") { headless, frames, screenshot, scene, dataDir, window, reset, yes, benchmark, saveInfo };
         root.SetAction(parse =>
@@ -43,6 +43,7 @@ internal static class GameCommandLine
                 terminal.Error.WriteLine(problem);
                 return BadUsage;
             }
+            if (options.SaveInfo) return SaveInfo.Run(options.DataDir, terminal);
             return GameRunner.Run(options, terminal);
         });
 

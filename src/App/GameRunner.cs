@@ -15,7 +15,6 @@ internal static class GameRunner
     public static int Run(LaunchOptions options, Terminal terminal)
     {
         var folder = DataFolder.Choose(options.DataDir);
-        if (options.SaveInfo) return SaveInfo.Run(folder, terminal);
         if (options.Reset)
         {
             try

@@ -27,9 +27,9 @@ internal sealed partial record LaunchOptions
     /// <summary>A message for the first bad value, or null when all are usable.</summary>
     public string? Validate()
     {
-        if (SaveInfo && (Headless || Frames is not null || Scene is not null || Window is not null || Screenshot is not null || Reset || Yes || Benchmark))
+        if (SaveInfo && (Headless || Frames is not null || Screenshot is not null || Scene is not null || Window is not null || Reset || Yes || Benchmark))
         {
-            return "--save-info only reads the save and exits; use it alone or with --data-dir.";
+            return "--save-info only reads the save; use it alone or with --data-dir.";
         }
         if (Frames is < 0) return "--frames must be 0 or more.";
         if (Window is not null && !TryParseWindow(Window, out _, out _))

@@ -1,3 +1,7 @@
+using Plankworks.App;
+using Plankworks.Engine;
+using Plankworks.Game;
+
 namespace Plankworks.App.Tests;
 
 public sealed class SaveInfoTests : IDisposable
@@ -9,52 +13,139 @@ public sealed class SaveInfoTests : IDisposable
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }
 
-    private static Dictionary<string, string> Parse(string output) =>
-        output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Select(line => line.Split(": ", 2))
-            .ToDictionary(p => p[0], p => p.Length > 1 ? p[1] : "");
+    private string SettingsFile => Path.Combine(_data, SettingsStore.FileName);
+
+    // A catalogue of three lines (the first free, the second bought) and two upgrade types.
+    private static void Content()
+    {
+        var idle = new IdleData();
+        idle.dataList.Add(new IdleData.Data { Id = "plank", Cost = 0 });
+        idle.dataList.Add(new IdleData.Data { Id = "stool", Cost = 100 });
+        idle.dataList.Add(new IdleData.Data { Id = "chair", Cost = 500 });
+        Resources.Register("Data/Idle", idle);
+        var upgrades = new UpgradesData();
+        upgrades.upgradeDataList.Add(new UpgradesData.UpgradeTypeData { levelKey = "SpeedLevel" });
+        upgrades.upgradeDataList.Add(new UpgradesData.UpgradeTypeData { levelKey = "BeltLevel" });
+        Resources.Register("Data/Upgrades", upgrades);
+    }
+
+    private void Save(int money, int pending, int revenue, params (string Key, int Value)[] more)
+    {
+        using var host = new EngineHost();
+        SettingsStore.Open(_data);
+        var wallet = CurrencyController.Instance;
+        wallet.CurrentMoney = money;
+        wallet.PendingMoney = pending;
+        wallet.TotalRevenue = revenue;
+        foreach (var (key, value) in more) SettingsStore.SetInt(key, value);
+        SettingsStore.Close();
+    }
+
+    private (int Code, string[] Lines, string Err) Report()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = SaveInfo.Run(_data, new Terminal(new StringReader(""), output, error, false), Content);
+        return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), error.ToString());
+    }
+
+    private Dictionary<string, (long Length, DateTime Written, byte[] Bytes)> Snapshot() =>
+        Directory.EnumerateFiles(_data).ToDictionary(f => Path.GetFileName(f), f => (new FileInfo(f).Length, File.GetLastWriteTimeUtc(f), File.ReadAllBytes(f)));
+
+    private void AssertUnchanged(Dictionary<string, (long Length, DateTime Written, byte[] Bytes)> before)
+    {
+        var after = Snapshot();
+        Assert.Equal(before.Keys.Order(), after.Keys.Order());
+        foreach (var (name, was) in before)
+        {
+            Assert.Equal(was.Written, after[name].Written);
+            Assert.Equal(was.Bytes, after[name].Bytes);
+        }
+    }
 
     [Fact]
-    public void A_folder_without_a_save_shows_a_fresh_start_and_is_left_untouched()
+    public void Reports_the_wallet_the_owned_lines_and_every_upgrade_level_without_touching_the_folder()
     {
-        var (code, output, err) = CommandLineTests.Run("", false, "--save-info", "--data-dir", _data);
+        Save(4321, 55, 9000, ("stool", 0), ("SpeedLevel", 3));
+        var before = Snapshot();
+
+        var (code, lines, err) = Report();
+
         Assert.True(code == 0, err);
-        Assert.Equal(
-            ["money: 1000", "pending: 1000", "revenue: 0", "lines: planks", "upgrades: production_speed=0,belt_speed=0,loading_speed=0"],
-            output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Equal(["money: 4321", "pending: 55", "revenue: 9000", "lines: plank,stool", "upgrades: SpeedLevel=3,BeltLevel=0"], lines);
+        Assert.Equal("", err);
+        AssertUnchanged(before);
+    }
+
+    [Fact]
+    public void A_folder_locked_by_a_running_game_is_still_read_and_stays_locked()
+    {
+        Save(700, 0, 700);
+        using var running = DataFolderLock.TryAcquire(_data, out var problem, out _);
+        Assert.True(running is not null, problem);
+
+        var (code, lines, err) = Report();
+
+        Assert.True(code == 0, err);
+        Assert.Equal("money: 700", lines[0]);
+        Assert.True(running.IsHeld);
+        Assert.Null(DataFolderLock.TryAcquire(_data, out _, out var heldElsewhere));
+        Assert.True(heldElsewhere, "the running game keeps its lock");
+    }
+
+    [Fact]
+    public void A_missing_save_reports_a_fresh_start_and_creates_nothing()
+    {
+        var (code, lines, err) = Report();
+
+        Assert.Equal(0, code);
+        Assert.Equal(["money: 1000", "pending: 1000", "revenue: 0", "lines: plank", "upgrades: SpeedLevel=0,BeltLevel=0"], lines);
+        Assert.Contains("No save", err);
         Assert.False(Directory.Exists(_data));
     }
 
     [Fact]
-    public void After_playing_the_workshop_the_save_shows_what_the_machine_earned()
+    public void A_damaged_save_reports_a_fresh_start_and_is_left_as_it_was()
     {
-        var (code, _, err) = CommandLineTests.Run("", false, "--headless", "--frames", "900", "--data-dir", _data);
-        Assert.True(code == 0, err);
-        (code, var output, err) = CommandLineTests.Run("", false, "--save-info", "--data-dir", _data);
-        Assert.True(code == 0, err);
-        var info = Parse(output);
-        Assert.Equal(["money", "pending", "revenue", "lines", "upgrades"], info.Keys);
-        Assert.Equal("1000", info["money"]);
-        // Fifteen seconds of the free line: four or five products of 10 coins, after a start delay under 3 s.
-        Assert.Contains(info["pending"], new[] { "1040", "1050" });
-        Assert.Equal("planks", info["lines"]);
-        var files = Directory.GetFiles(_data).Select(Path.GetFileName).ToArray();
-        (code, _, _) = CommandLineTests.Run("", false, "--save-info", "--data-dir", _data);
-        Assert.Equal(files, Directory.GetFiles(_data).Select(Path.GetFileName).ToArray());
+        Save(4321, 55, 9000);
+        var bytes = File.ReadAllBytes(SettingsFile);
+        bytes[^1] ^= 0xFF;
+        File.WriteAllBytes(SettingsFile, bytes);
+        var before = Snapshot();
+
+        var (code, lines, err) = Report();
+
+        Assert.Equal(0, code);
+        Assert.Equal("money: 1000", lines[0]);
+        Assert.Contains("is damaged", err);
+        Assert.DoesNotContain(Path.GetTempPath() + "plankworks-save-info", err);
+        AssertUnchanged(before);
     }
 
     [Fact]
-    public void A_save_in_use_by_a_running_game_is_not_read_and_says_why()
+    public void A_damaged_settings_file_with_a_good_backup_reports_the_backup()
     {
-        var (code, _, err) = CommandLineTests.Run("", false, "--headless", "--frames", "300", "--data-dir", _data);
+        Save(111, 0, 111);
+        Save(222, 0, 222); // the first generation becomes the backup
+        File.WriteAllText(SettingsFile, "half a file");
+
+        var (code, lines, err) = Report();
+
+        Assert.Equal(0, code);
+        Assert.Equal("money: 111", lines[0]);
+        Assert.Contains("previous good copy", err);
+    }
+
+    [Fact]
+    public void The_option_goes_alone_or_with_a_data_folder()
+    {
+        var (code, _, err) = CommandLineTests.Run("", false, "--save-info", "--reset", "--yes", "--data-dir", _data);
+        Assert.Equal(GameCommandLine.BadUsage, code);
+        Assert.Contains("--save-info only reads the save", err);
+
+        (code, var output, err) = CommandLineTests.Run("", false, "--save-info", "--data-dir", _data);
         Assert.True(code == 0, err);
-        using (var held = Plankworks.Engine.DataFolderLock.TryAcquire(_data, out var problem, out _))
-        {
-            Assert.True(held is not null, problem);
-            (code, var output, err) = CommandLineTests.Run("", false, "--save-info", "--data-dir", _data);
-            Assert.Equal(GameRunner.RuntimeFailure, code);
-            Assert.Equal("", output);
-            Assert.Contains("The game is running with the data folder", err);
-        }
+        Assert.StartsWith("money: ", output);
+        Assert.DoesNotContain("Ran", output);
     }
 }

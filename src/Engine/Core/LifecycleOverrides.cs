@@ -15,7 +15,8 @@ internal readonly record struct LifecycleOverrides(bool Update, bool PhysicsStep
 
     private static bool Overrides(Type type, string name)
     {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        // Parameterless only: a component may have its own overload of the same name.
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
     }
 }

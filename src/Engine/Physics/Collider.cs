@@ -6,7 +6,7 @@ namespace Plankworks.Engine;
 /// A solid or trigger volume. A collider belongs to the nearest rigid body on its object or above it;
 /// without one it is static (floors, walls, zones). It takes part in physics while enabled and active.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IPhysicsMember
 {
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
     public bool IsTrigger { get; set; }
@@ -22,22 +22,14 @@ public abstract class Collider : Component
 
     [field: NonSerialized] internal int Id { get; set; }
 
+    int IPhysicsMember.Id { get => Id; set => Id = value; }
+
     /// <summary>True while the collider takes part in physics.</summary>
     public bool IsRegistered => Id != 0;
 
     /// <summary>The rigid body this collider moves with: the nearest enabled one on its object or above.</summary>
-    public Rigidbody? AttachedRigidbody
-    {
-        get
-        {
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                var body = t.SceneObject.GetComponent<Rigidbody>();
-                if (body is not null && body.IsRegistered) return body;
-            }
-            return null;
-        }
-    }
+    public Rigidbody? AttachedRigidbody =>
+        PhysicsMembers.NearestBody<Rigidbody>(Transform);
 
     /// <summary>The world-space box around the volume.</summary>
     public Bounds Bounds

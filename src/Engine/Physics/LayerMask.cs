@@ -20,6 +20,9 @@ public readonly record struct LayerMask(int Value)
     /// <summary>True when the layer is in the set.</summary>
     public bool Contains(int layer) => layer is >= 0 and < 32 && (Value & (1 << layer)) != 0;
 
+    /// <summary>True when a query's layer mask takes in an object's layer (the layer read as its low five bits).</summary>
+    internal static bool Admits(int mask, int layer) => (mask & (1 << (layer & 31))) != 0;
+
     /// <summary>The set of the given layer numbers.</summary>
     public static LayerMask FromLayers(params int[] layers)
     {

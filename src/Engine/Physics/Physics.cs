@@ -8,7 +8,7 @@ namespace Plankworks.Engine;
 /// </summary>
 public static class Physics
 {
-    private static readonly int[] IgnoredPairs = new int[32];
+    private static readonly LayerCollisionMatrix IgnoredPairs = new();
 
     static Physics() => EngineReset.Register(Reset);
 
@@ -25,24 +25,11 @@ public static class Physics
     public static float BounceThreshold { get; set; } = 1f;
 
     /// <summary>Makes colliders of two layers pass through each other (or not).</summary>
-    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
-    {
-        if (layerA is < 0 or >= 32 || layerB is < 0 or >= 32) return;
-        if (ignore)
-        {
-            IgnoredPairs[layerA] |= 1 << layerB;
-            IgnoredPairs[layerB] |= 1 << layerA;
-        }
-        else
-        {
-            IgnoredPairs[layerA] &= ~(1 << layerB);
-            IgnoredPairs[layerB] &= ~(1 << layerA);
-        }
-    }
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
+        IgnoredPairs.Ignore(layerA, layerB, ignore);
 
     /// <summary>True when colliders of the two layers pass through each other.</summary>
-    public static bool GetIgnoreLayerCollision(int layerA, int layerB) =>
-        layerA is >= 0 and < 32 && layerB is >= 0 and < 32 && (IgnoredPairs[layerA] & (1 << layerB)) != 0;
+    public static bool GetIgnoreLayerCollision(int layerA, int layerB) => IgnoredPairs.IsIgnored(layerA, layerB);
 
     /// <summary>Casts a ray; true and the nearest hit when a collider in <paramref name="layerMask"/> lies within <paramref name="maxDistance"/>.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
@@ -80,6 +67,6 @@ public static class Physics
         QueriesHitTriggers = true;
         SolverIterations = 10;
         BounceThreshold = 1f;
-        Array.Clear(IgnoredPairs);
+        IgnoredPairs.Clear();
     }
 }

@@ -17,10 +17,7 @@ internal static partial class PhysicsWorld
 
     private static Pair[] _pairs = new Pair[64];
     private static int _pairCount;
-    private static Vector3[] _boxMin = new Vector3[64];
-    private static Vector3[] _boxMax = new Vector3[64];
-    private static float[] _sortKeys = new float[64];
-    private static int[] _order = new int[64];
+    private static readonly BroadPhase Broad = new(64);
     private static readonly Vector3[] ManifoldPoints = new Vector3[Collide.MaxPoints];
     private static readonly float[] ManifoldSeps = new float[Collide.MaxPoints];
 
@@ -28,42 +25,27 @@ internal static partial class PhysicsWorld
     {
         _pairCount = 0;
         _contactCount = 0;
-        var n = _shapeCount;
-        if (_boxMin.Length < n)
-        {
-            _boxMin = new Vector3[n * 2];
-            _boxMax = new Vector3[n * 2];
-            _sortKeys = new float[n * 2];
-            _order = new int[n * 2];
-        }
-        for (var i = 0; i < n; i++)
+        Broad.Begin(_shapeCount);
+        for (var i = 0; i < _shapeCount; i++)
         {
             ref var s = ref _shapes[i];
             var grow = ContactOffset;
             if (s.Body >= 0) grow += _bodies[s.Body].V.Length() * dt;
-            _boxMin[i] = s.Min - new Vector3(grow);
-            _boxMax[i] = s.Max + new Vector3(grow);
-            _sortKeys[i] = _boxMin[i].X;
-            _order[i] = i;
+            Broad.Set(i, s.Min - new Vector3(grow), s.Max + new Vector3(grow));
         }
-        Array.Sort(_sortKeys, _order, 0, n);
-
-        // Sweep along X: only boxes whose X ranges overlap are looked at.
-        for (var oi = 0; oi < n; oi++)
-        {
-            var i = _order[oi];
-            var maxX = _boxMax[i].X;
-            for (var oj = oi + 1; oj < n; oj++)
-            {
-                var j = _order[oj];
-                if (_boxMin[j].X > maxX) break;
-                if (_boxMin[j].Y > _boxMax[i].Y || _boxMax[j].Y < _boxMin[i].Y) continue;
-                if (_boxMin[j].Z > _boxMax[i].Z || _boxMax[j].Z < _boxMin[i].Z) continue;
-                if (_shapes[i].Collider.Id < _shapes[j].Collider.Id) TryPair(i, j, dt);
-                else TryPair(j, i, dt);
-            }
-        }
+        var sink = new PairSink(dt);
+        Broad.FindOverlaps(ref sink);
         Array.Sort(_pairs, 0, _pairCount, PairOrder.Instance);
+    }
+
+    /// <summary>Looks at an overlapping pair with the lower collider id first, so keys and order do not depend on the sweep.</summary>
+    private readonly struct PairSink(float dt) : BroadPhase.ISink
+    {
+        public void Overlap(int i, int j)
+        {
+            if (_shapes[i].Collider.Id < _shapes[j].Collider.Id) TryPair(i, j, dt);
+            else TryPair(j, i, dt);
+        }
     }
 
     private sealed class PairOrder : IComparer<Pair>

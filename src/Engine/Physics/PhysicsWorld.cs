@@ -22,41 +22,26 @@ internal static partial class PhysicsWorld
 
     internal static void Register(Collider c)
     {
-        if (c.Id != 0) return;
-        c.Id = ++_nextId;
-        Colliders.Add(c);
-        EnsureHooked();
+        if (PhysicsMembers.Add(Colliders, c, ref _nextId)) EnsureHooked();
     }
 
     internal static void Unregister(Collider c)
     {
-        if (c.Id == 0) return;
-        Colliders.Remove(c);
-        DropPairsOf(c);
-        c.Id = 0;
+        if (PhysicsMembers.Remove(Colliders, c)) DropPairsOf(c);
     }
 
     internal static void Register(Rigidbody b)
     {
-        if (b.Id != 0) return;
-        b.Id = ++_nextId;
-        Bodies.Add(b);
-        EnsureHooked();
+        if (PhysicsMembers.Add(Bodies, b, ref _nextId)) EnsureHooked();
     }
 
-    internal static void Unregister(Rigidbody b)
-    {
-        if (b.Id == 0) return;
-        Bodies.Remove(b);
-        b.Id = 0;
-    }
+    internal static void Unregister(Rigidbody b) => PhysicsMembers.Remove(Bodies, b);
 
     private static void Reset()
     {
         Colliders.Clear();
         Bodies.Clear();
-        Previous.Clear();
-        PendingExits.Clear();
+        PairEvents.Clear();
         WarmCache.Clear();
         _nextId = 0;
     }
@@ -107,5 +92,5 @@ internal static partial class PhysicsWorld
     }
 
     private static bool Accepts(Collider c, int mask, bool triggers) =>
-        (mask & (1 << (c.SceneObject.Layer & 31))) != 0 && (triggers || !c.IsTrigger);
+        LayerMask.Admits(mask, c.SceneObject.Layer) && (triggers || !c.IsTrigger);
 }

@@ -7,12 +7,13 @@ namespace Plankworks.Engine;
 /// The colliders on its object and its descendants move with it. A kinematic body is moved by code
 /// (its transform, <see cref="MovePosition"/>) and pushes dynamic bodies without being pushed.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, IPhysicsMember
 {
     private float _mass = 1f;
     private bool _isKinematic;
 
     [field: NonSerialized] internal int Id { get; set; }
+    int IPhysicsMember.Id { get => Id; set => Id = value; }
     [NonSerialized] internal Vector3 ForceSum;
     [NonSerialized] internal Vector3 TorqueSum;
     [NonSerialized] internal Vector3 VelocityKick;

@@ -6,7 +6,7 @@ namespace Plankworks.Engine;
 /// A solid or trigger area in the XY plane. It belongs to the nearest 2D body on its object or above
 /// it; without one it is static. It takes part in 2D physics while enabled and active.
 /// </summary>
-public abstract class Collider2D : Component
+public abstract class Collider2D : Component, IPhysicsMember
 {
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
     public bool IsTrigger { get; set; }
@@ -22,22 +22,14 @@ public abstract class Collider2D : Component
 
     [field: NonSerialized] internal int Id { get; set; }
 
+    int IPhysicsMember.Id { get => Id; set => Id = value; }
+
     /// <summary>True while the collider takes part in 2D physics.</summary>
     public bool IsRegistered => Id != 0;
 
     /// <summary>The nearest enabled 2D body on this object or above.</summary>
-    public Rigidbody2D? AttachedRigidbody
-    {
-        get
-        {
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                var body = t.SceneObject.GetComponent<Rigidbody2D>();
-                if (body is not null && body.IsRegistered) return body;
-            }
-            return null;
-        }
-    }
+    public Rigidbody2D? AttachedRigidbody =>
+        PhysicsMembers.NearestBody<Rigidbody2D>(Transform);
 
     /// <summary>True when a world point lies inside the area.</summary>
     public bool OverlapPoint(Vector2 point) => BuildShape().Overlaps(new Vector3(point, 0));

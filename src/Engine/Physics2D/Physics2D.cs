@@ -5,7 +5,7 @@ namespace Plankworks.Engine;
 /// <summary>Scene-wide 2D physics settings and queries.</summary>
 public static class Physics2D
 {
-    private static readonly int[] IgnoredPairs = new int[32];
+    private static readonly LayerCollisionMatrix IgnoredPairs = new();
 
     static Physics2D() => EngineReset.Register(Reset);
 
@@ -22,24 +22,11 @@ public static class Physics2D
     public static float BounceThreshold { get; set; } = 1f;
 
     /// <summary>Makes colliders of two layers pass through each other (or not).</summary>
-    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
-    {
-        if (layerA is < 0 or >= 32 || layerB is < 0 or >= 32) return;
-        if (ignore)
-        {
-            IgnoredPairs[layerA] |= 1 << layerB;
-            IgnoredPairs[layerB] |= 1 << layerA;
-        }
-        else
-        {
-            IgnoredPairs[layerA] &= ~(1 << layerB);
-            IgnoredPairs[layerB] &= ~(1 << layerA);
-        }
-    }
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
+        IgnoredPairs.Ignore(layerA, layerB, ignore);
 
     /// <summary>True when colliders of the two layers pass through each other.</summary>
-    public static bool GetIgnoreLayerCollision(int layerA, int layerB) =>
-        layerA is >= 0 and < 32 && layerB is >= 0 and < 32 && (IgnoredPairs[layerA] & (1 << layerB)) != 0;
+    public static bool GetIgnoreLayerCollision(int layerA, int layerB) => IgnoredPairs.IsIgnored(layerA, layerB);
 
     /// <summary>Casts a ray in the plane; the nearest hit within the distance, if any.</summary>
     public static bool Raycast(Vector2 origin, Vector2 direction, out RaycastHit2D hit, float distance = float.PositiveInfinity, int layerMask = -1) =>
@@ -61,6 +48,6 @@ public static class Physics2D
         QueriesHitTriggers = true;
         SolverIterations = 8;
         BounceThreshold = 1f;
-        Array.Clear(IgnoredPairs);
+        IgnoredPairs.Clear();
     }
 }

@@ -4,130 +4,50 @@ namespace Plankworks.Engine;
 
 internal static partial class PhysicsWorld2D
 {
-    internal sealed record PairMemo(Collider2D A, Collider2D B, bool Trigger);
+    private static readonly ContactPairs<Collider2D> PairEvents = new();
 
-    private static readonly Dictionary<long, PairMemo> Previous = new();
-    private static readonly Dictionary<long, PairMemo> Current = new();
-    private static readonly List<PairMemo> PendingExits = new();
-    private static readonly List<long> ExitKeys = new();
-    private static readonly List<(PairMemo Memo, int Pair, bool Enter)> Ongoing = new();
-    private static readonly List<PairMemo> Exits = new();
+    private static readonly Action<ITriggerListener2D, Collider2D>[] TriggerCalls =
+    [
+        static (l, other) => l.OnTriggerEnter2D(other),
+        static (l, other) => l.OnTriggerStay2D(other),
+        static (l, other) => l.OnTriggerExit2D(other),
+    ];
 
-    private static void DropPairsOf(Collider2D c)
-    {
-        ExitKeys.Clear();
-        foreach (var (key, memo) in Previous)
-        {
-            if (ReferenceEquals(memo.A, c) || ReferenceEquals(memo.B, c)) ExitKeys.Add(key);
-        }
-        ExitKeys.Sort();
-        foreach (var key in ExitKeys)
-        {
-            PendingExits.Add(Previous[key]);
-            Previous.Remove(key);
-        }
-    }
+    private static readonly Action<ICollisionListener2D, Collision2D>[] CollisionCalls =
+    [
+        static (l, c) => l.OnCollisionEnter2D(c),
+        static (l, c) => l.OnCollisionStay2D(c),
+        static (l, c) => l.OnCollisionExit2D(c),
+    ];
+
+    private static void DropPairsOf(Collider2D c) => PairEvents.Drop(c);
 
     private static void SendEvents()
     {
-        Current.Clear();
-        Ongoing.Clear();
-        Exits.Clear();
+        PairEvents.Begin();
         for (var p = 0; p < _pairCount; p++)
         {
             ref var pair = ref _pairs[p];
             if (!pair.Events || !pair.Touching) continue;
-            var had = Previous.TryGetValue(pair.Key, out var memo);
-            memo ??= new PairMemo(_shapes[pair.A].C, _shapes[pair.B].C, pair.Trigger);
-            if (had && memo.Trigger != pair.Trigger)
-            {
-                Exits.Add(memo);
-                had = false;
-                memo = new PairMemo(memo.A, memo.B, pair.Trigger);
-            }
-            Current[pair.Key] = memo;
-            Ongoing.Add((memo, p, !had));
+            PairEvents.Touch(pair.Key, _shapes[pair.A].C, _shapes[pair.B].C, pair.Trigger, p);
         }
-        ExitKeys.Clear();
-        foreach (var key in Previous.Keys)
-        {
-            if (!Current.ContainsKey(key)) ExitKeys.Add(key);
-        }
-        ExitKeys.Sort();
-        foreach (var key in ExitKeys) Exits.Add(Previous[key]);
-        Previous.Clear();
-        foreach (var kv in Current) Previous[kv.Key] = kv.Value;
-
-        var pending = PendingExits.ToArray();
-        PendingExits.Clear();
-        foreach (var memo in pending) Tell(memo, -1, 2);
-        foreach (var memo in Exits) Tell(memo, -1, 2);
-        foreach (var (memo, p, enter) in Ongoing)
-        {
-            if (!memo.A.IsRegistered || !memo.B.IsRegistered) continue;
-            Tell(memo, p, enter ? 0 : 1);
-        }
+        var teller = default(Teller);
+        PairEvents.Send(ref teller);
     }
 
-    private static void Tell(PairMemo memo, int pair, int phase)
+    /// <summary>Tells the collider's object and its body's object.</summary>
+    private struct Teller : ContactPairs<Collider2D>.ITeller
     {
-        if (memo.Trigger)
-        {
-            TellTrigger(memo.A, memo.B, phase);
-            TellTrigger(memo.B, memo.A, phase);
-        }
-        else
-        {
-            TellCollision(memo.A, memo.B, pair, false, phase);
-            TellCollision(memo.B, memo.A, pair, true, phase);
-        }
-    }
+        public readonly bool IsRegistered(Collider2D c) => c.IsRegistered;
 
-    private static void TellTrigger(Collider2D self, Collider2D other, int phase)
-    {
-        var body = self.AttachedRigidbody?.SceneObject;
-        TellTrigger(self.SceneObject, other, phase);
-        if (body is not null && !ReferenceEquals(body, self.SceneObject)) TellTrigger(body, other, phase);
-    }
+        public readonly void TellTrigger(Collider2D self, Collider2D other, ContactPhase phase) =>
+            ContactRecipients.All(self.SceneObject, self.AttachedRigidbody?.SceneObject).Tell(other, TriggerCalls[(int)phase]);
 
-    private static void TellTrigger(SceneObject obj, Collider2D other, int phase)
-    {
-        var comps = obj.Components;
-        for (var i = 0; i < comps.Count; i++)
+        public readonly void TellCollision(Collider2D self, Collider2D other, int pair, bool selfIsB, ContactPhase phase)
         {
-            if (comps[i] is not ITriggerListener2D l || !comps[i].IsActiveAndEnabled) continue;
-            try
-            {
-                if (phase == 0) l.OnTriggerEnter2D(other);
-                else if (phase == 1) l.OnTriggerStay2D(other);
-                else l.OnTriggerExit2D(other);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{comps[i]}: {e}");
-            }
+            var to = ContactRecipients.Listening<ICollisionListener2D>(self.SceneObject, self.AttachedRigidbody?.SceneObject);
+            if (!to.IsEmpty) to.Tell(MakeCollision(self, other, pair, selfIsB), CollisionCalls[(int)phase]);
         }
-    }
-
-    private static void TellCollision(Collider2D self, Collider2D other, int pair, bool selfIsB, int phase)
-    {
-        var body = self.AttachedRigidbody?.SceneObject;
-        var own = HasListener(self.SceneObject);
-        var viaBody = body is not null && !ReferenceEquals(body, self.SceneObject) && HasListener(body);
-        if (!own && !viaBody) return;
-        var collision = MakeCollision(self, other, pair, selfIsB);
-        if (own) TellCollision(self.SceneObject, collision, phase);
-        if (viaBody) TellCollision(body!, collision, phase);
-    }
-
-    private static bool HasListener(SceneObject obj)
-    {
-        var comps = obj.Components;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is ICollisionListener2D && comps[i].IsActiveAndEnabled) return true;
-        }
-        return false;
     }
 
     private static Collision2D MakeCollision(Collider2D self, Collider2D other, int pair, bool selfIsB)
@@ -144,24 +64,5 @@ internal static partial class PhysicsWorld2D
             points[k] = new ContactPoint2D(c.Point, c.Normal * sign, c.Separation);
         }
         return new Collision2D(self, other, vOther - vSelf, points);
-    }
-
-    private static void TellCollision(SceneObject obj, Collision2D collision, int phase)
-    {
-        var comps = obj.Components;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is not ICollisionListener2D l || !comps[i].IsActiveAndEnabled) continue;
-            try
-            {
-                if (phase == 0) l.OnCollisionEnter2D(collision);
-                else if (phase == 1) l.OnCollisionStay2D(collision);
-                else l.OnCollisionExit2D(collision);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{comps[i]}: {e}");
-            }
-        }
     }
 }

@@ -27,10 +27,7 @@ internal static partial class PhysicsWorld2D
     private static int _pairCount;
     private static Contact[] _contacts = new Contact[128];
     private static int _contactCount;
-    private static Vector3[] _min = new Vector3[32];
-    private static Vector3[] _max = new Vector3[32];
-    private static float[] _keys = new float[32];
-    private static int[] _order = new int[32];
+    private static readonly BroadPhase Broad = new(32);
     private static readonly Vector3[] Points = new Vector3[Collide.MaxPoints];
     private static readonly float[] Seps = new float[Collide.MaxPoints];
 
@@ -38,37 +35,26 @@ internal static partial class PhysicsWorld2D
     {
         _pairCount = 0;
         _contactCount = 0;
-        var n = _shapeCount;
-        if (_min.Length < n)
-        {
-            _min = new Vector3[n * 2];
-            _max = new Vector3[n * 2];
-            _keys = new float[n * 2];
-            _order = new int[n * 2];
-        }
-        for (var i = 0; i < n; i++)
+        Broad.Begin(_shapeCount);
+        for (var i = 0; i < _shapeCount; i++)
         {
             ref var f = ref _shapes[i];
             var grow = ContactOffset + (f.Body >= 0 ? _bodies[f.Body].V.Length() * dt : 0f);
-            _min[i] = f.S.Min - new Vector3(grow);
-            _max[i] = f.S.Max + new Vector3(grow);
-            _keys[i] = _min[i].X;
-            _order[i] = i;
+            Broad.Set(i, f.S.Min - new Vector3(grow), f.S.Max + new Vector3(grow));
         }
-        Array.Sort(_keys, _order, 0, n);
-        for (var oi = 0; oi < n; oi++)
-        {
-            var i = _order[oi];
-            for (var oj = oi + 1; oj < n; oj++)
-            {
-                var j = _order[oj];
-                if (_min[j].X > _max[i].X) break;
-                if (_min[j].Y > _max[i].Y || _max[j].Y < _min[i].Y) continue;
-                if (_shapes[i].C.Id < _shapes[j].C.Id) TryPair(i, j, dt);
-                else TryPair(j, i, dt);
-            }
-        }
+        var sink = new PairSink(dt);
+        Broad.FindOverlaps(ref sink);
         Array.Sort(_pairs, 0, _pairCount, PairOrder);
+    }
+
+    /// <summary>Looks at an overlapping pair with the lower collider id first.</summary>
+    private readonly struct PairSink(float dt) : BroadPhase.ISink
+    {
+        public void Overlap(int i, int j)
+        {
+            if (_shapes[i].C.Id < _shapes[j].C.Id) TryPair(i, j, dt);
+            else TryPair(j, i, dt);
+        }
     }
 
     private static void TryPair(int ia, int ib, float dt)

@@ -24,34 +24,20 @@ internal static partial class PhysicsWorld2D
 
     internal static void Register(Collider2D c)
     {
-        if (c.Id != 0) return;
-        c.Id = ++_nextId;
-        Colliders.Add(c);
-        Hook();
+        if (PhysicsMembers.Add(Colliders, c, ref _nextId)) Hook();
     }
 
     internal static void Unregister(Collider2D c)
     {
-        if (c.Id == 0) return;
-        Colliders.Remove(c);
-        DropPairsOf(c);
-        c.Id = 0;
+        if (PhysicsMembers.Remove(Colliders, c)) DropPairsOf(c);
     }
 
     internal static void Register(Rigidbody2D b)
     {
-        if (b.Id != 0) return;
-        b.Id = ++_nextId;
-        Bodies.Add(b);
-        Hook();
+        if (PhysicsMembers.Add(Bodies, b, ref _nextId)) Hook();
     }
 
-    internal static void Unregister(Rigidbody2D b)
-    {
-        if (b.Id == 0) return;
-        Bodies.Remove(b);
-        b.Id = 0;
-    }
+    internal static void Unregister(Rigidbody2D b) => PhysicsMembers.Remove(Bodies, b);
 
     internal static void Register(RelativeJoint2D j)
     {
@@ -66,8 +52,7 @@ internal static partial class PhysicsWorld2D
         Colliders.Clear();
         Bodies.Clear();
         Joints.Clear();
-        Previous.Clear();
-        PendingExits.Clear();
+        PairEvents.Clear();
         _nextId = 0;
     }
 
@@ -79,7 +64,7 @@ internal static partial class PhysicsWorld2D
         var best = float.PositiveInfinity;
         foreach (var c in Colliders)
         {
-            if ((mask & (1 << (c.SceneObject.Layer & 31))) == 0 || (!triggers && c.IsTrigger)) continue;
+            if (!LayerMask.Admits(mask, c.SceneObject.Layer) || (!triggers && c.IsTrigger)) continue;
             var s = c.BuildShape();
             if (!s.Raycast(new Vector3(origin, 0), new Vector3(dir, 0), distance, out var d, out var n) || d >= best) continue;
             best = d;
@@ -92,7 +77,7 @@ internal static partial class PhysicsWorld2D
     {
         foreach (var c in Colliders)
         {
-            if ((mask & (1 << (c.SceneObject.Layer & 31))) != 0 && c.OverlapPoint(point)) return c;
+            if (LayerMask.Admits(mask, c.SceneObject.Layer) && c.OverlapPoint(point)) return c;
         }
         return null;
     }
@@ -103,7 +88,7 @@ internal static partial class PhysicsWorld2D
         var p = new Vector3(center, 0);
         foreach (var c in Colliders)
         {
-            if ((mask & (1 << (c.SceneObject.Layer & 31))) == 0) continue;
+            if (!LayerMask.Admits(mask, c.SceneObject.Layer)) continue;
             if (Vector3.DistanceSquared(c.BuildShape().ClosestPoint(p), p) <= radius * radius) found.Add(c);
         }
         return found.ToArray();

@@ -6,12 +6,13 @@ namespace Plankworks.Engine;
 /// Makes its object move under 2D physics in the XY plane: gravity (scaled), forces, linear drag and
 /// contacts. Its rotation is about Z, in degrees. The 2D colliders on its object and below move with it.
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : Component, IPhysicsMember
 {
     private float _mass = 1f;
     private RigidbodyType2D _bodyType;
 
     [field: NonSerialized] internal int Id { get; set; }
+    int IPhysicsMember.Id { get => Id; set => Id = value; }
     [NonSerialized] internal int Slot = -1;
     [NonSerialized] internal Vector2 ForceSum;
     [NonSerialized] internal float TorqueSum;

@@ -7,7 +7,7 @@ public sealed class CallbackTween : Tween
 
     internal CallbackTween(float duration, Action? callback)
     {
-        Duration = MathF.Max(0f, float.IsNaN(duration) ? 0f : duration);
+        Duration = PassLength(duration);
         Ease = Ease.Linear;
         _callback = callback;
     }

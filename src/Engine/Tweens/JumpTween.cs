@@ -19,7 +19,7 @@ public sealed class JumpTween : Tween
         EndValue = end;
         Power = power;
         Jumps = Math.Max(1, jumps);
-        Duration = MathF.Max(0f, float.IsNaN(duration) ? 0f : duration);
+        Duration = PassLength(duration);
     }
 
     /// <summary>Where the jump lands.</summary>

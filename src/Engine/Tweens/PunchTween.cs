@@ -18,7 +18,7 @@ public sealed class PunchTween : Tween
         _getter = getter;
         _setter = setter;
         Strength = punch;
-        Duration = MathF.Max(0f, float.IsNaN(duration) ? 0f : duration);
+        Duration = PassLength(duration);
         Vibrato = Math.Max(1, vibrato);
         Elasticity = Math.Clamp(elasticity, 0f, 1f);
     }

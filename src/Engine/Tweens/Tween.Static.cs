@@ -46,12 +46,8 @@ public abstract partial class Tween
     }
 
     /// <summary>Starts a tween of any value through a getter and setter, with its interpolation.</summary>
-    public static Tweener<T> To<T>(Func<T> getter, Action<T> setter, T endValue, float duration, ValueOps<T> ops)
-    {
-        var tween = new Tweener<T>(getter, setter, endValue, duration, ops);
-        TweenRunner.Add(tween);
-        return tween;
-    }
+    public static Tweener<T> To<T>(Func<T> getter, Action<T> setter, T endValue, float duration, ValueOps<T> ops) =>
+        Started(new Tweener<T>(getter, setter, endValue, duration, ops));
 
     /// <summary>Starts a float tween.</summary>
     public static Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
@@ -82,31 +78,19 @@ public abstract partial class Tween
         To(getter, setter, endValue, duration);
 
     /// <summary>Starts a punch of a vector value: out, swinging, back to the start.</summary>
-    public static PunchTween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
-    {
-        var tween = new PunchTween(getter, setter, punch, duration, vibrato, elasticity);
-        TweenRunner.Add(tween);
-        return tween;
-    }
+    public static PunchTween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Started(new PunchTween(getter, setter, punch, duration, vibrato, elasticity));
 
     /// <summary>Starts a jump of a position value to an end point.</summary>
-    public static JumpTween Jump(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float power, int jumps, float duration)
-    {
-        var tween = new JumpTween(getter, setter, endValue, power, jumps, duration);
-        TweenRunner.Add(tween);
-        return tween;
-    }
+    public static JumpTween Jump(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float power, int jumps, float duration) =>
+        Started(new JumpTween(getter, setter, endValue, power, jumps, duration));
 
     /// <summary>
     /// Calls <paramref name="callback"/> after a wait, in real time unless <paramref name="ignoreTimeScale"/>
     /// is false. The call comes just before the tween's own completion callback.
     /// </summary>
-    public static CallbackTween DelayedCall(float seconds, Action callback, bool ignoreTimeScale = true)
-    {
-        var tween = new CallbackTween(seconds, callback) { UpdateOn = ignoreTimeScale ? TweenUpdate.RealTime : TweenUpdate.GameTime };
-        TweenRunner.Add(tween);
-        return tween;
-    }
+    public static CallbackTween DelayedCall(float seconds, Action callback, bool ignoreTimeScale = true) =>
+        Started(new CallbackTween(seconds, callback) { UpdateOn = ignoreTimeScale ? TweenUpdate.RealTime : TweenUpdate.GameTime });
 
     /// <summary>Starts an empty sequence.</summary>
     public static Sequence Sequence() => new();
@@ -115,11 +99,8 @@ public abstract partial class Tween
     public static int Kill(object target, bool complete = false)
     {
         var n = 0;
-        var live = TweenRunner.All;
-        for (var i = 0; i < live.Count; i++)
+        foreach (var t in LiveOf(target))
         {
-            var t = live[i];
-            if (!t.IsActive || t.Parent is not null || !Matches(t, target)) continue;
             t.Kill(complete);
             n++;
         }
@@ -130,11 +111,9 @@ public abstract partial class Tween
     public static int Complete(object target)
     {
         var n = 0;
-        var live = TweenRunner.All;
-        for (var i = 0; i < live.Count; i++)
+        foreach (var t in LiveOf(target))
         {
-            var t = live[i];
-            if (!t.IsActive || t.IsComplete || t.Parent is not null || !Matches(t, target)) continue;
+            if (t.IsComplete) continue;
             t.Complete();
             n++;
         }
@@ -154,11 +133,9 @@ public abstract partial class Tween
     /// <summary>True when a target (or id) has a playing tween.</summary>
     public static bool IsTweening(object target)
     {
-        var live = TweenRunner.All;
-        for (var i = 0; i < live.Count; i++)
+        foreach (var t in LiveOf(target))
         {
-            var t = live[i];
-            if (t.IsActive && t.IsPlaying && t.Parent is null && Matches(t, target)) return true;
+            if (t.IsPlaying) return true;
         }
         return false;
     }
@@ -167,13 +144,17 @@ public abstract partial class Tween
     public static List<Tween> TweensOf(object target)
     {
         var list = new List<Tween>();
-        var live = TweenRunner.All;
-        for (var i = 0; i < live.Count; i++)
-        {
-            var t = live[i];
-            if (t.IsActive && t.Parent is null && Matches(t, target)) list.Add(t);
-        }
+        foreach (var t in LiveOf(target)) list.Add(t);
         return list;
+    }
+
+    private static LiveTweensOf LiveOf(object target) => new(target);
+
+    /// <summary>Hands a new tween to the runner, which steps it from the next frame.</summary>
+    private static T Started<T>(T tween) where T : Tween
+    {
+        TweenRunner.Add(tween);
+        return tween;
     }
 
     private static bool Matches(Tween t, object target) => ReferenceEquals(t.Target, target) || (t.Id is not null && t.Id.Equals(target));

@@ -35,6 +35,9 @@ public abstract partial class Tween
     /// <summary>Seconds of one pass.</summary>
     public float Duration { get; internal set; }
 
+    /// <summary>A pass length as given by a caller: negative and NaN lengths play as zero.</summary>
+    private protected static float PassLength(float seconds) => MathF.Max(0f, float.IsNaN(seconds) ? 0f : seconds);
+
     /// <summary>Seconds before the first pass starts.</summary>
     public float Delay { get; internal set; }
 

@@ -17,7 +17,7 @@ public sealed class Tweener<T> : Tween
         _setter = setter;
         _end = end;
         _ops = ops;
-        Duration = MathF.Max(0f, float.IsNaN(duration) ? 0f : duration);
+        Duration = PassLength(duration);
     }
 
     /// <summary>The value the tween goes to.</summary>

@@ -2,9 +2,13 @@ using Plankworks.Engine;
 
 namespace Plankworks.Game;
 
-/// <summary>The laser scene's cut patterns, in button order.</summary>
+/// <summary>
+/// The laser scene's cut patterns, in button order. The laser-cut simulation entry hands its catalogue
+/// to the scene through <see cref="LaserCutSimData.Data"/>; the selection window falls back to its own
+/// debug catalogue when the scene is opened directly.
+/// </summary>
 public sealed class LaserCutPlankDataSO : DataAsset
 {
-    /// <summary>The patterns.</summary>
+    /// <summary>The patterns, one button each, in this order; empty slots are skipped.</summary>
     public List<LaserSliceData> Data = new();
 }

@@ -7,18 +7,21 @@ public abstract class DescriptionVariableSO : DataAsset
 {
 }
 
-/// <summary>A float shared by every reference to the asset.</summary>
-public sealed class FloatVariable : DescriptionVariableSO
+/// <summary>A shared variable asset holding one value of type T.</summary>
+public abstract class DescriptionVariableSO<T> : DescriptionVariableSO
 {
     /// <summary>The shared value.</summary>
-    public float Value;
+    public T Value = default!;
+}
+
+/// <summary>A float shared by every reference to the asset.</summary>
+public sealed class FloatVariable : DescriptionVariableSO<float>
+{
 }
 
 /// <summary>An integer shared by every reference to the asset.</summary>
-public sealed class IntVariable : DescriptionVariableSO
+public sealed class IntVariable : DescriptionVariableSO<int>
 {
-    /// <summary>The shared value.</summary>
-    public int Value;
 }
 
 /// <summary>The per-tag text map of the localization table: language index to text.</summary>

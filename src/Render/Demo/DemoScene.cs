@@ -5,7 +5,7 @@ namespace Plankworks.Render;
 
 /// <summary>
 /// "Demo": a lit workshop corner to show the window works: a cream floor, painted cubes with blob
-/// shadows, a scrolling belt, an outlined crate, a warm light from above-left, and an interface
+/// shadows, a scrolling belt, an outlined crate, a floating price, a warm light from above-left, and an interface
 /// with a title and a button that counts taps.
 /// </summary>
 public static class DemoScene
@@ -45,6 +45,10 @@ public static class DemoScene
 
         Painted("Teal Machine", cube, "#2BB3A3", new Vector3(1.6f, 0.6f, 2.2f), 1.2f, shadow, quad);
         Painted("Orange Machine", cube, "#F28C28", new Vector3(1.6f, 0.5f, -0.2f), 1.0f, shadow, quad).AddComponent<Spinner>();
+        var price = new SceneObject("Price");
+        price.AddComponent<TextLabel>(l => { l.Content = "25"; l.FontSize = 0.7f; l.Color = Color.FromHex("#FFB638"); });
+        price.AddComponent<PriceTag>();
+        price.Transform.Position = new Vector3(1.6f, 1.4f, -0.2f);
         Painted("Red Machine", cube, "#E5484D", new Vector3(-1.5f, 0.6f, 2.6f), 0.6f, shadow, quad);
         var crate = Painted("Crate", cube, "#C98B4F", new Vector3(1.5f, 0.4f, -2.6f), 0.8f, shadow, quad);
         crate.GetComponent<MeshRenderer>()!.SharedMaterial!.OutlineWidth = 0.04f;

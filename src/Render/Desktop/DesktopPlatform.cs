@@ -14,6 +14,7 @@ public static class DesktopPlatform
         Platform.Browser = new DesktopBrowser();
         Platform.Vibrator = new NoVibrator();
         Platform.DeviceCulture = CultureInfo.CurrentUICulture;
+        Platform.Network = new SystemNetworkStatus();
     }
 }
 

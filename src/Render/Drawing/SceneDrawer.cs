@@ -11,7 +11,8 @@ namespace Plankworks.Render;
 
 /// <summary>
 /// Draws the 3D scene: for every enabled camera in depth order, every active mesh renderer through
-/// the lit shader, opaque ones first, then transparent ones from far to near, then outlines.
+/// the lit shader, opaque ones first, then transparent ones from far to near, then outlines, lines
+/// and particles, and last the text labels.
 /// </summary>
 internal sealed unsafe partial class SceneDrawer : IDisposable
 {
@@ -24,6 +25,7 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
+    private readonly TextDrawing _text;
     private readonly List<Item> _opaque = new();
     private readonly List<Item> _transparent = new();
     private readonly List<Camera> _cameras = new();
@@ -32,8 +34,10 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
 
     private readonly record struct Item(MeshRenderer Renderer, Plankworks.Engine.Mesh Mesh, EngineMaterial Material, Matrix4x4 World, float Depth);
 
-    public SceneDrawer()
+    /// <summary>Draws 3D text labels with the fonts of <paramref name="text"/>.</summary>
+    public SceneDrawer(TextDrawing text)
     {
+        _text = text;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -79,6 +83,7 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         Rlgl.EnableDepthMask();
         DrawOutlines(frame);
         DrawEffects(camera, walk, frame);
+        DrawLabels(camera, walk, box, view);
 
         End3D();
     }

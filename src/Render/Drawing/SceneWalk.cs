@@ -42,7 +42,7 @@ internal sealed class SceneWalk
                 case MeshRenderer r: Renderers.Add(r); break;
                 case LineRenderer line when line.PositionCount >= 2: Lines.Add(line); break;
                 case ParticleEffect effect when effect.ParticleCount > 0: Particles.Add(effect); break;
-                case TextLabel label when label.Content.Length > 0: Labels.Add(label); break;
+                case TextLabel label when label.Content.Length > 0 && label.Color.A > 0f: Labels.Add(label); break;
                 case Light l when Light is null && l.Kind == LightKind.Directional: Light = l; break;
             }
         }

@@ -62,9 +62,9 @@ public sealed class GameWindow
             if (audio is not null) Platform.AudioOutput = audio;
             _audio = audio;
             Raylib.SetWindowMinSize(90, 160);
-            using var drawer = new SceneDrawer();
             using var fonts = new FontCache(FontLocator.FindDefault());
             using var text = new TextDrawing(fonts);
+            using var drawer = new SceneDrawer(text);
             Platform.TextMeasurer = text;
             _painter = new CanvasPainter(drawer.Textures, text);
             UpdateLetterbox();
@@ -124,7 +124,6 @@ public sealed class GameWindow
         drawer.Draw(_walk, _box, FramesRun);
         var painter = _painter!;
         painter.Begin(_box, FramesRun);
-        LabelDrawer.Draw(painter, _walk.Labels);
         _canvases.Draw(painter);
         Overlay?.Invoke(painter);
         if (_options.Benchmark)

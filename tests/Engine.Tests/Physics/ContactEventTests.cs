@@ -88,6 +88,27 @@ public sealed class ContactEventTests
     }
 
     [Fact]
+    public void A_floor_turned_into_a_trigger_ends_the_collision_and_begins_an_overlap_in_one_step()
+    {
+        using var host = new EngineHost();
+        var floor = Floor();
+        var box = Box(new Vector3(0, 0.5f, 0));
+        var log = box.SceneObject.AddComponent<ContactRecorder>();
+        host.StepSeconds(1f);
+        Assert.Equal(1, log.Count("collision-enter Floor"));
+        box.IsKinematic = true; // stays put once the floor lets it through
+
+        log.Calls.Clear();
+        floor.IsTrigger = true;
+        host.StepUntil(() => log.Calls.Count > 0, 10);
+        Assert.Equal(["collision-exit Floor", "trigger-enter Floor"], log.Calls);
+        log.Calls.Clear();
+        host.StepFrames(3);
+        Assert.Equal(0, log.Count("collision-"));
+        Assert.True(log.Count("trigger-stay Floor") >= 2);
+    }
+
+    [Fact]
     public void Listeners_on_the_body_hear_about_contacts_of_colliders_on_its_children()
     {
         using var host = new EngineHost();

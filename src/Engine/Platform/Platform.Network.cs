@@ -1,0 +1,72 @@
+using System.Net.NetworkInformation;
+
+namespace Plankworks.Engine;
+
+/// <summary>How the device reaches the internet, if at all.</summary>
+public enum NetworkReachability
+{
+    /// <summary>No connection.</summary>
+    NotReachable = 0,
+    /// <summary>Through the mobile carrier's data network.</summary>
+    ReachableViaCarrierDataNetwork = 1,
+    /// <summary>Through a local network (Wi-Fi or cable).</summary>
+    ReachableViaLocalAreaNetwork = 2,
+}
+
+/// <summary>The device's view of its internet connection.</summary>
+public interface INetworkStatus
+{
+    /// <summary>How the internet can be reached now. A hint only: a connection may still fail.</summary>
+    NetworkReachability Reachability { get; }
+}
+
+public static partial class Platform
+{
+    /// <summary>The connection hint; headless runs and tests keep a fixed stand-in that says "local network".</summary>
+    public static INetworkStatus Network
+    {
+        get => NetworkSlot.Value;
+        set => NetworkSlot.Value = value;
+    }
+
+    /// <summary>True unless the device reports no connection at all.</summary>
+    public static bool IsInternetReachable => Network.Reachability != NetworkReachability.NotReachable;
+
+    // Platform.cs owns the static constructor, so the hint keeps its own holder and reset.
+    private static class NetworkSlot
+    {
+        public static INetworkStatus Value = new FixedNetworkStatus();
+
+        static NetworkSlot() => EngineReset.Register(static () => Value = new FixedNetworkStatus());
+    }
+}
+
+/// <summary>A connection hint that says what it is told.</summary>
+public sealed class FixedNetworkStatus(NetworkReachability reachability = NetworkReachability.ReachableViaLocalAreaNetwork) : INetworkStatus
+{
+    /// <inheritdoc/>
+    public NetworkReachability Reachability { get; set; } = reachability;
+}
+
+/// <summary>
+/// The operating system's answer: reachable through the local network whenever any network interface
+/// other than loopback is up. A desktop cannot tell a carrier network apart, so it never says so.
+/// </summary>
+public sealed class SystemNetworkStatus : INetworkStatus
+{
+    /// <inheritdoc/>
+    public NetworkReachability Reachability
+    {
+        get
+        {
+            try
+            {
+                return NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+            }
+            catch (NetworkInformationException)
+            {
+                return NetworkReachability.NotReachable;
+            }
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using Plankworks.Engine;
+using Plankworks.Engine.Scripting;
+
+namespace Plankworks.Game;
+
+/// <summary>Calls the methods content bound, in order, in the frame the step runs.</summary>
+[Serializable]
+public sealed class ActionCallMethodOnMainThread : ScriptedAction
+{
+    /// <summary>The calls made.</summary>
+    public CallbackList callMethods = new();
+
+    /// <inheritdoc/>
+    public override bool InstantExecute(SceneObject? target)
+    {
+        callMethods.Invoke();
+        return true;
+    }
+}

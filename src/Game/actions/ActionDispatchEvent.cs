@@ -1,0 +1,19 @@
+using Plankworks.Engine;
+using Plankworks.Engine.Scripting;
+
+namespace Plankworks.Game;
+
+/// <summary>Dispatches a named framework event with the list's target as its invoker.</summary>
+[Serializable]
+public sealed class ActionDispatchEvent : ScriptedAction
+{
+    /// <summary>The event's name.</summary>
+    public string eventName = "my-event";
+
+    /// <inheritdoc/>
+    public override bool InstantExecute(SceneObject? target)
+    {
+        EventDispatcher.Dispatch(eventName, target);
+        return true;
+    }
+}

@@ -1,0 +1,23 @@
+using System.Collections;
+using Plankworks.Engine;
+using Plankworks.Engine.Scripting;
+
+namespace Plankworks.Game;
+
+/// <summary>Waits as many seconds of game time as a number variable holds.</summary>
+[Serializable]
+public sealed class ActionWaitForVariable : ScriptedAction
+{
+    /// <summary>The seconds; read once when the wait starts, nothing counts as 0.</summary>
+    public VariableReference variable = VariableReference.Global("");
+
+    /// <summary>Ends the wait at its next check.</summary>
+    public bool forceStop;
+
+    /// <inheritdoc/>
+    public override IEnumerator Execute(SceneObject? target)
+    {
+        var seconds = variable.Get(target).AsFloat();
+        yield return TimedWait.For(seconds, () => forceStop);
+    }
+}

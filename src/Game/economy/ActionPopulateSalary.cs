@@ -1,0 +1,16 @@
+using Plankworks.Engine;
+using Plankworks.Engine.Scripting;
+
+namespace Plankworks.Game;
+
+/// <summary>A scripted step that publishes the weekly salary, when the scene has a salary manager.</summary>
+[Serializable]
+public sealed class ActionPopulateSalary : ScriptedAction
+{
+    /// <inheritdoc/>
+    public override bool InstantExecute(SceneObject? target)
+    {
+        SalaryManager.Instance?.PopulateMonetaryReward();
+        return true;
+    }
+}

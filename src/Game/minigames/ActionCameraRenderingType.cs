@@ -1,0 +1,20 @@
+using Plankworks.Engine;
+using Plankworks.Engine.Scripting;
+
+namespace Plankworks.Game;
+
+/// <summary>Sets the rendering path of the framework's camera.</summary>
+[Serializable]
+public sealed class ActionCameraRenderingType : ScriptedAction
+{
+    /// <summary>The path to set.</summary>
+    public RenderingPath renderingPath = RenderingPath.Default;
+
+    /// <inheritdoc/>
+    public override bool InstantExecute(SceneObject? target)
+    {
+        if (CameraHook.Camera is not { } camera) return false;
+        camera.RenderingPath = renderingPath;
+        return true;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Plankworks.Engine;
+
+namespace Plankworks.Game;
+
+/// <summary>
+/// "Anything pressed" for the touch pieces: any key, any mouse button or any finger. Phones have no
+/// keys, so a finger counts like a button; on the desktop the mouse plays the finger.
+/// </summary>
+public static class PointerInput
+{
+    private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    private const int Buttons = 3;
+
+    /// <summary>True while any key, mouse button or finger is down.</summary>
+    public static bool AnyHeld
+    {
+        get
+        {
+            for (var b = 0; b < Buttons; b++)
+            {
+                if (Input.GetMouseButton(b)) return true;
+            }
+            foreach (var touch in Input.Touches)
+            {
+                if (touch.Phase is not (TouchPhase.Ended or TouchPhase.Cancelled)) return true;
+            }
+            foreach (var key in Keys)
+            {
+                if (Input.GetKey(key)) return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>True in the frame any key, mouse button or finger went down.</summary>
+    public static bool AnyDown
+    {
+        get
+        {
+            for (var b = 0; b < Buttons; b++)
+            {
+                if (Input.GetMouseButtonDown(b)) return true;
+            }
+            foreach (var touch in Input.Touches)
+            {
+                if (touch.Phase == TouchPhase.Began) return true;
+            }
+            foreach (var key in Keys)
+            {
+                if (Input.GetKeyDown(key)) return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The pointer in world space at the screen depth of <paramref name="worldPoint"/>, seen through the
+    /// main camera; null when there is no main camera.
+    /// </summary>
+    public static Vector3? WorldAtDepthOf(Vector3 worldPoint)
+    {
+        var camera = Camera.Main;
+        if (camera is null) return null;
+        var depth = camera.WorldToScreenPoint(worldPoint).Z;
+        return camera.ScreenToWorldPoint(new Vector3(Input.MousePosition, depth));
+    }
+}

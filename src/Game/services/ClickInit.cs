@@ -1,0 +1,10 @@
+using Plankworks.Engine;
+
+namespace Plankworks.Game;
+
+/// <summary>Starts the publisher SDK when it wakes.</summary>
+public sealed class ClickInit : Component
+{
+    /// <inheritdoc/>
+    protected override void OnCreate() => PublisherSdk.Initialize();
+}

@@ -1,0 +1,6 @@
+namespace Plankworks.Game;
+
+/// <summary>The home screen; the base window's behaviour only.</summary>
+public sealed class WindowHome : WindowBase
+{
+}

@@ -1,0 +1,32 @@
+namespace Plankworks.App.Tests;
+
+/// <summary>--save-info over the real workshop content, after the game itself has played.</summary>
+public sealed class SaveInfoWorkshopTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "pw-info-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
+    }
+
+    [Fact]
+    public void A_fresh_start_then_fifteen_seconds_of_the_free_line_read_back_through_the_game_s_own_catalogue_and_upgrades()
+    {
+        var (code, output, err) = CommandLineTests.Run("", false, "--save-info", "--data-dir", _data);
+        Assert.True(code == 0, err);
+        Assert.Equal(
+            ["money: 1000", "pending: 1000", "revenue: 0", "lines: planks", "upgrades: production_speed=0,belt_speed=0,loading_speed=0"],
+            output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+
+        (code, _, err) = CommandLineTests.Run("", false, "--headless", "--frames", "900", "--data-dir", _data);
+        Assert.True(code == 0, err);
+        (code, output, err) = CommandLineTests.Run("", false, "--save-info", "--data-dir", _data);
+        Assert.True(code == 0, err);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal("money: 1000", lines[0]);
+        // Four or five products of 10 coins, after a start delay under three seconds.
+        Assert.Contains(lines[1], new[] { "pending: 1040", "pending: 1050" });
+        Assert.Equal(["revenue: 0", "lines: planks"], lines[2..4]);
+    }
+}
