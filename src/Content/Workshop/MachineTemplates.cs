@@ -47,10 +47,10 @@ internal static class MachineTemplates
 
         var price = new SceneObject("Price");
         price.Transform.SetParent(t, worldPositionStays: false);
-        price.Transform.LocalPosition = new Vector3(0.6f, 2.6f, -0.2f);
+        price.Transform.LocalPosition = new Vector3(0.5f, 1.7f, -1.3f);
         var label = price.AddComponent<TextLabel>(l =>
         {
-            l.FontSize = 0.75f;
+            l.FontSize = 1f;
             l.Color = Palette.Gold;
         });
         price.SetActive(false);

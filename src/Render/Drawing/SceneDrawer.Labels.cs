@@ -67,9 +67,25 @@ internal sealed unsafe partial class SceneDrawer
             if (c == '\n') count++;
         }
 
-        var color = ToRl(label.Color);
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
+        // A soft dark shadow down and to the right first, so the letters read over light floor and paint alike.
+        var shadowAt = anchor + (unitX - unitY) * (atlas * ShadowOffset);
+        var shadow = ToRl(new Plankworks.Engine.Color(ShadowColor.R, ShadowColor.G, ShadowColor.B, ShadowColor.A * label.Color.A));
+        DrawLines(label, font, text, count, spacing, lineHeight, glyphTop, shadowAt, unitX, unitY, shadow);
+        DrawLines(label, font, text, count, spacing, lineHeight, glyphTop, anchor, unitX, unitY, ToRl(label.Color));
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>How far a label's shadow falls, as a share of its letters' size, and its colour.</summary>
+    private const float ShadowOffset = 0.07f;
+
+    private static readonly Plankworks.Engine.Color ShadowColor = new(0.1f, 0.11f, 0.15f, 0.75f);
+
+    private static void DrawLines(TextLabel label, Font font, string text, int count, float spacing, float lineHeight, float glyphTop,
+        Vector3 anchor, Vector3 unitX, Vector3 unitY, Raylib_cs.Color color)
+    {
         var span = text.AsSpan();
         for (var i = 0; i < count; i++)
         {
@@ -79,8 +95,6 @@ internal sealed unsafe partial class SceneDrawer
             var at = LabelPlacement.LineTopLeft(label.Alignment, LineWidth(font, line, spacing), i, count, lineHeight);
             DrawGlyphs(font, line, spacing, anchor, unitX, unitY, at with { Y = at.Y + glyphTop }, color);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>Width of a line in atlas pixels, advancing as the drawing does.</summary>
