@@ -94,6 +94,28 @@ public static partial class IdleScene
         {
             Props.Mesh("Window", null, Primitives.RoundedBox(new Vector3(2.6f, 1.6f, 0.08f), 0.2f), WindowGlass, new Vector3(i * 4.2f + 0.5f, 2.9f, wallZ - 0.04f));
         }
+        BuildDecor();
+    }
+
+    // Props in the corners no line, belt or truck ever uses.
+    private static void BuildDecor()
+    {
+        var plant = Models.DecorModels.Plant();
+        var crates = Models.DecorModels.Crates();
+        var barrel = Models.DecorModels.Barrel();
+        var front = WorkshopLayout.RoadZ + 2.3f;
+        Decor("Crates", crates, new Vector3(-5.6f, 0f, front - 0.3f), 8f, new Vector2(2.2f, 1.7f));
+        Decor("Barrel", barrel, new Vector3(-3.8f, 0f, front - 0.1f), 0f, new Vector2(1f, 1f));
+        Decor("Barrel", barrel, new Vector3(-3.1f, 0f, front + 0.2f), 0f, new Vector2(1f, 1f));
+        Decor("Plant", plant, new Vector3(-1.6f, 0f, front), 0f, new Vector2(0.9f, 0.9f));
+        Decor("Plant", plant, new Vector3(WorkshopLayout.MainBeltX + 1.4f, 0f, WorkshopLayout.MainBeltBackZ - 0.3f), 0f, new Vector2(0.9f, 0.9f));
+        Decor("Plant", plant, new Vector3(WorkshopLayout.SpawnX - 1.2f, 0f, WorkshopLayout.MainBeltBackZ + 0.6f), 0f, new Vector2(0.9f, 0.9f));
+    }
+
+    private static void Decor(string name, Mesh mesh, Vector3 at, float yaw, Vector2 shadow)
+    {
+        var obj = Props.Mesh(name, null, mesh, PaletteMaterials.VertexColored, at, new Vector3(0f, yaw, 0f));
+        Props.BlobShadow(obj.Transform, shadow, new Vector3(0f, 0.02f, 0f));
     }
 
     /// <summary>Where the camera stands and what it looks at: above and in front of the hall, about 55 degrees down.</summary>
