@@ -5,9 +5,10 @@ using Plankworks.Game;
 namespace Plankworks.Content.Workshop;
 
 /// <summary>
-/// The three workshop upgrades, ten levels each: machines run faster, belts run faster, trucks are
-/// loaded faster. Prices climb slowly at first and steeply towards the last levels; past level ten
-/// the curves hold their last values.
+/// The three workshop upgrades: machines run faster, belts run faster, trucks are loaded faster.
+/// The first ten levels bring the big gains, with prices climbing slowly at first and steeply
+/// towards the tenth; twenty more levels add smaller gains at ever higher prices, so every level
+/// bought still does something. Past level thirty the curves hold.
 /// </summary>
 internal static class UpgradeCatalogue
 {
@@ -26,7 +27,7 @@ internal static class UpgradeCatalogue
     /// <inheritdoc cref="Production"/>
     public const string Loading = "loading_speed";
 
-    /// <summary>Levels that map to the end of the curves.</summary>
+    /// <summary>Levels that map to fraction 1 of the curves (the end of the big gains).</summary>
     public const int Levels = 10;
 
     /// <summary>The upgrade types, in the order the panel lists them.</summary>
@@ -34,11 +35,11 @@ internal static class UpgradeCatalogue
     {
         var data = new UpgradesData();
         // Playback speed of every machine: one product per production time at x1.
-        data.upgradeDataList.Add(Type(Production, "Production speed", Curves.Straight(0f, 1f, 1f, 2.5f), Curves.Smooth(0f, 120f, 0.5f, 1800f, 1f, 15000f)));
+        data.upgradeDataList.Add(Type(Production, "Production speed", Curves.Straight(0f, 1f, 1f, 2.5f, 3f, 4f), Curves.Smooth(0f, 120f, 0.5f, 1800f, 1f, 15000f, 3f, 600000f)));
         // Belt speed in units (and stripes) per second.
-        data.upgradeDataList.Add(Type(Belts, "Belt speed", Curves.Straight(0f, 2f, 1f, 4.5f), Curves.Smooth(0f, 80f, 0.5f, 1200f, 1f, 9000f)));
+        data.upgradeDataList.Add(Type(Belts, "Belt speed", Curves.Straight(0f, 2f, 1f, 4.5f, 3f, 6f), Curves.Smooth(0f, 80f, 0.5f, 1200f, 1f, 9000f, 3f, 400000f)));
         // Seconds between two products loaded into the truck.
-        data.upgradeDataList.Add(Type(Loading, "Loading speed", Curves.Straight(0f, 0.7f, 1f, 0.15f), Curves.Smooth(0f, 60f, 0.5f, 900f, 1f, 7000f)));
+        data.upgradeDataList.Add(Type(Loading, "Loading speed", Curves.Straight(0f, 0.7f, 1f, 0.15f, 3f, 0.08f), Curves.Smooth(0f, 60f, 0.5f, 900f, 1f, 7000f, 3f, 300000f)));
         return data;
     }
 

@@ -10,6 +10,7 @@ public sealed class ProductFlowTests
     [Theory]
     [InlineData(0)]
     [InlineData(UpgradeCatalogue.Levels)]
+    [InlineData(3 * UpgradeCatalogue.Levels)]
     public void With_every_line_running_for_three_minutes_no_product_jams_and_the_trucks_keep_loading(int upgradeLevel)
     {
         using var host = new EngineHost();
@@ -41,7 +42,7 @@ public sealed class ProductFlowTests
         Assert.True(worst.Seconds < 4f, $"{worst.Name} stood still for {worst.Seconds:F1} s at {worst.At}");
         // Everything made reaches a truck, but for what is still on the belts and the few kept waiting.
         var made = player.Cycles.Values.Sum();
-        Assert.True(made > 200 * (1 + upgradeLevel / 10), $"{made} products made");
+        Assert.True(made > 200 * (1 + Math.Min(upgradeLevel, 10) / 10), $"{made} products made");
         Assert.True(player.Loaded > made - 45, $"{player.Loaded} of {made} products loaded");
     }
 }
