@@ -22,7 +22,7 @@ internal static class SettingsPanel
         var backdrop = dim.SceneObject.AddComponent<Button>(b => b.Transition = SelectionTransition.None);
         backdrop.OnClick.Bind(window, static w => w.Close());
 
-        var panel = screen.AddElement("Panel", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(900f, 760f));
+        var panel = screen.AddElement("Panel", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(900f, 790f));
         panel.Add<Image>(i => { i.Sprite = UiSprites.Panel; i.Type = ImageType.Sliced; });
         var pop = panel.Add<TweenAnimation>(a =>
         {
