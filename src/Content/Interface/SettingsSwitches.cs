@@ -66,13 +66,12 @@ public sealed class SettingsSwitches : Component
         Refresh();
     }
 
-    /// <summary>Turns haptics on or off, saves the choice and gives a pulse when they come on.</summary>
+    /// <summary>Turns haptics on or off and saves the choice (the panel's buttons give the pulse).</summary>
     public void ToggleHaptics()
     {
         Taptic.tapticOn = !Taptic.tapticOn;
         SettingsStore.SetInt(HapticsKey, Taptic.tapticOn ? 1 : 0);
         SettingsStore.Save();
-        Taptic.Light();
         Refresh();
     }
 
