@@ -31,6 +31,7 @@ public static class GameTexts
         ["BELT_SPEED", "Belt speed", "Bandtempo", "Vitesse du tapis"],
         ["LOADING_SPEED", "Loading speed", "Ladetempo", "Chargement"],
         ["LEVEL", "level", "Stufe", "niveau"],
+        ["LEVEL_SHORT", "Lv", "Stufe", "Niv."],
         ["SETTINGS_TITLE", "SETTINGS", "EINSTELLUNGEN", "RÉGLAGES"],
         ["SOUND", "Sound", "Ton", "Son"],
         ["HAPTICS", "Vibration", "Vibration", "Vibration"],

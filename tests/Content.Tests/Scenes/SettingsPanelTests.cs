@@ -22,6 +22,7 @@ public sealed class SettingsPanelTests : IDisposable
         Application.PersistentDataPath = _folder;
         Assert.True(SettingsStore.Open(_folder).IsOpen);
         SettingsStore.SetInt(Constants.UserKeys.UserLanguage, GameTexts.English);
+        if (!SettingsStore.HasKey("Money")) SettingsStore.SetInt("Money", 1000);
         GameContent.Register();
         host.LoadScene(GameContent.FirstScene);
         var player = new IdlePlayer(host);
@@ -60,12 +61,23 @@ public sealed class SettingsPanelTests : IDisposable
         string[] paths = ["Collect Button/Caption", "Upgrades Button/Caption", "Balance/Caption", "Level/Caption", "Upgrades Window/Panel/Title/Text", "Settings Window/Panel/Sound/Name"];
         Assert.Equal(["COLLECT", "Upgrades", "coins", "level", "UPGRADES", "Sound"], paths.Select(IdlePlayer.Label));
         var balance = IdlePlayer.Label("Balance/Amount");
+        Assert.Equal("Lv 0", IdlePlayer.Label("Upgrades Window/Panel/Belt speed/Level"));
 
         TapSwitch(host, player, "Language");
         Assert.Equal(["KASSIEREN", "Verbessern", "Münzen", "Stufe", "VERBESSERUNGEN", "Ton"], paths.Select(IdlePlayer.Label));
         Assert.Equal("Deutsch", IdlePlayer.Label("Settings Window/Panel/Language/Switch/State"));
         Assert.Equal("AN", IdlePlayer.Label("Settings Window/Panel/Sound/Switch/State"));
         Assert.Equal(balance, IdlePlayer.Label("Balance/Amount"));
+        Assert.Equal("Stufe 0", IdlePlayer.Label("Upgrades Window/Panel/Belt speed/Level"));
+
+        // The rows redrawn for the language still buy one level per tap, with the purchase pulse.
+        var vibrator = new RecordingVibrator();
+        Platform.Vibrator = vibrator;
+        TapElement(host, player, "Upgrades Button");
+        TapElement(host, player, "Upgrades Window/Panel/Belt speed/Buy");
+        Assert.Equal("Stufe 1", IdlePlayer.Label("Upgrades Window/Panel/Belt speed/Level"));
+        Assert.NotEmpty(vibrator.Requests);
+        TapElement(host, player, "Upgrades Window/Panel/Close Button");
 
         TapSwitch(host, player, "Language");
         Assert.Equal("ENCAISSER", IdlePlayer.Label("Collect Button/Caption"));
