@@ -24,5 +24,6 @@ public static class GameContent
         IdleScene.Register();
         ShowroomScene.Register();
         LaserCutScene.Register();
+        AssembleScene.Register();
     }
 }

@@ -37,8 +37,8 @@ public static class LaserCutScene
         RenderSettings.AmbientColor = Palette.Ambient;
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Camera>(c => { c.FieldOfView = 38f; c.BackgroundColor = Palette.Lighter(Palette.MachineBlue, 0.6f); });
-        cam.Transform.Position = new Vector3(0f, 7.4f, -4.6f);
-        cam.Transform.LookAt(new Vector3(0f, 0.2f, -0.75f));
+        cam.Transform.Position = new Vector3(0f, 9.6f, -6.2f);
+        cam.Transform.LookAt(new Vector3(0f, 0f, -1.35f));
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>(l => l.Color = Palette.Sunlight);
         sun.Transform.LookAt(new Vector3(0.4f, -1f, 0.5f));
@@ -75,11 +75,11 @@ public static class LaserCutScene
         hint.SceneObject.SetActive(false);
 
         var window = canvas.AddElement(WindowName).Stretch();
-        var panel = window.AddElement("Panel").Place(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1000f, 560f), new Vector2(0.5f, 0f));
+        var panel = window.AddElement("Panel").Place(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1000f, 520f), new Vector2(0.5f, 0f));
         panel.AddImage("Face", Palette.Panel, UiSprites.Panel).Type = ImageType.Sliced;
         UiKit.Label(panel, "Title", "CHOOSE A PATTERN", 56f, Palette.TextOutline, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(900f, 80f));
 
-        var view = panel.AddElement("Patterns").Place(new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(920f, 230f), new Vector2(0.5f, 1f));
+        var view = panel.AddElement("Patterns").Place(new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(920f, 250f), new Vector2(0.5f, 1f));
         view.Add<RectMask>();
         var content = view.AddElement("Content").Stretch();
         content.Add<HorizontalLayoutGroup>(g => { g.Spacing = 20f; g.ChildAlignment = TextAlignment.MiddleCenter; });
@@ -110,7 +110,7 @@ public static class LaserCutScene
     private static ObjectTemplate PatternButton() => ObjectTemplate.Create("Pattern Button", root =>
     {
         var rt = root.AddComponent<RectTransform>();
-        rt.SizeDelta = new Vector2(210f, 210f);
+        rt.SizeDelta = new Vector2(220f, 220f);
         var face = root.AddComponent<Image>(i => i.PreserveAspect = true);
         var button = root.AddComponent<Button>(b =>
         {
