@@ -62,8 +62,8 @@ public static class LaserController
         trail.Transform.SetParent(root.Transform, false);
         var line = trail.AddComponent<LineRenderer>(l =>
         {
-            l.StartWidth = 0.045f;
-            l.EndWidth = 0.045f;
+            l.StartWidth = 0.07f;
+            l.EndWidth = 0.07f;
             l.StartColor = Palette.Laser;
             l.EndColor = Palette.Lighter(Palette.Laser, 0.5f);
             l.Material = PaletteMaterials.Laser;

@@ -37,8 +37,8 @@ public static class LaserCutScene
         RenderSettings.AmbientColor = Palette.Ambient;
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Camera>(c => { c.FieldOfView = 38f; c.BackgroundColor = Palette.Lighter(Palette.MachineBlue, 0.6f); });
-        cam.Transform.Position = new Vector3(0f, 9.6f, -6.2f);
-        cam.Transform.LookAt(new Vector3(0f, 0f, -1.35f));
+        cam.Transform.Position = new Vector3(0f, 8.0f, -5.2f);
+        cam.Transform.LookAt(new Vector3(0f, 0.3f, -0.9f));
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>(l => l.Color = Palette.Sunlight);
         sun.Transform.LookAt(new Vector3(0.4f, -1f, 0.5f));
@@ -70,7 +70,7 @@ public static class LaserCutScene
     private static void BuildInterface()
     {
         var canvas = UIBuild.CreateCanvas("Interface").RectTransform;
-        UiKit.OverlayLabel(canvas, "Headline", "LASER CUT", 84f, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(1000f, 110f));
+        UiKit.OverlayLabel(canvas, "Headline", "LASER CUT", 84f, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(1000f, 110f));
         var hint = UiKit.OverlayLabel(canvas, "Hold Hint", "HOLD TO CUT", 64f, new Vector2(0.5f, 0f), new Vector2(0f, 360f), new Vector2(1000f, 90f));
         hint.SceneObject.SetActive(false);
 
@@ -82,7 +82,7 @@ public static class LaserCutScene
         var view = panel.AddElement("Patterns").Place(new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(920f, 250f), new Vector2(0.5f, 1f));
         view.Add<RectMask>();
         var content = view.AddElement("Content").Stretch();
-        content.Add<HorizontalLayoutGroup>(g => { g.Spacing = 20f; g.ChildAlignment = TextAlignment.MiddleCenter; });
+        content.Add<HorizontalLayoutGroup>(g => { g.Spacing = 16f; g.ChildAlignment = TextAlignment.MiddleCenter; g.ChildControlWidth = false; g.ChildControlHeight = false; });
         var scroll = view.Add<ScrollRect>(s => { s.Content = content; s.Horizontal = true; s.Vertical = false; });
 
         var select = UiKit.Button(panel, "Select Button", Palette.GreenButton, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(520f, 140f), new Vector2(0.5f, 0f));
