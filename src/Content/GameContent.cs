@@ -25,5 +25,7 @@ public static class GameContent
         Catalogue.Register(beltSpeed);
         IdleScene.Register();
         ShowroomScene.Register();
+        LaserCutScene.Register();
+        AssembleScene.Register();
     }
 }

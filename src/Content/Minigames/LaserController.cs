@@ -1,0 +1,107 @@
+using System.Numerics;
+using Plankworks.Content.Art;
+using Plankworks.Content.Models;
+using Plankworks.Engine;
+using Plankworks.Game;
+
+namespace Plankworks.Content.Minigames;
+
+/// <summary>
+/// The objects a pattern makes in the laser scene: its laser controller (the path over the plank, the
+/// head that follows it while the player holds a finger down, sparks and the glowing cut behind it)
+/// and the pale outline shown while the pattern is being chosen.
+/// </summary>
+public static class LaserController
+{
+    /// <summary>Height of the plank's top surface above the floor, where every path lies.</summary>
+    public const float PlankTop = 0.92f;
+
+    /// <summary>The laser's cutting speed in metres a second.</summary>
+    public const float CuttingSpeed = 0.9f;
+
+    /// <summary>The laser controller template of a pattern whose path runs through <paramref name="points"/> (plank space).</summary>
+    public static ObjectTemplate Template(string id, Vector3[] points) => ObjectTemplate.Create("Laser " + id, root =>
+    {
+        root.Transform.Position = new Vector3(0f, PlankTop, 0f);
+        var path = root.AddComponent<SplinePath>();
+        path.SetControlPoints(points);
+
+        var head = new SceneObject("Laser Head");
+        head.Transform.SetParent(root.Transform, false);
+        var model = new ModelKit()
+            .Box(new Vector3(0f, 0.42f, 0f), new Vector3(0.26f, 0.2f, 0.26f), Palette.MachineBlue, 0.04f)
+            .Cylinder(new Vector3(0f, 0.27f, 0f), 0.06f, 0.1f, Palette.DarkMetal)
+            .Build("Laser Head");
+        Workshop.Props.Mesh("Housing", head.Transform, model, PaletteMaterials.VertexColored, Vector3.Zero);
+        Workshop.Props.Mesh("Beam", head.Transform, Primitives.Cylinder(0.012f, 0.22f, 10), PaletteMaterials.Laser, new Vector3(0f, 0.11f, 0f));
+        var sparks = new SceneObject("Sparks");
+        sparks.Transform.SetParent(head.Transform, false);
+        var effect = sparks.AddComponent<ParticleEffect>(p =>
+        {
+            p.PlayOnAwake = false;
+            p.Looping = true;
+            p.RateOverTime = 70f;
+            p.StartLifetime = new MinMaxCurve(0.2f, 0.45f);
+            p.StartSpeed = new MinMaxCurve(0.8f, 1.8f);
+            p.StartSize = new MinMaxCurve(0.03f, 0.06f);
+            p.StartColor = Palette.Gold;
+            p.GravityModifier = 0.6f;
+            p.ShapeAngle = 60f;
+            p.ShapeRadius = 0.02f;
+            p.SimulationSpace = ParticleSimulationSpace.World;
+            p.MaxParticles = 120;
+        });
+
+        var follower = root.AddComponent<SplineFollower>(f =>
+        {
+            f.Path = path;
+            f.Target = head.Transform;
+        });
+
+        var trail = new SceneObject("Cut");
+        trail.Transform.SetParent(root.Transform, false);
+        var line = trail.AddComponent<LineRenderer>(l =>
+        {
+            l.StartWidth = 0.07f;
+            l.EndWidth = 0.07f;
+            l.StartColor = Palette.Laser;
+            l.EndColor = Palette.Lighter(Palette.Laser, 0.5f);
+            l.Material = PaletteMaterials.Laser;
+        });
+        root.AddComponent<SplineLineRenderOverTime>(r =>
+        {
+            r.splineController = follower;
+            r.lineRenderer = line;
+            r.globalOffset = new Vector3(0f, 0.004f, 0f);
+        });
+        var mover = root.AddComponent<SplineControllerMover>(m =>
+        {
+            m.splineController = follower;
+            m.maxSpeed = new FloatReference(CuttingSpeed);
+            m.useSpeedTween = true;
+            m.speedIncrementDuration = 0.25f;
+            m.speedDecrementDuration = 0.2f;
+            m.easeType = Ease.OutQuad;
+            m.extraLaserParticleSystem = effect;
+            m.automaticMode = false;
+        });
+        // The finished cut ends the mini-game: on to the bought entry's next scene.
+        if (Resources.Load<IdleData>(Workshop.Catalogue.CataloguePath) is { } catalogue) mover.onCompletedCut.Bind(catalogue, static c => c.LoadNextSimulation());
+    });
+
+    /// <summary>The pale outline of a pattern, lying just over the plank.</summary>
+    public static ObjectTemplate Outline(string id, Vector3[] points) => ObjectTemplate.Create("Outline " + id, root =>
+    {
+        root.Transform.Position = new Vector3(0f, PlankTop + 0.003f, 0f);
+        var line = root.AddComponent<LineRenderer>(l =>
+        {
+            l.UseWorldSpace = false;
+            l.StartWidth = 0.03f;
+            l.EndWidth = 0.03f;
+            l.StartColor = new Color(1f, 1f, 1f, 0.85f);
+            l.EndColor = new Color(1f, 1f, 1f, 0.85f);
+            l.Material = PaletteMaterials.For(Color.White);
+        });
+        line.SetPositions(points);
+    });
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Plankworks.Content.Art;
+using Plankworks.Content.Interface;
+using Plankworks.Content.Minigames;
+using Plankworks.Content.Models;
+using Plankworks.Content.Workshop;
+using Plankworks.Engine;
+using Plankworks.Engine.UI;
+using Plankworks.Game;
+
+namespace Plankworks.Content.Scenes;
+
+/// <summary>
+/// "LaserCut": a plank on a workbench under a laser. The player picks a cut pattern from the list
+/// that slides up from the bottom, confirms it, then holds a finger down to steer the laser along the
+/// pattern; the finished cut moves on to the bought entry's next scene.
+/// </summary>
+public static class LaserCutScene
+{
+    /// <summary>The scene's name.</summary>
+    public const string Name = "LaserCut";
+
+    /// <summary>Name of the selection window object.</summary>
+    public const string WindowName = "Pattern Window";
+
+    private static readonly Lazy<Sprite> LockSprite = new(() => SpritePainter.Lock(96));
+
+    /// <summary>Registers the pattern catalogue and the scene builder.</summary>
+    public static void Register()
+    {
+        LaserPatterns.Register();
+        SceneManager.Register(Name, Build);
+    }
+
+    private static void Build(Scene scene)
+    {
+        RenderSettings.AmbientColor = Palette.Ambient;
+        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        cam.AddComponent<Camera>(c => { c.FieldOfView = 38f; c.BackgroundColor = Palette.Lighter(Palette.MachineBlue, 0.6f); });
+        cam.Transform.Position = new Vector3(0f, 8.0f, -5.2f);
+        cam.Transform.LookAt(new Vector3(0f, 0.3f, -0.9f));
+        var sun = new SceneObject("Sun");
+        sun.AddComponent<Light>(l => l.Color = Palette.Sunlight);
+        sun.Transform.LookAt(new Vector3(0.4f, -1f, 0.5f));
+
+        Props.Mesh("Floor", null, Primitives.Plane(new Vector2(30f, 30f), 1, 1, new Vector2(12f, 12f)), PaletteMaterials.Floor, Vector3.Zero);
+        BuildBench();
+        BuildInterface();
+    }
+
+    private static void BuildBench()
+    {
+        var top = LaserController.PlankTop;
+        var half = LaserPatterns.PlankHalfSize;
+        var bench = new ModelKit().Box(new Vector3(0f, top - 0.2f, 0f), new Vector3(3.4f, 0.12f, 1.9f), Palette.DarkMetal, 0.03f);
+        foreach (var (x, z) in new[] { (-1.55f, -0.8f), (1.55f, -0.8f), (-1.55f, 0.8f), (1.55f, 0.8f) })
+        {
+            bench.Box(new Vector3(x, (top - 0.26f) / 2f, z), new Vector3(0.12f, top - 0.26f, 0.12f), Palette.Steel);
+        }
+        // The gantry the laser head hangs from.
+        bench.Box(new Vector3(-1.62f, top + 0.35f, 1.0f), new Vector3(0.1f, 1.1f, 0.1f), Palette.MachineBlue)
+             .Box(new Vector3(1.62f, top + 0.35f, 1.0f), new Vector3(0.1f, 1.1f, 0.1f), Palette.MachineBlue)
+             .Box(new Vector3(0f, top + 0.86f, 1.0f), new Vector3(3.34f, 0.12f, 0.14f), Palette.MachineBlue, 0.03f);
+        Props.Mesh("Bench", null, bench.Build("Bench"), PaletteMaterials.VertexColored, Vector3.Zero);
+        Props.BlobShadow(null, new Vector2(4.2f, 2.6f), new Vector3(0f, 0.01f, 0f));
+        var plank = new ModelKit().Box(new Vector3(0f, top - 0.07f, 0f), new Vector3(2f * half.X + 0.1f, 0.14f, 2f * half.Y + 0.1f), Palette.WoodLight, 0.02f);
+        Props.Mesh("Plank", null, plank.Build("Plank"), PaletteMaterials.VertexColored, Vector3.Zero);
+    }
+
+    private static void BuildInterface()
+    {
+        var canvas = UIBuild.CreateCanvas("Interface").RectTransform;
+        UiKit.OverlayLabel(canvas, "Headline", "LASER CUT", 84f, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(1000f, 110f));
+        var hint = UiKit.OverlayLabel(canvas, "Hold Hint", "HOLD TO CUT", 64f, new Vector2(0.5f, 0f), new Vector2(0f, 360f), new Vector2(1000f, 90f));
+        hint.SceneObject.SetActive(false);
+
+        var window = canvas.AddElement(WindowName).Stretch();
+        var panel = window.AddElement("Panel").Place(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1000f, 520f), new Vector2(0.5f, 0f));
+        panel.AddImage("Face", Palette.Panel, UiSprites.Panel).Type = ImageType.Sliced;
+        UiKit.Label(panel, "Title", "CHOOSE A PATTERN", 56f, Palette.TextOutline, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(900f, 80f));
+
+        var view = panel.AddElement("Patterns").Place(new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(920f, 250f), new Vector2(0.5f, 1f));
+        view.Add<RectMask>();
+        var content = view.AddElement("Content").Stretch();
+        content.Add<HorizontalLayoutGroup>(g => { g.Spacing = 16f; g.ChildAlignment = TextAlignment.MiddleCenter; g.ChildControlWidth = false; g.ChildControlHeight = false; });
+        var scroll = view.Add<ScrollRect>(s => { s.Content = content; s.Horizontal = true; s.Vertical = false; });
+
+        var select = UiKit.Button(panel, "Select Button", Palette.GreenButton, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(520f, 140f), new Vector2(0.5f, 0f));
+        UiKit.Label(select.RectTransform, "Caption", "CUT IT!", 56f, Color.White);
+        // Once a pattern is confirmed the player is told how to drive the laser.
+        select.OnClick.Bind(hint.SceneObject, static h => h.SetActive(true));
+
+        window.Add<SliceSelectionWindow>(w =>
+        {
+            w.debugLaserData = Resources.Load<LaserCutPlankDataSO>(LaserPatterns.Path);
+            w.imageForContent = PatternButton();
+            w.scrollRect = scroll;
+            w.lockSprite = LockSprite.Value;
+            w.selectButton = select;
+            w.showTweenDuration = 0.5f;
+            w.showEaseType = Ease.OutBack;
+            w.delayShowOnStart = 0.3f;
+            w.yOffsetPosition = -700f;
+            w.useInfiniteScroll = false;
+            w.itemSelected = "LaserPatternSelected";
+        });
+    }
+
+    // One pattern button: the pattern's icon on a white tile that swells while it is the chosen one.
+    private static ObjectTemplate PatternButton() => ObjectTemplate.Create("Pattern Button", root =>
+    {
+        var rt = root.AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(220f, 220f);
+        var face = root.AddComponent<Image>(i => i.PreserveAspect = true);
+        var button = root.AddComponent<Button>(b =>
+        {
+            b.TargetGraphic = face;
+            b.Colors = new ColorBlock(Color.White, Palette.Darker(Color.White, 0.15f), Palette.Disabled);
+        });
+        var grow = root.AddComponent<TweenAnimation>(a =>
+        {
+            a.Kind = TweenAnimationKind.Scale;
+            a.EndValueVector = new Vector3(1.12f, 1.12f, 1f);
+            a.Duration = 0.2f;
+            a.Ease = Ease.OutBack;
+            a.AutoPlay = false;
+        });
+        button.OnClick.Bind(grow, static a => a.Restart());
+    });
+}

@@ -1,0 +1,95 @@
+using Plankworks.Content.Minigames;
+using Plankworks.Content.Scenes;
+using Plankworks.Content.Workshop;
+using Plankworks.Engine;
+using Plankworks.Game;
+
+namespace Plankworks.Content.Tests.Scenes;
+
+public sealed class LaserCutSceneTests
+{
+    private static IdleData.Data StartBought(EngineHost host)
+    {
+        GameContent.Register();
+        var bought = Resources.Load<IdleData>(Catalogue.CataloguePath)!.dataList[2];
+        IdleData.Data.LastBought = bought;
+        host.LoadScene(LaserCutScene.Name);
+        host.StepSeconds(1.5f);
+        return bought;
+    }
+
+    private static SliceSelectionWindow Window() => IdlePlayer.Find<SliceSelectionWindow>(LaserCutScene.WindowName);
+
+    [Fact]
+    public void The_scene_builds_without_warnings_and_lists_every_pattern_with_the_locked_one_shut()
+    {
+        using var host = new EngineHost();
+        using var log = Log.Capture();
+        StartBought(host);
+        var window = Window();
+        var patterns = Resources.Load<LaserCutPlankDataSO>(LaserPatterns.Path)!.Data;
+        Assert.Equal(patterns.Count, window.Buttons.Count);
+        for (var i = 0; i < patterns.Count; i++)
+        {
+            Assert.Equal(patterns[i].IsUnlocked, window.Buttons[i].Interactable);
+            Assert.Equal(!patterns[i].IsUnlocked, window.Buttons[i].Transform.Find(SliceSelectionWindow.LockImageName) is not null);
+        }
+        Assert.True(window.Panel!.ScreenRect.YMax <= Screen.Height && window.Panel.ScreenRect.Y > 0, "the list has slid fully into view");
+        Assert.False(log.Contains(LogLevel.Warning, ""), "no warning while the scene opens");
+    }
+
+    [Fact]
+    public void Holding_a_finger_cuts_the_chosen_pattern_records_its_product_and_moves_on_to_the_next_scene()
+    {
+        using var host = new EngineHost();
+        using var log = Log.Capture();
+        var bought = StartBought(host);
+        var window = Window();
+
+        host.Tap(window.Buttons[1].RectTransform.ScreenRect.Center);
+        Assert.NotNull(window.InSceneOutline);
+        host.Tap(window.selectButton!.RectTransform.ScreenRect.Center);
+        host.Step();
+        var pattern = window.SelectedLaserSlice!;
+        Assert.Equal(pattern.IdlePrefab.Path, bought.SavedIdlePrefab.Path);
+        Assert.Equal(pattern.IdlePrefab.Path, bought.SavedAssemblePrefab.Path);
+        Assert.Null(window.InSceneOutline);
+
+        var laser = SceneManager.FindObjectByName(pattern.Id)!;
+        var mover = laser.GetComponent<SplineControllerMover>()!;
+        var follower = laser.GetComponent<SplineFollower>()!;
+        var trail = laser.GetComponentInChildren<LineRenderer>()!;
+        var completed = 0;
+        mover.onCompletedCut.AddListener(() => completed++);
+        host.StepFrames(30);
+        Assert.Equal(0f, follower.Distance);
+
+        // Hold for a second, lift: the laser halts where it is.
+        var centre = new System.Numerics.Vector2(Screen.Width / 2f, Screen.Height * 0.3f);
+        host.PointerDown(centre);
+        host.StepFrames(60);
+        host.PointerUp();
+        host.Step();
+        var stopped = follower.Distance;
+        // The release is read in the frame the finger lifts, so at most 61 frames of travel.
+        Assert.InRange(stopped, 0.3f, LaserController.CuttingSpeed * 61f / 60f);
+        Assert.True(trail.PositionCount > 2, "the cut's trail has passed control points");
+        host.StepFrames(30);
+        Assert.Equal(stopped, follower.Distance);
+
+        // Hold again to the end: no faster than the cutting speed allows, and with no second press needed.
+        var length = follower.Path!.Length;
+        var fewest = (int)((length - stopped) / LaserController.CuttingSpeed * 60f);
+        host.PointerDown(centre);
+        host.StepFrames(fewest - 2);
+        Assert.Equal(0, completed);
+        Assert.True(host.StepUntil(() => completed > 0, 60), "the cut completes soon after the path's length at full speed");
+        Assert.True(mover.IsCutComplete);
+        host.PointerUp();
+
+        // The finished cut goes on to the next scene; with none queued, back to the workshop.
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == IdleData.Data.IdleSceneName, 600));
+        Assert.Equal(1, completed);
+        Assert.False(log.Contains(LogLevel.Warning, ""), "no warning during the play");
+    }
+}
