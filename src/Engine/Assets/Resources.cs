@@ -13,8 +13,25 @@ public static class Resources
     private sealed class Entry(Func<Asset> factory)
     {
         private Asset? _asset;
-        public Asset Get() => _asset ??= factory();
+        private bool _building;
+
         public bool IsBuilt => _asset is not null;
+
+        public Asset Get()
+        {
+            if (_asset is not null) return _asset;
+            // A factory that (through LoadAll, say) asks for itself would recurse until the stack overflows.
+            if (_building) throw new InvalidOperationException("it asks for itself while it is being built");
+            _building = true;
+            try
+            {
+                return _asset = factory();
+            }
+            finally
+            {
+                _building = false;
+            }
+        }
     }
 
     /// <summary>Registers an asset under a path; its name becomes the last path part unless it has one.</summary>

@@ -127,4 +127,21 @@ public sealed class ResourcesTests
         using var host = new EngineHost();
         Assert.False(Resources.Exists("Data/x"));
     }
+
+    [Fact]
+    public void A_factory_that_loads_every_asset_while_it_is_built_fails_with_an_error_instead_of_recursing()
+    {
+        using var host = new EngineHost();
+        using var log = Log.Capture();
+        Resources.Register("Data/Upgrade", new Upgrade());
+        Resources.Register("Data/Catalogue", () =>
+        {
+            _ = Resources.LoadAll<Upgrade>("");
+            return new Catalogue { entries = 1 };
+        });
+
+        Assert.Single(Resources.LoadAll<Upgrade>(""));
+        Assert.Equal(1, Resources.Load<Catalogue>("Data/Catalogue")?.entries);
+        Assert.True(log.Contains(LogLevel.Error, "asks for itself"));
+    }
 }
