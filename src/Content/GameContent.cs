@@ -23,5 +23,6 @@ public static class GameContent
         Catalogue.Register(beltSpeed);
         IdleScene.Register();
         ShowroomScene.Register();
+        LogCutterScene.Register();
     }
 }
