@@ -26,9 +26,9 @@ public static partial class LogCutterScene
         banner.Add<Image>(i => { i.Sprite = UiSprites.Title; i.Type = ImageType.Sliced; i.Color = Palette.TitleBlue; });
         UiKit.Label(banner, "Title", "LOG CUTTER", 78f, Color.White);
 
-        var hint = UiKit.Pill(canvas, "Drag Hint", new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(900f, 150f), new Vector2(0.5f, 0f));
+        var hint = UiKit.Pill(canvas, "Drag Hint", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(900f, 150f), new Vector2(0.5f, 0f));
         UiKit.Icon(hint, "Arrow", UiSprites.ArrowUp, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 90f, Palette.MachineOrange);
-        UiKit.Label(hint, "Caption", "DRAG THE CART THROUGH THE SAW", 44f, Palette.TextOutline, new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(760f, 120f));
+        UiKit.Label(hint, "Caption", "DRAG THE CART THROUGH THE SAW", 40f, Palette.TextOutline, new Vector2(0.5f, 0.5f), new Vector2(70f, 0f), new Vector2(720f, 120f));
 
         var done = canvas.AddElement("Done", new Vector2(0.5f, 0.5f), new Vector2(0f, 380f), new Vector2(820f, 180f));
         done.Add<Image>(i => { i.Sprite = UiSprites.Title; i.Type = ImageType.Sliced; i.Color = Palette.TitleGreen; });

@@ -65,9 +65,10 @@ public static partial class LogCutterScene
         RenderSettings.AmbientColor = Palette.Ambient;
         RenderSettings.BackgroundColor = Palette.Background;
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cam.AddComponent<Camera>(c => { c.FieldOfView = 42f; c.BackgroundColor = Palette.Background; });
-        cam.Transform.Position = new Vector3(4.6f, 7.2f, -8.4f);
-        cam.Transform.LookAt(new Vector3(-0.3f, 0.6f, 0.6f));
+        cam.AddComponent<Camera>(c => { c.FieldOfView = 50f; c.BackgroundColor = Palette.Background; });
+        // From the left, where the cut pieces fall, with the whole travel of the cart in view.
+        cam.Transform.Position = new Vector3(-4.6f, 11.5f, -6.8f);
+        cam.Transform.LookAt(new Vector3(-0.4f, 0.4f, 0.7f));
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>(l => l.Color = Palette.Sunlight);
         sun.Transform.LookAt(new Vector3(0.4f, -1f, 0.5f));
