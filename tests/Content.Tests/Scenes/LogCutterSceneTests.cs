@@ -106,3 +106,31 @@ public sealed class LogCutterSceneTests
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == IdleScene.Name, 300));
     }
 }
+
+public sealed class LogCutterPurchaseTests
+{
+    [Fact]
+    public void A_line_bought_with_the_cutter_first_plays_it_and_then_goes_on_to_its_next_scene()
+    {
+        using var host = new EngineHost();
+        SettingsStore.SetInt("Money", 100_000);
+        GameContent.Register();
+        var entry = SingletonDataAsset<IdleData>.Instance!.dataList.First(e => !e.Unlocked);
+        var next = entry.unlockSimulationScenes[0]!.SceneName;
+        entry.unlockSimulationScenes.Insert(0, new LogCutSimData { SceneName = LogCutterScene.Name, sceneLoadDuration = 0.5f });
+        host.LoadScene(GameContent.FirstScene);
+        using var player = new LogCutterPlayer(host);
+        host.StepSeconds(1f);
+
+        new IdlePlayer(host).Tap("Buy Button");
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == LogCutterScene.Name, 300));
+        host.Step();
+        player.CutUntil(() => LogCutterPlayer.Panel.ActiveSelf);
+        player.Tap("Pattern 2");
+        player.Tap("Confirm Button");
+        Assert.Equal(2, player.CutUntil(() => player.Count("OnLogCutterStepComplete") == 7 + 2));
+
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == next, 600), $"after the cutter the purchase goes on to '{next}'");
+        Assert.Equal(0, player.Count("OnMissionCompleted"));
+    }
+}
