@@ -1,3 +1,4 @@
+using Plankworks.Content.Interface;
 using Plankworks.Content.Scenes;
 using Plankworks.Content.Workshop;
 using Plankworks.Engine;
@@ -17,6 +18,7 @@ public static class GameContent
     public static void Register()
     {
         WorkshopLayers.Define();
+        GameTexts.Register();
         var beltSpeed = UpgradeCatalogue.BeltSpeed();
         Resources.Register(UpgradeCatalogue.BeltSpeedPath, beltSpeed);
         Resources.Register(UpgradeCatalogue.Path, () => UpgradeCatalogue.Build());

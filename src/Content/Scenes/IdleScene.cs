@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plankworks.Content.Art;
+using Plankworks.Content.Interface;
 using Plankworks.Content.Workshop;
 using Plankworks.Engine;
 using Plankworks.Engine.UI;
@@ -30,6 +31,9 @@ public static partial class IdleScene
         var beltSpeed = Resources.Load<FloatVariable>(UpgradeCatalogue.BeltSpeedPath) ?? UpgradeCatalogue.BeltSpeed();
 
         BuildHall();
+        GameTexts.AddManager();
+        var sound = GameSounds.Source("Sound Manager", GameSounds.Click, 0.6f);
+        sound.SceneObject.AddComponent<SoundManager>(m => m.audios.Add(new Audio { audioName = nameof(AudioClips.UI), clip = GameSounds.Click }));
         var manager = new SceneObject("Upgrades Manager");
         manager.AddComponent<UpgradesManager>(m => m.upgradesData = upgrades);
 

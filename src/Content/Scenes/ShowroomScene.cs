@@ -58,14 +58,19 @@ public static class ShowroomScene
             shown.Transform.LocalPosition = new Vector3(0f, size.Y * scale / 2f, 0f);
         }
 
-        var canvas = UIBuild.CreateCanvas("Interface").RectTransform;
+        GameTexts.AddManager();
+        var canvasObject = UIBuild.CreateCanvas("Interface");
+        var canvas = canvasObject.RectTransform;
         var banner = canvas.AddElement("Banner", new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(900f, 220f));
         banner.Add<Image>(i => { i.Sprite = UiSprites.Title; i.Type = ImageType.Sliced; i.Color = Palette.TitleGreen; });
-        UiKit.Label(banner, "Headline", "NEW LINE!", 54f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 44f), new Vector2(860f, 70f));
-        UiKit.Label(banner, "Line", line.Title, 86f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(860f, 100f));
+        UiKit.Label(banner, "Headline", "", 54f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 44f), new Vector2(860f, 70f)).Localize("NEW_LINE_HEADLINE");
+        UiKit.Label(banner, "Line", "", 86f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(860f, 100f)).Localize(GameTexts.LineTag(line.Title));
 
         var go = UiKit.Button(canvas, "Continue Button", Palette.GreenButton, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(620f, 180f), new Vector2(0.5f, 0f));
-        UiKit.Label(go.RectTransform, "Caption", "TO THE WORKSHOP", 52f, Color.White);
+        UiKit.Label(go.RectTransform, "Caption", "", 52f, Color.White).Localize("TO_WORKSHOP");
+        go.OnClick.Bind(GameSounds.Source("Click", GameSounds.Click, 0.6f), static s => s.Play());
+        // The game's light pulse on every button here.
+        canvasObject.SceneObject.AddComponent<ButtonsSoundController>();
         // One tap goes on; a second tap during the fade must not ask for the next scene again.
         go.OnClick.Bind(go, static b => b.Interactable = false);
         if (SingletonDataAsset<IdleData>.Instance is { } catalogue) go.OnClick.Bind(catalogue, static c => c.LoadNextSimulation());

@@ -9,7 +9,7 @@ using Plankworks.Game;
 namespace Plankworks.Content.Scenes;
 
 /// <summary>The upgrades window and the pop it plays when opened.</summary>
-internal sealed record UpgradesWindow(WindowBase Window, TweenAnimation Pop);
+internal sealed record UpgradesWindow(WindowBase Window, TweenAnimation Pop, IReadOnlyList<Button> BuyButtons);
 
 /// <summary>
 /// The upgrades panel: a dimmed backdrop, a white panel with a blue title strip and a close button,
@@ -18,13 +18,13 @@ internal sealed record UpgradesWindow(WindowBase Window, TweenAnimation Pop);
 /// </summary>
 internal static class UpgradesPanel
 {
-    private sealed record Row(string Key, string Title, Sprite Icon, Color Tint, string Suffix, bool Invert);
+    private sealed record Row(string Key, string Title, string Tag, Sprite Icon, Color Tint, string Suffix, bool Invert);
 
     private static readonly Row[] Rows =
     [
-        new(UpgradeCatalogue.Production, "Production speed", UiSprites.Wrench, Palette.MachineTeal, "x", false),
-        new(UpgradeCatalogue.Belts, "Belt speed", UiSprites.Play, Palette.MachineOrange, " m/s", false),
-        new(UpgradeCatalogue.Loading, "Loading speed", UiSprites.Truck, Palette.MachineBlue, "/s", true),
+        new(UpgradeCatalogue.Production, "Production speed", "PRODUCTION_SPEED", UiSprites.Wrench, Palette.MachineTeal, "x", false),
+        new(UpgradeCatalogue.Belts, "Belt speed", "BELT_SPEED", UiSprites.Play, Palette.MachineOrange, " m/s", false),
+        new(UpgradeCatalogue.Loading, "Loading speed", "LOADING_SPEED", UiSprites.Truck, Palette.MachineBlue, "/s", true),
     ];
 
     public static UpgradesWindow Build(RectTransform root, AudioSource click)
@@ -53,15 +53,21 @@ internal static class UpgradesPanel
 
         var title = panel.AddElement("Title", new Vector2(0.5f, 1f), new Vector2(0f, -74f), new Vector2(904f, 132f));
         title.Add<Image>(i => { i.Sprite = UiSprites.Title; i.Type = ImageType.Sliced; i.Color = Palette.TitleBlue; });
-        UiKit.Label(title, "Text", "UPGRADES", 64f, Color.White);
+        UiKit.Label(title, "Text", "", 64f, Color.White).Localize("UPGRADES_TITLE");
 
         var close = UiKit.Button(panel, "Close Button", Palette.MachineRed, new Vector2(1f, 1f), new Vector2(-20f, -24f), new Vector2(110f, 110f), new Vector2(1f, 1f));
         UiKit.Label(close.RectTransform, "X", "X", 56f, Color.White);
         close.OnClick.Bind(window, static w => w.Close());
         close.OnClick.Bind(click, static s => s.Play());
 
-        for (var i = 0; i < Rows.Length; i++) BuildRow(panel, Rows[i], new Vector2(0f, -260f - i * 262f)).OnClick.Bind(click, static s => s.Play());
-        return new UpgradesWindow(window, pop);
+        var buttons = new List<Button>();
+        for (var i = 0; i < Rows.Length; i++)
+        {
+            var buy = BuildRow(panel, Rows[i], new Vector2(0f, -260f - i * 262f));
+            buy.OnClick.Bind(click, static s => s.Play());
+            buttons.Add(buy);
+        }
+        return new UpgradesWindow(window, pop, buttons);
     }
 
     private static Button BuildRow(RectTransform panel, Row row, Vector2 at)
@@ -73,14 +79,14 @@ internal static class UpgradesPanel
         badge.Add<Image>(i => { i.Sprite = UiSprites.Circle; i.Color = row.Tint; });
         UiKit.Icon(badge, "Icon", row.Icon, new Vector2(0.5f, 0.5f), Vector2.Zero, 92f);
 
-        UiKit.Label(rt, "Name", row.Title, 46f, Palette.GreyText, new Vector2(0f, 0.5f), new Vector2(400f, 50f), new Vector2(420f, 60f), TextAlignment.MiddleLeft);
+        UiKit.Label(rt, "Name", "", 46f, Palette.GreyText, new Vector2(0f, 0.5f), new Vector2(400f, 50f), new Vector2(420f, 60f), TextAlignment.MiddleLeft).Localize(row.Tag);
         var amount = UiKit.Label(rt, "Amount", "", 42f, Palette.TitleBlue, new Vector2(0f, 0.5f), new Vector2(400f, -10f), new Vector2(420f, 56f), TextAlignment.MiddleLeft);
         var level = UiKit.Label(rt, "Level", "", 36f, Palette.Lighter(Palette.GreyText, 0.2f), new Vector2(0f, 0.5f), new Vector2(400f, -66f), new Vector2(420f, 48f), TextAlignment.MiddleLeft);
 
         var buy = UiKit.Button(rt, "Buy", Palette.GreenButton, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(250f, 150f), new Vector2(1f, 0.5f));
         UiKit.Icon(buy.RectTransform, "Arrow", UiSprites.ArrowUp, new Vector2(0.5f, 0.5f), new Vector2(0f, 36f), 56f);
         var price = UiKit.Label(buy.RectTransform, "Price", "", 46f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -28f), new Vector2(240f, 60f));
-        buy.SceneObject.AddComponent<UpgradeUIController>(u =>
+        var controller = buy.SceneObject.AddComponent<UpgradeUIController>(u =>
         {
             u.upgradeName = row.Key;
             u.upgradeCurrentAmountText = amount;
@@ -89,6 +95,7 @@ internal static class UpgradesPanel
             u.amountSubFix = row.Suffix;
             u.invertAmountValue = row.Invert;
         });
+        buy.SceneObject.AddComponent<UpgradeLevelCaption>(c => c._row = controller);
         return buy;
     }
 }
