@@ -24,15 +24,15 @@ public static partial class LogCutterScene
         var canvas = UIBuild.CreateCanvas("Interface").RectTransform;
         var banner = canvas.AddElement("Banner", new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(820f, 170f));
         banner.Add<Image>(i => { i.Sprite = UiSprites.Title; i.Type = ImageType.Sliced; i.Color = Palette.TitleBlue; });
-        UiKit.Label(banner, "Title", "LOG CUTTER", 78f, Color.White);
+        UiKit.Label(banner, "Title", "LOG CUTTER", 78f, Color.White).Localize("LOG_CUTTER");
 
         var hint = UiKit.Pill(canvas, "Drag Hint", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(900f, 150f), new Vector2(0.5f, 0f));
         UiKit.Icon(hint, "Arrow", UiSprites.ArrowUp, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 90f, Palette.MachineOrange);
-        UiKit.Label(hint, "Caption", "DRAG THE CART THROUGH THE SAW", 40f, Palette.TextOutline, new Vector2(0.5f, 0.5f), new Vector2(70f, 0f), new Vector2(720f, 120f));
+        UiKit.Label(hint, "Caption", "DRAG THE CART THROUGH THE SAW", 40f, Palette.TextOutline, new Vector2(0.5f, 0.5f), new Vector2(70f, 0f), new Vector2(720f, 120f)).Localize("DRAG_CART");
 
         var done = canvas.AddElement("Done", new Vector2(0.5f, 0.5f), new Vector2(0f, 380f), new Vector2(820f, 180f));
         done.Add<Image>(i => { i.Sprite = UiSprites.Title; i.Type = ImageType.Sliced; i.Color = Palette.TitleGreen; });
-        UiKit.Label(done, "Caption", "PLANKS READY!", 76f, Color.White);
+        UiKit.Label(done, "Caption", "PLANKS READY!", 76f, Color.White).Localize("PLANKS_READY");
         done.SceneObject.SetActive(false);
 
         var panel = BuildChoosePanel(canvas);
@@ -52,7 +52,7 @@ public static partial class LogCutterScene
         var panel = canvas.AddElement("Choose Plank Panel", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(960f, 640f));
         panel.Pivot = new Vector2(0.5f, 0f);
         panel.Add<Image>(i => { i.Sprite = UiSprites.Panel; i.Type = ImageType.Sliced; i.Color = Palette.Panel; });
-        UiKit.Label(panel, "Title", "CHOOSE YOUR PLANKS", 56f, Palette.TextOutline, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(900f, 90f));
+        UiKit.Label(panel, "Title", "CHOOSE YOUR PLANKS", 56f, Palette.TextOutline, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(900f, 90f)).Localize("CHOOSE_PLANKS");
 
         var slots = new List<Button?>();
         for (var i = 0; i < 3; i++)
@@ -61,7 +61,7 @@ public static partial class LogCutterScene
             slots.Add(slot);
         }
         var confirm = UiKit.Button(panel, "Confirm Button", Palette.GreenButton, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(520f, 150f), new Vector2(0.5f, 0f));
-        UiKit.Label(confirm.RectTransform, "Caption", "CUT IT!", 58f, Color.White);
+        UiKit.Label(confirm.RectTransform, "Caption", "CUT IT!", 58f, Color.White).Localize("CUT_IT");
 
         // Confirming closes the panel, waits for the cart to roll back, and starts the chosen pattern.
         var start = new SceneObject("Start Plank Cut").AddComponent<ActionList>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plankworks.Content.Animation;
 using Plankworks.Content.Art;
+using Plankworks.Content.Interface;
 using Plankworks.Content.Minigames;
 using Plankworks.Content.Models;
 using Plankworks.Content.Workshop;
@@ -39,6 +40,7 @@ public static partial class LogCutterScene
     private static void Build(Scene scene)
     {
         new SceneObject("Event Manager").AddComponent<EventManager>();
+        GameTexts.AddManager();
         BuildRoom();
         BuildSaw();
         var cart = BuildCart(out var pivot);

@@ -1,3 +1,4 @@
+using Plankworks.Content.Interface;
 using Plankworks.Content.Scenes;
 using Plankworks.Engine;
 using Plankworks.Game;
@@ -29,6 +30,21 @@ public sealed class LogCutterSceneTests
         Assert.False(LogCutterPlayer.Panel.ActiveSelf);
         Assert.True(Ui("Drag Hint").ActiveSelf);
         Assert.Equal(3, LogCutterPlayer.Cutter.PickedLog!.cutSteps.Count);
+    }
+
+    [Fact]
+    public void The_texts_follow_the_chosen_language()
+    {
+        using var host = new EngineHost();
+        SettingsStore.SetInt(Constants.UserKeys.UserLanguage, GameTexts.German);
+        GameContent.Register();
+        host.LoadScene(LogCutterScene.Name);
+        host.StepFrames(2);
+        Assert.Equal("SÄGEWERK", Ui("Banner/Title").GetComponent<Engine.UI.Text>()!.Content);
+        // The hidden panel takes the language when it opens.
+        LogCutterPlayer.Panel.SetActive(true);
+        host.Step();
+        Assert.Equal("WÄHLE DEINE BRETTER", Ui("Choose Plank Panel/Title").GetComponent<Engine.UI.Text>()!.Content);
     }
 
     [Fact]
