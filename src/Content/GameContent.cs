@@ -27,5 +27,6 @@ public static class GameContent
         ShowroomScene.Register();
         LaserCutScene.Register();
         AssembleScene.Register();
+        LogCutterScene.Register();
     }
 }

@@ -44,6 +44,11 @@ public static class GameTexts
         ["LINE_Tables", "Tables", "Tische", "Tables"],
         ["LINE_Shelves", "Shelves", "Regale", "Étagères"],
         ["LINE_Cabinets", "Cabinets", "Schränke", "Armoires"],
+        ["LOG_CUTTER", "LOG CUTTER", "SÄGEWERK", "SCIERIE"],
+        ["DRAG_CART", "DRAG THE CART THROUGH THE SAW", "ZIEH DEN WAGEN DURCH DIE SÄGE", "POUSSE LE CHARIOT DANS LA SCIE"],
+        ["CHOOSE_PLANKS", "CHOOSE YOUR PLANKS", "WÄHLE DEINE BRETTER", "CHOISIS TES PLANCHES"],
+        ["CUT_IT", "CUT IT!", "SÄGEN!", "SCIER !"],
+        ["PLANKS_READY", "PLANKS READY!", "BRETTER FERTIG!", "PLANCHES PRÊTES !"],
     ];
 
     /// <summary>Registers the table among the resources.</summary>
