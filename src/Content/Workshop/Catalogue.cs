@@ -2,6 +2,7 @@ using System.Numerics;
 using Plankworks.Content.Animation;
 using Plankworks.Content.Art;
 using Plankworks.Content.Models;
+using Plankworks.Content.Scenes;
 using Plankworks.Engine;
 using Plankworks.Game;
 
@@ -38,8 +39,8 @@ internal static class Catalogue
     ];
 
     /// <summary>
-    /// The catalogue asset. Buying a line plays its showroom scene, which records the line's product
-    /// as the model its machine shows; the free first line takes it from the same record.
+    /// The catalogue asset. Buying a line plays the log cutter, then its showroom scene, which records
+    /// the line's product as the model its machine shows; the free first line takes it from the same record.
     /// </summary>
     public static IdleData Build()
     {
@@ -59,6 +60,7 @@ internal static class Catalogue
                 IdlePrefabLocalOffset = new Vector3(0f, product.Size.Y / 2f + 0.01f, 0f),
                 unlockSimulationScenes =
                 [
+                    new LogCutSimData { SceneName = LogCutterScene.Name, sceneLoadDuration = 1f },
                     new LogCutSimData
                     {
                         SceneName = line.ShowroomScene,

@@ -71,8 +71,17 @@ public sealed class IdlePlaythroughTests : IDisposable
         player.Tap("Buy Button");
         Assert.Equal(before - stools.Cost, wallet.CurrentMoney);
         Assert.True(SettingsStore.HasKey(stools.Id));
-        // The fade hides the workshop, the showroom presents the new line; its button leads back once the fade has cleared.
-        Assert.True(player.WaitUntil(() => SceneManager.ActiveScene.Name == stools.ShowroomScene && !TransitionManager.IsTransitioning, 4f));
+        // The fade hides the workshop and the log cutter opens: square the log, pick two planks, cut them.
+        Assert.True(player.WaitUntil(() => SceneManager.ActiveScene.Name == LogCutterScene.Name && !TransitionManager.IsTransitioning, 4f));
+        using (var cutter = new LogCutterPlayer(host))
+        {
+            cutter.CutUntil(() => LogCutterPlayer.Panel.ActiveSelf);
+            cutter.Tap("Pattern 2");
+            cutter.Tap("Confirm Button");
+            cutter.CutUntil(() => cutter.Count("OnLogCutterStepComplete") == 7 + 2);
+        }
+        // Then the showroom presents the new line; its button leads back once the fade has cleared.
+        Assert.True(player.WaitUntil(() => SceneManager.ActiveScene.Name == stools.ShowroomScene && !TransitionManager.IsTransitioning, 8f));
         player.Tap("Continue Button");
         Assert.True(player.WaitUntil(() => SceneManager.ActiveScene.Name == IdleScene.Name && !TransitionManager.IsTransitioning, 4f));
         Assert.Equal(["planks", "stools"], IdlePlayer.Machines().Select(m => m.Data!.Id).Order());

@@ -126,14 +126,14 @@ public sealed class LogCutterSceneTests
 public sealed class LogCutterPurchaseTests
 {
     [Fact]
-    public void A_line_bought_with_the_cutter_first_plays_it_and_then_goes_on_to_its_next_scene()
+    public void A_bought_line_plays_the_cutter_first_and_then_goes_on_to_its_next_scene()
     {
         using var host = new EngineHost();
         SettingsStore.SetInt("Money", 100_000);
         GameContent.Register();
         var entry = SingletonDataAsset<IdleData>.Instance!.dataList.First(e => !e.Unlocked);
-        var next = entry.unlockSimulationScenes[0]!.SceneName;
-        entry.unlockSimulationScenes.Insert(0, new LogCutSimData { SceneName = LogCutterScene.Name, sceneLoadDuration = 0.5f });
+        Assert.Equal(LogCutterScene.Name, entry.unlockSimulationScenes[0]!.SceneName);
+        var next = entry.unlockSimulationScenes[1]!.SceneName;
         host.LoadScene(GameContent.FirstScene);
         using var player = new LogCutterPlayer(host);
         host.StepSeconds(1f);
