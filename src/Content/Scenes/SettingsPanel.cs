@@ -15,35 +15,7 @@ internal static class SettingsPanel
 {
     public static UpgradesWindow Build(RectTransform root, AudioSource click, SettingsSwitches switches)
     {
-        var screen = root.AddElement("Settings Window").Stretch();
-        var window = screen.Add<SettingsWindow>();
-        screen.Add<CanvasGroup>();
-        var dim = screen.AddImage("Backdrop", new Color(0.05f, 0.07f, 0.12f, 0.55f));
-        var backdrop = dim.SceneObject.AddComponent<Button>(b => b.Transition = SelectionTransition.None);
-        backdrop.OnClick.Bind(window, static w => w.Close());
-
-        var panel = screen.AddElement("Panel", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(900f, 790f));
-        panel.Add<Image>(i => { i.Sprite = UiSprites.Panel; i.Type = ImageType.Sliced; });
-        var pop = panel.Add<TweenAnimation>(a =>
-        {
-            a.Kind = TweenAnimationKind.Scale;
-            a.UniformScale = true;
-            a.EndValueFloat = 0.85f;
-            a.IsFrom = true;
-            a.Duration = 0.25f;
-            a.Ease = Ease.OutBack;
-            a.IgnoreTimeScale = true;
-            a.AutoGenerate = false;
-        });
-
-        var title = panel.AddElement("Title", new Vector2(0.5f, 1f), new Vector2(0f, -74f), new Vector2(864f, 132f));
-        title.Add<Image>(i => { i.Sprite = UiSprites.Title; i.Type = ImageType.Sliced; i.Color = Palette.TitlePurple; });
-        UiKit.Label(title, "Text", "", 64f, Color.White).Localize("SETTINGS_TITLE");
-
-        var close = UiKit.Button(panel, "Close Button", Palette.MachineRed, new Vector2(1f, 1f), new Vector2(-20f, -24f), new Vector2(110f, 110f), new Vector2(1f, 1f));
-        UiKit.Label(close.RectTransform, "X", "X", 56f, Color.White);
-        close.OnClick.Bind(window, static w => w.Close());
-        close.OnClick.Bind(click, static s => s.Play());
+        var (window, screen, panel, pop) = PanelWindow.Build<SettingsWindow>(root, "Settings Window", new Vector2(900f, 790f), "SETTINGS_TITLE", Palette.TitlePurple, click);
 
         var (sound, soundState) = Row(panel, "Sound", "SOUND", Palette.GreenButton, -250f);
         var (haptics, hapticsState) = Row(panel, "Haptics", "HAPTICS", Palette.GreenButton, -440f);
