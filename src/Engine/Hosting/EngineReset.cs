@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Plankworks.Engine;
 
 /// <summary>
@@ -18,22 +20,16 @@ public static class EngineReset
     /// <summary>Returns every registered static to its start value.</summary>
     public static void All()
     {
-        // Touch the core holders so their resets are registered even before first use.
-        RuntimeHelpersTouch();
+        // Run the core holders' static constructors so their resets are registered even before first use.
+        foreach (var holder in CoreHolders) RuntimeHelpers.RunClassConstructor(holder.TypeHandle);
         Action[] resets;
         lock (Gate) resets = Resets.ToArray();
         foreach (var reset in resets) reset();
     }
 
-    private static void RuntimeHelpersTouch()
-    {
-        _ = Time.FrameCount;
-        _ = Application.TargetFrameRate;
-        _ = SceneManager.LoadedScenes;
-        _ = Input.TouchCount;
-        _ = EngineRandom.Value;
-        World.Reset();
-        Routines.Reset();
-        FrameHooks.Reset();
-    }
+    private static readonly Type[] CoreHolders =
+    [
+        typeof(Time), typeof(Application), typeof(SceneManager), typeof(Input), typeof(EngineRandom),
+        typeof(World), typeof(Routines), typeof(FrameHooks),
+    ];
 }

@@ -6,6 +6,8 @@ namespace Plankworks.Engine;
 /// </summary>
 public static class FrameHooks
 {
+    static FrameHooks() => EngineReset.Register(Reset);
+
     /// <summary>After the components' physics-step calls: simulate one fixed step of the given length.</summary>
     public static List<Action<float>> PhysicsSimulate { get; } = new();
 
