@@ -16,6 +16,7 @@ public abstract class LayoutGroup : Component, ILayoutSource
     // The layout pass measures and arranges every group every frame; these lists are reused so it allocates nothing.
     [NonSerialized] private List<RectTransform>? _measureChildren;
     [NonSerialized] private List<RectTransform>? _arrangeChildren;
+    [NonSerialized] private float[]? _sizes;
 
     private protected LayoutGroup(bool vertical) => _vertical = vertical;
 
@@ -125,7 +126,8 @@ public abstract class LayoutGroup : Component, ILayoutSource
     private void ArrangeMain(List<RectTransform> children, int axis, Vector2 size)
     {
         var inner = (axis == 0 ? size.X : size.Y) - PaddingAlong(axis);
-        var sizes = new float[children.Count];
+        if (_sizes is null || _sizes.Length < children.Count) _sizes = new float[children.Count];
+        var sizes = _sizes;
         var flexSum = 0f;
         var used = Spacing * (children.Count - 1);
         for (var i = 0; i < children.Count; i++)
