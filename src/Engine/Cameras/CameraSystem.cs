@@ -8,6 +8,8 @@ internal static class CameraSystem
 {
     private static readonly List<VirtualCamera> Cameras = new();
     private static readonly List<CameraBrain> Brains = new();
+    // Brains may unregister while stepping; iterate a snapshot kept across frames so the step allocates nothing.
+    private static readonly List<CameraBrain> BrainSnapshot = new();
     private static readonly Action Hook = Update;
     private static int _activations;
 
@@ -64,17 +66,21 @@ internal static class CameraSystem
             catch (Exception e) { Log.Error($"{Cameras[i]}: {e}"); }
         }
         var wanted = Choose();
-        foreach (var brain in Brains.ToArray())
+        BrainSnapshot.Clear();
+        BrainSnapshot.AddRange(Brains);
+        foreach (var brain in BrainSnapshot)
         {
             try { brain.Step(wanted); }
             catch (Exception e) { Log.Error($"{brain}: {e}"); }
         }
+        BrainSnapshot.Clear();
     }
 
     private static void Reset()
     {
         Cameras.Clear();
         Brains.Clear();
+        BrainSnapshot.Clear();
         Solo = null;
         _activations = 0;
     }

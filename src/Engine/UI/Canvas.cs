@@ -65,12 +65,19 @@ public sealed class Canvas : Component
     public static List<Canvas> RootCanvasesInDrawOrder()
     {
         var list = new List<Canvas>(Live.Count);
+        RootCanvasesInDrawOrder(list);
+        return list;
+    }
+
+    /// <summary>Fills a caller's list (cleared first) with the enabled root canvases, back to front, so per-frame callers allocate nothing.</summary>
+    public static void RootCanvasesInDrawOrder(List<Canvas> into)
+    {
+        into.Clear();
         foreach (var c in Live)
         {
-            if (c.IsActiveAndEnabled && c.IsRoot) list.Add(c);
+            if (c.IsActiveAndEnabled && c.IsRoot) into.Add(c);
         }
-        list.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a._enableOrder.CompareTo(b._enableOrder));
-        return list;
+        into.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a._enableOrder.CompareTo(b._enableOrder));
     }
 
     /// <summary>

@@ -11,6 +11,7 @@ public static class EventSystem
 {
     private static readonly Dictionary<int, PointerEventData> Pointers = new();
     private static readonly List<Graphic> Scratch = new();
+    private static readonly List<Canvas> CanvasScratch = new();
 
     static EventSystem() => EngineReset.Register(Reset);
 
@@ -29,7 +30,8 @@ public static class EventSystem
     /// <summary>The topmost graphic under a screen point that takes touches, or null.</summary>
     public static Graphic? Raycast(Vector2 screen)
     {
-        var canvases = Canvas.RootCanvasesInDrawOrder();
+        var canvases = CanvasScratch;
+        Canvas.RootCanvasesInDrawOrder(canvases);
         for (var ci = canvases.Count - 1; ci >= 0; ci--)
         {
             Scratch.Clear();
@@ -218,6 +220,7 @@ public static class EventSystem
     {
         Pointers.Clear();
         Scratch.Clear();
+        CanvasScratch.Clear();
         DragThreshold = 10f;
         InputEnabled = true;
         Selected = null;

@@ -13,6 +13,10 @@ public sealed record Padding(float Left = 0, float Right = 0, float Top = 0, flo
 public abstract class LayoutGroup : Component, ILayoutSource
 {
     private readonly bool _vertical;
+    // The layout pass measures and arranges every group every frame; these lists are reused so it allocates nothing.
+    [NonSerialized] private List<RectTransform>? _measureChildren;
+    [NonSerialized] private List<RectTransform>? _arrangeChildren;
+    [NonSerialized] private float[]? _sizes;
 
     private protected LayoutGroup(bool vertical) => _vertical = vertical;
 
@@ -43,12 +47,18 @@ public abstract class LayoutGroup : Component, ILayoutSource
     public List<RectTransform> LayoutChildren()
     {
         var list = new List<RectTransform>();
+        FillLayoutChildren(list);
+        return list;
+    }
+
+    private void FillLayoutChildren(List<RectTransform> into)
+    {
+        into.Clear();
         foreach (var rt in RectTransform.ChildRects)
         {
-            if (rt.SceneObject.ActiveSelf && !LayoutUtility.Ignores(rt)) list.Add(rt);
+            if (rt.SceneObject.ActiveSelf && !LayoutUtility.Ignores(rt)) into.Add(rt);
         }
-        if (ReverseArrangement) list.Reverse();
-        return list;
+        if (ReverseArrangement) into.Reverse();
     }
 
     private float PaddingAlong(int axis) => axis == 0 ? Padding.Left + Padding.Right : Padding.Top + Padding.Bottom;
@@ -69,7 +79,8 @@ public abstract class LayoutGroup : Component, ILayoutSource
 
     private float Total(int axis, int kind)
     {
-        var children = LayoutChildren();
+        var children = _measureChildren ??= new List<RectTransform>();
+        FillLayoutChildren(children);
         var sum = 0f;
         foreach (var c in children)
         {
@@ -87,7 +98,8 @@ public abstract class LayoutGroup : Component, ILayoutSource
     /// <summary>Places and sizes the children now.</summary>
     public void Arrange()
     {
-        var children = LayoutChildren();
+        var children = _arrangeChildren ??= new List<RectTransform>();
+        FillLayoutChildren(children);
         if (children.Count == 0) return;
         var size = RectTransform.Rect.Size;
         ArrangeCross(children, 1 - MainAxis, size);
@@ -114,7 +126,8 @@ public abstract class LayoutGroup : Component, ILayoutSource
     private void ArrangeMain(List<RectTransform> children, int axis, Vector2 size)
     {
         var inner = (axis == 0 ? size.X : size.Y) - PaddingAlong(axis);
-        var sizes = new float[children.Count];
+        if (_sizes is null || _sizes.Length < children.Count) _sizes = new float[children.Count];
+        var sizes = _sizes;
         var flexSum = 0f;
         var used = Spacing * (children.Count - 1);
         for (var i = 0; i < children.Count; i++)
