@@ -21,9 +21,10 @@ public static class PointerInput
             {
                 if (Input.GetMouseButton(b)) return true;
             }
-            foreach (var touch in Input.Touches)
+            // Indexed: the read-only list's enumerator would be boxed every frame.
+            for (var t = 0; t < Input.TouchCount; t++)
             {
-                if (touch.Phase is not (TouchPhase.Ended or TouchPhase.Cancelled)) return true;
+                if (Input.GetTouch(t).Phase is not (TouchPhase.Ended or TouchPhase.Cancelled)) return true;
             }
             foreach (var key in Keys)
             {
@@ -42,9 +43,9 @@ public static class PointerInput
             {
                 if (Input.GetMouseButtonDown(b)) return true;
             }
-            foreach (var touch in Input.Touches)
+            for (var t = 0; t < Input.TouchCount; t++)
             {
-                if (touch.Phase == TouchPhase.Began) return true;
+                if (Input.GetTouch(t).Phase == TouchPhase.Began) return true;
             }
             foreach (var key in Keys)
             {
