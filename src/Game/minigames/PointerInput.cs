@@ -34,6 +34,10 @@ public static class PointerInput
         }
     }
 
+    /// <summary>True in the frame the left mouse button or the first finger went down.</summary>
+    public static bool PrimaryDown =>
+        Input.GetMouseButtonDown(0) || (Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Began);
+
     /// <summary>True in the frame any key, mouse button or finger went down.</summary>
     public static bool AnyDown
     {
