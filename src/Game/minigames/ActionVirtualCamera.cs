@@ -4,42 +4,42 @@ using Plankworks.Engine.Scripting;
 
 namespace Plankworks.Game;
 
-/// <summary>Sets what a virtual camera follows.</summary>
+/// <summary>Points one of a virtual camera's targets at an object; the subclass picks which.</summary>
 [Serializable]
-public sealed class ActionVirtualCameraFollow : ScriptedAction
+public abstract class ActionVirtualCameraTarget : ScriptedAction
 {
     /// <summary>The camera to change.</summary>
     public VirtualCamera? virtualCamera;
 
-    /// <summary>The object to follow.</summary>
+    /// <summary>The object to aim at.</summary>
     public TargetSelector targetObject = TargetSelector.Player;
 
     /// <inheritdoc/>
     public override bool InstantExecute(SceneObject? target)
     {
         if (virtualCamera is null) return false;
-        virtualCamera.Follow = targetObject.Resolve(target)?.Transform;
+        Apply(virtualCamera, targetObject.Resolve(target)?.Transform);
         return true;
     }
+
+    /// <summary>Sets the camera's target to the resolved transform (null clears it).</summary>
+    protected abstract void Apply(VirtualCamera camera, Transform? aim);
+}
+
+/// <summary>Sets what a virtual camera follows.</summary>
+[Serializable]
+public sealed class ActionVirtualCameraFollow : ActionVirtualCameraTarget
+{
+    /// <inheritdoc/>
+    protected override void Apply(VirtualCamera camera, Transform? aim) => camera.Follow = aim;
 }
 
 /// <summary>Sets what a virtual camera looks at.</summary>
 [Serializable]
-public sealed class ActionVirtualCameraLookAt : ScriptedAction
+public sealed class ActionVirtualCameraLookAt : ActionVirtualCameraTarget
 {
-    /// <summary>The camera to change.</summary>
-    public VirtualCamera? virtualCamera;
-
-    /// <summary>The object to look at.</summary>
-    public TargetSelector targetObject = TargetSelector.Player;
-
     /// <inheritdoc/>
-    public override bool InstantExecute(SceneObject? target)
-    {
-        if (virtualCamera is null) return false;
-        virtualCamera.LookAt = targetObject.Resolve(target)?.Transform;
-        return true;
-    }
+    protected override void Apply(VirtualCamera camera, Transform? aim) => camera.LookAt = aim;
 }
 
 /// <summary>Tweens a virtual camera's field of view.</summary>

@@ -21,9 +21,10 @@ public static class PointerInput
             {
                 if (Input.GetMouseButton(b)) return true;
             }
-            foreach (var touch in Input.Touches)
+            // Indexed: the read-only list's enumerator would be boxed every frame.
+            for (var t = 0; t < Input.TouchCount; t++)
             {
-                if (touch.Phase is not (TouchPhase.Ended or TouchPhase.Cancelled)) return true;
+                if (Input.GetTouch(t).Phase is not (TouchPhase.Ended or TouchPhase.Cancelled)) return true;
             }
             foreach (var key in Keys)
             {
@@ -32,6 +33,10 @@ public static class PointerInput
             return false;
         }
     }
+
+    /// <summary>True in the frame the left mouse button or the first finger went down.</summary>
+    public static bool PrimaryDown =>
+        Input.GetMouseButtonDown(0) || (Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Began);
 
     /// <summary>True in the frame any key, mouse button or finger went down.</summary>
     public static bool AnyDown
@@ -42,9 +47,9 @@ public static class PointerInput
             {
                 if (Input.GetMouseButtonDown(b)) return true;
             }
-            foreach (var touch in Input.Touches)
+            for (var t = 0; t < Input.TouchCount; t++)
             {
-                if (touch.Phase == TouchPhase.Began) return true;
+                if (Input.GetTouch(t).Phase == TouchPhase.Began) return true;
             }
             foreach (var key in Keys)
             {

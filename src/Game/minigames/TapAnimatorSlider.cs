@@ -59,8 +59,7 @@ public sealed class TapAnimatorSlider : Component
     [NonSerialized] private bool _warnedMissingState;
 
     /// <summary>True when the primary mouse button went down this frame or the first touch has just begun.</summary>
-    public static bool InputPressedThisFrame() =>
-        Input.GetMouseButtonDown(0) || (Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Began);
+    public static bool InputPressedThisFrame() => PointerInput.PrimaryDown;
 
     /// <inheritdoc/>
     protected override void OnCreate()

@@ -67,8 +67,7 @@ public sealed class BarTweenHelper : Component
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        var touched = Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Began;
-        if (Input.GetMouseButtonDown(0) || touched) InvokeInteractEvent();
+        if (PointerInput.PrimaryDown) InvokeInteractEvent();
     }
 
     /// <summary>Sweeps the marker from where it is to the maximum and back, without end, watching the zones.</summary>
