@@ -27,11 +27,7 @@ internal static class ItemClips
     /// </summary>
     public static AnimatorController RawController()
     {
-        var rest = new AnimationClip("Raw Idle")
-            .SetCurve("Pivot", AnimatedProperty.LocalPositionX, Curves.Hold(0f))
-            .SetCurve("Pivot", AnimatedProperty.LocalScaleX, Curves.Hold(1f))
-            .SetCurve("Pivot", AnimatedProperty.LocalScaleY, Curves.Hold(1f))
-            .SetCurve("Pivot", AnimatedProperty.LocalScaleZ, Curves.Hold(1f));
+        var rest = Rest("Raw Idle", "Pivot", AnimatedProperty.LocalPositionX);
         var s = DrawInSeconds;
         var drawIn = new AnimationClip("Raw Draw In")
             .SetCurve("Pivot", AnimatedProperty.LocalPositionX, Curves.Smooth(0f, 0f, s * 0.3f, -0.08f, s, 0.85f))
@@ -39,20 +35,13 @@ internal static class ItemClips
             .SetCurve("Pivot", AnimatedProperty.LocalScaleY, Curves.Smooth(0f, 1f, s * 0.3f, 0.9f, s, 0.35f))
             .SetCurve("Pivot", AnimatedProperty.LocalScaleZ, Curves.Smooth(0f, 1f, s * 0.3f, 1.08f, s, 0.35f))
             .AddEvent(s, RelayEvent);
-        var controller = new AnimatorController("Raw Item");
-        controller.AddState("Idle", rest);
-        controller.AddState(Assemble, drawIn);
-        return controller;
+        return Controller("Raw Item", rest, drawIn);
     }
 
     /// <summary>The product pops out of the tray: grows from small with an overshoot and a little hop.</summary>
     public static AnimatorController ProductController()
     {
-        var rest = new AnimationClip("Product Idle")
-            .SetCurve("Model", AnimatedProperty.LocalPositionY, Curves.Hold(0f))
-            .SetCurve("Model", AnimatedProperty.LocalScaleX, Curves.Hold(1f))
-            .SetCurve("Model", AnimatedProperty.LocalScaleY, Curves.Hold(1f))
-            .SetCurve("Model", AnimatedProperty.LocalScaleZ, Curves.Hold(1f));
+        var rest = Rest("Product Idle", "Model", AnimatedProperty.LocalPositionY);
         var s = PopSeconds;
         var grow = Curves.Smooth(0f, 0.2f, s * 0.6f, 1.15f, s, 1f);
         var pop = new AnimationClip("Product Pop")
@@ -61,9 +50,22 @@ internal static class ItemClips
             .SetCurve("Model", AnimatedProperty.LocalScaleY, Curves.Smooth(0f, 0.1f, s * 0.5f, 1.2f, s, 1f))
             .SetCurve("Model", AnimatedProperty.LocalScaleZ, grow)
             .AddEvent(s, RelayEvent);
-        var controller = new AnimatorController("Product");
+        return Controller("Product", rest, pop);
+    }
+
+    // The resting pose: the moved axis at zero, full size.
+    private static AnimationClip Rest(string name, string path, AnimatedProperty moved) =>
+        new AnimationClip(name)
+            .SetCurve(path, moved, Curves.Hold(0f))
+            .SetCurve(path, AnimatedProperty.LocalScaleX, Curves.Hold(1f))
+            .SetCurve(path, AnimatedProperty.LocalScaleY, Curves.Hold(1f))
+            .SetCurve(path, AnimatedProperty.LocalScaleZ, Curves.Hold(1f));
+
+    private static AnimatorController Controller(string name, AnimationClip rest, AnimationClip assemble)
+    {
+        var controller = new AnimatorController(name);
         controller.AddState("Idle", rest);
-        controller.AddState(Assemble, pop);
+        controller.AddState(Assemble, assemble);
         return controller;
     }
 }

@@ -31,28 +31,8 @@ public static class AssembleScene
     private static void Build(Scene scene)
     {
         var paint = Palette.MachineOrange;
-        RenderSettings.AmbientColor = Palette.Ambient;
-        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cam.AddComponent<Camera>(c => { c.FieldOfView = 35f; c.BackgroundColor = Palette.Lighter(paint, 0.55f); });
-        cam.Transform.Position = new Vector3(0f, 4.2f, -10.5f);
-        cam.Transform.LookAt(new Vector3(0f, 0.55f, 0f));
-        var sun = new SceneObject("Sun");
-        sun.AddComponent<Light>(l => l.Color = Palette.Sunlight);
-        sun.Transform.LookAt(new Vector3(0.5f, -1f, 0.6f));
-
-        Props.Mesh("Floor", null, Primitives.Plane(new Vector2(30f, 30f), 1, 1, new Vector2(12f, 12f)), PaletteMaterials.Floor, Vector3.Zero);
-        var podium = new Models.ModelKit()
-            .Cylinder(new Vector3(0, 0.15f, 0), 1.3f, 0.3f, paint)
-            .Cylinder(new Vector3(0, 0.32f, 0), 1.1f, 0.06f, Palette.Lighter(paint, 0.4f))
-            .Build("Podium");
-        Props.Mesh("Podium", null, podium, PaletteMaterials.VertexColored, Vector3.Zero);
-        Props.BlobShadow(null, new Vector2(3.4f, 3.4f), new Vector3(0f, 0.01f, 0f));
-
-        var turntable = new SceneObject(TurntableName);
-        turntable.Transform.Position = new Vector3(0f, 0.35f, 0f);
         // Products are modelled at belt size; the podium shows them larger.
-        turntable.Transform.LocalScale = new Vector3(2.2f);
-        turntable.AddComponent<Animator>(a => a.Controller = Spin());
+        var turntable = PodiumStage.Build(paint, standScale: 2.2f);
 
         var outro = new SceneObject("Product Outro");
         var spawner = outro.AddComponent<ProductOutroSpawner>(s =>
@@ -68,8 +48,7 @@ public static class AssembleScene
         }
 
         var canvas = UIBuild.CreateCanvas("Interface").RectTransform;
-        var banner = canvas.AddElement("Banner", new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(900f, 220f));
-        banner.Add<Image>(i => { i.Sprite = UiSprites.Title; i.Type = ImageType.Sliced; i.Color = Palette.TitleGreen; });
+        var banner = PodiumStage.Banner(canvas);
         UiKit.Label(banner, "Headline", "WELL DONE!", 54f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 44f), new Vector2(860f, 70f));
         UiKit.Label(banner, "Line", "NEW PRODUCT", 86f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(860f, 100f));
 
@@ -101,14 +80,5 @@ public static class AssembleScene
             p.ShapeRadius = 0.25f;
             p.MaxParticles = 120;
         });
-    }
-
-    private static AnimatorController Spin()
-    {
-        var clip = new AnimationClip("Turntable Spin") { Loop = true }
-            .SetCurve("", AnimatedProperty.LocalEulerY, Curves.Straight(0f, 0f, 6f, 360f));
-        var controller = new AnimatorController("Turntable");
-        controller.AddState("Spin", clip);
-        return controller;
     }
 }
