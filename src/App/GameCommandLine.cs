@@ -13,15 +13,16 @@ internal static class GameCommandLine
         var headless = new Option<bool>("--headless") { Description = "Run without a window, stepping exact frames as fast as the machine allows." };
         var frames = new Option<int?>("--frames") { Description = "Run this many frames, then quit.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this file.", HelpName = "PATH" };
-        var scene = new Option<string?>("--scene") { Description = "Scene to start with (default: Demo).", HelpName = "NAME" };
+        var scene = new Option<string?>("--scene") { Description = $"Scene to start with (default: {GameRunner.DefaultScene}).", HelpName = "NAME" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and settings (default: PLANKWORKS_DATA_DIR, else the user's data folder).", HelpName = "DIR" };
         var window = new Option<string?>("--window") { Description = "Window size in pixels (default 540x960).", HelpName = "WxH" };
         var reset = new Option<bool>("--reset") { Description = "Start from a fresh save (the old one is moved aside); asks first." };
         var yes = new Option<bool>("--yes") { Description = "Confirm --reset without asking." };
         var benchmark = new Option<bool>("--benchmark") { Description = "No vsync and no frame cap; print the frame rate at the end." };
+        var tap = new Option<string[]>("--tap") { Description = "Tap the interface at X,Y (1080 x 1920 canvas units) on frame FRAME; repeat for more taps.", HelpName = "X,Y@FRAME" };
         var saveInfo = new Option<bool>("--save-info") { Description = "Print what the save in the data folder holds, then exit (changes nothing)." };
 
-        var root = new RootCommand("Plankworks: an idle workshop game.") { headless, frames, screenshot, scene, dataDir, window, reset, yes, benchmark, saveInfo };
+        var root = new RootCommand("Plankworks: an idle workshop game.") { headless, frames, screenshot, scene, dataDir, window, reset, yes, benchmark, tap, saveInfo };
         root.SetAction(parse =>
         {
             var options = new LaunchOptions
@@ -36,6 +37,7 @@ internal static class GameCommandLine
                 Yes = parse.GetValue(yes),
                 Benchmark = parse.GetValue(benchmark),
                 SaveInfo = parse.GetValue(saveInfo),
+                Taps = parse.GetValue(tap) ?? [],
             };
             var problem = options.Validate();
             if (problem is not null)

@@ -78,12 +78,17 @@ internal static class GameRunner
     private static int Play(LaunchOptions options, Terminal terminal, EngineHost host, string sceneName)
     {
         var clock = Stopwatch.StartNew();
+        var taps = ScriptedTaps.Parse(options.Taps, out _) ?? ScriptedTaps.None;
         int ran;
         if (options.Headless)
         {
             host.LoadScene(sceneName);
             var limit = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
-            for (ran = 0; ran < limit && !Application.QuitRequested; ran++) host.Step();
+            for (ran = 0; ran < limit && !Application.QuitRequested; ran++)
+            {
+                taps.Apply(ran);
+                host.Step();
+            }
         }
         else
         {
@@ -95,6 +100,7 @@ internal static class GameRunner
                 Frames = options.Frames,
                 Benchmark = options.Benchmark,
                 ScreenshotPath = options.Screenshot,
+                AfterInput = taps.Apply,
             });
             if (!window.Run(() => host.LoadScene(sceneName), out var problem))
             {

@@ -16,6 +16,7 @@ internal sealed partial record LaunchOptions
     public bool Yes { get; init; }
     public bool Benchmark { get; init; }
     public bool SaveInfo { get; init; }
+    public IReadOnlyList<string> Taps { get; init; } = [];
 
     public const int MinWindowWidth = 90;
     public const int MinWindowHeight = 160;
@@ -27,7 +28,7 @@ internal sealed partial record LaunchOptions
     /// <summary>A message for the first bad value, or null when all are usable.</summary>
     public string? Validate()
     {
-        if (SaveInfo && (Headless || Frames is not null || Screenshot is not null || Scene is not null || Window is not null || Reset || Yes || Benchmark))
+        if (SaveInfo && (Headless || Frames is not null || Screenshot is not null || Scene is not null || Window is not null || Reset || Yes || Benchmark || Taps.Count > 0))
         {
             return "--save-info only reads the save; use it alone or with --data-dir.";
         }
@@ -47,6 +48,7 @@ internal sealed partial record LaunchOptions
         if (Headless && Window is not null) return "--window cannot be used with --headless.";
         if (Yes && !Reset) return "--yes only confirms --reset; add --reset or drop --yes.";
         if (Scene is not null && string.IsNullOrWhiteSpace(Scene)) return "--scene needs a scene name.";
+        if (ScriptedTaps.Parse(Taps, out var tapProblem) is null) return tapProblem;
         return null;
     }
 

@@ -32,6 +32,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("Try --help", "--no-such-option")]
     [InlineData("--save-info only reads the save", "--save-info", "--headless")]
     [InlineData("--save-info only reads the save", "--save-info", "--reset", "--yes")]
+    [InlineData("--tap must be X,Y@FRAME", "--headless", "--tap", "540,1800")]
+    [InlineData("--tap must be X,Y@FRAME", "--headless", "--tap", "1200,100@5")]
+    [InlineData("--tap must be X,Y@FRAME", "--headless", "--tap", "10,10@5", "--tap", "-1,10@5")]
     public void Bad_values_get_a_message_and_exit_code_2(string message, params string[] args)
     {
         var (code, _, err) = Run("", false, args);
@@ -64,7 +67,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var (code, output, _) = Run("", false, "--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--scene", "--data-dir", "--reset", "--yes", "--window", "--benchmark", "--save-info" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--scene", "--data-dir", "--reset", "--yes", "--window", "--benchmark", "--save-info", "--tap" })
         {
             Assert.Contains(option, output);
         }

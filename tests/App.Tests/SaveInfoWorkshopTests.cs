@@ -29,4 +29,15 @@ public sealed class SaveInfoWorkshopTests : IDisposable
         Assert.Contains(lines[1], new[] { "pending: 1040", "pending: 1050" });
         Assert.Equal(["revenue: 0", "lines: planks"], lines[2..4]);
     }
+
+    [Fact]
+    public void A_tap_from_the_command_line_reaches_the_collect_button()
+    {
+        // The collect button sits at the bottom centre of the canvas; one tap moves the 1000 pending coins.
+        var (code, _, err) = CommandLineTests.Run("", false, "--headless", "--frames", "60", "--tap", "600,1730@30", "--data-dir", _data);
+        Assert.True(code == 0, err);
+        (code, var output, err) = CommandLineTests.Run("", false, "--save-info", "--data-dir", _data);
+        Assert.True(code == 0, err);
+        Assert.Equal(["money: 2000", "pending: 0"], output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[..2]);
+    }
 }

@@ -32,6 +32,7 @@ public static class GameTexts
         ["LOADING_SPEED", "Loading speed", "Ladetempo", "Chargement"],
         ["LEVEL", "level", "Stufe", "niveau"],
         ["LEVEL_SHORT", "Lv", "Stufe", "Niv."],
+        ["MAX", "MAX", "MAX", "MAX"],
         ["SETTINGS_TITLE", "SETTINGS", "EINSTELLUNGEN", "RÉGLAGES"],
         ["SOUND", "Sound", "Ton", "Son"],
         ["HAPTICS", "Vibration", "Vibration", "Vibration"],

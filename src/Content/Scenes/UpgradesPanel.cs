@@ -55,7 +55,7 @@ internal static class UpgradesPanel
         var level = UiKit.Label(rt, "Level", "", 36f, Palette.Lighter(Palette.GreyText, 0.2f), new Vector2(0f, 0.5f), new Vector2(400f, -66f), new Vector2(420f, 48f), TextAlignment.MiddleLeft);
 
         var buy = UiKit.Button(rt, "Buy", Palette.GreenButton, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(250f, 150f), new Vector2(1f, 0.5f));
-        UiKit.Icon(buy.RectTransform, "Arrow", UiSprites.ArrowUp, new Vector2(0.5f, 0.5f), new Vector2(0f, 36f), 56f);
+        var arrow = UiKit.Icon(buy.RectTransform, "Arrow", UiSprites.ArrowUp, new Vector2(0.5f, 0.5f), new Vector2(0f, 36f), 56f);
         var price = UiKit.Label(buy.RectTransform, "Price", "", 46f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -28f), new Vector2(240f, 60f));
         var controller = buy.SceneObject.AddComponent<UpgradeUIController>(u =>
         {
@@ -67,6 +67,13 @@ internal static class UpgradesPanel
             u.invertAmountValue = row.Invert;
         });
         buy.SceneObject.AddComponent<UpgradeLevelCaption>(c => c._row = controller);
+        buy.SceneObject.AddComponent<UpgradeBuyState>(b =>
+        {
+            b._row = controller;
+            b._price = price;
+            b._nextMark = arrow.SceneObject;
+            b._maxLevel = UpgradeCatalogue.MaxLevel;
+        });
         return buy;
     }
 }

@@ -30,6 +30,9 @@ internal static class UpgradeCatalogue
     /// <summary>Levels that map to fraction 1 of the curves (the end of the big gains).</summary>
     public const int Levels = 10;
 
+    /// <summary>The top level offered: past it the curves hold, so a further level would change nothing.</summary>
+    public const int MaxLevel = 3 * Levels;
+
     /// <summary>The upgrade types, in the order the panel lists them.</summary>
     public static UpgradesData Build()
     {

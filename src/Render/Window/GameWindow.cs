@@ -96,6 +96,7 @@ public sealed class GameWindow
             Pace();
             TrackFocus();
             InputPoller.Poll(_box);
+            _options.AfterInput?.Invoke(FramesRun);
 
             FrameLoop.Update(FramesRun == 0 ? Application.TargetFrameSeconds : Raylib.GetFrameTime());
             Raylib.BeginDrawing();

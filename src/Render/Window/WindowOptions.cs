@@ -20,4 +20,7 @@ public sealed record WindowOptions
 
     /// <summary>Where to write a PNG of the last frame, or null.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Called each frame after the window's input is read, with the frame's number: scripted input goes in here.</summary>
+    public Action<int>? AfterInput { get; init; }
 }

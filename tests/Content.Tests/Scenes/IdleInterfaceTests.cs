@@ -107,4 +107,32 @@ public sealed class IdleInterfaceTests
         var pusher = SceneManager.FindObjectByName("Long Belt")!.GetComponentInChildren<RigidbodyOnStayPusher>()!;
         Assert.Equal(2.25f, pusher.onStayForce.Value, 3);
     }
+    [Theory]
+    [InlineData(0, 5000, true, "$120")]
+    [InlineData(0, 50, false, "$120")]
+    [InlineData(UpgradeCatalogue.MaxLevel - 1, int.MaxValue, true, null)]
+    [InlineData(UpgradeCatalogue.MaxLevel, int.MaxValue, false, "MAX")]
+    public void An_upgrade_button_is_off_while_the_wallet_is_short_and_shows_max_at_the_top_level(int level, int money, bool tappable, string? price)
+    {
+        using var host = new EngineHost();
+        SettingsStore.SetInt("Money", money);
+        SettingsStore.SetInt(UpgradeCatalogue.Production, level);
+        GameContent.Register();
+        host.LoadScene(GameContent.FirstScene);
+        var player = new IdlePlayer(host);
+        player.Tap("Upgrades Button");
+        player.Wait(0.5f);
+        var row = SceneManager.FindObjectByName("Production speed")!.Transform;
+        var buy = row.Find("Buy")!.SceneObject;
+        Assert.Equal(tappable, buy.GetComponent<Button>()!.IsInteractable());
+        if (price is not null) Assert.Equal(price, buy.Transform.Find("Price")!.SceneObject.GetComponent<Text>()!.Content);
+        Assert.Equal(level < UpgradeCatalogue.MaxLevel, buy.Transform.Find("Arrow")!.SceneObject.ActiveSelf);
+        if (!tappable) return;
+
+        // Buying the last level turns the button into the top-level mark at once.
+        host.Tap(buy.GetComponent<RectTransform>()!.ScreenRect.Center);
+        player.Wait(0.1f);
+        Assert.Equal(level + 1, SettingsStore.GetInt(UpgradeCatalogue.Production));
+        if (level + 1 == UpgradeCatalogue.MaxLevel) Assert.Equal("MAX", buy.Transform.Find("Price")!.SceneObject.GetComponent<Text>()!.Content);
+    }
 }
