@@ -85,8 +85,9 @@ public static class LaserController
             m.extraLaserParticleSystem = effect;
             m.automaticMode = false;
         });
-        // The finished cut ends the mini-game: on to the bought entry's next scene.
-        if (Resources.Load<IdleData>(Workshop.Catalogue.CataloguePath) is { } catalogue) mover.onCompletedCut.Bind(catalogue, static c => c.LoadNextSimulation());
+        // The finished cut ends the mini-game: on to the bought entry's next scene. Bound to the queue
+        // itself, not the catalogue asset: the catalogue builds these templates while it is being built.
+        mover.onCompletedCut.Bind(mover, static _ => IdleData.Data.LoadNextScene());
     });
 
     /// <summary>The pale outline of a pattern, lying just over the plank.</summary>

@@ -1,65 +1,97 @@
 using System.Numerics;
 using Plankworks.Content.Art;
+using Plankworks.Content.Models;
+using Plankworks.Content.Workshop;
 using Plankworks.Engine;
 using Plankworks.Game;
 
 namespace Plankworks.Content.Minigames;
 
 /// <summary>
-/// The laser scene's cut patterns: each one a path over the plank's top (x across, z away from the
-/// player, in metres from the plank's centre), its button icon, its outline and its laser controller.
+/// The laser scene's pattern lists, one per line that has a laser scene. A pattern is a path over the
+/// plank's top (x across, z away from the player, in metres from the plank's centre) with its button
+/// icon, its outline and its laser controller; picking it gives the line's product that pattern's finish.
 /// </summary>
 public static class LaserPatterns
 {
-    /// <summary>The pattern catalogue the laser scene uses when it is opened on its own.</summary>
-    public const string Path = "Laser/Patterns";
+    /// <summary>Names of the cut shapes.</summary>
+    public const string Wave = "Wave";
 
-    /// <summary>Folder of the laser controller and outline templates.</summary>
-    public const string TemplateFolder = "Laser/";
+    /// <inheritdoc cref="Wave"/>
+    public const string Round = "Round";
+
+    /// <inheritdoc cref="Wave"/>
+    public const string Star = "Star";
+
+    /// <inheritdoc cref="Wave"/>
+    public const string Zigzag = "Zigzag";
+
+    /// <inheritdoc cref="Wave"/>
+    public const string Frame = "Frame";
 
     /// <summary>The plank's top half-extents the patterns are drawn within.</summary>
     public static Vector2 PlankHalfSize { get; } = new(1.35f, 0.62f);
 
-    /// <summary>A pattern as authored: name, path, whether it is open, the product it makes.</summary>
-    private sealed record Pattern(string Id, Vector2[] Points, bool Unlocked, string IdleProduct, string AssembleProduct = "");
+    /// <summary>The list the laser scene uses when it is opened on its own: the first laser line's.</summary>
+    public static string DefaultPath => Catalogue.Lines.First(l => LinePatterns.ByLine.ContainsKey(l.Id)).LaserPatternsPath;
 
-    private static Pattern[] Patterns() =>
-    [
-        new("Wave", Wave(), true, "Products/Shelf"),
-        new("Round", Round(), true, "Products/Stool"),
-        new("Star", StarShape(), true, "Products/Table"),
-        new("Zigzag", Zigzag(), false, "Products/Cabinet"),
-    ];
-
-    /// <summary>Registers every pattern's templates and data, and the catalogue at <see cref="Path"/>.</summary>
+    /// <summary>Registers every laser line's pattern list at its <see cref="LineDesign.LaserPatternsPath"/>.</summary>
     public static void Register()
     {
-        Resources.Register(Path, () =>
+        // Lists share a shape's controller, outline and icon; this registration's cache builds each once.
+        var parts = new Dictionary<string, (ObjectTemplate Controller, ObjectTemplate Outline)>();
+        var icons = new Dictionary<(string, WoodFinish), Sprite>();
+        foreach (var line in Catalogue.Lines)
         {
-            var catalogue = new LaserCutPlankDataSO { Name = "Laser Patterns" };
-            foreach (var p in Patterns()) catalogue.Data.Add(Build(p));
-            return catalogue;
-        });
+            if (!LinePatterns.ByLine.TryGetValue(line.Id, out var picks)) continue;
+            var l = line;
+            Resources.Register(l.LaserPatternsPath, () =>
+            {
+                var list = new LaserCutPlankDataSO { Name = l.Title + " Patterns" };
+                foreach (var pick in picks) list.Data.Add(Build(l, pick, parts, icons));
+                return list;
+            });
+        }
     }
 
-    private static LaserSliceData Build(Pattern p)
+    private static LaserSliceData Build(LineDesign line, LinePatterns.Pick pick, Dictionary<string, (ObjectTemplate, ObjectTemplate)> parts,
+        Dictionary<(string, WoodFinish), Sprite> icons)
     {
-        var points = p.Points.Select(v => new Vector3(v.X, 0f, v.Y)).ToArray();
+        var outline = PathOf(pick.Shape);
+        if (!parts.TryGetValue(pick.Shape, out var made))
+        {
+            var points = outline.Select(v => new Vector3(v.X, 0f, v.Y)).ToArray();
+            parts[pick.Shape] = made = (LaserController.Template(pick.Shape, points), LaserController.Outline(pick.Shape, points));
+        }
+        if (!icons.TryGetValue((pick.Shape, pick.Finish), out var icon))
+        {
+            icons[(pick.Shape, pick.Finish)] = icon = Icon(pick.Shape + " " + pick.Finish.Name, outline, pick.Finish);
+        }
         return new LaserSliceData
         {
-            Name = p.Id,
-            Id = p.Id,
-            Icon = Icon(p.Id, p.Points),
-            IsUnlocked = p.Unlocked,
-            RelevantSliceController = LaserController.Template(p.Id, points),
-            RelevantSlicePreview = LaserController.Outline(p.Id, points),
-            IdlePrefab = new Prefab(p.IdleProduct),
-            AssemblePiecePrefab = new Prefab(p.AssembleProduct),
+            Name = line.Title + " " + pick.Shape,
+            Id = pick.Shape,
+            Icon = icon,
+            IsUnlocked = pick.Unlocked,
+            RelevantSliceController = made.Item1,
+            RelevantSlicePreview = made.Item2,
+            IdlePrefab = new Prefab(line.ProductPathIn(pick.Finish)),
         };
     }
 
-    // The button image: the plank seen from above with the pattern burnt into it.
-    private static Sprite Icon(string id, Vector2[] points)
+    /// <summary>The path of a shape, in plank space.</summary>
+    public static Vector2[] PathOf(string shape) => shape switch
+    {
+        Wave => WavePath(),
+        Round => RoundPath(),
+        Star => StarPath(),
+        Zigzag => ZigzagPath(),
+        Frame => FramePath(),
+        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "no such cut shape"),
+    };
+
+    // The button image: a plank of the pattern's wood seen from above with the pattern burnt into it.
+    private static Sprite Icon(string id, Vector2[] points, WoodFinish finish)
     {
         const int size = 160;
         var canvas = new SpriteCanvas(size, size);
@@ -68,13 +100,15 @@ public static class LaserPatterns
         var centre = new Vector2(size / 2f, size / 2f);
         Vector2 ToCanvas(Vector2 v) => centre + new Vector2(v.X, -v.Y) * scale;
         var corner = ToCanvas(new Vector2(-half.X, half.Y));
-        canvas.Fill(Shapes.RoundedRect(corner.X, corner.Y + 6f, 2f * half.X * scale, 2f * half.Y * scale, 10f), new Color(0f, 0f, 0f, 0.25f), 2f);
-        canvas.Fill(Shapes.RoundedRect(corner.X, corner.Y, 2f * half.X * scale, 2f * half.Y * scale, 10f), Palette.WoodLight, 1f);
-        canvas.Fill(Shapes.Polyline(7f, points.Select(ToCanvas).ToArray()), Palette.WoodDark, 1f);
+        var (w, h) = (2f * half.X * scale, 2f * half.Y * scale);
+        canvas.Fill(Shapes.RoundedRect(corner.X, corner.Y + 6f, w, h, 10f), new Color(0f, 0f, 0f, 0.25f), 2f);
+        canvas.Fill(Shapes.RoundedRect(corner.X, corner.Y, w, h, 10f), finish.Light, 1f);
+        canvas.Fill(Shapes.RoundedRect(corner.X, corner.Y + h - 12f, w, 12f, new Vector4(0f, 0f, 10f, 10f)), finish.Mid, 1f);
+        canvas.Fill(Shapes.Polyline(7f, points.Select(ToCanvas).ToArray()), Palette.Darker(finish.Dark, 0.45f), 1f);
         return canvas.ToSprite("Pattern " + id);
     }
 
-    private static Vector2[] Wave()
+    private static Vector2[] WavePath()
     {
         const int n = 33;
         return Enumerable.Range(0, n).Select(i =>
@@ -84,7 +118,7 @@ public static class LaserPatterns
         }).ToArray();
     }
 
-    private static Vector2[] Round()
+    private static Vector2[] RoundPath()
     {
         const int n = 41;
         return Enumerable.Range(0, n).Select(i =>
@@ -94,7 +128,7 @@ public static class LaserPatterns
         }).ToArray();
     }
 
-    private static Vector2[] StarShape()
+    private static Vector2[] StarPath()
     {
         var corners = Enumerable.Range(0, 11).Select(i =>
         {
@@ -105,10 +139,32 @@ public static class LaserPatterns
         return Straighten(corners);
     }
 
-    private static Vector2[] Zigzag()
+    private static Vector2[] ZigzagPath()
     {
         var corners = Enumerable.Range(0, 7).Select(i => new Vector2(-1.1f + i * 2.2f / 6f, i % 2 == 0 ? -0.35f : 0.35f)).ToArray();
         return Straighten(corners);
+    }
+
+    // A rounded rectangle, a panel's outline, starting and ending at the middle of its near edge.
+    private static Vector2[] FramePath()
+    {
+        const float hx = 0.85f, hz = 0.36f, r = 0.16f;
+        var points = new List<Vector2> { new(0f, -hz) };
+        (Vector2 Centre, float From)[] corners =
+        [
+            (new(hx - r, -hz + r), -MathF.PI / 2f), (new(hx - r, hz - r), 0f),
+            (new(-hx + r, hz - r), MathF.PI / 2f), (new(-hx + r, -hz + r), MathF.PI),
+        ];
+        foreach (var (c, from) in corners)
+        {
+            for (var k = 0; k <= 4; k++)
+            {
+                var a = from + k / 4f * MathF.PI / 2f;
+                points.Add(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
+            }
+        }
+        points.Add(new Vector2(0f, -hz));
+        return Straighten(points.ToArray());
     }
 
     // Extra points along each edge keep the smooth path close to the straight cut between corners.
@@ -117,7 +173,8 @@ public static class LaserPatterns
         var points = new List<Vector2>();
         for (var i = 0; i < corners.Length - 1; i++)
         {
-            for (var k = 0; k < 4; k++) points.Add(Vector2.Lerp(corners[i], corners[i + 1], k / 4f));
+            var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(corners[i], corners[i + 1]) / 0.12f));
+            for (var k = 0; k < steps; k++) points.Add(Vector2.Lerp(corners[i], corners[i + 1], k / (float)steps));
         }
         points.Add(corners[^1]);
         return points.ToArray();

@@ -10,9 +10,9 @@ using Plankworks.Game;
 namespace Plankworks.Content.Scenes;
 
 /// <summary>
-/// "Assemble": the product the player just made comes out on a turning podium with a burst of
-/// confetti, under a banner, with a button that goes on to the bought entry's next scene (back to the
-/// workshop once there is none).
+/// "Assemble": the product the player just made (the bought line's saved assembled model) comes out
+/// on a turning podium in the line's paint with a burst of confetti, under a banner, with a button
+/// that goes on to the bought entry's next scene (back to the workshop once there is none).
 /// </summary>
 public static class AssembleScene
 {
@@ -25,20 +25,27 @@ public static class AssembleScene
     /// <summary>What is shown when the scene is opened without a purchase.</summary>
     public const string FallbackProduct = "Products/Stool";
 
+    /// <summary>Length of the shown product's largest side, in metres.</summary>
+    public const float ShownSize = 1.6f;
+
     /// <summary>Registers the scene builder.</summary>
     public static void Register() => SceneManager.Register(Name, Build);
 
     private static void Build(Scene scene)
     {
-        var paint = Palette.MachineOrange;
-        // Products are modelled at belt size; the podium shows them larger.
-        var turntable = PodiumStage.Build(paint, standScale: 2.2f);
+        // The podium wears the bought line's paint; products are modelled at belt size and shown larger.
+        var bought = IdleData.Data.LastBought;
+        var line = Catalogue.Lines.FirstOrDefault(l => l.Id == bought?.Id);
+        var size = Resources.Load<ObjectTemplate>(bought?.SavedAssemblePrefab.Path ?? FallbackProduct)?.Root.GetComponent<BoxCollider>()?.Size ?? Vector3.One;
+        var scale = ShownSize / MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        var turntable = PodiumStage.Build(line?.Paint ?? Palette.MachineOrange, standScale: scale);
 
         var outro = new SceneObject("Product Outro");
         var spawner = outro.AddComponent<ProductOutroSpawner>(s =>
         {
             s.spawnPoint = turntable.Transform;
-            s.offset = new Vector3(0f, 0.3f, 0f);
+            // The product's origin is its middle: lift it by half its height to stand on the stand.
+            s.offset = new Vector3(0f, size.Y / 2f + 0.01f, 0f);
             s.debugSpawnObject = new Prefab(FallbackProduct);
         });
         foreach (var (color, x) in new[] { (Palette.Gold, -1.1f), (Palette.MachineRed, 0f), (Palette.MachineTeal, 1.1f) })

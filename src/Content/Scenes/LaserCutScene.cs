@@ -12,7 +12,8 @@ namespace Plankworks.Content.Scenes;
 
 /// <summary>
 /// "LaserCut": a plank on a workbench under a laser. The player picks a cut pattern from the list
-/// that slides up from the bottom, confirms it, then holds a finger down to steer the laser along the
+/// that slides up from the bottom (the bought line's patterns, or the first laser line's when the
+/// scene is opened on its own), confirms it, then holds a finger down to steer the laser along the
 /// pattern; the finished cut moves on to the bought entry's next scene.
 /// </summary>
 public static class LaserCutScene
@@ -25,7 +26,7 @@ public static class LaserCutScene
 
     private static readonly Lazy<Sprite> LockSprite = new(() => SpritePainter.Lock(96));
 
-    /// <summary>Registers the pattern catalogue and the scene builder.</summary>
+    /// <summary>Registers the lines' pattern lists and the scene builder.</summary>
     public static void Register()
     {
         LaserPatterns.Register();
@@ -92,7 +93,7 @@ public static class LaserCutScene
 
         window.Add<SliceSelectionWindow>(w =>
         {
-            w.debugLaserData = Resources.Load<LaserCutPlankDataSO>(LaserPatterns.Path);
+            w.debugLaserData = Resources.Load<LaserCutPlankDataSO>(LaserPatterns.DefaultPath);
             w.imageForContent = PatternButton();
             w.scrollRect = scroll;
             w.lockSprite = LockSprite.Value;

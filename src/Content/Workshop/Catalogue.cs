@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plankworks.Content.Animation;
 using Plankworks.Content.Art;
+using Plankworks.Content.Minigames;
 using Plankworks.Content.Models;
 using Plankworks.Content.Scenes;
 using Plankworks.Engine;
@@ -39,8 +40,10 @@ internal static class Catalogue
     ];
 
     /// <summary>
-    /// The catalogue asset. Buying a line plays the log cutter, then its showroom scene, which records
-    /// the line's product as the model its machine shows; the free first line takes it from the same record.
+    /// The catalogue asset. Every purchase starts at the log cutter. A line with laser patterns then
+    /// plays the laser scene, where the player's pattern picks the product's finish, and the assemble
+    /// scene that shows it; any other line goes on to its showroom, which records the plain product
+    /// (the free first line takes its model from that same record).
     /// </summary>
     public static IdleData Build()
     {
@@ -58,20 +61,33 @@ internal static class Catalogue
                 InPrefab = new Prefab(line.Raw),
                 IdlePrefabScale = 1f,
                 IdlePrefabLocalOffset = new Vector3(0f, product.Size.Y / 2f + 0.01f, 0f),
-                unlockSimulationScenes =
-                [
-                    new LogCutSimData { SceneName = LogCutterScene.Name, sceneLoadDuration = 1f },
-                    new LogCutSimData
-                    {
-                        SceneName = line.ShowroomScene,
-                        sceneLoadDuration = 1f,
-                        idlePrefab = new Prefab(line.ProductPath),
-                        assemblePrefab = new Prefab(line.ProductPath),
-                    },
-                ],
+                unlockSimulationScenes = Simulations(line),
             });
         }
         return data;
+    }
+
+    private static List<SimDataBase?> Simulations(LineDesign line)
+    {
+        var cutter = new LogCutSimData { SceneName = LogCutterScene.Name, sceneLoadDuration = 1f };
+        if (!LinePatterns.ByLine.ContainsKey(line.Id))
+        {
+            var showroom = new LogCutSimData
+            {
+                SceneName = line.ShowroomScene,
+                sceneLoadDuration = 1f,
+                idlePrefab = new Prefab(line.ProductPath),
+                assemblePrefab = new Prefab(line.ProductPath),
+            };
+            return [cutter, showroom];
+        }
+        var laser = new LaserCutSimData
+        {
+            SceneName = LaserCutScene.Name,
+            sceneLoadDuration = 1f,
+            LaserCutPlankDataSo = Resources.Load<LaserCutPlankDataSO>(line.LaserPatternsPath),
+        };
+        return [cutter, laser, new AssembleSimData { SceneName = AssembleScene.Name, sceneLoadDuration = 1f }];
     }
 
     /// <summary>Registers the catalogue and every template it names.</summary>
@@ -84,8 +100,15 @@ internal static class Catalogue
         foreach (var line in Lines)
         {
             var l = line;
+            // The plain product stays registered for the lines' showrooms and for saves that name it.
             Resources.Register(l.ProductPath, () => ItemTemplates.Product(l.ProductName, l.Product()));
             Resources.Register(l.MachinePath, () => MachineTemplates.Build(l, beltSpeed));
+            if (!LinePatterns.ByLine.ContainsKey(l.Id)) continue;
+            foreach (var finish in WoodFinish.Variants)
+            {
+                var f = finish;
+                Resources.Register(l.ProductPathIn(f), () => ItemTemplates.Product(l.ProductNameIn(f), l.Model(f)));
+            }
         }
     }
 }

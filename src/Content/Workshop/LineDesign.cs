@@ -16,12 +16,24 @@ namespace Plankworks.Content.Workshop;
 /// <param name="Paint">The machine's colour.</param>
 /// <param name="Tool">How the machine works the wood.</param>
 /// <param name="Raw">Resource path of the raw item template.</param>
-/// <param name="ProductName">Name of the product template (and of its pool).</param>
-/// <param name="Product">Builds the product model.</param>
+/// <param name="ProductName">Name of the plain product's template (and of its pool).</param>
+/// <param name="Model">Builds the product model in a finish.</param>
 internal sealed record LineDesign(
     string Id, string Title, int Cost, int Price, float ProductionTime,
-    Color Paint, ToolKind Tool, string Raw, string ProductName, Func<Model> Product)
+    Color Paint, ToolKind Tool, string Raw, string ProductName, Func<WoodFinish, Model> Model)
 {
+    /// <summary>The product in the plain finish; every finish has its size.</summary>
+    public Model Product() => Model(WoodFinish.Plain);
+
+    /// <summary>Name of the product's template in a finish, and so of its pool: "Stool Walnut".</summary>
+    public string ProductNameIn(WoodFinish finish) => finish.Name.Length == 0 ? ProductName : ProductName + " " + finish.Name;
+
+    /// <summary>Resource path of the product's template in a finish.</summary>
+    public string ProductPathIn(WoodFinish finish) => "Products/" + ProductNameIn(finish);
+
+    /// <summary>Resource path of the line's laser pattern list.</summary>
+    public string LaserPatternsPath => "Laser/" + Title + " Patterns";
+
     /// <summary>Resource path of the machine line template.</summary>
     public string MachinePath => "Machines/" + Title + " Line";
 

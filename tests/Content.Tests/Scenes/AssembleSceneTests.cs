@@ -1,3 +1,5 @@
+using Plankworks.Content.Art;
+using Plankworks.Content.Models;
 using Plankworks.Content.Scenes;
 using Plankworks.Content.Workshop;
 using Plankworks.Engine;
@@ -14,22 +16,32 @@ public sealed class AssembleSceneTests
         return table.Children.Count == 1 ? table.Children[0].SceneObject : null;
     }
 
-    [Fact]
-    public void The_last_bought_product_turns_on_the_podium_and_continue_goes_on_once()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void The_last_bought_product_stands_on_a_podium_in_the_line_s_paint_turns_and_continue_goes_on_once(int index)
     {
         using var host = new EngineHost();
         using var log = Log.Capture();
         GameContent.Register();
-        var bought = Resources.Load<IdleData>(Catalogue.CataloguePath)!.dataList[3];
+        var line = Catalogue.Lines[index];
+        var bought = Resources.Load<IdleData>(Catalogue.CataloguePath)!.dataList[index];
         IdleData.Data.LastBought = bought;
-        bought.SavedAssemblePrefab = new Prefab(Catalogue.Lines[4].ProductPath);
+        bought.SavedAssemblePrefab = new Prefab(line.ProductPathIn(WoodFinish.Honey));
         host.LoadScene(AssembleScene.Name);
         host.StepFrames(30);
 
         var product = ShownProduct();
         Assert.NotNull(product);
-        Assert.Equal(Catalogue.Lines[4].ProductName, product!.Name.Replace("(Clone)", "").Trim());
+        Assert.Equal(line.ProductNameIn(WoodFinish.Honey), product!.Name.Replace("(Clone)", "").Trim());
         Assert.True(product.ActiveInHierarchy);
+        Assert.Equal(Palette.Lighter(line.Paint, 0.55f), Camera.Main!.BackgroundColor);
+        // Whatever its size, it is shown at one size with its feet on the stand.
+        var table = SceneManager.FindObjectByName(AssembleScene.TurntableName)!.Transform;
+        var size = product.GetComponent<BoxCollider>()!.Size * table.LocalScale.X;
+        Assert.Equal(AssembleScene.ShownSize, MathF.Max(size.X, MathF.Max(size.Y, size.Z)), 3);
+        Assert.InRange(product.Transform.Position.Y - size.Y / 2f - table.Position.Y, 0f, 0.05f);
         Assert.Contains(SceneManager.FindObjectsOfType<ParticleEffect>(), p => p.ParticleCount > 0);
         var turned = product.Transform.Rotation;
         host.StepFrames(30);

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Plankworks.Content.Art;
+using Plankworks.Content.Models;
 using Plankworks.Content.Scenes;
 using Plankworks.Content.Workshop;
 using Plankworks.Engine;
@@ -35,8 +38,18 @@ public sealed class IdlePlaythroughTests : IDisposable
         host.Dispose();
     }
 
+    private static string BaseName(SceneObject o) => o.Name.Replace("(Clone)", "").Trim();
+
+    // The names of the products the line's machine releases from now on.
+    private static List<string> WatchProducts(string lineId)
+    {
+        var names = new List<string>();
+        IdlePlayer.Machines().Single(m => m.Data!.Id == lineId).onObjectProduced.AddListener(t => names.Add(BaseName(t.SceneObject)));
+        return names;
+    }
+
     [Fact]
-    public void Waiting_collecting_buying_the_second_line_and_upgrading_add_up_and_survive_a_restart()
+    public void Waiting_collecting_buying_the_second_line_through_its_scenes_and_upgrading_add_up_and_survive_a_restart()
     {
         using var log = Log.Capture();
         var host = Start();
@@ -80,11 +93,29 @@ public sealed class IdlePlaythroughTests : IDisposable
             cutter.Tap("Confirm Button");
             cutter.CutUntil(() => cutter.Count("OnLogCutterStepComplete") == 7 + 2);
         }
-        // Then the showroom presents the new line; its button leads back once the fade has cleared.
-        Assert.True(player.WaitUntil(() => SceneManager.ActiveScene.Name == stools.ShowroomScene && !TransitionManager.IsTransitioning, 8f));
+        // Then the laser: pick the third pattern, confirm it, hold a finger down until the cut is done.
+        Assert.True(player.WaitUntil(() => SceneManager.ActiveScene.Name == LaserCutScene.Name && !TransitionManager.IsTransitioning, 8f));
+        player.Wait(1.5f);
+        var window = IdlePlayer.Find<SliceSelectionWindow>(LaserCutScene.WindowName);
+        Assert.Same(Resources.Load<LaserCutPlankDataSO>(stools.LaserPatternsPath), window.DataSO);
+        host.Tap(window.Buttons[2].RectTransform.ScreenRect.Center);
+        player.Tap("Select Button");
+        var chosen = window.SelectedLaserSlice!.IdlePrefab.Path;
+        Assert.Equal(stools.ProductPathIn(WoodFinish.Walnut), chosen);
+        var mover = SceneManager.FindFirstObjectOfType<SplineControllerMover>()!;
+        host.PointerDown(new Vector2(Screen.Width / 2f, Screen.Height * 0.3f));
+        Assert.True(player.WaitUntil(() => mover.IsCutComplete, 20f), "holding the finger cuts the whole pattern");
+        host.PointerUp();
+
+        // The assembled product turns on a podium in the line's paint; its button leads back once the fade has cleared.
+        Assert.True(player.WaitUntil(() => SceneManager.ActiveScene.Name == AssembleScene.Name && !TransitionManager.IsTransitioning, 8f));
+        var podium = SceneManager.FindObjectByName(AssembleScene.TurntableName)!.Transform;
+        Assert.Equal([stools.ProductNameIn(WoodFinish.Walnut)], podium.Children.Select(c => BaseName(c.SceneObject)));
+        Assert.Equal(Palette.Lighter(stools.Paint, 0.55f), Camera.Main!.BackgroundColor);
         player.Tap("Continue Button");
         Assert.True(player.WaitUntil(() => SceneManager.ActiveScene.Name == IdleScene.Name && !TransitionManager.IsTransitioning, 4f));
         Assert.Equal(["planks", "stools"], IdlePlayer.Machines().Select(m => m.Data!.Id).Order());
+        var stoolsMade = WatchProducts("stools");
 
         // Production speed, level 1: every machine plays faster and the panel shows the new values.
         player.Tap("Upgrades Button");
@@ -105,6 +136,9 @@ public sealed class IdlePlaythroughTests : IDisposable
         player.Wait(30f);
         Assert.InRange(player.Cycles["planks"] - planksBefore, 11, 12);
         Assert.True(player.Cycles.GetValueOrDefault("stools") >= 7);
+        // The machine makes the chosen finish, from a pool of its own.
+        Assert.Equal([stools.ProductNameIn(WoodFinish.Walnut)], stoolsMade.Distinct());
+        Assert.Equal(chosen, SettingsStore.GetString(stools.Id + IdleData.Data.IdlePrefabKeySuffix, ""));
         Assert.True(player.Loaded >= 3, $"{player.Loaded} products loaded into trucks");
         Assert.Equal(player.Earned - earnedAtCollect, wallet.PendingMoney);
         var saved = (wallet.CurrentMoney, wallet.PendingMoney, wallet.TotalRevenue);
@@ -120,6 +154,11 @@ public sealed class IdlePlaythroughTests : IDisposable
         Assert.All(IdlePlayer.Machines(), m => Assert.Equal(1.15f, m.animator!.Speed, 3));
         Assert.Equal("2.5K", IdlePlayer.Label("New Line Popup/Buy Button/Cost"));
         Assert.Equal(("$" + saved.CurrentMoney.FormatNumberOver10K(), "$" + saved.PendingMoney.FormatNumberOver10K()), (IdlePlayer.Label("Balance/Amount"), IdlePlayer.Label("Pending/Amount")));
+        // The chosen finish survives the restart.
+        stoolsMade = WatchProducts("stools");
+        new IdlePlayer(host).Wait(8f);
+        Assert.NotEmpty(stoolsMade);
+        Assert.Equal([stools.ProductNameIn(WoodFinish.Walnut)], stoolsMade.Distinct());
         Quit(host);
         Assert.Empty(log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
     }

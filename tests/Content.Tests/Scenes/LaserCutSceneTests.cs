@@ -2,37 +2,55 @@ using Plankworks.Content.Minigames;
 using Plankworks.Content.Scenes;
 using Plankworks.Content.Workshop;
 using Plankworks.Engine;
+using Plankworks.Engine.Scripting;
 using Plankworks.Game;
 
 namespace Plankworks.Content.Tests.Scenes;
 
 public sealed class LaserCutSceneTests
 {
-    private static IdleData.Data StartBought(EngineHost host)
+    // Buys nothing: the line's entry is marked bought and its laser entry loads the scene, as the purchase would.
+    private static IdleData.Data StartBought(EngineHost host, int line = 2)
     {
         GameContent.Register();
-        var bought = Resources.Load<IdleData>(Catalogue.CataloguePath)!.dataList[2];
+        var bought = Resources.Load<IdleData>(Catalogue.CataloguePath)!.dataList[line];
         IdleData.Data.LastBought = bought;
-        host.LoadScene(LaserCutScene.Name);
+        bought.unlockSimulationScenes.OfType<LaserCutSimData>().Single().LoadScene();
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == LaserCutScene.Name && !TransitionManager.IsTransitioning, 300));
         host.StepSeconds(1.5f);
         return bought;
     }
 
     private static SliceSelectionWindow Window() => IdlePlayer.Find<SliceSelectionWindow>(LaserCutScene.WindowName);
 
-    [Fact]
-    public void The_scene_builds_without_warnings_and_lists_every_pattern_with_the_locked_one_shut()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(-1)]
+    public void The_scene_lists_the_bought_line_s_patterns_or_the_default_ones_with_locked_ones_shut(int line)
     {
         using var host = new EngineHost();
         using var log = Log.Capture();
-        StartBought(host);
-        var window = Window();
-        var patterns = Resources.Load<LaserCutPlankDataSO>(LaserPatterns.Path)!.Data;
-        Assert.Equal(patterns.Count, window.Buttons.Count);
-        for (var i = 0; i < patterns.Count; i++)
+        string expected;
+        if (line < 0)
         {
-            Assert.Equal(patterns[i].IsUnlocked, window.Buttons[i].Interactable);
-            Assert.Equal(!patterns[i].IsUnlocked, window.Buttons[i].Transform.Find(SliceSelectionWindow.LockImageName) is not null);
+            GameContent.Register();
+            host.LoadScene(LaserCutScene.Name);
+            host.StepSeconds(1.5f);
+            expected = LaserPatterns.DefaultPath;
+        }
+        else
+        {
+            StartBought(host, line);
+            expected = Catalogue.Lines[line].LaserPatternsPath;
+        }
+        var window = Window();
+        var patterns = Resources.Load<LaserCutPlankDataSO>(expected)!;
+        Assert.Same(patterns, window.DataSO);
+        Assert.Equal(patterns.Data.Count, window.Buttons.Count);
+        for (var i = 0; i < patterns.Data.Count; i++)
+        {
+            Assert.Equal(patterns.Data[i].IsUnlocked, window.Buttons[i].Interactable);
+            Assert.Equal(!patterns.Data[i].IsUnlocked, window.Buttons[i].Transform.Find(SliceSelectionWindow.LockImageName) is not null);
         }
         Assert.True(window.Panel!.ScreenRect.YMax <= Screen.Height && window.Panel.ScreenRect.Y > 0, "the list has slid fully into view");
         Assert.False(log.Contains(LogLevel.Warning, ""), "no warning while the scene opens");
