@@ -50,6 +50,12 @@ public static class GameTexts
         ["CHOOSE_PLANKS", "CHOOSE YOUR PLANKS", "WÄHLE DEINE BRETTER", "CHOISIS TES PLANCHES"],
         ["CUT_IT", "CUT IT!", "SÄGEN!", "SCIER !"],
         ["PLANKS_READY", "PLANKS READY!", "BRETTER FERTIG!", "PLANCHES PRÊTES !"],
+        ["LASER_CUT", "LASER CUT", "LASERSCHNITT", "DÉCOUPE LASER"],
+        ["CHOOSE_PATTERN", "CHOOSE A PATTERN", "WÄHLE EIN MUSTER", "CHOISIS UN MOTIF"],
+        ["HOLD_TO_CUT", "HOLD TO CUT", "HALTEN ZUM SCHNEIDEN", "MAINTIENS POUR DÉCOUPER"],
+        ["WELL_DONE", "WELL DONE!", "GUT GEMACHT!", "BIEN JOUÉ !"],
+        ["NEW_PRODUCT", "NEW PRODUCT", "NEUES PRODUKT", "NOUVEAU PRODUIT"],
+        ["CONTINUE", "CONTINUE", "WEITER", "CONTINUER"],
     ];
 
     /// <summary>Registers the table among the resources.</summary>

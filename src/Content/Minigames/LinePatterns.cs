@@ -16,8 +16,8 @@ internal static class LinePatterns
     {
         ["stools"] = [new(LaserPatterns.Round, WoodFinish.Birch), new(LaserPatterns.Wave, WoodFinish.Honey), new(LaserPatterns.Star, WoodFinish.Walnut)],
         ["chairs"] = [new(LaserPatterns.Wave, WoodFinish.Birch), new(LaserPatterns.Round, WoodFinish.Honey), new(LaserPatterns.Frame, WoodFinish.Walnut)],
-        ["tables"] = [new(LaserPatterns.Frame, WoodFinish.Birch), new(LaserPatterns.Star, WoodFinish.Honey), new(LaserPatterns.Zigzag, WoodFinish.Walnut, Unlocked: false)],
-        ["shelves"] = [new(LaserPatterns.Zigzag, WoodFinish.Birch), new(LaserPatterns.Frame, WoodFinish.Honey), new(LaserPatterns.Wave, WoodFinish.Walnut, Unlocked: false)],
-        ["cabinets"] = [new(LaserPatterns.Frame, WoodFinish.Birch), new(LaserPatterns.Zigzag, WoodFinish.Honey), new(LaserPatterns.Star, WoodFinish.Walnut, Unlocked: false)],
+        ["tables"] = [new(LaserPatterns.Frame, WoodFinish.Birch), new(LaserPatterns.Star, WoodFinish.Honey), new(LaserPatterns.Zigzag, WoodFinish.Walnut)],
+        ["shelves"] = [new(LaserPatterns.Zigzag, WoodFinish.Birch), new(LaserPatterns.Frame, WoodFinish.Honey), new(LaserPatterns.Wave, WoodFinish.Walnut)],
+        ["cabinets"] = [new(LaserPatterns.Frame, WoodFinish.Birch), new(LaserPatterns.Zigzag, WoodFinish.Honey), new(LaserPatterns.Star, WoodFinish.Walnut)],
     };
 }

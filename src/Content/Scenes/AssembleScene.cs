@@ -33,6 +33,7 @@ public static class AssembleScene
 
     private static void Build(Scene scene)
     {
+        GameTexts.AddManager();
         // The podium wears the bought line's paint; products are modelled at belt size and shown larger.
         var bought = IdleData.Data.LastBought;
         var line = Catalogue.Lines.FirstOrDefault(l => l.Id == bought?.Id);
@@ -56,11 +57,11 @@ public static class AssembleScene
 
         var canvas = UIBuild.CreateCanvas("Interface").RectTransform;
         var banner = PodiumStage.Banner(canvas);
-        UiKit.Label(banner, "Headline", "WELL DONE!", 54f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 44f), new Vector2(860f, 70f));
-        UiKit.Label(banner, "Line", "NEW PRODUCT", 86f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(860f, 100f));
+        UiKit.Label(banner, "Headline", "", 54f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 44f), new Vector2(860f, 70f)).Localize("WELL_DONE");
+        UiKit.Label(banner, "Line", "", 86f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(860f, 100f)).Localize("NEW_PRODUCT");
 
         var go = UiKit.Button(canvas, "Continue Button", Palette.GreenButton, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(620f, 180f), new Vector2(0.5f, 0f));
-        UiKit.Label(go.RectTransform, "Caption", "CONTINUE", 60f, Color.White);
+        UiKit.Label(go.RectTransform, "Caption", "", 60f, Color.White).Localize("CONTINUE");
         // One tap goes on; a second tap during the fade must not ask for the next scene again.
         go.OnClick.Bind(go, static b => b.Interactable = false);
         if (Resources.Load<IdleData>(Catalogue.CataloguePath) is { } catalogue) go.OnClick.Bind(catalogue, static c => c.LoadNextSimulation());

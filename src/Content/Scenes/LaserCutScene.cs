@@ -35,6 +35,7 @@ public static class LaserCutScene
 
     private static void Build(Scene scene)
     {
+        GameTexts.AddManager();
         RenderSettings.AmbientColor = Palette.Ambient;
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Camera>(c => { c.FieldOfView = 38f; c.BackgroundColor = Palette.Lighter(Palette.MachineBlue, 0.6f); });
@@ -71,14 +72,14 @@ public static class LaserCutScene
     private static void BuildInterface()
     {
         var canvas = UIBuild.CreateCanvas("Interface").RectTransform;
-        UiKit.OverlayLabel(canvas, "Headline", "LASER CUT", 84f, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(1000f, 110f));
-        var hint = UiKit.OverlayLabel(canvas, "Hold Hint", "HOLD TO CUT", 64f, new Vector2(0.5f, 0f), new Vector2(0f, 360f), new Vector2(1000f, 90f));
+        UiKit.OverlayLabel(canvas, "Headline", "", 84f, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(1000f, 110f)).Localize("LASER_CUT");
+        var hint = UiKit.OverlayLabel(canvas, "Hold Hint", "", 64f, new Vector2(0.5f, 0f), new Vector2(0f, 360f), new Vector2(1000f, 90f)).Localize("HOLD_TO_CUT");
         hint.SceneObject.SetActive(false);
 
         var window = canvas.AddElement(WindowName).Stretch();
         var panel = window.AddElement("Panel").Place(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1000f, 520f), new Vector2(0.5f, 0f));
         panel.AddImage("Face", Palette.Panel, UiSprites.Panel).Type = ImageType.Sliced;
-        UiKit.Label(panel, "Title", "CHOOSE A PATTERN", 56f, Palette.TextOutline, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(900f, 80f));
+        UiKit.Label(panel, "Title", "", 56f, Palette.TextOutline, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(900f, 80f)).Localize("CHOOSE_PATTERN");
 
         var view = panel.AddElement("Patterns").Place(new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(920f, 250f), new Vector2(0.5f, 1f));
         view.Add<RectMask>();
@@ -87,7 +88,7 @@ public static class LaserCutScene
         var scroll = view.Add<ScrollRect>(s => { s.Content = content; s.Horizontal = true; s.Vertical = false; });
 
         var select = UiKit.Button(panel, "Select Button", Palette.GreenButton, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(520f, 140f), new Vector2(0.5f, 0f));
-        UiKit.Label(select.RectTransform, "Caption", "CUT IT!", 56f, Color.White);
+        UiKit.Label(select.RectTransform, "Caption", "", 56f, Color.White).Localize("CUT_IT");
         // Once a pattern is confirmed the player is told how to drive the laser.
         select.OnClick.Bind(hint.SceneObject, static h => h.SetActive(true));
 
