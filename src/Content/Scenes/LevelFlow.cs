@@ -1,0 +1,84 @@
+using Plankworks.Engine;
+using Plankworks.Engine.Scripting;
+using Plankworks.Game;
+
+namespace Plankworks.Content.Scenes;
+
+/// <summary>
+/// The game-loop objects a level needs and the one way every mini-game runs: introduce the goal,
+/// play against the clock, then win (level up, coins, report) or lose (report), show the result,
+/// and leave through the rotation, which brings the player back to the workshop.
+/// </summary>
+internal static class LevelFlow
+{
+    /// <summary>Framework events the progression tracker reports.</summary>
+    public const string LevelStarted = "LevelStarted", LevelCompleted = "LevelCompleted", LevelFailed = "LevelFailed";
+
+    /// <summary>Seconds the goal is shown before play starts.</summary>
+    public const float IntroSeconds = 1.5f;
+
+    /// <summary>
+    /// The game manager and level counter of a scene; the first scene of a run also makes the keeper of
+    /// the save profile, which loads the saved level and outlives scene loads.
+    /// </summary>
+    public static GameManager Managers()
+    {
+        var saver = SaveManager.Instance ?? SaveKeeper();
+        var obj = new SceneObject("Game Manager");
+        var levels = obj.AddComponent<LevelsManager>();
+        // The level is progress the player must not lose: save it the moment it rises.
+        levels.onLevelChanged.Bind(saver, static s => s.Save());
+        return obj.AddComponent<GameManager>();
+    }
+
+    /// <summary>
+    /// Wires a mini-game's round. <paramref name="play"/> and <paramref name="stop"/> switch the game's
+    /// own input on when play starts and off when it ends.
+    /// </summary>
+    public static GameManager Round(LevelHud hud, Action<CallbackList> play, Action<CallbackList> stop)
+    {
+        new SceneObject("Event Manager").AddComponent<EventManager>();
+        var game = Managers();
+        game.SceneObject.AddComponent<EventTracker>(t =>
+        {
+            t.onMissionStarted = LevelStarted;
+            t.onMissionCompleted = LevelCompleted;
+            t.onMissionFailed = LevelFailed;
+        });
+
+        var intro = game.SceneObject.AddComponent<ActionList>(a => a.Actions = [new ActionWait { Seconds = IntroSeconds }]);
+        game.OnAfterStart.Bind(game, static g => g.StartGameLoop());
+        game.OnGameLoopStart.Bind(intro, static a => a.Execute());
+        intro.OnCompleted.Bind(game, static g => g.StarGamePlay());
+
+        game.OnGamePlayStart.Bind(hud.Banner, static b => b.SetActive(false));
+        game.OnGamePlayStart.Bind(game, static g => EventDispatcher.Dispatch(LevelStarted, g.SceneObject));
+        game.OnGamePlayStart.Bind(hud.Timer, static t => t.StartTimer());
+        play(game.OnGamePlayStart);
+        hud.Timer.OnTimerEnded.Bind(game, static g => g.PlayerWon(false));
+
+        foreach (var end in (ReadOnlySpan<CallbackList>)[game.OnPlayerWon, game.OnPlayerLose])
+        {
+            end.Bind(hud.Timer, static t => t.StopTimer());
+            stop(end);
+        }
+        game.OnPlayerWon.Bind(hud.Reward, static r => r.Grant());
+        game.OnPlayerWon.Bind(game, static g => EventDispatcher.Dispatch(LevelCompleted, g.SceneObject));
+        game.OnPlayerWon.Bind(hud.Result, static r => r.ShowWin());
+        game.OnPlayerLose.Bind(game, static g => EventDispatcher.Dispatch(LevelFailed, g.SceneObject));
+        game.OnPlayerLose.Bind(hud.Result, static r => r.ShowLose());
+
+        hud.Continue.OnClick.Bind(game, static _ => MiniGamesData.Instance?.LoadNextGame());
+        hud.Workshop.OnClick.Bind(game, static _ => MiniGamesData.Instance?.LoadNextGame());
+        hud.Retry.OnClick.Bind(game, static g => g.Restart());
+        return game;
+    }
+
+    private static SaveManager SaveKeeper()
+    {
+        var keeper = new SceneObject("Save Keeper");
+        SceneObject.DontDestroyOnLoad(keeper);
+        keeper.AddComponent<DataManager>();
+        return keeper.AddComponent<SaveManager>();
+    }
+}
