@@ -33,6 +33,7 @@ public static class MinigameCatalogue
         MinigameTexts.Register();
         Resources.Register(MiniGamesData.ResourceName, () => Build());
         NailingScene.Register();
+        BombScene.Register();
     }
 
     /// <summary>The asset, built fresh.</summary>
@@ -55,6 +56,7 @@ public static class MinigameCatalogue
         data.dataMultipleList.Add(new MiniGamesData.DataList(Version,
         [
             new MiniGamesData.Data { name = "NAILING", sceneName = NailingScene.Name, sprite = MinigameIcons.Hammer, unlockLevel = NailingUnlock },
+            new MiniGamesData.Data { name = "BOMB", sceneName = BombScene.Name, sprite = MinigameIcons.Bomb, unlockLevel = BombUnlock },
         ]));
         return data;
     }

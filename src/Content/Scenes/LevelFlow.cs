@@ -19,7 +19,8 @@ internal static class LevelFlow
 
     /// <summary>
     /// The game manager and level counter of a scene; the first scene of a run also makes the keeper of
-    /// the save profile, which loads the saved level and outlives scene loads.
+    /// the save profile, which loads the saved level and outlives scene loads. The level only changes
+    /// through a win, which saves the profile at once, so nothing is left to save at quit.
     /// </summary>
     public static GameManager Managers()
     {
@@ -78,7 +79,6 @@ internal static class LevelFlow
     {
         var keeper = new SceneObject("Save Keeper");
         SceneObject.DontDestroyOnLoad(keeper);
-        keeper.AddComponent<DataManager>();
         return keeper.AddComponent<SaveManager>();
     }
 }

@@ -19,7 +19,7 @@ internal sealed record LevelHud(RectTransform Root, TimerController Timer, Text 
 /// </summary>
 internal static class LevelInterface
 {
-    public static LevelHud Build(string titleTag, string goalTag, float seconds, string loseTag)
+    public static LevelHud Build(string titleTag, string goalTag, float seconds, string loseTag, Sprite loseIcon)
     {
         var canvas = UIBuild.CreateCanvas("Interface");
         var root = canvas.RectTransform;
@@ -46,11 +46,11 @@ internal static class LevelInterface
             a.IgnoreTimeScale = true;
         });
 
-        var (result, reward, next, retry, workshop) = ResultWindow(root, loseTag);
+        var (result, reward, next, retry, workshop) = ResultWindow(root, loseTag, loseIcon);
         return new LevelHud(root, timer, progress, banner.SceneObject, result, reward, next, retry, workshop);
     }
 
-    private static (LevelResultPanel, LevelReward, Button, Button, Button) ResultWindow(RectTransform root, string loseTag)
+    private static (LevelResultPanel, LevelReward, Button, Button, Button) ResultWindow(RectTransform root, string loseTag, Sprite loseIcon)
     {
         var holder = root.AddElement("Result").Stretch();
         var screen = holder.AddElement("Screen").Stretch();
@@ -79,7 +79,7 @@ internal static class LevelInterface
 
         var lose = panel.AddElement("Lost").Stretch();
         Title(lose, loseTag, Palette.MachineRed);
-        UiKit.Icon(lose, "Icon", MinigameIcons.Bomb, new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), 140f);
+        UiKit.Icon(lose, "Icon", loseIcon, new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), 140f);
         var retry = WideButton(lose, "Retry Button", Palette.YellowButton, new Vector2(0f, 240f), new Vector2(600f, 140f), MinigameTexts.Retry);
         var workshop = WideButton(lose, "Workshop Button", Palette.BlueButton, new Vector2(0f, 80f), new Vector2(600f, 130f), "TO_WORKSHOP", 44f);
 

@@ -46,7 +46,7 @@ public static class NailingScene
         GameTexts.AddManager();
         BuildRoom();
         var row = BuildBench();
-        var hud = LevelInterface.Build(MinigameTexts.NailingTitle, MinigameTexts.NailingGoal, Seconds, MinigameTexts.TimeUp);
+        var hud = LevelInterface.Build(MinigameTexts.NailingTitle, MinigameTexts.NailingGoal, Seconds, MinigameTexts.TimeUp, MinigameIcons.Hammer);
         var goal = hud.Progress.SceneObject.AddComponent<LevelGoal>(g =>
         {
             g.target = Nails;

@@ -9,20 +9,15 @@ namespace Plankworks.Content.Tests.Scenes;
 
 public sealed class NailingLevelTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pw-levels-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDataFolder _folder = new();
 
-    public void Dispose()
-    {
-        if (SettingsStore.IsOpen) SettingsStore.Close();
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _folder.Dispose();
 
     private EngineHost Start()
     {
         var host = new EngineHost();
-        Directory.CreateDirectory(_folder);
-        Application.PersistentDataPath = _folder;
-        Assert.True(SettingsStore.Open(_folder).IsOpen);
+        _folder.Use();
+        Assert.True(SettingsStore.Open(_folder.Path).IsOpen);
         GameContent.Register();
         host.LoadScene(GameContent.FirstScene);
         return host;
@@ -47,8 +42,11 @@ public sealed class NailingLevelTests : IDisposable
         host.Tap(new System.Numerics.Vector2(540f, 900f));
     }
 
-    private string[] Reports() =>
-        File.Exists(Path.Combine(_folder, PublisherSdk.ProgressionFileName)) ? File.ReadAllLines(Path.Combine(_folder, PublisherSdk.ProgressionFileName)) : [];
+    private string[] Reports()
+    {
+        var file = Path.Combine(_folder.Path, PublisherSdk.ProgressionFileName);
+        return File.Exists(file) ? File.ReadAllLines(file) : [];
+    }
 
     [Fact]
     public void Play_wins_a_nailing_level_raises_the_level_pays_coins_returns_to_the_workshop_and_keeps_the_level_after_a_restart()
