@@ -41,7 +41,7 @@ public static class BombScene
             g.target = Steps;
             g.progressText = hud.Progress;
         });
-        var strip = BombStrip.Build(hud.Root, Steps);
+        var strip = BombStrip.Build(hud.PlayArea, Steps);
         var model = BombModel.Build(new Vector3(0f, 1.75f, 0.2f));
         var blast = Blast(model.Pivot.Position);
 
@@ -49,9 +49,10 @@ public static class BombScene
         {
             b.sequencesQty = Steps;
             b.bombTransform = model.Pivot;
-            b.hintingFlashAnimationCurve = Curves.Smooth(0f, 0f, 0.25f, 1f, 0.6f, 1f, 1f, 0f);
+            // The outline glows up, holds while the player looks for the part, and fades.
+            b.hintingFlashAnimationCurve = Curves.Smooth(0f, 0f, 0.12f, 1f, 0.8f, 1f, 1f, 0f);
             b.hintingWidth = 0.07f;
-            b.duration = 1.6f;
+            b.duration = 3f;
             foreach (var control in model.Controls) b.bombSequenceSteps.Add(Step(control));
             // Bound before the first draw, which happens as the controller comes to life.
             b.OnBombSequenceCreated.Bind(strip, static (s, qty) => s.SetSequence(qty));

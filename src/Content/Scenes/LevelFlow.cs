@@ -49,6 +49,7 @@ internal static class LevelFlow
 
         var intro = game.SceneObject.AddComponent<ActionList>(a => a.Actions = [new ActionWait { Seconds = IntroSeconds }]);
         game.OnAfterStart.Bind(game, static g => g.StartGameLoop());
+        game.OnGameLoopStart.Bind(hud.Timer, static t => t.ResetTimer());
         game.OnGameLoopStart.Bind(intro, static a => a.Execute());
         intro.OnCompleted.Bind(game, static g => g.StarGamePlay());
 

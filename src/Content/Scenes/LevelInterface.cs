@@ -9,7 +9,7 @@ using Plankworks.Game;
 namespace Plankworks.Content.Scenes;
 
 /// <summary>The parts of a mini-game's interface that its scene wires.</summary>
-internal sealed record LevelHud(RectTransform Root, TimerController Timer, Text Progress, SceneObject Banner, LevelResultPanel Result,
+internal sealed record LevelHud(RectTransform Root, RectTransform PlayArea, TimerController Timer, Text Progress, SceneObject Banner, LevelResultPanel Result,
     LevelReward Reward, Button Continue, Button Retry, Button Workshop);
 
 /// <summary>
@@ -46,8 +46,10 @@ internal static class LevelInterface
             a.IgnoreTimeScale = true;
         });
 
+        // The game's own controls go here, under the result window.
+        var playArea = root.AddElement("Play Area").Stretch();
         var (result, reward, next, retry, workshop) = ResultWindow(root, loseTag, loseIcon);
-        return new LevelHud(root, timer, progress, banner.SceneObject, result, reward, next, retry, workshop);
+        return new LevelHud(root, playArea, timer, progress, banner.SceneObject, result, reward, next, retry, workshop);
     }
 
     private static (LevelResultPanel, LevelReward, Button, Button, Button) ResultWindow(RectTransform root, string loseTag, Sprite loseIcon)
@@ -73,8 +75,8 @@ internal static class LevelInterface
         Title(win, MinigameTexts.WinTitle, Palette.TitleGreen);
         UiKit.Label(win, "Caption", "", 40f, Palette.Lighter(Palette.GreyText, 0.2f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(700f, 60f))
             .LocalizeTag(MinigameTexts.Reward);
-        UiKit.Icon(win, "Coin", UiSprites.Coin, new Vector2(0.5f, 0.5f), new Vector2(-170f, 10f), 120f);
-        var amount = UiKit.Label(win, "Amount", "", 96f, Palette.GoldDark, new Vector2(0.5f, 0.5f), new Vector2(70f, 10f), new Vector2(420f, 120f), TextAlignment.MiddleLeft);
+        UiKit.Icon(win, "Coin", UiSprites.Coin, new Vector2(0.5f, 0.5f), new Vector2(-170f, 10f), 110f);
+        var amount = UiKit.Label(win, "Amount", "", 96f, Palette.GoldDark, new Vector2(0.5f, 0.5f), new Vector2(110f, 10f), new Vector2(360f, 120f), TextAlignment.MiddleLeft);
         var next = WideButton(win, "Continue Button", Palette.GreenButton, new Vector2(0f, 90f), new Vector2(600f, 150f), MinigameTexts.Continue);
 
         var lose = panel.AddElement("Lost").Stretch();

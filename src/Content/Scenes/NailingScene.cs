@@ -52,7 +52,7 @@ public static class NailingScene
             g.target = Nails;
             g.progressText = hud.Progress;
         });
-        var (bar, zones) = TimingBar.Build(hud.Root, SweepSeconds,
+        var (bar, zones) = TimingBar.Build(hud.PlayArea, SweepSeconds,
         [
             TimingBar.Zone("MISS!", 0f, 0.25f, Palette.MachineRed),
             TimingBar.Zone("CLOSE!", 0.25f, GreenMin, Palette.YellowButton),
