@@ -18,8 +18,8 @@ public static class MinigameCatalogue
     public const string VersionVariable = "MiniGamesVersion", NextGameSprite = "NextGameSprite", NextGameName = "NextGameName",
         NextGamePercent = "NextGamePercent", PreviousGamePercent = "PreviousGamePercent", AllGamesUnlocked = "AllGamesUnlocked";
 
-    /// <summary>Level of each mini-game: nailing from the start, the bomb after two wins.</summary>
-    public const int NailingUnlock = 0, BombUnlock = 2;
+    /// <summary>Level of each mini-game: nailing from the start, the bomb after two wins, planing after four.</summary>
+    public const int NailingUnlock = 0, BombUnlock = 2, PlaningUnlock = 4;
 
     /// <summary>Registers the asset, the variables and the mini-game scenes.</summary>
     public static void Register()
@@ -34,6 +34,7 @@ public static class MinigameCatalogue
         Resources.Register(MiniGamesData.ResourceName, () => Build());
         NailingScene.Register();
         BombScene.Register();
+        PlaningScene.Register();
     }
 
     /// <summary>The asset, built fresh.</summary>
@@ -57,6 +58,7 @@ public static class MinigameCatalogue
         [
             new MiniGamesData.Data { name = "NAILING", sceneName = NailingScene.Name, sprite = MinigameIcons.Hammer, unlockLevel = NailingUnlock },
             new MiniGamesData.Data { name = "BOMB", sceneName = BombScene.Name, sprite = MinigameIcons.Bomb, unlockLevel = BombUnlock },
+            new MiniGamesData.Data { name = "PLANING", sceneName = PlaningScene.Name, sprite = MinigameIcons.Plane, unlockLevel = PlaningUnlock },
         ]));
         return data;
     }

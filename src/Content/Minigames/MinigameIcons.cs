@@ -13,6 +13,7 @@ internal static class MinigameIcons
     private const int Size = 128;
     private static readonly Lazy<Sprite> LazyHammer = new(PaintHammer);
     private static readonly Lazy<Sprite> LazyBomb = new(PaintBomb);
+    private static readonly Lazy<Sprite> LazyPlane = new(PaintPlane);
     private static readonly Lazy<Sprite> LazyCoins = new(PaintCoinStack);
     private static readonly Lazy<Sprite> LazyButtonStep = new(PaintButtonStep);
     private static readonly Lazy<Sprite> LazyCableStep = new(PaintCableStep);
@@ -23,6 +24,8 @@ internal static class MinigameIcons
     public static Sprite Hammer => LazyHammer.Value;
     /// <summary>A round bomb with a lit fuse: the bomb game.</summary>
     public static Sprite Bomb => LazyBomb.Value;
+    /// <summary>A hand plane on a plank with a curl of shaving: the planing game.</summary>
+    public static Sprite Plane => LazyPlane.Value;
     /// <summary>A stack of coins: the reward once every game is unlocked.</summary>
     public static Sprite CoinStack => LazyCoins.Value;
     /// <summary>A round push button seen from the front (white, tinted per step).</summary>
@@ -62,6 +65,17 @@ internal static class MinigameIcons
         canvas.Fill(Shapes.Star(P(0.86f, 0.09f), 0.09f * Size, 0.04f * Size, 6), Palette.MachineOrange);
         canvas.Fill(Shapes.Circle(P(0.86f, 0.09f), 0.03f * Size), Palette.Gold);
         return canvas.ToSprite("Bomb Icon");
+    }
+
+    private static Sprite PaintPlane()
+    {
+        var canvas = new SpriteCanvas(Size, Size);
+        canvas.Fill(Shapes.RoundedRect(0.06f * Size, 0.72f * Size, 0.88f * Size, 0.14f * Size, 0.04f * Size), Palette.WoodLight);
+        canvas.Fill(Shapes.RoundedRect(0.2f * Size, 0.5f * Size, 0.56f * Size, 0.22f * Size, 0.06f * Size), Palette.MachineBlue);
+        canvas.Fill(Shapes.RoundedRect(0.34f * Size, 0.34f * Size, 0.2f * Size, 0.2f * Size, 0.05f * Size), Palette.WoodDark);
+        canvas.Fill(Shapes.Circle(P(0.66f, 0.44f), 0.09f * Size), Palette.Wood);
+        canvas.Fill(Shapes.Ring(P(0.84f, 0.52f), 0.08f * Size, 0.035f * Size), Palette.Wood);
+        return canvas.ToSprite("Plane Icon");
     }
 
     private static Sprite PaintCoinStack()

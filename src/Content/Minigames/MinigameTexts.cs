@@ -20,6 +20,9 @@ public static class MinigameTexts
         ["NAILING_GOAL", "TAP WHEN THE MARKER IS IN THE GREEN", "TIPPE, WENN DER ZEIGER IM GRÜNEN IST", "TOUCHE QUAND LE CURSEUR EST DANS LE VERT"],
         ["BOMB_TITLE", "DEFUSE IT!", "ENTSCHÄRFEN!", "DÉSAMORCE-LA !"],
         ["BOMB_GOAL", "TAP THE PARTS IN THE ORDER SHOWN", "TIPPE DIE TEILE IN DER GEZEIGTEN REIHENFOLGE", "TOUCHE LES PIÈCES DANS L'ORDRE INDIQUÉ"],
+        ["PLANING_TITLE", "PLANE IT!", "HOBELN!", "RABOTE !"],
+        ["PLANING_GOAL", "PLANE THE ROUGH PLANK SMOOTH", "HOBLE DAS RAUE BRETT GLATT", "RABOTE LA PLANCHE BRUTE"],
+        ["TAP_FAST", "TAP FAST!", "SCHNELL TIPPEN!", "TAPE VITE !"],
         ["ZONE_FORMAT", "{0}", "{0}", "{0}"],
         ["WIN_TITLE", "LEVEL COMPLETE!", "STUFE GESCHAFFT!", "NIVEAU RÉUSSI !"],
         ["TIME_UP", "TIME'S UP!", "ZEIT UM!", "TEMPS ÉCOULÉ !"],
@@ -32,7 +35,7 @@ public static class MinigameTexts
     /// <summary>Tags of the texts above.</summary>
     public const string Play = "PLAY", LevelN = "LEVEL_N", NailingTitle = "NAILING_TITLE", NailingGoal = "NAILING_GOAL", BombTitle = "BOMB_TITLE",
         BombGoal = "BOMB_GOAL", ZoneFormat = "ZONE_FORMAT", WinTitle = "WIN_TITLE", TimeUp = "TIME_UP", Boom = "BOOM", Continue = "CONTINUE",
-        Retry = "RETRY", Reward = "REWARD";
+        Retry = "RETRY", Reward = "REWARD", PlaningTitle = "PLANING_TITLE", PlaningGoal = "PLANING_GOAL", TapFast = "TAP_FAST";
 
     /// <summary>Registers the game's table with these texts added (call after the game's texts are registered).</summary>
     public static void Register() => Resources.Register(GameTexts.Path, () => Extend(GameTexts.Build()));

@@ -12,8 +12,10 @@ public sealed class MinigameRotationTests
     // Level, games a level may play, next-unlock image, progress shown on the play button.
     [InlineData(0, new[] { NailingScene.Name }, "Bomb Icon", "0%")]
     [InlineData(1, new[] { NailingScene.Name }, "Bomb Icon", "50%")]
-    [InlineData(2, new[] { NailingScene.Name, BombScene.Name }, "Coin Stack Icon", "100%")]
-    [InlineData(9, new[] { NailingScene.Name, BombScene.Name }, "Coin Stack Icon", "100%")]
+    [InlineData(2, new[] { NailingScene.Name, BombScene.Name }, "Plane Icon", "0%")]
+    [InlineData(3, new[] { NailingScene.Name, BombScene.Name }, "Plane Icon", "50%")]
+    [InlineData(4, new[] { NailingScene.Name, BombScene.Name, PlaningScene.Name }, "Coin Stack Icon", "100%")]
+    [InlineData(9, new[] { NailingScene.Name, BombScene.Name, PlaningScene.Name }, "Coin Stack Icon", "100%")]
     public void The_level_decides_which_games_can_come_up_and_how_far_the_next_unlock_is(int level, string[] games, string nextIcon, string percent)
     {
         using var folder = new TempDataFolder();
@@ -29,7 +31,7 @@ public sealed class MinigameRotationTests
 
         var seen = new HashSet<string>();
         var data = MiniGamesData.Instance!;
-        for (var i = 0; i < 24; i++)
+        for (var i = 0; i < 40; i++)
         {
             data.StartNewLevel(1);
             Assert.Equal(1, MiniGamesData.MiniGamesCount);
