@@ -80,6 +80,16 @@ internal static class LevelFlow
     {
         var keeper = new SceneObject("Save Keeper");
         SceneObject.DontDestroyOnLoad(keeper);
-        return keeper.AddComponent<SaveManager>();
+        // Loaded here rather than when the manager comes to life, so the level is right while the scene is built.
+        var saver = keeper.AddComponent<SaveManager>(m => m.LoadOnCreate = false);
+        saver.Load();
+        // A damaged or hand-edited profile may hold a level below the first, where no game opens.
+        var level = LevelsManager.CurrentLevel;
+        if (level < 0)
+        {
+            Log.Warning($"The saved level {level} is below the first level; starting again at level 1.");
+            LevelsManager.CurrentLevel = 0;
+        }
+        return saver;
     }
 }

@@ -122,4 +122,21 @@ public sealed class NailingLevelTests : IDisposable
         Assert.Equal("LEVEL 1", IdlePlayer.Label("Play Button/Caption"));
         Quit(host);
     }
+
+    [Fact]
+    public void A_saved_level_below_the_first_starts_again_at_the_first_with_a_warning()
+    {
+        var host = Start();
+        LevelsManager.CurrentLevel = -3;
+        Assert.True(SaveManager.SaveProfile(0));
+        Quit(host);
+
+        using var log = Log.Capture();
+        host = Start();
+        Assert.Equal(0, LevelsManager.CurrentLevel);
+        Assert.True(log.Contains(LogLevel.Warning, "below the first level"));
+        host.Step();
+        Assert.Equal("LEVEL 1", IdlePlayer.Label("Play Button/Caption"));
+        Quit(host);
+    }
 }
