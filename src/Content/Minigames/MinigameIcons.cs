@@ -49,7 +49,8 @@ internal static class MinigameIcons
         canvas.Fill(handle, Palette.Wood);
         var head = Shapes.Rotate(Shapes.RoundedRect(0.3f * Size, 0.1f * Size, 0.58f * Size, 0.22f * Size, 0.05f * Size), P(0.6f, 0.3f), -35f);
         canvas.Fill(head, Palette.DarkMetal);
-        canvas.Fill(Shapes.Intersect(head, Shapes.Offset(Shapes.Rotate(Shapes.RoundedRect(0.3f * Size, 0.1f * Size, 0.58f * Size, 0.08f * Size, 0.04f * Size), P(0.6f, 0.3f), -35f), 0f)),
+        // A lighter top face on the head.
+        canvas.Fill(Shapes.Rotate(Shapes.RoundedRect(0.32f * Size, 0.11f * Size, 0.54f * Size, 0.06f * Size, 0.03f * Size), P(0.6f, 0.3f), -35f),
             Palette.Lighter(Palette.DarkMetal, 0.35f));
         return canvas.ToSprite("Hammer Icon");
     }
@@ -70,11 +71,11 @@ internal static class MinigameIcons
     private static Sprite PaintPlane()
     {
         var canvas = new SpriteCanvas(Size, Size);
-        canvas.Fill(Shapes.RoundedRect(0.06f * Size, 0.72f * Size, 0.88f * Size, 0.14f * Size, 0.04f * Size), Palette.WoodLight);
-        canvas.Fill(Shapes.RoundedRect(0.2f * Size, 0.5f * Size, 0.56f * Size, 0.22f * Size, 0.06f * Size), Palette.MachineBlue);
-        canvas.Fill(Shapes.RoundedRect(0.34f * Size, 0.34f * Size, 0.2f * Size, 0.2f * Size, 0.05f * Size), Palette.WoodDark);
-        canvas.Fill(Shapes.Circle(P(0.66f, 0.44f), 0.09f * Size), Palette.Wood);
-        canvas.Fill(Shapes.Ring(P(0.84f, 0.52f), 0.08f * Size, 0.035f * Size), Palette.Wood);
+        canvas.Fill(Shapes.RoundedRect(0.02f * Size, 0.74f * Size, 0.96f * Size, 0.16f * Size, 0.05f * Size), Palette.WoodLight);
+        canvas.Fill(Shapes.RoundedRect(0.08f * Size, 0.44f * Size, 0.74f * Size, 0.3f * Size, 0.08f * Size), Palette.MachineBlue);
+        canvas.Fill(Shapes.RoundedRect(0.26f * Size, 0.2f * Size, 0.26f * Size, 0.3f * Size, 0.07f * Size), Palette.WoodDark);
+        canvas.Fill(Shapes.Circle(P(0.68f, 0.36f), 0.12f * Size), Palette.Wood);
+        canvas.Fill(Shapes.Ring(P(0.88f, 0.56f), 0.1f * Size, 0.045f * Size), Palette.Wood);
         return canvas.ToSprite("Plane Icon");
     }
 
