@@ -17,7 +17,7 @@ internal static class BombModel
 {
     public sealed record Control(Sequence Sequence, Color Color, bool IsCable, Vector3 Facing, TapTarget Tap);
 
-    public sealed record Parts(Transform Pivot, IReadOnlyList<Control> Controls, MeshRenderer Light);
+    public sealed record Parts(Transform Pivot, IReadOnlyList<Control> Controls, MeshRenderer Light, SceneObject Shadow);
 
     private static readonly Vector3 CaseSize = new(2.8f, 1.5f, 1.6f);
 
@@ -36,7 +36,7 @@ internal static class BombModel
         Props.Mesh("Case", pivot.Transform, body.Build("Bomb Case"), PaletteMaterials.VertexColored, Vector3.Zero);
         var light = Props.Mesh("Light", pivot.Transform, new ModelKit().Sphere(Vector3.Zero, 0.12f, Color.White).Build("Bomb Light"),
             new Material(Palette.MachineRed) { EmissionColor = Palette.MachineRed }, new Vector3(1.15f, 0.42f, -CaseSize.Z / 2f - 0.05f));
-        Props.BlobShadow(null, new Vector2(3.4f, 2.2f), new Vector3(at.X, 0.92f, at.Z));
+        var shadow = Props.BlobShadow(null, new Vector2(3.4f, 2.2f), new Vector3(at.X, 0.92f, at.Z));
 
         var controls = new List<Control>();
         (Sequence, Color)[] buttons =
@@ -77,7 +77,7 @@ internal static class BombModel
             part.onTapped.Bind(part.Transform, static (t, _) => t.DoScale(new Vector3(1f, 0.15f, 0.05f), 0.18f).SetEase(Ease.InBack));
             controls.Add(new Control(sequence, color, true, CablesFacing + new Vector3(0f, -x * 8f, 0f), part));
         }
-        return new Parts(pivot.Transform, controls, light.GetComponent<MeshRenderer>()!);
+        return new Parts(pivot.Transform, controls, light.GetComponent<MeshRenderer>()!, shadow);
     }
 
     // Each part draws with its own material, whose outline shows the hint in a bright colour.

@@ -83,6 +83,7 @@ public static class BombScene
         // Running out of time blows it up too.
         game.OnPlayerLose.Bind(blast, static p => p.Emit(70));
         game.OnPlayerLose.Bind(model.Pivot, static t => t.DoScale(0.01f, 0.25f).SetEase(Ease.InBack).SetDelay(0.05f));
+        game.OnPlayerLose.Bind(model.Shadow, static s => s.SetActive(false));
     }
 
     private static BombSequenceController.BombSequenceStep Step(BombModel.Control control) => new()
