@@ -1,9 +1,11 @@
 using System.Numerics;
 using Plankworks.Content.Art;
+using Plankworks.Content.Interface;
 using Plankworks.Content.Minigames;
 using Plankworks.Content.Models;
 using Plankworks.Content.Workshop;
 using Plankworks.Engine;
+using Plankworks.Game;
 using Sequence = Plankworks.Game.BombSequenceController.Sequence;
 
 namespace Plankworks.Content.Scenes;
@@ -26,6 +28,7 @@ internal static class BombModel
 
     public static Parts Build(Vector3 at)
     {
+        var click = GameSounds.Source("Part", GameSounds.Click, 0.7f);
         var pivot = new SceneObject("Bomb");
         pivot.Transform.Position = at;
         var body = new ModelKit()
@@ -54,6 +57,8 @@ internal static class BombModel
                 .Build(sequence.ToString());
             var part = Part(sequence.ToString(), pivot.Transform, mesh, new Vector3(x, -0.16f, -CaseSize.Z / 2f - 0.04f), new Vector3(0.5f, 0.5f, 0.3f));
             part.onTapped.Bind(part.Transform, static (t, _) => t.DoPunchPosition(new Vector3(0f, 0f, 0.08f), 0.25f, 4, 0.5f));
+            part.onTapped.Bind(click, static (s, _) => s.Play());
+            part.onTapped.Bind(click, static (_, _) => Taptic.Light());
             // A gentle turn towards the button asked for, so the bomb moves with every step.
             controls.Add(new Control(sequence, color, false, new Vector3(6f, -x * 9f, 0f), part));
         }
@@ -75,6 +80,8 @@ internal static class BombModel
                 .Build(sequence.ToString());
             var part = Part(sequence.ToString(), pivot.Transform, mesh, new Vector3(x, CaseSize.Y / 2f, 0f), new Vector3(0.4f, 0.4f, 1.4f));
             part.onTapped.Bind(part.Transform, static (t, _) => t.DoScale(new Vector3(1f, 0.15f, 0.05f), 0.18f).SetEase(Ease.InBack));
+            part.onTapped.Bind(click, static (s, _) => s.Play());
+            part.onTapped.Bind(click, static (_, _) => Taptic.Light());
             controls.Add(new Control(sequence, color, true, CablesFacing + new Vector3(0f, -x * 8f, 0f), part));
         }
         return new Parts(pivot.Transform, controls, light.GetComponent<MeshRenderer>()!, shadow);

@@ -1,5 +1,8 @@
+using Plankworks.Content.Art;
+using Plankworks.Content.Interface;
 using Plankworks.Engine;
 using Plankworks.Engine.Scripting;
+using Plankworks.Engine.UI;
 using Plankworks.Game;
 
 namespace Plankworks.Content.Scenes;
@@ -13,6 +16,8 @@ internal static class LevelFlow
 {
     /// <summary>Framework events the progression tracker reports.</summary>
     public const string LevelStarted = "LevelStarted", LevelCompleted = "LevelCompleted", LevelFailed = "LevelFailed";
+
+    private static readonly Lazy<AudioClip> LostSound = new(SoundSynth.ErrorBuzz);
 
     /// <summary>Seconds the goal is shown before play starts.</summary>
     public const float IntroSeconds = 1.5f;
@@ -64,12 +69,20 @@ internal static class LevelFlow
             end.Bind(hud.Timer, static t => t.StopTimer());
             stop(end);
         }
+        var fanfare = GameSounds.Source("Won", GameSounds.Fanfare);
+        var buzz = GameSounds.Source("Lost", LostSound.Value, 0.6f);
+        game.OnPlayerWon.Bind(fanfare, static s => s.Play());
+        game.OnPlayerWon.Bind(game, static _ => Taptic.Success());
+        game.OnPlayerLose.Bind(buzz, static s => s.Play());
+        game.OnPlayerLose.Bind(game, static _ => Taptic.Failure());
         game.OnPlayerWon.Bind(hud.Reward, static r => r.Grant());
         game.OnPlayerWon.Bind(game, static g => EventDispatcher.Dispatch(LevelCompleted, g.SceneObject));
         game.OnPlayerWon.Bind(hud.Result, static r => r.ShowWin());
         game.OnPlayerLose.Bind(game, static g => EventDispatcher.Dispatch(LevelFailed, g.SceneObject));
         game.OnPlayerLose.Bind(hud.Result, static r => r.ShowLose());
 
+        var click = GameSounds.Source("Click", GameSounds.Click, 0.6f);
+        foreach (var button in (ReadOnlySpan<Button>)[hud.Continue, hud.Workshop, hud.Retry]) button.OnClick.Bind(click, static s => s.Play());
         hud.Continue.OnClick.Bind(game, static _ => MiniGamesData.Instance?.LoadNextGame());
         hud.Workshop.OnClick.Bind(game, static _ => MiniGamesData.Instance?.LoadNextGame());
         hud.Retry.OnClick.Bind(game, static g => g.Restart());

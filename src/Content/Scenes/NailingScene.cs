@@ -66,10 +66,12 @@ public static class NailingScene
             {
                 zone.onInteract.Bind(goal, static g => g.Add());
                 zone.onInteract.Bind(row, static r => r.Drive());
+                zone.onInteract.Bind(row, static _ => Taptic.Medium());
             }
             else
             {
                 zone.onInteract.Bind(row, static r => r.Miss());
+                zone.onInteract.Bind(row, static _ => Taptic.Light());
             }
         }
 
