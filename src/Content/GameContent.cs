@@ -28,5 +28,6 @@ public static class GameContent
         LaserCutScene.Register();
         AssembleScene.Register();
         LogCutterScene.Register();
+        Minigames.MinigameCatalogue.Register();
     }
 }

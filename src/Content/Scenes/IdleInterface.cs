@@ -28,7 +28,7 @@ internal static class IdleInterface
         var cog = UiKit.Button(root, "Settings Button", Palette.BlueButton, new Vector2(1f, 1f), new Vector2(-24f, -38f), new Vector2(120f, 120f), new Vector2(1f, 1f));
         UiKit.Icon(cog.RectTransform, "Cog", UiSprites.Cog, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), 84f);
 
-        var collect = UiKit.Button(root, "Collect Button", Palette.GreenButton, new Vector2(0.5f, 0f), new Vector2(60f, 96f), new Vector2(600f, 190f), new Vector2(0.5f, 0f));
+        var collect = UiKit.Button(root, "Collect Button", Palette.GreenButton, new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(460f, 190f), new Vector2(0.5f, 0f));
         var collectRect = collect.RectTransform;
         UiKit.Label(collectRect, "Caption", "", 62f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(560f, 80f)).Localize("COLLECT");
         var collectAmount = UiKit.Label(collectRect, "Amount", "$0", 46f, new Color(1f, 1f, 1f, 0.92f), new Vector2(0.5f, 0.5f), new Vector2(0f, -36f), new Vector2(560f, 60f));
@@ -38,6 +38,7 @@ internal static class IdleInterface
         var upgradesButton = UiKit.Button(root, "Upgrades Button", Palette.BlueButton, new Vector2(0f, 0f), new Vector2(40f, 96f), new Vector2(250f, 190f), new Vector2(0f, 0f));
         UiKit.Icon(upgradesButton.RectTransform, "Icon", UiSprites.Wrench, new Vector2(0.5f, 0.5f), new Vector2(0f, 22f), 100f);
         UiKit.Label(upgradesButton.RectTransform, "Caption", "", 34f, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(240f, 44f)).Localize("UPGRADES_BUTTON");
+        PlayButton.Build(root);
 
         var (buyPopup, buyButton, buyCost) = BuyPopup(root);
 

@@ -1,0 +1,73 @@
+using Plankworks.Content.Interface;
+using Plankworks.Engine;
+using Plankworks.Engine.UI;
+using Plankworks.Game;
+
+namespace Plankworks.Content.Minigames;
+
+/// <summary>
+/// The mini-games' texts, added to the game's one text table so that every label keeps going through
+/// the same manager and the same language switch.
+/// </summary>
+public static class MinigameTexts
+{
+    // Tag, English, German, French.
+    private static readonly string[][] Entries =
+    [
+        ["PLAY", "PLAY", "SPIELEN", "JOUER"],
+        ["LEVEL_N", "LEVEL {0}", "STUFE {0}", "NIVEAU {0}"],
+        ["NAILING_TITLE", "NAIL IT!", "NAGEL ES!", "CLOUE-LA !"],
+        ["NAILING_GOAL", "TAP WHEN THE MARKER IS IN THE GREEN", "TIPPE, WENN DER ZEIGER IM GRÜNEN IST", "TOUCHE QUAND LE CURSEUR EST DANS LE VERT"],
+        ["BOMB_TITLE", "DEFUSE IT!", "ENTSCHÄRFEN!", "DÉSAMORCE-LA !"],
+        ["BOMB_GOAL", "TAP THE PARTS IN THE ORDER SHOWN", "TIPPE DIE TEILE IN DER GEZEIGTEN REIHENFOLGE", "TOUCHE LES PIÈCES DANS L'ORDRE INDIQUÉ"],
+        ["PLANING_TITLE", "PLANE IT!", "HOBELN!", "RABOTE !"],
+        ["PLANING_GOAL", "PLANE THE ROUGH PLANK SMOOTH", "HOBLE DAS RAUE BRETT GLATT", "RABOTE LA PLANCHE BRUTE"],
+        ["TAP_FAST", "TAP FAST!", "SCHNELL TIPPEN!", "TAPE VITE !"],
+        ["ZONE_FORMAT", "{0}", "{0}", "{0}"],
+        ["WIN_TITLE", "LEVEL COMPLETE!", "STUFE GESCHAFFT!", "NIVEAU RÉUSSI !"],
+        ["TIME_UP", "TIME'S UP!", "ZEIT UM!", "TEMPS ÉCOULÉ !"],
+        ["BOOM", "BOOM!", "BUMM!", "BOUM !"],
+        ["CONTINUE", "CONTINUE", "WEITER", "CONTINUER"],
+        ["RETRY", "RETRY", "NOCHMAL", "REJOUER"],
+        ["REWARD", "REWARD", "BELOHNUNG", "RÉCOMPENSE"],
+    ];
+
+    /// <summary>Tags of the texts above.</summary>
+    public const string Play = "PLAY", LevelN = "LEVEL_N", NailingTitle = "NAILING_TITLE", NailingGoal = "NAILING_GOAL", BombTitle = "BOMB_TITLE",
+        BombGoal = "BOMB_GOAL", ZoneFormat = "ZONE_FORMAT", WinTitle = "WIN_TITLE", TimeUp = "TIME_UP", Boom = "BOOM", Continue = "CONTINUE",
+        Retry = "RETRY", Reward = "REWARD", PlaningTitle = "PLANING_TITLE", PlaningGoal = "PLANING_GOAL", TapFast = "TAP_FAST";
+
+    /// <summary>Registers the game's table with these texts added (call after the game's texts are registered).</summary>
+    public static void Register() => Resources.Register(GameTexts.Path, () => Extend(GameTexts.Build()));
+
+    /// <summary>Adds the mini-game texts to a table; tags it already has keep their texts.</summary>
+    public static LocalizationData Extend(LocalizationData table)
+    {
+        foreach (var row in Entries)
+        {
+            if (table.localizationDictionary.dictionary.ContainsKey(row[0])) continue;
+            var translations = new IntStringDictionary();
+            translations.dictionary[GameTexts.English] = row[1];
+            translations.dictionary[GameTexts.German] = row[2];
+            translations.dictionary[GameTexts.French] = row[3];
+            table.localizationDictionary.dictionary[row[0]] = translations;
+        }
+        return table;
+    }
+
+    /// <summary>The English text of a tag, shown until the manager has picked the language.</summary>
+    public static string EnglishOf(string tag)
+    {
+        foreach (var row in Entries)
+            if (row[0] == tag) return row[1];
+        return GameTexts.EnglishOf(tag);
+    }
+
+    /// <summary>Has a label show one of these tags in the current language.</summary>
+    public static Text LocalizeTag(this Text label, string tag)
+    {
+        label.Content = EnglishOf(tag);
+        label.SceneObject.AddComponent<LocalizedElement>(e => e.key = new LocalizationTagId { tagId = tag });
+        return label;
+    }
+}

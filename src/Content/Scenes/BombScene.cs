@@ -1,0 +1,136 @@
+using System.Numerics;
+using Plankworks.Content.Animation;
+using Plankworks.Content.Art;
+using Plankworks.Content.Interface;
+using Plankworks.Content.Minigames;
+using Plankworks.Content.Workshop;
+using Plankworks.Engine;
+using Plankworks.Engine.UI;
+using Plankworks.Game;
+using Sequence = Plankworks.Game.BombSequenceController.Sequence;
+
+namespace Plankworks.Content.Scenes;
+
+/// <summary>
+/// "Bomb": a bomb on the workbench with four push buttons on its front and three cables over its
+/// top. A sequence of five of them is drawn; the strip under the top bar shows the one to use now,
+/// the bomb turns to it and its outline glows. Every right part in order defuses the bomb and wins;
+/// a wrong part, or the clock running out, blows it up.
+/// </summary>
+public static class BombScene
+{
+    /// <summary>The scene's name.</summary>
+    public const string Name = "Bomb";
+
+    /// <summary>Steps to defuse, and the seconds to do it in.</summary>
+    public const int Steps = 5;
+
+    /// <inheritdoc cref="Steps"/>
+    public const float Seconds = 20f;
+
+    /// <summary>Registers the scene builder.</summary>
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    private static void Build(Scene scene)
+    {
+        GameTexts.AddManager();
+        BuildRoom();
+        var hud = LevelInterface.Build(MinigameTexts.BombTitle, MinigameTexts.BombGoal, Seconds, MinigameTexts.Boom, MinigameIcons.Bomb);
+        var goal = hud.Progress.SceneObject.AddComponent<LevelGoal>(g =>
+        {
+            g.target = Steps;
+            g.progressText = hud.Progress;
+        });
+        var strip = BombStrip.Build(hud.PlayArea, Steps);
+        var model = BombModel.Build(new Vector3(0f, 1.75f, 0.2f));
+        var blast = Blast(model.Pivot.Position);
+
+        var bomb = new SceneObject("Bomb Controller").AddComponent<BombSequenceController>(b =>
+        {
+            b.sequencesQty = Steps;
+            b.bombTransform = model.Pivot;
+            // The outline glows up, holds while the player looks for the part, and fades.
+            b.hintingFlashAnimationCurve = Curves.Smooth(0f, 0f, 0.12f, 1f, 0.8f, 1f, 1f, 0f);
+            b.hintingWidth = 0.07f;
+            b.duration = 3f;
+            foreach (var control in model.Controls) b.bombSequenceSteps.Add(Step(control));
+            // Bound before the first draw, which happens as the controller comes to life.
+            b.OnBombSequenceCreated.Bind(strip, static (s, qty) => s.SetSequence(qty));
+            b.OnCurrentStepChanged.Bind(strip, static (s, step) => s.OnCurrentStepChanged(step));
+            b.OnRightSequence.Bind(strip, static s => s.OnCurrentStepCompleted());
+            b.OnRightSequence.Bind(goal, static g => g.Add());
+        });
+        foreach (var control in model.Controls)
+        {
+            control.Tap.onTapped.Bind(bomb, static (b, id) => b.ValidateSequence((Sequence)id));
+        }
+
+        // The parts take taps only while the level runs, so nothing snaps off during the intro or after the end.
+        var game = LevelFlow.Round(hud,
+            play: l =>
+            {
+                l.Bind(bomb, static b => b.Active = true);
+                foreach (var control in model.Controls) l.Bind(control.Tap, static t => t.Enabled = true);
+            },
+            stop: l =>
+            {
+                l.Bind(bomb, static b => b.Active = false);
+                foreach (var control in model.Controls) l.Bind(control.Tap, static t => t.Enabled = false);
+            });
+        bomb.OnBombDiffused.Bind(game, static g => g.PlayerWon(true));
+        bomb.OnBombDiffused.Bind(model.Light, static r => r.Material!.EmissionColor = Palette.GreenButton);
+        bomb.OnBombExplode.Bind(game, static g => g.PlayerWon(false));
+        // Running out of time blows it up too.
+        game.OnPlayerLose.Bind(blast, static p => p.Emit(70));
+        game.OnPlayerLose.Bind(model.Pivot, static t => t.DoScale(0.01f, 0.25f).SetEase(Ease.InBack).SetDelay(0.05f));
+        game.OnPlayerLose.Bind(model.Shadow, static s => s.SetActive(false));
+    }
+
+    private static BombSequenceController.BombSequenceStep Step(BombModel.Control control) => new()
+    {
+        sequence = control.Sequence,
+        sprite = control.IsCable ? MinigameIcons.CableStep : MinigameIcons.ButtonStep,
+        color = control.Color,
+        rotation = control.Facing,
+        transform = control.Tap.Transform,
+    };
+
+    private static void BuildRoom()
+    {
+        RenderSettings.AmbientColor = Palette.Ambient;
+        RenderSettings.BackgroundColor = Palette.Background;
+        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        cam.AddComponent<Camera>(c => { c.FieldOfView = 40f; c.BackgroundColor = Palette.Background; });
+        cam.Transform.Position = new Vector3(0f, 6.9f, -7.4f);
+        cam.Transform.LookAt(new Vector3(0f, 2.1f, 0.5f));
+        var sun = new SceneObject("Sun");
+        sun.AddComponent<Light>(l => l.Color = Palette.Sunlight);
+        sun.Transform.LookAt(new Vector3(0.5f, -1f, 0.45f));
+        Props.Mesh("Floor", null, Primitives.Plane(new Vector2(40f, 40f), 1, 1, new Vector2(16f, 16f)), PaletteMaterials.Floor, Vector3.Zero);
+        var table = new Models.ModelKit().Box(new Vector3(0f, 0.4f, 0f), new Vector3(4.6f, 0.8f, 3.4f), Palette.WoodDark, 0.08f)
+            .Box(new Vector3(0f, 0.84f, 0f), new Vector3(4.8f, 0.12f, 3.6f), Palette.Wood, 0.04f);
+        Props.Mesh("Table", null, table.Build("Bomb Table"), PaletteMaterials.VertexColored, Vector3.Zero);
+        Props.BlobShadow(null, new Vector2(5.4f, 4.2f), new Vector3(0f, 0.01f, 0f));
+    }
+
+    private static ParticleEffect Blast(Vector3 at)
+    {
+        var obj = new SceneObject("Blast");
+        obj.Transform.Position = at;
+        obj.Transform.LookAt(at + Vector3.UnitY);
+        return obj.AddComponent<ParticleEffect>(p =>
+        {
+            p.Looping = false;
+            p.PlayOnAwake = false;
+            p.RateOverTime = 0f;
+            p.StartLifetime = new MinMaxCurve(0.5f, 1.1f);
+            p.StartSpeed = new MinMaxCurve(4f, 9f);
+            p.StartSize = new MinMaxCurve(0.3f, 0.7f);
+            p.StartColor = Palette.MachineOrange;
+            p.GravityModifier = 0.4f;
+            p.ShapeAngle = 80f;
+            p.ShapeRadius = 0.6f;
+            p.MaxParticles = 90;
+        });
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Plankworks.Content.Minigames;
+using Plankworks.Content.Scenes;
+using Plankworks.Engine;
+using Plankworks.Engine.UI;
+using Plankworks.Game;
+
+namespace Plankworks.Content.Tests.Scenes;
+
+public sealed class PlaningLevelTests : IDisposable
+{
+    private readonly TempDataFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Quick_taps_fill_the_bar_and_win_while_a_pause_lets_it_drain()
+    {
+        using var host = new EngineHost();
+        _folder.Use();
+        GameContent.Register();
+        host.LoadScene(PlaningScene.Name);
+        var player = new IdlePlayer(host);
+        Assert.True(player.WaitUntil(() => GameManager.GamePlayStarted, 3f));
+        var slider = IdlePlayer.Find<Slider>("Fill Bar");
+        var rough = SceneManager.FindObjectByName("Rough")!.Transform;
+
+        // A burst of taps ten frames apart (six a second), each one accepted.
+        for (var i = 0; i < 5; i++)
+        {
+            host.Tap(new Vector2(540f, 900f));
+            host.StepFrames(8);
+        }
+        var afterBurst = slider.Value;
+        Assert.InRange(afterBurst, 5 * 0.035f, 5 * 0.06f);
+        Assert.True(rough.LocalScale.Z < 1f, "the plane has taken off some of the rough top");
+        player.Wait(1.5f);
+        Assert.True(slider.Value < afterBurst, "the bar drains without taps");
+
+        var taps = 0;
+        while (!GameManager.GamePlayEnded && taps < 80)
+        {
+            host.Tap(new Vector2(540f, 900f));
+            host.StepFrames(8);
+            taps++;
+        }
+        Assert.True(GameManager.GamePlayEnded, "the bar filled");
+        Assert.True(slider.Value >= 1f);
+        Assert.Equal(1, LevelsManager.CurrentLevel);
+        Assert.Equal("100%", IdlePlayer.Label("Progress/Amount"));
+        player.Wait(1f);
+        Assert.Equal(0f, rough.LocalScale.Z, 2);
+    }
+}
