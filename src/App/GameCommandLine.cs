@@ -20,9 +20,10 @@ internal static class GameCommandLine
         var yes = new Option<bool>("--yes") { Description = "Confirm --reset without asking." };
         var benchmark = new Option<bool>("--benchmark") { Description = "No vsync and no frame cap; print the frame rate at the end." };
         var tap = new Option<string[]>("--tap") { Description = "Tap the interface at X,Y (1080 x 1920 canvas units) on frame FRAME; repeat for more taps.", HelpName = "X,Y@FRAME" };
+        var seed = new Option<int?>("--seed") { Description = "Start the game's random draws from this number, to repeat a run exactly (default: a new one each launch).", HelpName = "N" };
         var saveInfo = new Option<bool>("--save-info") { Description = "Print what the save in the data folder holds, then exit (changes nothing)." };
 
-        var root = new RootCommand("Plankworks: an idle workshop game.") { headless, frames, screenshot, scene, dataDir, window, reset, yes, benchmark, tap, saveInfo };
+        var root = new RootCommand("Plankworks: an idle workshop game.") { headless, frames, screenshot, scene, dataDir, window, reset, yes, benchmark, tap, seed, saveInfo };
         root.SetAction(parse =>
         {
             var options = new LaunchOptions
@@ -38,6 +39,7 @@ internal static class GameCommandLine
                 Benchmark = parse.GetValue(benchmark),
                 SaveInfo = parse.GetValue(saveInfo),
                 Taps = parse.GetValue(tap) ?? [],
+                Seed = parse.GetValue(seed),
             };
             var problem = options.Validate();
             if (problem is not null)

@@ -40,7 +40,8 @@ internal static class GameRunner
             return GameCommandLine.BadUsage;
         }
 
-        using var host = new EngineHost();
+        // Each launch draws anew (bomb sequences, mini-game picks, rivals) unless a run is to be repeated.
+        using var host = new EngineHost(options.Seed ?? Environment.TickCount);
         Application.PersistentDataPath = folder;
         DesktopPlatform.Install();
         SceneManager.Register("Empty", static _ => { });

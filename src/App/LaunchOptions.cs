@@ -17,6 +17,7 @@ internal sealed partial record LaunchOptions
     public bool Benchmark { get; init; }
     public bool SaveInfo { get; init; }
     public IReadOnlyList<string> Taps { get; init; } = [];
+    public int? Seed { get; init; }
 
     public const int MinWindowWidth = 90;
     public const int MinWindowHeight = 160;
@@ -28,7 +29,7 @@ internal sealed partial record LaunchOptions
     /// <summary>A message for the first bad value, or null when all are usable.</summary>
     public string? Validate()
     {
-        if (SaveInfo && (Headless || Frames is not null || Screenshot is not null || Scene is not null || Window is not null || Reset || Yes || Benchmark || Taps.Count > 0))
+        if (SaveInfo && (Headless || Frames is not null || Screenshot is not null || Scene is not null || Window is not null || Reset || Yes || Benchmark || Taps.Count > 0 || Seed is not null))
         {
             return "--save-info only reads the save; use it alone or with --data-dir.";
         }

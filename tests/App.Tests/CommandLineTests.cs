@@ -32,6 +32,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("Try --help", "--no-such-option")]
     [InlineData("--save-info only reads the save", "--save-info", "--headless")]
     [InlineData("--save-info only reads the save", "--save-info", "--reset", "--yes")]
+    [InlineData("--save-info only reads the save", "--save-info", "--seed", "7")]
+    [InlineData("Try --help", "--seed", "lucky")]
     [InlineData("--tap must be X,Y@FRAME", "--headless", "--tap", "540,1800")]
     [InlineData("--tap must be X,Y@FRAME", "--headless", "--tap", "1200,100@5")]
     [InlineData("--tap must be X,Y@FRAME", "--headless", "--tap", "10,10@5", "--tap", "-1,10@5")]
@@ -67,7 +69,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var (code, output, _) = Run("", false, "--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--scene", "--data-dir", "--reset", "--yes", "--window", "--benchmark", "--save-info", "--tap" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--scene", "--data-dir", "--reset", "--yes", "--window", "--benchmark", "--save-info", "--tap", "--seed" })
         {
             Assert.Contains(option, output);
         }
