@@ -20,6 +20,8 @@ internal static class UiSprites
     private static readonly Lazy<Sprite> LazyPlay = new(() => SpritePainter.Play(128));
     private static readonly Lazy<Sprite> LazyStar = new(() => SpritePainter.Star(128));
     private static readonly Lazy<Sprite> LazyCog = new(() => SpritePainter.Cog(128));
+    private static readonly Lazy<Sprite> LazyBanknote = new(() => SpritePainter.Banknote(128));
+    private static readonly Lazy<Sprite> LazyTrophy = new(() => SpritePainter.Trophy(128));
 
     /// <summary>Button face with its lower edge.</summary>
     public static Sprite Button => LazyButton.Value;
@@ -49,4 +51,8 @@ internal static class UiSprites
     public static Sprite Star => LazyStar.Value;
     /// <summary>Cog.</summary>
     public static Sprite Cog => LazyCog.Value;
+    /// <summary>Green banknote (salary).</summary>
+    public static Sprite Banknote => LazyBanknote.Value;
+    /// <summary>Trophy (ranking).</summary>
+    public static Sprite Trophy => LazyTrophy.Value;
 }

@@ -1,0 +1,14 @@
+using Plankworks.Engine;
+using Plankworks.Engine.UI;
+
+namespace Plankworks.Content.Scenes;
+
+/// <summary>The workshop's popup and the economy windows around it: the weekly salary and the ranking board.</summary>
+internal static class EconomyWindows
+{
+    public static void Build(RectTransform root, AudioSource click)
+    {
+        var popup = PopupSetup.Build();
+        SalaryWindow.Build(root, popup);
+    }
+}
