@@ -10,5 +10,6 @@ internal static class EconomyWindows
     {
         var popup = PopupSetup.Build();
         SalaryWindow.Build(root, popup);
+        RankingWindow.Build(root, click);
     }
 }
