@@ -1,9 +1,10 @@
+using Plankworks.Content.Interface;
 using Plankworks.Engine;
 using Plankworks.Engine.UI;
 
 namespace Plankworks.Content.Scenes;
 
-/// <summary>The workshop's popup and the economy windows around it: the weekly salary and the ranking board.</summary>
+/// <summary>The workshop's popup and the economy windows around it: the weekly salary, the ranking board and the welcome-back offer.</summary>
 internal static class EconomyWindows
 {
     public static void Build(RectTransform root, AudioSource click)
@@ -11,5 +12,6 @@ internal static class EconomyWindows
         var popup = PopupSetup.Build();
         SalaryWindow.Build(root, popup);
         RankingWindow.Build(root, click);
+        new SceneObject("Free Coins Offer").AddComponent<FreeCoinsOffer>(o => o.popup = popup);
     }
 }

@@ -32,6 +32,7 @@ internal static class PopupSetup
         var atlas = new SpriteAtlas();
         atlas.Add(CoinSprite, UiSprites.Coin).Add(BanknoteSprite, UiSprites.Banknote).Add(PlaySprite, UiSprites.Play).Add(TrophySprite, UiSprites.Trophy);
         new SceneObject("Interface Atlas").AddComponent<UIAtlasController>(a => a.uiAtlas = atlas);
+        new SceneObject("Ads Manager").AddComponent<AdsManager>(a => a.autoInitialize = true);
 
         var canvas = UIBuild.CreateCanvas("Popup Canvas", sortOrder: 10);
         var screen = canvas.AddElement("Popup").Stretch();

@@ -9,56 +9,26 @@ namespace Plankworks.Content.Tests.Economy;
 /// <summary>The weekly salary in the workshop, across restarts on a wall clock the tests set.</summary>
 public sealed class SalaryTests : IDisposable
 {
-    // A Monday noon; every test moves the clock in whole weeks and days from here.
-    private static readonly DateTime Monday = new(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc);
-
     // Ten minutes of the first line (price 10 every 3 seconds).
     private const int FirstLineSalary = 2000;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "plankworks-salary-" + Guid.NewGuid().ToString("N"));
+    private static readonly DateTime Monday = WorkshopRuns.Monday;
+    private readonly WorkshopRuns _runs = new();
 
-    public void Dispose()
-    {
-        if (SettingsStore.IsOpen) SettingsStore.Close();
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _runs.Dispose();
 
-    private (EngineHost Host, IdlePlayer Player) Start(DateTime now, int level = 0)
-    {
-        var host = new EngineHost();
-        Platform.WallClock = new FixedWallClock(now);
-        Directory.CreateDirectory(_folder);
-        Application.PersistentDataPath = _folder;
-        Assert.True(SettingsStore.Open(_folder).IsOpen);
-        SettingsStore.SetInt(Constants.UserKeys.UserLanguage, GameTexts.English);
-        LevelsManager.CurrentLevel = level;
-        GameContent.Register();
-        host.LoadScene(GameContent.FirstScene);
-        var player = new IdlePlayer(host);
-        player.Wait(0.5f);
-        return (host, player);
-    }
+    private (EngineHost Host, IdlePlayer Player) Start(DateTime now, int level = 0) => _runs.Start(now, level);
 
-    private static void Quit(EngineHost host)
-    {
-        host.Quit();
-        SettingsStore.Close();
-        host.Dispose();
-    }
+    private static void Quit(EngineHost host) => WorkshopRuns.Quit(host);
 
-    private static WindowPopup Popup => SceneManager.FindFirstObjectOfType<WindowPopup>()!;
+    private static WindowPopup Popup => WorkshopRuns.Popup;
 
-    private static bool SalaryShown => Popup.CurrentPopupData is { } d && d.titleSettings.text == "PAYDAY!";
+    private static bool SalaryShown => WorkshopRuns.Showing("PAYDAY!");
 
     private static string SalaryText(string path) =>
         SceneManager.FindObjectByName("Salary Window")!.Transform.Find(path)!.SceneObject.GetComponent<Text>()!.Content;
 
-    private static void TapClaim(EngineHost host)
-    {
-        var claim = IdlePlayer.Find<Button>("Button 1");
-        Assert.True(claim.IsInteractable(), "the claim button is not tappable");
-        host.Tap(claim.RectTransform.ScreenRect.Center);
-    }
+    private static void TapClaim(EngineHost host) => WorkshopRuns.TapFirstButton(host);
 
     [Fact]
     public void A_week_after_the_first_start_the_salary_opens_pays_once_on_claim_and_waits_for_the_next_week_after_restarts()
