@@ -6,8 +6,9 @@ namespace Plankworks.Content.Interface;
 /// <summary>
 /// The workshop league the ranking board shows: the player scored by everything they have ever earned,
 /// against competitors whose scores are spread around the player's earnings when the workshop opens,
-/// from far ahead to far behind. The player climbs the board as the money comes in; nothing is kept
-/// between runs, so every visit to the workshop draws a new field.
+/// from far ahead to far behind. The field is drawn when the board is first opened, so the workshop's own
+/// random draws stay as they are for players who never look. The player climbs the board as the money
+/// comes in; nothing is kept between runs, so every visit to the workshop draws a new field.
 /// </summary>
 public sealed class RankingLeague : Component
 {
@@ -26,15 +27,24 @@ public sealed class RankingLeague : Component
     /// <summary>Sets the board up: player and competitors.</summary>
     public BaseScoreBoardController? controller;
 
+    /// <summary>The board redrawn every second while the league runs.</summary>
+    public ScoreBoard? board;
+
+    [NonSerialized] private bool _drawn;
     [NonSerialized] private int _shownScore = -1;
     [NonSerialized] private float _nextCheck;
 
     /// <summary>The player's score: everything ever added to the balance.</summary>
     public static int PlayerScore => Math.Max(0, CurrencyController.Instance.TotalRevenue);
 
-    /// <inheritdoc/>
-    protected override void OnStart()
+    /// <summary>True once the field has been drawn.</summary>
+    public bool IsDrawn => _drawn;
+
+    /// <summary>Draws the field the first time the board is opened; later calls change nothing.</summary>
+    public void DrawField()
     {
+        if (_drawn) return;
+        _drawn = true;
         var manager = ScoreBoardManager.Instance;
         if (controller is null || manager is null)
         {
@@ -51,12 +61,13 @@ public sealed class RankingLeague : Component
             manager.Rank(ids[i], (int)Math.Min(MathF.Round(score / 10f) * 10f, int.MaxValue));
         }
         UpdatePlayer();
+        if (board is not null) manager.UpdateScoresWhileThereIsFight(board._scoreTexts, board._updateFrecuency);
     }
 
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        if (Time.RealTimeSinceStartup < _nextCheck) return;
+        if (!_drawn || Time.RealTimeSinceStartup < _nextCheck) return;
         _nextCheck = Time.RealTimeSinceStartup + CheckSeconds;
         UpdatePlayer();
     }

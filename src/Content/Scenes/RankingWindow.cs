@@ -27,6 +27,17 @@ internal static class RankingWindow
 
     public static void Build(RectTransform root, AudioSource click)
     {
+        var league = new SceneObject("Ranking");
+        league.AddComponent<NameController>(n =>
+        {
+            n.enemyNamesTextAsset = new TextAsset("Competitor Names", Names);
+            n.nameColors = [Palette.Darker(Palette.MachineTeal, 0.2f), Palette.Darker(Palette.MachineOrange, 0.2f), Palette.MachineRed, Palette.MachineBlue, Color.FromHex("#8F5CF0"), Color.FromHex("#2FA05E")];
+        });
+        var manager = league.AddComponent<ScoreBoardManager>(m =>
+        {
+            m._backgroundColorForPlayer = PlayerRow;
+            m._backgroundColorForEnemy = Palette.PanelInset;
+        });
         var button = UiKit.Button(root, "Ranking Button", Palette.YellowButton, new Vector2(1f, 1f), new Vector2(-24f, -178f), new Vector2(120f, 120f), new Vector2(1f, 1f));
         UiKit.Icon(button.RectTransform, "Trophy", UiSprites.Trophy, new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), 84f);
 
@@ -38,29 +49,24 @@ internal static class RankingWindow
         var board = panel.Add<ScoreBoard>(b =>
         {
             b._scoreTexts = rows;
-            b._updateOnEnable = true;
+            // The league starts the periodic redraw once the manager is set up; the scene's creation order need not care.
+            b._updateOnEnable = false;
             b._updateFrecuency = 1f;
         });
-        var league = new SceneObject("Ranking");
-        league.AddComponent<NameController>(n =>
-        {
-            n.enemyNamesTextAsset = new TextAsset("Competitor Names", Names);
-            n.nameColors = [Palette.Darker(Palette.MachineTeal, 0.2f), Palette.Darker(Palette.MachineOrange, 0.2f), Palette.MachineRed, Palette.MachineBlue, Color.FromHex("#8F5CF0"), Color.FromHex("#2FA05E")];
-        });
-        league.AddComponent<ScoreBoardManager>(m =>
-        {
-            m._inGameSoreBoard = board;
-            m._inGameSoreBoardObject = board.SceneObject;
-            m._backgroundColorForPlayer = PlayerRow;
-            m._backgroundColorForEnemy = Palette.PanelInset;
-        });
+        manager._inGameSoreBoard = board;
+        manager._inGameSoreBoardObject = board.SceneObject;
         var controller = league.AddComponent<BaseScoreBoardController>(c =>
         {
             c.playerName = Texts.Of("RANKING_YOU");
             c.playerNameColor = Palette.TitlePurple;
         });
-        league.AddComponent<RankingLeague>(l => l.controller = controller);
+        var field = league.AddComponent<RankingLeague>(l =>
+        {
+            l.controller = controller;
+            l.board = board;
+        });
 
+        button.OnClick.Bind(field, static l => l.DrawField());
         button.OnClick.Bind(window, static w => w.Open());
         button.OnClick.Bind(pop, static p => p.CreateTween(regenerateIfExists: true));
         button.OnClick.Bind(click, static s => s.Play());
