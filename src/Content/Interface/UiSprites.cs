@@ -22,6 +22,7 @@ internal static class UiSprites
     private static readonly Lazy<Sprite> LazyCog = new(() => SpritePainter.Cog(128));
     private static readonly Lazy<Sprite> LazyBanknote = new(() => SpritePainter.Banknote(128));
     private static readonly Lazy<Sprite> LazyTrophy = new(() => SpritePainter.Trophy(128));
+    private static readonly Lazy<Sprite> LazyCross = new(() => SpritePainter.Cross(128));
 
     /// <summary>Button face with its lower edge.</summary>
     public static Sprite Button => LazyButton.Value;
@@ -55,4 +56,6 @@ internal static class UiSprites
     public static Sprite Banknote => LazyBanknote.Value;
     /// <summary>Trophy (ranking).</summary>
     public static Sprite Trophy => LazyTrophy.Value;
+    /// <summary>Close cross.</summary>
+    public static Sprite Cross => LazyCross.Value;
 }

@@ -58,8 +58,8 @@ internal static class PopupSetup
 
         var close = UiKit.Button(panel, "Close Button", Palette.MachineRed, new Vector2(1f, 1f), new Vector2(-20f, -24f), new Vector2(110f, 110f), new Vector2(1f, 1f));
         close.RectTransform.Add<LayoutElement>(e => e.IgnoreLayout = true);
-        // A plus turned a quarter: the popup clears any text label of its close button, so the cross is an icon.
-        UiKit.Icon(close.RectTransform, "Cross", UiSprites.Plus, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), 64f).Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        // The popup clears any text label of its close button, so the cross is an icon.
+        UiKit.Icon(close.RectTransform, "Cross", UiSprites.Cross, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), 64f);
 
         var top = TextRow(panel, "Top Text");
         var image = ImageRow(panel);
