@@ -51,6 +51,8 @@ public sealed class RankingLeague : Component
             GameLog.Error($"{Name}: the ranking needs a scoreboard controller and a ScoreBoardManager; the board stays empty.");
             return;
         }
+        // The player's name in the language chosen now.
+        controller.playerName = Texts.Of("RANKING_YOU");
         controller.AddPlayerToScoreBoard(PlayerId, Spread.Length + 1);
         var ids = Enumerable.Range(PlayerId + 1, Spread.Length).ToList();
         controller.AddEnemies(ids);
