@@ -20,6 +20,9 @@ internal static class UiSprites
     private static readonly Lazy<Sprite> LazyPlay = new(() => SpritePainter.Play(128));
     private static readonly Lazy<Sprite> LazyStar = new(() => SpritePainter.Star(128));
     private static readonly Lazy<Sprite> LazyCog = new(() => SpritePainter.Cog(128));
+    private static readonly Lazy<Sprite> LazyBanknote = new(() => SpritePainter.Banknote(128));
+    private static readonly Lazy<Sprite> LazyTrophy = new(() => SpritePainter.Trophy(128));
+    private static readonly Lazy<Sprite> LazyCross = new(() => SpritePainter.Cross(128));
 
     /// <summary>Button face with its lower edge.</summary>
     public static Sprite Button => LazyButton.Value;
@@ -49,4 +52,10 @@ internal static class UiSprites
     public static Sprite Star => LazyStar.Value;
     /// <summary>Cog.</summary>
     public static Sprite Cog => LazyCog.Value;
+    /// <summary>Green banknote (salary).</summary>
+    public static Sprite Banknote => LazyBanknote.Value;
+    /// <summary>Trophy (ranking).</summary>
+    public static Sprite Trophy => LazyTrophy.Value;
+    /// <summary>Close cross.</summary>
+    public static Sprite Cross => LazyCross.Value;
 }

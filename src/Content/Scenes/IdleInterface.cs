@@ -60,6 +60,7 @@ internal static class IdleInterface
         cog.OnClick.Bind(settings.Window, static w => w.Open());
         cog.OnClick.Bind(settings.Pop, static p => p.CreateTween(regenerateIfExists: true));
         cog.OnClick.Bind(click, static s => s.Play());
+        EconomyWindows.Build(root, click);
 
         return new IdleHud(collect, collectPulse, buyButton, buyCost, buyPopup);
     }

@@ -1,0 +1,17 @@
+using Plankworks.Content.Interface;
+using Plankworks.Engine;
+using Plankworks.Engine.UI;
+
+namespace Plankworks.Content.Scenes;
+
+/// <summary>The workshop's popup and the economy windows around it: the weekly salary, the ranking board and the welcome-back offer.</summary>
+internal static class EconomyWindows
+{
+    public static void Build(RectTransform root, AudioSource click)
+    {
+        var popup = PopupSetup.Build();
+        SalaryWindow.Build(root, popup);
+        RankingWindow.Build(root, click);
+        new SceneObject("Free Coins Offer").AddComponent<FreeCoinsOffer>(o => o.popup = popup);
+    }
+}

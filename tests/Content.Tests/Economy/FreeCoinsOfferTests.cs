@@ -1,0 +1,41 @@
+using Plankworks.Content.Interface;
+using Plankworks.Content.Tests.Scenes;
+using Plankworks.Game;
+
+namespace Plankworks.Content.Tests.Economy;
+
+public sealed class FreeCoinsOfferTests : IDisposable
+{
+    private readonly WorkshopRuns _runs = new();
+
+    public void Dispose() => _runs.Dispose();
+
+    [Fact]
+    public void After_hours_away_the_offer_waits_behind_a_due_salary_and_a_watched_video_pays_its_coins()
+    {
+        var monday = WorkshopRuns.Monday;
+        var (host, player) = _runs.Start(monday);
+        WorkshopRuns.Quit(host);
+
+        // Back a week later: the salary is on screen first and the offer waits in the queue behind it.
+        (host, player) = _runs.Start(monday.AddDays(7));
+        Assert.True(player.WaitUntil(() => WorkshopRuns.Showing("PAYDAY!"), 2f));
+        Assert.True(player.WaitUntil(() => WorkshopRuns.Popup.QueuedCount == 1, 2f), "the offer is queued");
+        player.Wait(0.5f);
+        WorkshopRuns.TapFirstButton(host);
+        Assert.True(player.WaitUntil(() => WorkshopRuns.Showing("FREE COINS"), 10f), "the offer follows the salary");
+        var before = IdlePlayer.Wallet.CurrentMoney;
+        player.Wait(0.5f);
+        WorkshopRuns.TapFirstButton(host);
+        Assert.True(player.WaitUntil(() => WorkshopRuns.Popup.CurrentPopupData is null, 3f));
+        Assert.Equal(before + FreeCoinsOffer.Coins, IdlePlayer.Wallet.CurrentMoney);
+        Assert.Equal(600, FreeCoinsOffer.Coins);
+        WorkshopRuns.Quit(host);
+
+        // An hour later is no absence worth a gift.
+        (host, player) = _runs.Start(monday.AddDays(7).AddHours(1));
+        using var _ = host;
+        player.Wait(3f);
+        Assert.Null(WorkshopRuns.Popup.CurrentPopupData);
+    }
+}
