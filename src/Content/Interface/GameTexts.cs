@@ -78,8 +78,10 @@ public static class GameTexts
         data.languages.Add(new LanguagesData(English, "English"));
         data.languages.Add(new LanguagesData(German, "Deutsch"));
         data.languages.Add(new LanguagesData(French, "Français"));
-        foreach (var row in Entries)
+        foreach (var row in AllEntries())
         {
+            // The first row of a tag wins, so a table that repeats a tag cannot change its text.
+            if (data.localizationDictionary.dictionary.ContainsKey(row[0])) continue;
             var translations = new IntStringDictionary();
             translations.dictionary[English] = row[1];
             translations.dictionary[German] = row[2];
@@ -92,10 +94,12 @@ public static class GameTexts
     /// <summary>The English text of a tag, shown until the manager has picked the language.</summary>
     public static string EnglishOf(string tag)
     {
-        foreach (var row in Entries)
+        foreach (var row in AllEntries())
             if (row[0] == tag) return row[1];
         return tag;
     }
+
+    private static IEnumerable<string[]> AllEntries() => Entries.Concat(Minigames.MinigameTexts.Entries);
 
     /// <summary>The tag of a line's name.</summary>
     public static string LineTag(string title) => "LINE_" + title;

@@ -30,7 +30,6 @@ public static class MinigameCatalogue
         foreach (var name in (ReadOnlySpan<string>)[NextGameName, NextGamePercent, PreviousGamePercent, AllGamesUnlocked])
             GlobalVariables.Define(name, VariableValue.None, save: false);
         GlobalVariables.Define(NextGameSprite, VariableValue.None, save: false);
-        MinigameTexts.Register();
         Resources.Register(MiniGamesData.ResourceName, () => Build());
         NailingScene.Register();
         BombScene.Register();

@@ -6,13 +6,13 @@ using Plankworks.Game;
 namespace Plankworks.Content.Minigames;
 
 /// <summary>
-/// The mini-games' texts, added to the game's one text table so that every label keeps going through
-/// the same manager and the same language switch.
+/// The mini-games' texts; the game's one text table takes them in, so every label goes through the
+/// same manager and the same language switch.
 /// </summary>
 public static class MinigameTexts
 {
     // Tag, English, German, French.
-    private static readonly string[][] Entries =
+    internal static readonly string[][] Entries =
     [
         ["PLAY", "PLAY", "SPIELEN", "JOUER"],
         ["LEVEL_N", "LEVEL {0}", "STUFE {0}", "NIVEAU {0}"],
@@ -27,7 +27,6 @@ public static class MinigameTexts
         ["WIN_TITLE", "LEVEL COMPLETE!", "STUFE GESCHAFFT!", "NIVEAU RÉUSSI !"],
         ["TIME_UP", "TIME'S UP!", "ZEIT UM!", "TEMPS ÉCOULÉ !"],
         ["BOOM", "BOOM!", "BUMM!", "BOUM !"],
-        ["CONTINUE", "CONTINUE", "WEITER", "CONTINUER"],
         ["RETRY", "RETRY", "NOCHMAL", "REJOUER"],
         ["REWARD", "REWARD", "BELOHNUNG", "RÉCOMPENSE"],
     ];
@@ -37,37 +36,6 @@ public static class MinigameTexts
         BombGoal = "BOMB_GOAL", ZoneFormat = "ZONE_FORMAT", WinTitle = "WIN_TITLE", TimeUp = "TIME_UP", Boom = "BOOM", Continue = "CONTINUE",
         Retry = "RETRY", Reward = "REWARD", PlaningTitle = "PLANING_TITLE", PlaningGoal = "PLANING_GOAL", TapFast = "TAP_FAST";
 
-    /// <summary>Registers the game's table with these texts added (call after the game's texts are registered).</summary>
-    public static void Register() => Resources.Register(GameTexts.Path, () => Extend(GameTexts.Build()));
-
-    /// <summary>Adds the mini-game texts to a table; tags it already has keep their texts.</summary>
-    public static LocalizationData Extend(LocalizationData table)
-    {
-        foreach (var row in Entries)
-        {
-            if (table.localizationDictionary.dictionary.ContainsKey(row[0])) continue;
-            var translations = new IntStringDictionary();
-            translations.dictionary[GameTexts.English] = row[1];
-            translations.dictionary[GameTexts.German] = row[2];
-            translations.dictionary[GameTexts.French] = row[3];
-            table.localizationDictionary.dictionary[row[0]] = translations;
-        }
-        return table;
-    }
-
-    /// <summary>The English text of a tag, shown until the manager has picked the language.</summary>
-    public static string EnglishOf(string tag)
-    {
-        foreach (var row in Entries)
-            if (row[0] == tag) return row[1];
-        return GameTexts.EnglishOf(tag);
-    }
-
     /// <summary>Has a label show one of these tags in the current language.</summary>
-    public static Text LocalizeTag(this Text label, string tag)
-    {
-        label.Content = EnglishOf(tag);
-        label.SceneObject.AddComponent<LocalizedElement>(e => e.key = new LocalizationTagId { tagId = tag });
-        return label;
-    }
+    public static Text LocalizeTag(this Text label, string tag) => label.Localize(tag);
 }

@@ -46,5 +46,14 @@ internal static class ItemTemplates
         });
         root.AddComponent<Animator>(a => a.Controller = ItemClips.ProductController());
         root.AddComponent<OnAnimationEvent>();
+        root.AddComponent<StrayProductGuard>(g =>
+        {
+            g._movingLayer = WorkshopLayers.Products;
+            g._floorY = WorkshopLayout.BeltTop * 0.5f + model.Size.Y / 2f;
+            // The pushed lane of the long belt, clear of the strip where lines feed it.
+            g._laneXY = new Vector2(WorkshopLayout.MainBeltX + 0.25f, WorkshopLayout.BeltTop + model.Size.Y / 2f + 0.05f);
+            g._laneFrontZ = WorkshopLayout.MainBeltFrontZ + 0.8f;
+            g._laneBackZ = WorkshopLayout.MainBeltBackZ - 0.8f;
+        });
     });
 }

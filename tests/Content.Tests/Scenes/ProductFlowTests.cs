@@ -7,13 +7,19 @@ namespace Plankworks.Content.Tests.Scenes;
 
 public sealed class ProductFlowTests
 {
+    // Each launch draws its own machine start delays; the seeds after the first are ones whose timing
+    // once knocked a product off a feeding belt or wedged one on the long belt.
     [Theory]
-    [InlineData(0)]
-    [InlineData(UpgradeCatalogue.Levels)]
-    [InlineData(3 * UpgradeCatalogue.Levels)]
-    public void With_every_line_running_for_three_minutes_no_product_jams_and_the_trucks_keep_loading(int upgradeLevel)
+    [InlineData(0, EngineRandom.DefaultSeed)]
+    [InlineData(UpgradeCatalogue.Levels, EngineRandom.DefaultSeed)]
+    [InlineData(3 * UpgradeCatalogue.Levels, EngineRandom.DefaultSeed)]
+    [InlineData(0, 7)]
+    [InlineData(0, 8)]
+    [InlineData(0, 12)]
+    [InlineData(3 * UpgradeCatalogue.Levels, 1)]
+    public void With_every_line_running_for_three_minutes_no_product_jams_and_the_trucks_keep_loading(int upgradeLevel, int seed)
     {
-        using var host = new EngineHost();
+        using var host = new EngineHost(seed);
         foreach (var line in Catalogue.Lines) SettingsStore.SetInt(line.Id, 0);
         foreach (var key in (string[])[UpgradeCatalogue.Production, UpgradeCatalogue.Belts, UpgradeCatalogue.Loading]) SettingsStore.SetInt(key, upgradeLevel);
         GameContent.Register();

@@ -8,6 +8,7 @@ internal sealed class ChildProcess : IDisposable
 {
     private readonly Process _process;
     private readonly BlockingCollection<string> _lines = new();
+    private readonly ConcurrentQueue<string> _errors = new();
 
     private ChildProcess(Process process)
     {
@@ -16,6 +17,10 @@ internal sealed class ChildProcess : IDisposable
         {
             if (e.Data is null) _lines.CompleteAdding();
             else _lines.Add(e.Data);
+        };
+        _process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not null) _errors.Enqueue(e.Data);
         };
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
@@ -35,9 +40,11 @@ internal sealed class ChildProcess : IDisposable
         info.ArgumentList.Add(mode);
         info.ArgumentList.Add(folder);
         var process = Process.Start(info) ?? throw new InvalidOperationException("Could not start the crasher.");
-        process.ErrorDataReceived += static (_, _) => { };
         return new ChildProcess(process);
     }
+
+    /// <summary>What the child wrote to its error stream so far, and how it ended if it has, for failure messages.</summary>
+    public string Errors => string.Join(" | ", _errors) + (_process.HasExited ? $" (exit code {_process.ExitCode})" : "");
 
     /// <summary>The next line, or null when the child ended or took longer than the timeout.</summary>
     public string? ReadLine(int timeoutMs = 15_000)

@@ -20,7 +20,7 @@ public sealed class CrashTests
             using (var child = ChildProcess.Start("write", dir.Path))
             {
                 var ready = child.ReadLine();
-                Assert.True(ready is not null && ready.StartsWith("ready ", StringComparison.Ordinal), $"round {round}: child said '{ready}'");
+                Assert.True(ready is not null && ready.StartsWith("ready ", StringComparison.Ordinal), $"round {round}: child said '{ready}'; its errors: {child.Errors}");
                 last = int.Parse(ready["ready ".Length..]);
                 Thread.Sleep(random.Next(5, 51));
                 foreach (var line in child.KillAndDrain()) last = int.Parse(line);

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Plankworks.Content.Models;
+using Plankworks.Content.Workshop;
+using Plankworks.Engine;
+
+namespace Plankworks.Content.Tests.Workshop;
+
+public sealed class StrayProductGuardTests
+{
+    private static (SceneObject Product, StrayProductGuard Guard) Released(Vector3 at)
+    {
+        var product = ItemTemplates.Product("Stool", ProductModels.Stool(WoodFinish.Plain)).Instantiate();
+        product.Transform.Position = at;
+        product.GetComponent<Rigidbody>()!.IsKinematic = false;
+        return (product, product.GetComponent<StrayProductGuard>()!);
+    }
+
+    private static EngineHost Hall()
+    {
+        var host = new EngineHost();
+        WorkshopLayers.Define();
+        host.LoadScene("Hall", _ =>
+        {
+            Props.Solid("Floor", null, new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
+            Props.Solid("Wall", null, new Vector3(0f, 1f, -1f), new Vector3(4f, 2f, 0.2f));
+        });
+        return host;
+    }
+
+    [Fact]
+    public void A_product_on_the_floor_goes_back_onto_the_long_belt_lane_level_with_where_it_lay()
+    {
+        using var host = Hall();
+        var (product, guard) = Released(new Vector3(3.5f, 0.4f, 2f));
+        host.StepSeconds(0.3f);
+        Assert.Equal(0, guard.Rescues);
+        host.StepSeconds(0.5f);
+        Assert.Equal(1, guard.Rescues);
+        Assert.Equal(guard._laneXY.X, product.Transform.Position.X, 2);
+        Assert.Equal(2f, product.Transform.Position.Z, 1);
+    }
+
+    [Fact]
+    public void A_product_held_against_a_wall_is_moved_after_a_few_seconds_and_one_that_is_not_on_its_way_is_left_alone()
+    {
+        using var host = Hall();
+        var (wedged, guard) = Released(new Vector3(0f, WorkshopLayout.BeltTop + 1f, -0.5f));
+        // Lifted onto a ledge of its own so it is not on the floor, and pushed into the wall every step.
+        Props.Solid("Ledge", null, new Vector3(0f, WorkshopLayout.BeltTop / 2f + 0.5f, 0f), new Vector3(4f, WorkshopLayout.BeltTop + 1f, 2f));
+        var (waiting, waitingGuard) = Released(new Vector3(1.5f, 0.4f, 5f));
+        waiting.Layer = WorkshopLayers.Products + 1;
+        var (held, heldGuard) = Released(new Vector3(-1.5f, 0.4f, 5f));
+        held.GetComponent<Rigidbody>()!.IsKinematic = true;
+
+        var body = wedged.GetComponent<Rigidbody>()!;
+        for (var t = 0f; t < 2.5f; t += host.FrameSeconds)
+        {
+            body.Velocity = new Vector3(0f, body.Velocity.Y, -2f);
+            host.Step();
+        }
+        Assert.Equal(0, guard.Rescues);
+        for (var t = 0f; t < 1f; t += host.FrameSeconds)
+        {
+            body.Velocity = new Vector3(0f, body.Velocity.Y, -2f);
+            host.Step();
+        }
+        Assert.Equal(1, guard.Rescues);
+        Assert.Equal((0, 0), (waitingGuard.Rescues, heldGuard.Rescues));
+    }
+}
