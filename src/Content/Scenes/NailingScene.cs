@@ -50,11 +50,11 @@ public static class NailingScene
         var goal = hud.CountTo(Nails);
         var (bar, zones) = TimingBar.Build(hud.PlayArea, SweepSeconds,
         [
-            TimingBar.Zone("MISS!", 0f, 0.25f, Palette.MachineRed),
-            TimingBar.Zone("CLOSE!", 0.25f, GreenMin, Palette.YellowButton),
-            TimingBar.Zone("PERFECT!", GreenMin, GreenMax, Palette.GreenButton),
-            TimingBar.Zone("CLOSE!", GreenMax, 0.75f, Palette.YellowButton),
-            TimingBar.Zone("MISS!", 0.75f, 1f, Palette.MachineRed),
+            TimingBar.Zone(MinigameTexts.ZoneMiss, 0f, 0.25f, Palette.MachineRed),
+            TimingBar.Zone(MinigameTexts.ZoneClose, 0.25f, GreenMin, Palette.YellowButton),
+            TimingBar.Zone(MinigameTexts.ZonePerfect, GreenMin, GreenMax, Palette.GreenButton),
+            TimingBar.Zone(MinigameTexts.ZoneClose, GreenMax, 0.75f, Palette.YellowButton),
+            TimingBar.Zone(MinigameTexts.ZoneMiss, 0.75f, 1f, Palette.MachineRed),
         ]);
         foreach (var zone in zones)
         {
