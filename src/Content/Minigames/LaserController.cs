@@ -36,21 +36,8 @@ public static class LaserController
         Workshop.Props.Mesh("Beam", head.Transform, Primitives.Cylinder(0.012f, 0.22f, 10), PaletteMaterials.Laser, new Vector3(0f, 0.11f, 0f));
         var sparks = new SceneObject("Sparks");
         sparks.Transform.SetParent(head.Transform, false);
-        var effect = sparks.AddComponent<ParticleEffect>(p =>
-        {
-            p.PlayOnAwake = false;
-            p.Looping = true;
-            p.RateOverTime = 70f;
-            p.StartLifetime = new MinMaxCurve(0.2f, 0.45f);
-            p.StartSpeed = new MinMaxCurve(0.8f, 1.8f);
-            p.StartSize = new MinMaxCurve(0.03f, 0.06f);
-            p.StartColor = Palette.Gold;
-            p.GravityModifier = 0.6f;
-            p.ShapeAngle = 60f;
-            p.ShapeRadius = 0.02f;
-            p.SimulationSpace = ParticleSimulationSpace.World;
-            p.MaxParticles = 120;
-        });
+        var effect = Sprays.Stream(sparks, new SprayLook(Palette.Gold, Lifetime: (0.2f, 0.45f), Speed: (0.8f, 1.8f), Size: (0.03f, 0.06f),
+            Gravity: 0.6f, ConeAngle: 60f, ConeRadius: 0.02f, MaxParticles: 120), rate: 70f, ParticleSimulationSpace.World);
 
         var follower = root.AddComponent<SplineFollower>(f =>
         {

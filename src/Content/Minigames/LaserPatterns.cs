@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Plankworks.Content.Art;
 using Plankworks.Content.Models;
 using Plankworks.Content.Workshop;
@@ -54,6 +55,12 @@ public static class LaserPatterns
         }
     }
 
+    // Which finish each built pattern gives; the entries go with the lists that hold the patterns.
+    private static readonly ConditionalWeakTable<LaserSliceData, WoodFinish> Finishes = new();
+
+    /// <summary>The finish a pattern of these lists gives its product; the plain finish for any other pattern.</summary>
+    internal static WoodFinish FinishOf(LaserSliceData pattern) => Finishes.TryGetValue(pattern, out var finish) ? finish : WoodFinish.Plain;
+
     private static LaserSliceData Build(LineDesign line, LinePatterns.Pick pick, Dictionary<string, (ObjectTemplate, ObjectTemplate)> parts,
         Dictionary<(string, WoodFinish), Sprite> icons)
     {
@@ -67,7 +74,7 @@ public static class LaserPatterns
         {
             icons[(pick.Shape, pick.Finish)] = icon = Icon(pick.Shape + " " + pick.Finish.Name, outline, pick.Finish);
         }
-        return new LaserSliceData
+        var pattern = new LaserSliceData
         {
             Name = line.Title + " " + pick.Shape,
             Id = pick.Shape,
@@ -77,6 +84,8 @@ public static class LaserPatterns
             RelevantSlicePreview = made.Item2,
             IdlePrefab = new Prefab(line.ProductPathIn(pick.Finish)),
         };
+        Finishes.AddOrUpdate(pattern, pick.Finish);
+        return pattern;
     }
 
     /// <summary>The path of a shape, in plank space.</summary>

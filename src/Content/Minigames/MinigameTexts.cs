@@ -24,6 +24,9 @@ public static class MinigameTexts
         ["PLANING_GOAL", "PLANE THE ROUGH PLANK SMOOTH", "HOBLE DAS RAUE BRETT GLATT", "RABOTE LA PLANCHE BRUTE"],
         ["TAP_FAST", "TAP FAST!", "SCHNELL TIPPEN!", "TAPE VITE !"],
         ["ZONE_FORMAT", "{0}", "{0}", "{0}"],
+        ["ZONE_PERFECT", "PERFECT!", "PERFEKT!", "PARFAIT !"],
+        ["ZONE_CLOSE", "CLOSE!", "KNAPP!", "PRESQUE !"],
+        ["ZONE_MISS", "MISS!", "DANEBEN!", "RATÉ !"],
         ["WIN_TITLE", "LEVEL COMPLETE!", "STUFE GESCHAFFT!", "NIVEAU RÉUSSI !"],
         ["TIME_UP", "TIME'S UP!", "ZEIT UM!", "TEMPS ÉCOULÉ !"],
         ["BOOM", "BOOM!", "BUMM!", "BOUM !"],
@@ -34,7 +37,8 @@ public static class MinigameTexts
     /// <summary>Tags of the texts above.</summary>
     public const string Play = "PLAY", LevelN = "LEVEL_N", NailingTitle = "NAILING_TITLE", NailingGoal = "NAILING_GOAL", BombTitle = "BOMB_TITLE",
         BombGoal = "BOMB_GOAL", ZoneFormat = "ZONE_FORMAT", WinTitle = "WIN_TITLE", TimeUp = "TIME_UP", Boom = "BOOM", Continue = "CONTINUE",
-        Retry = "RETRY", Reward = "REWARD", PlaningTitle = "PLANING_TITLE", PlaningGoal = "PLANING_GOAL", TapFast = "TAP_FAST";
+        Retry = "RETRY", Reward = "REWARD", PlaningTitle = "PLANING_TITLE", PlaningGoal = "PLANING_GOAL", TapFast = "TAP_FAST",
+        ZonePerfect = "ZONE_PERFECT", ZoneClose = "ZONE_CLOSE", ZoneMiss = "ZONE_MISS";
 
     /// <summary>Has a label show one of these tags in the current language.</summary>
     public static Text LocalizeTag(this Text label, string tag) => label.Localize(tag);

@@ -36,11 +36,7 @@ public static class BombScene
         GameTexts.AddManager();
         BuildRoom();
         var hud = LevelInterface.Build(MinigameTexts.BombTitle, MinigameTexts.BombGoal, Seconds, MinigameTexts.Boom, MinigameIcons.Bomb);
-        var goal = hud.Progress.SceneObject.AddComponent<LevelGoal>(g =>
-        {
-            g.target = Steps;
-            g.progressText = hud.Progress;
-        });
+        var goal = hud.CountTo(Steps);
         var strip = BombStrip.Build(hud.PlayArea, Steps);
         var model = BombModel.Build(new Vector3(0f, 1.75f, 0.2f));
         var blast = Blast(model.Pivot.Position);
@@ -97,16 +93,7 @@ public static class BombScene
 
     private static void BuildRoom()
     {
-        RenderSettings.AmbientColor = Palette.Ambient;
-        RenderSettings.BackgroundColor = Palette.Background;
-        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cam.AddComponent<Camera>(c => { c.FieldOfView = 40f; c.BackgroundColor = Palette.Background; });
-        cam.Transform.Position = new Vector3(0f, 6.9f, -7.4f);
-        cam.Transform.LookAt(new Vector3(0f, 2.1f, 0.5f));
-        var sun = new SceneObject("Sun");
-        sun.AddComponent<Light>(l => l.Color = Palette.Sunlight);
-        sun.Transform.LookAt(new Vector3(0.5f, -1f, 0.45f));
-        Props.Mesh("Floor", null, Primitives.Plane(new Vector2(40f, 40f), 1, 1, new Vector2(16f, 16f)), PaletteMaterials.Floor, Vector3.Zero);
+        LevelStage.Room(new Vector3(0f, 6.9f, -7.4f), new Vector3(0f, 2.1f, 0.5f));
         var table = new Models.ModelKit().Box(new Vector3(0f, 0.4f, 0f), new Vector3(4.6f, 0.8f, 3.4f), Palette.WoodDark, 0.08f)
             .Box(new Vector3(0f, 0.84f, 0f), new Vector3(4.8f, 0.12f, 3.6f), Palette.Wood, 0.04f);
         Props.Mesh("Table", null, table.Build("Bomb Table"), PaletteMaterials.VertexColored, Vector3.Zero);
@@ -118,19 +105,7 @@ public static class BombScene
         var obj = new SceneObject("Blast");
         obj.Transform.Position = at;
         obj.Transform.LookAt(at + Vector3.UnitY);
-        return obj.AddComponent<ParticleEffect>(p =>
-        {
-            p.Looping = false;
-            p.PlayOnAwake = false;
-            p.RateOverTime = 0f;
-            p.StartLifetime = new MinMaxCurve(0.5f, 1.1f);
-            p.StartSpeed = new MinMaxCurve(4f, 9f);
-            p.StartSize = new MinMaxCurve(0.3f, 0.7f);
-            p.StartColor = Palette.MachineOrange;
-            p.GravityModifier = 0.4f;
-            p.ShapeAngle = 80f;
-            p.ShapeRadius = 0.6f;
-            p.MaxParticles = 90;
-        });
+        return Sprays.Burst(obj, new SprayLook(Palette.MachineOrange, Lifetime: (0.5f, 1.1f), Speed: (4f, 9f), Size: (0.3f, 0.7f),
+            Gravity: 0.4f, ConeAngle: 80f, ConeRadius: 0.6f, MaxParticles: 90));
     }
 }

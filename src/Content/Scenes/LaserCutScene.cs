@@ -46,14 +46,26 @@ public static class LaserCutScene
         sun.Transform.LookAt(new Vector3(0.4f, -1f, 0.5f));
 
         Props.Mesh("Floor", null, Primitives.Plane(new Vector2(30f, 30f), 1, 1, new Vector2(12f, 12f)), PaletteMaterials.Floor, Vector3.Zero);
-        BuildBench();
-        BuildInterface();
+        var plank = BuildBench();
+        var window = BuildInterface();
+        // Each finish's plank is built once a scene, when it is first picked.
+        var meshes = new Dictionary<WoodFinish, Mesh>();
+        plank.SceneObject.AddComponent<PlankFinishView>(v =>
+        {
+            v.window = window;
+            v.plank = plank;
+            v.meshFor = pattern =>
+            {
+                var finish = pattern is null ? WoodFinish.Plain : LaserPatterns.FinishOf(pattern);
+                if (!meshes.TryGetValue(finish, out var mesh)) meshes[finish] = mesh = PlankMesh(finish);
+                return mesh;
+            };
+        });
     }
 
-    private static void BuildBench()
+    private static MeshFilter BuildBench()
     {
         var top = LaserController.PlankTop;
-        var half = LaserPatterns.PlankHalfSize;
         var bench = new ModelKit().Box(new Vector3(0f, top - 0.2f, 0f), new Vector3(3.4f, 0.12f, 1.9f), Palette.DarkMetal, 0.03f);
         foreach (var (x, z) in new[] { (-1.55f, -0.8f), (1.55f, -0.8f), (-1.55f, 0.8f), (1.55f, 0.8f) })
         {
@@ -65,11 +77,18 @@ public static class LaserCutScene
              .Box(new Vector3(0f, top + 0.86f, 1.0f), new Vector3(3.34f, 0.12f, 0.14f), Palette.MachineBlue, 0.03f);
         Props.Mesh("Bench", null, bench.Build("Bench"), PaletteMaterials.VertexColored, Vector3.Zero);
         Props.BlobShadow(null, new Vector2(4.2f, 2.6f), new Vector3(0f, 0.01f, 0f));
-        var plank = new ModelKit().Box(new Vector3(0f, top - 0.07f, 0f), new Vector3(2f * half.X + 0.1f, 0.14f, 2f * half.Y + 0.1f), Palette.WoodLight, 0.02f);
-        Props.Mesh("Plank", null, plank.Build("Plank"), PaletteMaterials.VertexColored, Vector3.Zero);
+        return Props.Mesh("Plank", null, PlankMesh(WoodFinish.Plain), PaletteMaterials.VertexColored, Vector3.Zero).GetComponent<MeshFilter>()!;
     }
 
-    private static void BuildInterface()
+    // The plank the patterns are cut into, in the light tone of a finish.
+    private static Mesh PlankMesh(WoodFinish finish)
+    {
+        var top = LaserController.PlankTop;
+        var half = LaserPatterns.PlankHalfSize;
+        return new ModelKit().Box(new Vector3(0f, top - 0.07f, 0f), new Vector3(2f * half.X + 0.1f, 0.14f, 2f * half.Y + 0.1f), finish.Light, 0.02f).Build("Plank");
+    }
+
+    private static SliceSelectionWindow BuildInterface()
     {
         var canvas = UIBuild.CreateCanvas("Interface").RectTransform;
         UiKit.OverlayLabel(canvas, "Headline", "", 84f, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(1000f, 110f)).Localize("LASER_CUT");
@@ -92,7 +111,7 @@ public static class LaserCutScene
         // Once a pattern is confirmed the player is told how to drive the laser.
         select.OnClick.Bind(hint.SceneObject, static h => h.SetActive(true));
 
-        window.Add<SliceSelectionWindow>(w =>
+        return window.Add<SliceSelectionWindow>(w =>
         {
             w.debugLaserData = Resources.Load<LaserCutPlankDataSO>(LaserPatterns.DefaultPath);
             w.imageForContent = PatternButton();

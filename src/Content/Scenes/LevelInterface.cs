@@ -10,7 +10,15 @@ namespace Plankworks.Content.Scenes;
 
 /// <summary>The parts of a mini-game's interface that its scene wires.</summary>
 internal sealed record LevelHud(RectTransform Root, RectTransform PlayArea, TimerController Timer, Text Progress, SceneObject Banner, LevelResultPanel Result,
-    LevelReward Reward, Button Continue, Button Retry, Button Workshop);
+    LevelReward Reward, Button Continue, Button Retry, Button Workshop)
+{
+    /// <summary>A goal of <paramref name="target"/> steps, counted in the progress pill.</summary>
+    public LevelGoal CountTo(int target) => Progress.SceneObject.AddComponent<LevelGoal>(g =>
+    {
+        g.target = target;
+        g.progressText = Progress;
+    });
+}
 
 /// <summary>
 /// The interface every mini-game shares on the 1080 x 1920 canvas: the countdown (left) and the
@@ -19,6 +27,8 @@ internal sealed record LevelHud(RectTransform Root, RectTransform PlayArea, Time
 /// </summary>
 internal static class LevelInterface
 {
+    private static readonly Vector2 TitleSize = new(784f, 140f);
+
     public static LevelHud Build(string titleTag, string goalTag, float seconds, string loseTag, Sprite loseIcon)
     {
         var canvas = UIBuild.CreateCanvas("Interface");
@@ -56,23 +66,11 @@ internal static class LevelInterface
     {
         var holder = root.AddElement("Result").Stretch();
         var screen = holder.AddElement("Screen").Stretch();
-        screen.AddImage("Backdrop", new Color(0.05f, 0.07f, 0.12f, 0.6f));
-        var panel = screen.AddElement("Panel", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(820f, 700f));
-        panel.Add<Image>(i => { i.Sprite = UiSprites.Panel; i.Type = ImageType.Sliced; });
-        var pop = panel.Add<TweenAnimation>(a =>
-        {
-            a.Kind = TweenAnimationKind.Scale;
-            a.UniformScale = true;
-            a.EndValueFloat = 0.85f;
-            a.IsFrom = true;
-            a.Duration = 0.3f;
-            a.Ease = Ease.OutBack;
-            a.IgnoreTimeScale = true;
-            a.AutoGenerate = false;
-        });
+        PanelWindow.Backdrop(screen, 0.6f);
+        var (panel, pop) = PanelWindow.Panel(screen, new Vector2(820f, 700f), 0.3f);
 
         var win = panel.AddElement("Won").Stretch();
-        Title(win, MinigameTexts.WinTitle, Palette.TitleGreen);
+        PanelWindow.TitleStrip(win, MinigameTexts.WinTitle, Palette.TitleGreen, -80f, TitleSize);
         UiKit.Label(win, "Caption", "", 40f, Palette.Lighter(Palette.GreyText, 0.2f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(700f, 60f))
             .LocalizeTag(MinigameTexts.Reward);
         UiKit.Icon(win, "Coin", UiSprites.Coin, new Vector2(0.5f, 0.5f), new Vector2(-170f, 10f), 110f);
@@ -80,7 +78,7 @@ internal static class LevelInterface
         var next = WideButton(win, "Continue Button", Palette.GreenButton, new Vector2(0f, 90f), new Vector2(600f, 150f), MinigameTexts.Continue);
 
         var lose = panel.AddElement("Lost").Stretch();
-        Title(lose, loseTag, Palette.MachineRed);
+        PanelWindow.TitleStrip(lose, loseTag, Palette.MachineRed, -80f, TitleSize);
         UiKit.Icon(lose, "Icon", loseIcon, new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), 140f);
         var retry = WideButton(lose, "Retry Button", Palette.YellowButton, new Vector2(0f, 240f), new Vector2(600f, 140f), MinigameTexts.Retry);
         var workshop = WideButton(lose, "Workshop Button", Palette.BlueButton, new Vector2(0f, 80f), new Vector2(600f, 130f), "TO_WORKSHOP", 44f);
@@ -94,13 +92,6 @@ internal static class LevelInterface
         });
         var reward = holder.Add<LevelReward>(r => r.amountText = amount);
         return (result, reward, next, retry, workshop);
-    }
-
-    private static void Title(RectTransform panel, string tag, Color color)
-    {
-        var title = panel.AddElement("Title", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(784f, 140f));
-        title.Add<Image>(i => { i.Sprite = UiSprites.Title; i.Type = ImageType.Sliced; i.Color = color; });
-        UiKit.Label(title, "Text", "", 64f, Color.White).LocalizeTag(tag);
     }
 
     private static Button WideButton(RectTransform parent, string name, Color color, Vector2 position, Vector2 size, string tag, float fontSize = 58f)

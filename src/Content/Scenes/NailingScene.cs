@@ -44,21 +44,17 @@ public static class NailingScene
     private static void Build(Scene scene)
     {
         GameTexts.AddManager();
-        BuildRoom();
+        LevelStage.Room(LevelStage.BenchCamera, LevelStage.BenchView);
         var row = BuildBench();
         var hud = LevelInterface.Build(MinigameTexts.NailingTitle, MinigameTexts.NailingGoal, Seconds, MinigameTexts.TimeUp, MinigameIcons.Hammer);
-        var goal = hud.Progress.SceneObject.AddComponent<LevelGoal>(g =>
-        {
-            g.target = Nails;
-            g.progressText = hud.Progress;
-        });
+        var goal = hud.CountTo(Nails);
         var (bar, zones) = TimingBar.Build(hud.PlayArea, SweepSeconds,
         [
-            TimingBar.Zone("MISS!", 0f, 0.25f, Palette.MachineRed),
-            TimingBar.Zone("CLOSE!", 0.25f, GreenMin, Palette.YellowButton),
-            TimingBar.Zone("PERFECT!", GreenMin, GreenMax, Palette.GreenButton),
-            TimingBar.Zone("CLOSE!", GreenMax, 0.75f, Palette.YellowButton),
-            TimingBar.Zone("MISS!", 0.75f, 1f, Palette.MachineRed),
+            TimingBar.Zone(MinigameTexts.ZoneMiss, 0f, 0.25f, Palette.MachineRed),
+            TimingBar.Zone(MinigameTexts.ZoneClose, 0.25f, GreenMin, Palette.YellowButton),
+            TimingBar.Zone(MinigameTexts.ZonePerfect, GreenMin, GreenMax, Palette.GreenButton),
+            TimingBar.Zone(MinigameTexts.ZoneClose, GreenMax, 0.75f, Palette.YellowButton),
+            TimingBar.Zone(MinigameTexts.ZoneMiss, 0.75f, 1f, Palette.MachineRed),
         ]);
         foreach (var zone in zones)
         {
@@ -97,31 +93,9 @@ public static class NailingScene
         goal.onReached.Bind(game, static g => g.PlayerWon(true));
     }
 
-    private static void BuildRoom()
-    {
-        RenderSettings.AmbientColor = Palette.Ambient;
-        RenderSettings.BackgroundColor = Palette.Background;
-        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cam.AddComponent<Camera>(c => { c.FieldOfView = 40f; c.BackgroundColor = Palette.Background; });
-        // Above the near end of the bench: the plank runs away from the camera, up the portrait screen.
-        cam.Transform.Position = new Vector3(0f, 10.2f, -7.6f);
-        cam.Transform.LookAt(new Vector3(0f, 1f, -0.9f));
-        var sun = new SceneObject("Sun");
-        sun.AddComponent<Light>(l => l.Color = Palette.Sunlight);
-        sun.Transform.LookAt(new Vector3(0.5f, -1f, 0.45f));
-        Props.Mesh("Floor", null, Primitives.Plane(new Vector2(40f, 40f), 1, 1, new Vector2(16f, 16f)), PaletteMaterials.Floor, Vector3.Zero);
-    }
-
     private static NailRow BuildBench()
     {
-        var bench = new ModelKit()
-            .Box(new Vector3(0f, 0.8f, 0f), new Vector3(3.2f, 0.24f, 7.4f), Palette.WoodDark, 0.05f)
-            .Box(new Vector3(1.3f, 0.3f, 0f), new Vector3(0.12f, 0.12f, 6.6f), Palette.WoodDark);
-        foreach (var x in new[] { -1.3f, 1.3f })
-        foreach (var z in new[] { -3.4f, 3.4f })
-            bench.Box(new Vector3(x, 0.35f, z), new Vector3(0.26f, 0.7f, 0.26f), Palette.WoodDark, 0.03f);
-        Props.Mesh("Workbench", null, bench.Build("Workbench"), PaletteMaterials.VertexColored, Vector3.Zero);
-        Props.BlobShadow(null, new Vector2(3.8f, 8f), new Vector3(0f, 0.01f, 0f));
+        LevelStage.Workbench(rail: true);
 
         var work = new ModelKit()
             .Box(new Vector3(0f, 1.0f, -2.4f), new Vector3(2.6f, 0.16f, 0.5f), Palette.Wood, 0.03f)
@@ -148,20 +122,8 @@ public static class NailingScene
         var hammer = Props.Mesh("Hammer", null, hammerMesh, PaletteMaterials.VertexColored, Vector3.Zero);
 
         var dust = new SceneObject("Dust");
-        var puff = dust.AddComponent<ParticleEffect>(p =>
-        {
-            p.Looping = false;
-            p.PlayOnAwake = false;
-            p.RateOverTime = 0f;
-            p.StartLifetime = new MinMaxCurve(0.35f, 0.6f);
-            p.StartSpeed = new MinMaxCurve(1.2f, 2.4f);
-            p.StartSize = new MinMaxCurve(0.12f, 0.22f);
-            p.StartColor = Palette.Lighter(Palette.WoodLight, 0.4f);
-            p.GravityModifier = 0.6f;
-            p.ShapeAngle = 70f;
-            p.ShapeRadius = 0.15f;
-            p.MaxParticles = 60;
-        });
+        var puff = Sprays.Burst(dust, new SprayLook(Palette.Lighter(Palette.WoodLight, 0.4f), Lifetime: (0.35f, 0.6f), Speed: (1.2f, 2.4f), Size: (0.12f, 0.22f),
+            Gravity: 0.6f, ConeAngle: 70f, ConeRadius: 0.15f, MaxParticles: 60));
         dust.Transform.LookAt(Vector3.UnitY);
 
         return new SceneObject("Nail Row").AddComponent<NailRow>(r =>

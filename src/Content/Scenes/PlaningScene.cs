@@ -36,7 +36,7 @@ public static class PlaningScene
     private static void Build(Scene scene)
     {
         GameTexts.AddManager();
-        BuildRoom();
+        LevelStage.Room(LevelStage.BenchCamera, LevelStage.BenchView);
         var animator = BuildPlank();
         var hud = LevelInterface.Build(MinigameTexts.PlaningTitle, MinigameTexts.PlaningGoal, Seconds, MinigameTexts.TimeUp, MinigameIcons.Plane);
         hud.Progress.Content = "0%";
@@ -61,29 +61,10 @@ public static class PlaningScene
         taps.onBarFilled.Bind(game, static g => g.PlayerWon(true));
     }
 
-    private static void BuildRoom()
-    {
-        RenderSettings.AmbientColor = Palette.Ambient;
-        RenderSettings.BackgroundColor = Palette.Background;
-        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cam.AddComponent<Camera>(c => { c.FieldOfView = 40f; c.BackgroundColor = Palette.Background; });
-        cam.Transform.Position = new Vector3(0f, 10.2f, -7.6f);
-        cam.Transform.LookAt(new Vector3(0f, 1f, -0.9f));
-        var sun = new SceneObject("Sun");
-        sun.AddComponent<Light>(l => l.Color = Palette.Sunlight);
-        sun.Transform.LookAt(new Vector3(0.5f, -1f, 0.45f));
-        Props.Mesh("Floor", null, Primitives.Plane(new Vector2(40f, 40f), 1, 1, new Vector2(16f, 16f)), PaletteMaterials.Floor, Vector3.Zero);
-    }
-
     // The plank, its rough top (shrinking towards the far end as the plane passes) and the plane, under one animator.
     private static Animator BuildPlank()
     {
-        var bench = new ModelKit().Box(new Vector3(0f, 0.8f, 0f), new Vector3(3.2f, 0.24f, 7.4f), Palette.WoodDark, 0.05f);
-        foreach (var x in new[] { -1.3f, 1.3f })
-        foreach (var z in new[] { -3.4f, 3.4f })
-            bench.Box(new Vector3(x, 0.35f, z), new Vector3(0.26f, 0.7f, 0.26f), Palette.WoodDark, 0.03f);
-        Props.Mesh("Workbench", null, bench.Build("Workbench"), PaletteMaterials.VertexColored, Vector3.Zero);
-        Props.BlobShadow(null, new Vector2(3.8f, 8f), new Vector3(0f, 0.01f, 0f));
+        LevelStage.Workbench();
         Props.Mesh("Plank", null, new ModelKit().Box(new Vector3(0f, 1.06f, 0f), new Vector3(1.4f, 0.28f, PlankLength), Palette.WoodLight, 0.03f).Build("Plank"),
             PaletteMaterials.VertexColored, Vector3.Zero);
 

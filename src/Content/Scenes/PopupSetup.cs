@@ -37,7 +37,7 @@ internal static class PopupSetup
         var canvas = UIBuild.CreateCanvas("Popup Canvas", sortOrder: 10);
         var screen = canvas.AddElement("Popup").Stretch();
         var group = screen.Add<CanvasGroup>();
-        var backdrop = screen.AddImage("Backdrop", new Color(0.05f, 0.07f, 0.12f, 0.55f));
+        var backdrop = PanelWindow.Backdrop(screen, 0.55f);
 
         var panel = screen.AddElement("Panel", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(PanelWidth, 600f));
         panel.Add<Image>(i => { i.Sprite = UiSprites.Panel; i.Type = ImageType.Sliced; });

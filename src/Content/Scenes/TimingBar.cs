@@ -18,18 +18,22 @@ internal static class TimingBar
     /// <summary>Width and height of the zone strip inside the pill.</summary>
     public static readonly Vector2 StripSize = new(900f, 84f);
 
-    /// <summary>A zone of the bar: slider values [min, max) in a colour, with the word shown while the marker is in it.</summary>
-    public static SliderZone Zone(string word, float min, float max, Color color) => new()
-    {
-        textToDisplay = word,
-        textColor = color,
-        min = min,
-        max = max,
-        backgroundColor = color,
-    };
+    /// <summary>A zone of the bar: slider values [Min, Max) in a colour, and the tag of the word shown while the marker is in it.</summary>
+    public readonly record struct Section(string WordTag, float Min, float Max, Color Color);
 
-    public static (BarTweenHelper Bar, List<SliderZone> Zones) Build(RectTransform root, float sweepSeconds, List<SliderZone> zones)
+    /// <inheritdoc cref="Section"/>
+    public static Section Zone(string wordTag, float min, float max, Color color) => new(wordTag, min, max, color);
+
+    public static (BarTweenHelper Bar, List<SliderZone> Zones) Build(RectTransform root, float sweepSeconds, IReadOnlyList<Section> sections)
     {
+        var zones = sections.Select(static s => new SliderZone
+        {
+            textToDisplay = GameTexts.EnglishOf(s.WordTag),
+            textColor = s.Color,
+            min = s.Min,
+            max = s.Max,
+            backgroundColor = s.Color,
+        }).ToList();
         var pill = UiKit.Pill(root, "Timing Bar", new Vector2(0.5f, 0f), new Vector2(0f, 330f), StripSize + new Vector2(40f, 40f), new Vector2(0.5f, 0.5f));
         var strip = pill.AddElement("Zones", new Vector2(0.5f, 0.5f), Vector2.Zero, StripSize);
         strip.Add<HorizontalLayoutGroup>(g =>
@@ -74,6 +78,12 @@ internal static class TimingBar
             b.Enabled = false;
         });
         word.Content = "";
+        word.SceneObject.AddComponent<ZoneWords>(w =>
+        {
+            w.key = new LocalizationTagId { tagId = MinigameTexts.ZoneFormat };
+            w.bar = bar;
+            w.tags = sections.Select(static s => s.WordTag).ToList();
+        });
         return (bar, zones);
     }
 }

@@ -1,4 +1,5 @@
 using Plankworks.Content.Minigames;
+using Plankworks.Content.Models;
 using Plankworks.Content.Scenes;
 using Plankworks.Content.Workshop;
 using Plankworks.Engine;
@@ -109,5 +110,24 @@ public sealed class LaserCutSceneTests
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == IdleData.Data.IdleSceneName, 600));
         Assert.Equal(1, completed);
         Assert.False(log.Contains(LogLevel.Warning, ""), "no warning during the play");
+    }
+
+    [Fact]
+    public void The_plank_shows_the_finish_of_the_picked_pattern_and_the_plain_wood_before_a_pick()
+    {
+        using var host = new EngineHost();
+        const int line = 2;
+        StartBought(host, line);
+        var window = Window();
+        var plank = SceneManager.FindObjectByName("Plank")!.GetComponent<MeshFilter>()!;
+        Assert.NotEmpty(plank.Mesh!.Colors);
+        Assert.All(plank.Mesh.Colors, c => Assert.Equal(WoodFinish.Plain.Light, c));
+        var picks = LinePatterns.ByLine[Catalogue.Lines[line].Id];
+        foreach (var i in (int[])[2, 0])
+        {
+            host.Tap(window.Buttons[i].RectTransform.ScreenRect.Center);
+            host.Step();
+            Assert.All(plank.Mesh!.Colors, c => Assert.Equal(picks[i].Finish.Light, c));
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Plankworks.Content.Interface;
 using Plankworks.Content.Minigames;
 using Plankworks.Content.Scenes;
 using Plankworks.Engine;
@@ -120,6 +121,25 @@ public sealed class NailingLevelTests : IDisposable
         player.Tap("Workshop Button");
         Assert.True(player.WaitUntil(() => Loaded(IdleScene.Name), 4f));
         Assert.Equal("LEVEL 1", IdlePlayer.Label("Play Button/Caption"));
+        Quit(host);
+    }
+
+    [Fact]
+    public void The_zone_words_follow_a_language_switch_and_the_word_on_show_is_rewritten()
+    {
+        var host = Start();
+        var player = new IdlePlayer(host);
+        player.Tap("Play Button");
+        Assert.True(player.WaitUntil(() => GameManager.GamePlayStarted, 6f));
+        var language = LocalizationManager.Instance!;
+        language.LocalizationLanguage = GameTexts.German;
+        Assert.Equal(["DANEBEN!", "KNAPP!", "PERFEKT!", "KNAPP!", "DANEBEN!"], Bar.zones.Select(z => z.textToDisplay));
+
+        TapWhenMarkerIn(host, player, NailingScene.GreenMin + 0.02f, NailingScene.GreenMax - 0.02f);
+        Assert.Equal("PERFEKT!", IdlePlayer.Label("Play Area/Zone Word"));
+        // The bar rests after the tap and writes nothing: the switch itself rewrites the word on show.
+        language.LocalizationLanguage = GameTexts.French;
+        Assert.Equal("PARFAIT !", IdlePlayer.Label("Play Area/Zone Word"));
         Quit(host);
     }
 
