@@ -34,21 +34,8 @@ public static partial class IdleScene
 
         var coins = new SceneObject("Coin Burst");
         coins.Transform.Position = WorkshopLayout.LoadingBay + new Vector3(0f, 2.2f, 0f);
-        var burst = coins.AddComponent<ParticleEffect>(p =>
-        {
-            p.Looping = false;
-            p.PlayOnAwake = false;
-            p.RateOverTime = 0f;
-            p.Duration = 1.5f;
-            p.StartLifetime = new MinMaxCurve(0.9f, 1.4f);
-            p.StartSpeed = new MinMaxCurve(5f, 8f);
-            p.StartSize = new MinMaxCurve(0.35f, 0.5f);
-            p.StartColor = Palette.Gold;
-            p.GravityModifier = 1.4f;
-            p.ShapeAngle = 35f;
-            p.ShapeRadius = 0.6f;
-            p.MaxParticles = 80;
-        });
+        var burst = Sprays.Burst(coins, new SprayLook(Palette.Gold, (0.9f, 1.4f), (5f, 8f), (0.35f, 0.5f), Gravity: 1.4f, ConeAngle: 35f, ConeRadius: 0.6f, MaxParticles: 80));
+        burst.Duration = 1.5f;
         collector.onCollected.Bind(burst, static p => p.Emit(30));
         return collector;
     }
