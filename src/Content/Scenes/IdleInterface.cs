@@ -61,6 +61,9 @@ internal static class IdleInterface
         cog.OnClick.Bind(settings.Pop, static p => p.CreateTween(regenerateIfExists: true));
         cog.OnClick.Bind(click, static s => s.Play());
         EconomyWindows.Build(root, click);
+        // The panels open over every button of the bars, whichever builder added the button.
+        window.Window.Transform.SetAsLastSibling();
+        settings.Window.Transform.SetAsLastSibling();
 
         return new IdleHud(collect, collectPulse, buyButton, buyCost, buyPopup);
     }
