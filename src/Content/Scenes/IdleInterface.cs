@@ -61,9 +61,8 @@ internal static class IdleInterface
         cog.OnClick.Bind(settings.Pop, static p => p.CreateTween(regenerateIfExists: true));
         cog.OnClick.Bind(click, static s => s.Play());
         EconomyWindows.Build(root, click);
-        // The panels open over every button of the bars, whichever builder added the button.
-        window.Window.Transform.SetAsLastSibling();
-        settings.Window.Transform.SetAsLastSibling();
+        // The trophy button joins the other buttons under the panels, so their backdrops cover it.
+        root.Transform.Find(RankingWindow.ButtonName)?.SetSiblingIndex(window.Window.Transform.GetSiblingIndex());
 
         return new IdleHud(collect, collectPulse, buyButton, buyCost, buyPopup);
     }

@@ -25,6 +25,9 @@ internal static class RankingWindow
     private static readonly Color PlayerRow = Color.FromHex("#FFE39A");
     private static readonly Color[] Medals = [Palette.Gold, Color.FromHex("#C9D1DC"), Color.FromHex("#E3A06A")];
 
+    /// <summary>Name of the trophy button that opens the board.</summary>
+    public const string ButtonName = "Ranking Button";
+
     public static void Build(RectTransform root, AudioSource click)
     {
         var league = new SceneObject("Ranking");
@@ -38,7 +41,7 @@ internal static class RankingWindow
             m._backgroundColorForPlayer = PlayerRow;
             m._backgroundColorForEnemy = Palette.PanelInset;
         });
-        var button = UiKit.Button(root, "Ranking Button", Palette.YellowButton, new Vector2(1f, 1f), new Vector2(-24f, -178f), new Vector2(120f, 120f), new Vector2(1f, 1f));
+        var button = UiKit.Button(root, ButtonName, Palette.YellowButton, new Vector2(1f, 1f), new Vector2(-24f, -178f), new Vector2(120f, 120f), new Vector2(1f, 1f));
         UiKit.Icon(button.RectTransform, "Trophy", UiSprites.Trophy, new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), 84f);
 
         var height = 190f + Places * (RowHeight + RowGap) + 40f;
