@@ -67,7 +67,8 @@ public sealed class SalaryPayday : Component
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        if (_dialog is { } dialog && popup?.CurrentPopupData is { } shown && shown.Equals(dialog) && window is { IsOpen: false } && !_paying)
+        // The cheap tests first: the dialogs are compared field by field.
+        if (!_paying && window is { IsOpen: false } && _dialog is { } dialog && popup?.CurrentPopupData is { } shown && shown.Equals(dialog))
         {
             if (bonusLabel is not null) bonusLabel.Content = Texts.Format("SALARY_BONUS", Multiplier);
             window.Open();
@@ -107,6 +108,8 @@ public sealed class SalaryPayday : Component
     public void Finish()
     {
         _paying = false;
+        // Handled: nothing is left to watch for until the next week queues a new dialog.
+        _dialog = null;
         window?.Close();
         WindowManager.Close<WindowPopup>();
     }

@@ -72,7 +72,7 @@ public sealed class NailRow : Component
     // Down onto the nail head (or beside it) and back up.
     private void Strike(float sideways)
     {
-        if (hammer is null || _next > nails.Count) return;
+        if (hammer is null) return;
         hammer.DoComplete();
         var rest = hammer.Position;
         var hit = new Vector3(rest.X + sideways, rest.Y - hover.Y + headHeight, rest.Z);

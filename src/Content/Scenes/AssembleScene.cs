@@ -72,21 +72,10 @@ public static class AssembleScene
     {
         var obj = new SceneObject("Confetti");
         obj.Transform.Position = at;
-        return obj.AddComponent<ParticleEffect>(p =>
-        {
-            p.PlayOnAwake = false;
-            p.Looping = false;
-            p.RateOverTime = 0f;
-            p.Duration = 2.5f;
-            p.Bursts = [new ParticleBurst(0f, 40), new ParticleBurst(0.35f, 25)];
-            p.StartLifetime = new MinMaxCurve(1.4f, 2.2f);
-            p.StartSpeed = new MinMaxCurve(4.5f, 7.5f);
-            p.StartSize = new MinMaxCurve(0.1f, 0.18f);
-            p.StartColor = color;
-            p.GravityModifier = 0.7f;
-            p.ShapeAngle = 30f;
-            p.ShapeRadius = 0.25f;
-            p.MaxParticles = 120;
-        });
+        var confetti = Sprays.Burst(obj, new SprayLook(color, Lifetime: (1.4f, 2.2f), Speed: (4.5f, 7.5f), Size: (0.1f, 0.18f),
+            Gravity: 0.7f, ConeAngle: 30f, ConeRadius: 0.25f, MaxParticles: 120));
+        confetti.Duration = 2.5f;
+        confetti.Bursts = [new ParticleBurst(0f, 40), new ParticleBurst(0.35f, 25)];
+        return confetti;
     }
 }

@@ -55,7 +55,7 @@ internal static class BombModel
                 .Cylinder(new Vector3(0f, 0f, 0.03f), 0.25f, 0.08f, Palette.Steel, new Vector3(90f, 0f, 0f))
                 .Cylinder(new Vector3(0f, 0f, -0.06f), 0.2f, 0.14f, color, new Vector3(90f, 0f, 0f))
                 .Build(sequence.ToString());
-            var part = Part(sequence.ToString(), pivot.Transform, mesh, new Vector3(x, -0.16f, -CaseSize.Z / 2f - 0.04f), new Vector3(0.5f, 0.5f, 0.3f));
+            var part = Part(sequence, pivot.Transform, mesh, new Vector3(x, -0.16f, -CaseSize.Z / 2f - 0.04f), new Vector3(0.5f, 0.5f, 0.3f));
             part.onTapped.Bind(part.Transform, static (t, _) => t.DoPunchPosition(new Vector3(0f, 0f, 0.08f), 0.25f, 4, 0.5f));
             part.onTapped.Bind(click, static (s, _) => s.Play());
             part.onTapped.Bind(click, static (_, _) => Taptic.Light());
@@ -78,7 +78,7 @@ internal static class BombModel
                 .Box(new Vector3(0f, -0.02f, -0.66f), new Vector3(0.2f, 0.08f, 0.14f), Palette.Steel)
                 .Box(new Vector3(0f, -0.02f, 0.66f), new Vector3(0.2f, 0.08f, 0.14f), Palette.Steel)
                 .Build(sequence.ToString());
-            var part = Part(sequence.ToString(), pivot.Transform, mesh, new Vector3(x, CaseSize.Y / 2f, 0f), new Vector3(0.4f, 0.4f, 1.4f));
+            var part = Part(sequence, pivot.Transform, mesh, new Vector3(x, CaseSize.Y / 2f, 0f), new Vector3(0.4f, 0.4f, 1.4f));
             part.onTapped.Bind(part.Transform, static (t, _) => t.DoScale(new Vector3(1f, 0.15f, 0.05f), 0.18f).SetEase(Ease.InBack));
             part.onTapped.Bind(click, static (s, _) => s.Play());
             part.onTapped.Bind(click, static (_, _) => Taptic.Light());
@@ -88,14 +88,15 @@ internal static class BombModel
     }
 
     // Each part draws with its own material, whose outline shows the hint in a bright colour.
-    private static TapTarget Part(string name, Transform parent, Mesh mesh, Vector3 at, Vector3 hitBox)
+    private static TapTarget Part(Sequence sequence, Transform parent, Mesh mesh, Vector3 at, Vector3 hitBox)
     {
+        var name = sequence.ToString();
         var material = new Material(Color.White) { Name = name, OutlineColor = Palette.Gold };
         var obj = Props.Mesh(name, parent, mesh, material, at);
         obj.AddComponent<BoxCollider>(c => c.Size = hitBox);
         return obj.AddComponent<TapTarget>(t =>
         {
-            t.id = (int)Enum.Parse<Sequence>(name);
+            t.id = (int)sequence;
             t.Enabled = false;
         });
     }

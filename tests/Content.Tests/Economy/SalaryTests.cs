@@ -54,6 +54,7 @@ public sealed class SalaryTests : IDisposable
         }, 8f), "the popup closes after the payout");
         Assert.Equal(before + FirstLineSalary, IdlePlayer.Wallet.CurrentMoney);
         Assert.True(punched, "the balance pulses as the notes land");
+        Assert.False(IdlePlayer.Find<SalaryPayday>("Salary Payday").window!.IsOpen, "the paid salary's window is not opened again while the popup closes");
         Quit(host);
 
         // Later the same week, and with the clock set back a week: nothing more to pay.
