@@ -29,6 +29,9 @@ public sealed class FreeCoinsOffer : Component
     /// <summary>Real seconds between notes of the time played.</summary>
     public const float NoteSeconds = 30f;
 
+    /// <summary>Seconds before asking again when no video could be shown (no connection at that moment).</summary>
+    public const float RetrySeconds = 30f;
+
     private static readonly DateTime Epoch = new(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     /// <summary>The popup that shows the offer.</summary>
@@ -74,9 +77,15 @@ public sealed class FreeCoinsOffer : Component
 
     private void Offer()
     {
-        _offered = true;
         var coins = Coins;
-        if (popup is null || coins <= 0 || !AdsManager.RewardedVideoAvailable) return;
+        if (!AdsManager.RewardedVideoAvailable && popup is not null && coins > 0)
+        {
+            // Offline for the moment: the offer waits instead of being lost for the whole run.
+            _offerAt = Time.RealTimeSinceStartup + RetrySeconds;
+            return;
+        }
+        _offered = true;
+        if (popup is null || coins <= 0) return;
 
         var data = PopupData.Default;
         data.priority = Priority;

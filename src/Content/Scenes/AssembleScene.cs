@@ -64,7 +64,7 @@ public static class AssembleScene
         UiKit.Label(go.RectTransform, "Caption", "", 60f, Color.White).Localize("CONTINUE");
         // One tap goes on; a second tap during the fade must not ask for the next scene again.
         go.OnClick.Bind(go, static b => b.Interactable = false);
-        if (Resources.Load<IdleData>(Catalogue.CataloguePath) is { } catalogue) go.OnClick.Bind(catalogue, static c => c.LoadNextSimulation());
+        go.OnClick.Bind(go, static _ => IdleData.Data.LoadNextScene());
     }
 
     // A one-off spray of paper bits from the podium's front edge.

@@ -1,5 +1,6 @@
 using Plankworks.Content.Interface;
 using Plankworks.Content.Tests.Scenes;
+using Plankworks.Engine;
 using Plankworks.Game;
 
 namespace Plankworks.Content.Tests.Economy;
@@ -37,5 +38,22 @@ public sealed class FreeCoinsOfferTests : IDisposable
         using var _ = host;
         player.Wait(3f);
         Assert.Null(WorkshopRuns.Popup.CurrentPopupData);
+    }
+    [Fact]
+    public void Offline_at_the_moment_of_the_offer_it_waits_for_the_connection_instead_of_being_lost()
+    {
+        var monday = WorkshopRuns.Monday;
+        var (host, player) = _runs.Start(monday);
+        WorkshopRuns.Quit(host);
+
+        // Five hours away in the same week: no salary, only the offer, which has no video to show yet.
+        (host, player) = _runs.Start(monday.AddHours(5));
+        using var _ = host;
+        var network = new FixedNetworkStatus(NetworkReachability.NotReachable);
+        Platform.Network = network;
+        player.Wait(3f);
+        Assert.Null(WorkshopRuns.Popup.CurrentPopupData);
+        network.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        Assert.True(player.WaitUntil(() => WorkshopRuns.Showing("FREE COINS"), FreeCoinsOffer.RetrySeconds + 2f), "the offer comes once a video can be shown");
     }
 }
