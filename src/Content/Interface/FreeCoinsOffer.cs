@@ -32,8 +32,6 @@ public sealed class FreeCoinsOffer : Component
     /// <summary>Seconds before asking again when no video could be shown (no connection at that moment).</summary>
     public const float RetrySeconds = 30f;
 
-    private static readonly DateTime Epoch = new(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-
     /// <summary>The popup that shows the offer.</summary>
     public WindowPopup? popup;
 
@@ -41,7 +39,7 @@ public sealed class FreeCoinsOffer : Component
     [NonSerialized] private float _offerAt, _nextNote;
 
     /// <summary>Minutes since a fixed day, on the wall clock.</summary>
-    public static int CurrentMinute => (int)Math.Clamp(Math.Floor((Platform.WallClock.UtcNow.ToUniversalTime() - Epoch).TotalMinutes), int.MinValue, int.MaxValue);
+    public static int CurrentMinute => (int)Math.Clamp(Math.Floor((Platform.WallClock.UtcNow.ToUniversalTime() - SalaryPayday.FirstMonday).TotalMinutes), int.MinValue, int.MaxValue);
 
     /// <summary>The coins offered: a share of the salary, in tens.</summary>
     public static int Coins => (int)MathF.Floor(ShareOfSalary * (SalaryManager.Instance?.CurrentSalary ?? 0) / 10f) * 10;

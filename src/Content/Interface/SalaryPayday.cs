@@ -21,7 +21,8 @@ public sealed class SalaryPayday : Component
     /// <summary>Real seconds between checks for a new week while playing.</summary>
     public const float CheckSeconds = 1f;
 
-    private static readonly DateTime FirstMonday = new(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    /// <summary>A Monday the weeks (and the time away of other offers) are counted from.</summary>
+    internal static readonly DateTime FirstMonday = new(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     /// <summary>The popup that shows the dialog.</summary>
     public WindowPopup? popup;

@@ -1,8 +1,3 @@
-using Plankworks.Content.Interface;
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Minigames;
 
 /// <summary>
@@ -39,7 +34,4 @@ public static class MinigameTexts
         BombGoal = "BOMB_GOAL", ZoneFormat = "ZONE_FORMAT", WinTitle = "WIN_TITLE", TimeUp = "TIME_UP", Boom = "BOOM", Continue = "CONTINUE",
         Retry = "RETRY", Reward = "REWARD", PlaningTitle = "PLANING_TITLE", PlaningGoal = "PLANING_GOAL", TapFast = "TAP_FAST",
         ZonePerfect = "ZONE_PERFECT", ZoneClose = "ZONE_CLOSE", ZoneMiss = "ZONE_MISS";
-
-    /// <summary>Has a label show one of these tags in the current language.</summary>
-    public static Text LocalizeTag(this Text label, string tag) => label.Localize(tag);
 }

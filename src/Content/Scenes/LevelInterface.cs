@@ -43,8 +43,8 @@ internal static class LevelInterface
         var progressPill = UiKit.Pill(root, "Progress", new Vector2(1f, 1f), new Vector2(-24f, -30f), new Vector2(240f, 136f), new Vector2(1f, 1f));
         var progress = UiKit.Label(progressPill, "Amount", "", 58f, Palette.TitlePurple, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 80f));
 
-        UiKit.OverlayLabel(root, "Goal", "", 44f, new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(1020f, 70f)).LocalizeTag(goalTag);
-        var banner = UiKit.OverlayLabel(root, "Banner", "", 110f, new Vector2(0.5f, 0.5f), new Vector2(0f, 380f), new Vector2(1040f, 160f)).LocalizeTag(titleTag);
+        UiKit.OverlayLabel(root, "Goal", "", 44f, new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(1020f, 70f)).Localize(goalTag);
+        var banner = UiKit.OverlayLabel(root, "Banner", "", 110f, new Vector2(0.5f, 0.5f), new Vector2(0f, 380f), new Vector2(1040f, 160f)).Localize(titleTag);
         banner.RectTransform.Add<TweenAnimation>(a =>
         {
             a.Kind = TweenAnimationKind.Scale;
@@ -72,7 +72,7 @@ internal static class LevelInterface
         var win = panel.AddElement("Won").Stretch();
         PanelWindow.TitleStrip(win, MinigameTexts.WinTitle, Palette.TitleGreen, -80f, TitleSize);
         UiKit.Label(win, "Caption", "", 40f, Palette.Lighter(Palette.GreyText, 0.2f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(700f, 60f))
-            .LocalizeTag(MinigameTexts.Reward);
+            .Localize(MinigameTexts.Reward);
         UiKit.Icon(win, "Coin", UiSprites.Coin, new Vector2(0.5f, 0.5f), new Vector2(-170f, 10f), 110f);
         var amount = UiKit.Label(win, "Amount", "", 96f, Palette.GoldDark, new Vector2(0.5f, 0.5f), new Vector2(110f, 10f), new Vector2(360f, 120f), TextAlignment.MiddleLeft);
         var next = WideButton(win, "Continue Button", Palette.GreenButton, new Vector2(0f, 90f), new Vector2(600f, 150f), MinigameTexts.Continue);
@@ -97,7 +97,7 @@ internal static class LevelInterface
     private static Button WideButton(RectTransform parent, string name, Color color, Vector2 position, Vector2 size, string tag, float fontSize = 58f)
     {
         var button = UiKit.Button(parent, name, color, new Vector2(0.5f, 0f), position, size, new Vector2(0.5f, 0f));
-        UiKit.Label(button.RectTransform, "Caption", "", fontSize, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), size - new Vector2(20f, 0f)).LocalizeTag(tag);
+        UiKit.Label(button.RectTransform, "Caption", "", fontSize, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), size - new Vector2(20f, 0f)).Localize(tag);
         return button;
     }
 }

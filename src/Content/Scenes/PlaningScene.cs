@@ -118,7 +118,7 @@ public static class PlaningScene
         });
         slider.Value = 0f;
         slider.UpdateVisuals();
-        UiKit.OverlayLabel(root, "Tap Hint", "", 64f, new Vector2(0.5f, 0f), new Vector2(0f, 470f), new Vector2(900f, 90f)).LocalizeTag(MinigameTexts.TapFast);
+        UiKit.OverlayLabel(root, "Tap Hint", "", 64f, new Vector2(0.5f, 0f), new Vector2(0f, 470f), new Vector2(900f, 90f)).Localize(MinigameTexts.TapFast);
         return (pill, slider);
     }
 }
