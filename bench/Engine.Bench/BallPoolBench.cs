@@ -1,9 +1,14 @@
+namespace Plankworks.Bench;
+
 using System.Diagnostics;
 using System.Numerics;
-using Plankworks.Engine;
-using Plankworks.Game;
-
-namespace Plankworks.Bench;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Physics2D;
+using Plankworks.Engine.Scenes;
+using Plankworks.Game.Minigames;
 
 /// <summary>
 /// The mini-games' item pool: every ball is made when the spawner is created, so spawning and

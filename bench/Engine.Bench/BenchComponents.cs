@@ -1,8 +1,12 @@
+namespace Plankworks.Bench;
+
 using System.Collections;
 using System.Numerics;
-using Plankworks.Engine;
-
-namespace Plankworks.Bench;
+using Plankworks.Engine.Callbacks;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Routines;
+using Plankworks.Engine.Timing;
 
 /// <summary>Moves its object a little every frame, as a belt item or a spinning wheel would.</summary>
 internal sealed class Spinner : Component

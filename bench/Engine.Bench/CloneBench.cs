@@ -1,8 +1,14 @@
+namespace Plankworks.Bench;
+
 using System.Diagnostics;
 using System.Numerics;
-using Plankworks.Engine;
-
-namespace Plankworks.Bench;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Callbacks;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Scenes;
 
 /// <summary>Copies of a 20-object template, as a pool fills itself at start-up.</summary>
 internal static class CloneBench

@@ -1,9 +1,13 @@
+namespace Plankworks.Bench;
+
 using System.Diagnostics;
 using System.Numerics;
-using Plankworks.Engine;
-using Plankworks.Game;
-
-namespace Plankworks.Bench;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Physics;
+using Plankworks.Game.Economy;
+using Plankworks.Game.Workshop;
 
 /// <summary>
 /// The product collector with a long pile and no truck: products staying in the zone every physics

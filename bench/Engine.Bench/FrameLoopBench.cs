@@ -1,7 +1,11 @@
-using System.Diagnostics;
-using Plankworks.Engine;
-
 namespace Plankworks.Bench;
+
+using System.Diagnostics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Input;
+using Plankworks.Engine.Routines;
 
 /// <summary>1,000 objects with per-frame components and running routines: bytes and time per warm frame.</summary>
 internal static class FrameLoopBench

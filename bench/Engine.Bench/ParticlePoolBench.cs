@@ -1,9 +1,15 @@
+namespace Plankworks.Bench;
+
 using System.Diagnostics;
 using System.Numerics;
-using Plankworks.Engine;
-using Plankworks.Game;
-
-namespace Plankworks.Bench;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Particles;
+using Plankworks.Engine.Scenes;
+using Plankworks.Game.Minigames;
 
 /// <summary>
 /// The particle pools: tinted plays from a warm particle pooler and requests from a prewarmed pool

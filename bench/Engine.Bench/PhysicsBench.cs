@@ -1,8 +1,13 @@
+namespace Plankworks.Bench;
+
 using System.Diagnostics;
 using System.Numerics;
-using Plankworks.Engine;
-
-namespace Plankworks.Bench;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Physics;
+using Plankworks.Engine.Physics2D;
+using Plankworks.Engine.Timing;
 
 /// <summary>
 /// Steps 500 bodies in 3D (a pile on a floor) and in 2D (balls in a walled box) and reports the time
@@ -29,10 +34,10 @@ internal static class PhysicsBench
             obj.AddComponent<Rigidbody>();
         }
 
-        for (var i = 0; i < 5; i++) Plankworks.Engine.Physics.Simulate(Time.FixedDeltaTime);
+        for (var i = 0; i < 5; i++) Plankworks.Engine.Physics.Physics.Simulate(Time.FixedDeltaTime);
         // Warm up (falling and landing), then measure steps of the settled pile and of a busy one.
-        Measure("3D, 500 bodies, falling", 100, Plankworks.Engine.Physics.Simulate);
-        Measure("3D, 500 bodies, resting", 200, Plankworks.Engine.Physics.Simulate);
+        Measure("3D, 500 bodies, falling", 100, Plankworks.Engine.Physics.Physics.Simulate);
+        Measure("3D, 500 bodies, resting", 200, Plankworks.Engine.Physics.Physics.Simulate);
         Run2D();
         return _ok;
     }
@@ -58,9 +63,9 @@ internal static class PhysicsBench
             else obj.AddComponent<CircleCollider2D>(c => { c.Radius = 0.2f; c.Bounciness = 0.6f; });
             obj.AddComponent<Rigidbody2D>(b => b.Velocity = new Vector2(EngineRandom.Range(-5f, 5f), 0));
         }
-        for (var i = 0; i < 5; i++) Plankworks.Engine.Physics2D.Simulate(Time.FixedDeltaTime);
-        Measure("2D, 500 bodies, falling", 100, Plankworks.Engine.Physics2D.Simulate);
-        Measure("2D, 500 bodies, piled", 200, Plankworks.Engine.Physics2D.Simulate);
+        for (var i = 0; i < 5; i++) Plankworks.Engine.Physics2D.Physics2D.Simulate(Time.FixedDeltaTime);
+        Measure("2D, 500 bodies, falling", 100, Plankworks.Engine.Physics2D.Physics2D.Simulate);
+        Measure("2D, 500 bodies, piled", 200, Plankworks.Engine.Physics2D.Physics2D.Simulate);
     }
 
     private static void Measure(string label, int steps, Action<float> simulate)

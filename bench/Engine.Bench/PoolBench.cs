@@ -1,8 +1,11 @@
-using System.Diagnostics;
-using Plankworks.Engine;
-using Plankworks.Game;
-
 namespace Plankworks.Bench;
+
+using System.Diagnostics;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Game.Minigames;
 
 /// <summary>
 /// The object pool: 700 instances made up front (20 pools of 35), then take-and-give-back requests

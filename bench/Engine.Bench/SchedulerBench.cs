@@ -1,8 +1,10 @@
-using System.Diagnostics;
-using Plankworks.Engine;
-using Plankworks.Game;
-
 namespace Plankworks.Bench;
+
+using System.Diagnostics;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Timing;
+using Plankworks.Game.Core;
 
 /// <summary>The game's shared scheduler: 200 repeating calls at the physics step length must allocate nothing once warm.</summary>
 internal static class SchedulerBench

@@ -1,8 +1,13 @@
+namespace Plankworks.Bench;
+
 using System.Diagnostics;
 using System.Numerics;
-using Plankworks.Engine;
-
-namespace Plankworks.Bench;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Tweens;
 
 /// <summary>2,000 running tweens of every kind through whole frames: bytes and time per warm frame.</summary>
 internal static class TweenBench

@@ -1,5 +1,4 @@
 namespace Plankworks.App;
-
 /// <summary>Where saves live: --data-dir, else PLANKWORKS_DATA_DIR, else the user's local data folder.</summary>
 internal static class DataFolder
 {

@@ -1,6 +1,6 @@
-using System.CommandLine;
-
 namespace Plankworks.App;
+
+using System.CommandLine;
 
 /// <summary>The executable's command line.</summary>
 internal static class GameCommandLine

@@ -1,10 +1,14 @@
+namespace Plankworks.App;
+
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Plankworks.Content;
-using Plankworks.Engine;
-using Plankworks.Render;
-
-namespace Plankworks.App;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Persistence;
+using Plankworks.Engine.Scenes;
+using Plankworks.Render.Demo;
+using Plankworks.Render.Desktop;
+using Plankworks.Render.Window;
 
 /// <summary>Starts the engine, picks the back end (window or headless), loads the first scene and runs.</summary>
 internal static class GameRunner

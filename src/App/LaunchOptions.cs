@@ -1,7 +1,7 @@
+namespace Plankworks.App;
+
 using System.Globalization;
 using System.Text.RegularExpressions;
-
-namespace Plankworks.App;
 
 /// <summary>What the player asked for on the command line.</summary>
 internal sealed partial record LaunchOptions

@@ -1,9 +1,13 @@
+namespace Plankworks.App;
+
 using System.Globalization;
 using Plankworks.Content;
-using Plankworks.Engine;
-using Plankworks.Game;
-
-namespace Plankworks.App;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Persistence;
+using Plankworks.Game.Economy;
+using Plankworks.Game.Workshop;
 
 /// <summary>
 /// --save-info: prints what the save in the data folder holds, one "key: value" a line, read through

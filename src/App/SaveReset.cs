@@ -1,6 +1,6 @@
-using System.Globalization;
-
 namespace Plankworks.App;
+
+using System.Globalization;
 
 /// <summary>
 /// --reset: starts from a fresh save. Nothing is deleted: the folder's current files move into a
@@ -35,7 +35,7 @@ internal static class SaveReset
             }
         }
         // Hold the folder's lock while moving, so a running copy of the game never loses files under it.
-        using var folderLock = Plankworks.Engine.DataFolderLock.TryAcquire(folder, out var lockProblem, out _);
+        using var folderLock = Plankworks.Engine.Persistence.DataFolderLock.TryAcquire(folder, out var lockProblem, out _);
         if (folderLock is null) return lockProblem;
         var backup = Path.Combine(folder, BackupPrefix + utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
         for (var n = 2; Directory.Exists(backup) || File.Exists(backup); n++) backup = $"{backup}-{n}";
@@ -53,7 +53,7 @@ internal static class SaveReset
     /// <summary>What a reset moves: everything but the marker, the lock and earlier backups.</summary>
     private static List<string> Entries(string folder) =>
         Directory.EnumerateFileSystemEntries(folder)
-            .Where(p => Path.GetFileName(p) is var name && name != DataFolder.MarkerFile && name != Plankworks.Engine.DataFolderLock.FileName && !name.StartsWith(BackupPrefix, StringComparison.Ordinal))
+            .Where(p => Path.GetFileName(p) is var name && name != DataFolder.MarkerFile && name != Plankworks.Engine.Persistence.DataFolderLock.FileName && !name.StartsWith(BackupPrefix, StringComparison.Ordinal))
             .OrderBy(p => p, StringComparer.Ordinal)
             .ToList();
 }

@@ -1,9 +1,9 @@
+namespace Plankworks.App;
+
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Plankworks.Engine;
-
-namespace Plankworks.App;
+using Plankworks.Engine.Input;
 
 /// <summary>
 /// Taps given on the command line ("X,Y@FRAME", X and Y on the 1080 x 1920 interface canvas) fed into

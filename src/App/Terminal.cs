@@ -1,5 +1,4 @@
 namespace Plankworks.App;
-
 /// <summary>Where the executable talks to the player: the console, or a test's stand-in.</summary>
 internal sealed record Terminal(TextReader In, TextWriter Out, TextWriter Error, bool IsInteractive)
 {

@@ -1,9 +1,9 @@
+namespace Plankworks.Content;
+
 using Plankworks.Content.Interface;
 using Plankworks.Content.Scenes;
 using Plankworks.Content.Workshop;
-using Plankworks.Engine;
-
-namespace Plankworks.Content;
+using Plankworks.Engine.Assets;
 
 /// <summary>
 /// The authored game: registers its data assets, templates and scenes with the engine. Call once

@@ -1,6 +1,6 @@
-using Plankworks.App;
-
 namespace Plankworks.App.Tests;
+
+using Plankworks.App;
 
 public sealed class CommandLineTests : IDisposable
 {
@@ -60,7 +60,7 @@ public sealed class CommandLineTests : IDisposable
         var (code, output, err) = Run("", false, "--headless", "--frames", "90", "--scene", "Demo", "--data-dir", _data);
         Assert.True(code == 0, err);
         Assert.Contains("Ran 90 frames of scene 'Demo'.", output);
-        Assert.Equal(1.5f, Plankworks.Engine.Time.UnscaledTime, 3);
+        Assert.Equal(1.5f, Plankworks.Engine.Timing.Time.UnscaledTime, 3);
         Assert.True(File.Exists(Path.Combine(_data, DataFolder.MarkerFile)));
     }
 

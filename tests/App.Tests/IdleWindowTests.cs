@@ -1,12 +1,15 @@
+namespace Plankworks.App.Tests;
+
 using System.Numerics;
 using Plankworks.Content;
 using Plankworks.Content.Art;
-using Plankworks.Engine;
 using Plankworks.Engine.UI;
-using Plankworks.Game;
-using EngineColor = Plankworks.Engine.Color;
-
-namespace Plankworks.App.Tests;
+using EngineColor = Plankworks.Engine.Mathx.Color;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Input;
+using Plankworks.Engine.Persistence;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Scenes;
 
 /// <summary>
 /// The workshop in a real window: the game is run as the player starts it, for a while of play, and

@@ -1,7 +1,8 @@
+namespace Plankworks.App.Tests;
+
 using System.Buffers.Binary;
 using System.IO.Compression;
-
-namespace Plankworks.App.Tests;
+using Plankworks.Engine.UI;
 
 /// <summary>Reads the 8-bit RGB or RGBA PNG files the window writes, so tests can look at their pixels.</summary>
 internal sealed class PngPixels

@@ -1,8 +1,12 @@
-using Plankworks.App;
-using Plankworks.Engine;
-using Plankworks.Game;
-
 namespace Plankworks.App.Tests;
+
+using Plankworks.App;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Persistence;
+using Plankworks.Engine.UI;
+using Plankworks.Game.Economy;
+using Plankworks.Game.Workshop;
 
 public sealed class SaveInfoTests : IDisposable
 {

@@ -1,5 +1,7 @@
 namespace Plankworks.App.Tests;
 
+using Plankworks.Engine.UI;
+
 /// <summary>--save-info over the real workshop content, after the game itself has played.</summary>
 public sealed class SaveInfoWorkshopTests : IDisposable
 {

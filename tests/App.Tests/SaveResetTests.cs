@@ -1,6 +1,6 @@
-using Plankworks.App;
-
 namespace Plankworks.App.Tests;
+
+using Plankworks.App;
 
 public sealed class SaveResetTests : IDisposable
 {
@@ -75,7 +75,7 @@ public sealed class SaveResetTests : IDisposable
     [Fact]
     public void A_folder_in_use_by_a_running_copy_is_not_reset()
     {
-        using var running = Plankworks.Engine.DataFolderLock.TryAcquire(_data, out _, out _);
+        using var running = Plankworks.Engine.Persistence.DataFolderLock.TryAcquire(_data, out _, out _);
         Assert.NotNull(running);
         var (code, _, err) = CommandLineTests.Run("", false, "--headless", "--frames", "1", "--reset", "--yes", "--data-dir", _data);
         Assert.NotEqual(0, code);

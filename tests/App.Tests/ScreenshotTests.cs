@@ -1,6 +1,7 @@
-using System.Buffers.Binary;
-
 namespace Plankworks.App.Tests;
+
+using System.Buffers.Binary;
+using Plankworks.Engine.UI;
 
 /// <summary>A test that needs a display; skipped when none is set (the test script starts one).</summary>
 public sealed class WindowFactAttribute : FactAttribute

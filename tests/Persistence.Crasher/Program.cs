@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
-using Plankworks.Engine;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Persistence;
 
 // Usage:
 //   write <folder>  rewrites two save files and the settings in a loop, one generation per line on stdout, until killed

@@ -1,7 +1,11 @@
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-
 namespace Plankworks.Render.Tests;
+
+using Plankworks.Engine.UI;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.UI.Effects;
+using Plankworks.Render.Demo;
+using Plankworks.Render.Tests.Window;
 
 public sealed class DemoSceneTests
 {

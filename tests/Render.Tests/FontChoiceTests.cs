@@ -1,7 +1,9 @@
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-
 namespace Plankworks.Render.Tests;
+
+using Plankworks.Engine.UI;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Render.Text;
 
 public sealed class FontChoiceTests
 {

@@ -1,8 +1,11 @@
-using System.Numerics;
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-
 namespace Plankworks.Render.Tests;
+
+using System.Numerics;
+using Plankworks.Engine.UI;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Rendering;
+using Plankworks.Render.Drawing;
 
 public sealed class LabelPlacementTests
 {

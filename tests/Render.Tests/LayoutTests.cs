@@ -1,8 +1,10 @@
-using System.Numerics;
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-
 namespace Plankworks.Render.Tests;
+
+using System.Numerics;
+using Plankworks.Engine.UI;
+using Plankworks.Engine.Platform;
+using Plankworks.Render.Canvas;
+using Plankworks.Render.Text;
 
 public sealed class LayoutTests
 {

@@ -1,5 +1,8 @@
 namespace Plankworks.Render.Tests;
 
+using Plankworks.Render.Input;
+using Plankworks.Render.Window;
+
 public sealed class LetterboxTests
 {
     [Theory]
@@ -27,7 +30,7 @@ public sealed class LetterboxTests
     [Fact]
     public void Every_engine_key_has_its_own_window_key()
     {
-        var keys = Enum.GetValues<Plankworks.Engine.Key>().Where(k => k != Plankworks.Engine.Key.None).ToArray();
+        var keys = Enum.GetValues<Plankworks.Engine.Input.Key>().Where(k => k != Plankworks.Engine.Input.Key.None).ToArray();
         Assert.Equal(keys.Length, KeyMap.All.Length);
         Assert.Equal(KeyMap.All.Length, KeyMap.All.Select(p => p.Code).Distinct().Count());
     }

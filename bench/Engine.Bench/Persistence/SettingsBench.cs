@@ -1,7 +1,8 @@
-using System.Diagnostics;
-using Plankworks.Engine;
-
 namespace Plankworks.Bench.Persistence;
+
+using System.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Persistence;
 
 /// <summary>Cost of settings writes in memory, of a snapshot, and of one durable save on this disk.</summary>
 internal static class SettingsBench

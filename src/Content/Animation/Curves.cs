@@ -1,6 +1,6 @@
-using Plankworks.Engine;
-
 namespace Plankworks.Content.Animation;
+
+using Plankworks.Engine.Animation;
 
 /// <summary>Short ways to draw the curves of the game's clips: time, value pairs.</summary>
 internal static class Curves

@@ -1,6 +1,6 @@
-using Plankworks.Engine;
-
 namespace Plankworks.Content.Animation;
+
+using Plankworks.Engine.Animation;
 
 /// <summary>
 /// The animators of the raw items and the products. Each starts in a resting "Idle" pose and plays

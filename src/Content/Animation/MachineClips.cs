@@ -1,6 +1,6 @@
-using Plankworks.Engine;
-
 namespace Plankworks.Content.Animation;
+
+using Plankworks.Engine.Animation;
 
 /// <summary>What a machine works the wood with, which decides how its tool moves.</summary>
 internal enum ToolKind

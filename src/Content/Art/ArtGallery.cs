@@ -1,7 +1,11 @@
-using System.Numerics;
-using Plankworks.Engine;
-
 namespace Plankworks.Content.Art;
+
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Meshes;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Scenes;
 
 /// <summary>
 /// "ArtGallery": every primitive and a few composed props (a machine, a truck, coins, a stool) on

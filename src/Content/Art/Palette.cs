@@ -1,7 +1,7 @@
-using Plankworks.Engine;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Art;
+
+using Plankworks.Engine.Mathx;
+using Plankworks.Game.Util;
 
 /// <summary>
 /// The game's named colours: the interface colours the game code names, the workshop's floor,

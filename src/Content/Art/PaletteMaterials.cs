@@ -1,7 +1,10 @@
-using System.Globalization;
-using Plankworks.Engine;
-
 namespace Plankworks.Content.Art;
+
+using System.Globalization;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Meshes;
+using Plankworks.Engine.Rendering;
 
 /// <summary>
 /// Shared lit materials, one per palette colour, plus the floor, belt, laser and blob-shadow

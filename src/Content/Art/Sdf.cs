@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Plankworks.Content.Art;
+
+using System.Numerics;
 
 /// <summary>A signed distance in pixels from a point to a shape's edge: negative inside.</summary>
 internal delegate float Sdf(Vector2 p);

@@ -1,7 +1,7 @@
-using Plankworks.Engine;
-using static Plankworks.Content.Art.SynthKit;
-
 namespace Plankworks.Content.Art;
+
+using static Plankworks.Content.Art.SynthKit;
+using Plankworks.Engine.Audio;
 
 /// <summary>
 /// The game's sounds, synthesised: short, bright and soft-edged, mono at 44.1 kHz. Each call

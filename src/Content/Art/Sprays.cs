@@ -1,6 +1,8 @@
-using Plankworks.Engine;
-
 namespace Plankworks.Content.Art;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Particles;
 
 /// <summary>
 /// How the particles of a cone-shaped effect start out: their colour, the ranges of their lifetime

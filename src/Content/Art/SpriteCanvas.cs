@@ -1,7 +1,8 @@
-using System.Numerics;
-using Plankworks.Engine;
-
 namespace Plankworks.Content.Art;
+
+using System.Numerics;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
 
 /// <summary>
 /// A painting surface: shapes given as signed distances are filled with one pixel of

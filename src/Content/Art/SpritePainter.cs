@@ -1,7 +1,8 @@
-using System.Numerics;
-using Plankworks.Engine;
-
 namespace Plankworks.Content.Art;
+
+using System.Numerics;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
 
 /// <summary>
 /// Interface images painted in code with soft edges: rounded rectangles, panels with a drop

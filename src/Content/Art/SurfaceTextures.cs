@@ -1,7 +1,8 @@
-using System.Numerics;
-using Plankworks.Engine;
-
 namespace Plankworks.Content.Art;
+
+using System.Numerics;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
 
 /// <summary>Repeating surface textures for the workshop: floor tiles, belt stripes, and the blob-shadow disc.</summary>
 public static class SurfaceTextures

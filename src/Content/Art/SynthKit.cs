@@ -1,6 +1,6 @@
-using Plankworks.Engine;
-
 namespace Plankworks.Content.Art;
+
+using Plankworks.Engine.Audio;
 
 /// <summary>The pieces the sounds are made of: oscillators, noise, envelopes, filters, and the final tidy-up.</summary>
 internal static class SynthKit

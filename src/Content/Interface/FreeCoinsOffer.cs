@@ -1,8 +1,15 @@
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Interface;
+
+using Plankworks.Engine.UI;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Persistence;
+using Plankworks.Engine.Platform;
+using Plankworks.Engine.Timing;
+using Plankworks.Game.Economy;
+using Plankworks.Game.Services;
+using Plankworks.Game.UI;
+using Plankworks.Game.Util;
 
 /// <summary>
 /// A welcome-back offer: a player who was away for four hours or more is offered a share of the weekly

@@ -1,7 +1,8 @@
-using Plankworks.Content.Art;
-using Plankworks.Engine;
-
 namespace Plankworks.Content.Interface;
+
+using Plankworks.Content.Art;
+using Plankworks.Engine.Audio;
+using Plankworks.Engine.Core;
 
 /// <summary>The interface's sounds, synthesised once on first use and shared by every scene.</summary>
 internal static class GameSounds

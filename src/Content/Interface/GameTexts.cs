@@ -1,8 +1,10 @@
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Interface;
+
+using Plankworks.Engine.UI;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Game.Localization;
+using Plankworks.Game.Workshop;
 
 /// <summary>
 /// Every text the player reads in the workshop and the showroom, in English, German and French. Labels

@@ -1,7 +1,7 @@
-using Plankworks.Engine;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Interface;
+
+using Plankworks.Engine.Core;
+using Plankworks.Game.Services;
 
 /// <summary>A target for buttons to bind their haptic pulse to; the haptics switch silences it.</summary>
 public sealed class HapticFeedback : Component

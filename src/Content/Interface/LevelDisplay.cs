@@ -1,8 +1,10 @@
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Interface;
+
+using Plankworks.Engine.UI;
+using Plankworks.Engine.Core;
+using Plankworks.Game.Core;
+using Plankworks.Game.Localization;
+using Plankworks.Game.Util;
 
 /// <summary>
 /// Shows the player's level: the mini-game levels played so far plus one, so a new player is at level 1.

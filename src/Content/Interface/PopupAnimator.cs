@@ -1,9 +1,10 @@
-using System.Numerics;
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Interface;
+
+using System.Numerics;
+using Plankworks.Engine.UI;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Tweens;
+using Plankworks.Game.UI;
 
 /// <summary>
 /// The popup's opening and closing animations. The popup only switches its canvas group; this watches

@@ -1,6 +1,6 @@
-using Plankworks.Game;
-
 namespace Plankworks.Content.Interface;
+
+using Plankworks.Game.UI;
 
 /// <summary>The ranking board's window; its own class so the window manager keeps it apart from the other panels.</summary>
 public sealed class RankingBoardWindow : WindowBase

@@ -1,7 +1,10 @@
-using Plankworks.Engine;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Interface;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Timing;
+using Plankworks.Game.Economy;
+using Plankworks.Game.Util;
 
 /// <summary>
 /// The workshop league the ranking board shows: the player scored by everything they have ever earned,

@@ -1,8 +1,15 @@
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Interface;
+
+using Plankworks.Engine.UI;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Persistence;
+using Plankworks.Engine.Platform;
+using Plankworks.Engine.Timing;
+using Plankworks.Game.Core;
+using Plankworks.Game.Economy;
+using Plankworks.Game.UI;
+using Plankworks.Game.Util;
 
 /// <summary>
 /// Pays the weekly salary. Weeks run Monday to Monday on the wall clock (UTC). The week the player first

@@ -1,10 +1,15 @@
-using Plankworks.Content.Art;
-using Plankworks.Engine;
-using Plankworks.Engine.Scripting;
-using Plankworks.Engine.UI;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Interface;
+
+using Plankworks.Content.Art;
+using Plankworks.Engine.UI;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Persistence;
+using Plankworks.Engine.Scripting.Services;
+using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.Core;
+using Plankworks.Game.Localization;
+using Plankworks.Game.Services;
+using Plankworks.Game.Util;
 
 /// <summary>
 /// The settings panel's switches: sound through the sound manager (kept in the player record), haptics

@@ -1,7 +1,7 @@
-using System.Globalization;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Interface;
+
+using System.Globalization;
+using Plankworks.Game.Localization;
 
 /// <summary>Texts looked up when a dialog is made, in the language chosen now (English before the table is loaded).</summary>
 internal static class Texts

@@ -1,9 +1,13 @@
+namespace Plankworks.Content.Interface;
+
 using System.Numerics;
 using Plankworks.Content.Art;
-using Plankworks.Engine;
 using Plankworks.Engine.UI;
-
-namespace Plankworks.Content.Interface;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Tweens;
+using Plankworks.Engine.UI.Effects;
+using Plankworks.Engine.UI.Widgets;
 
 /// <summary>
 /// The interface's building blocks as the game draws them: bold texts, white pills with a soft

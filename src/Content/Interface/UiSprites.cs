@@ -1,7 +1,7 @@
-using Plankworks.Content.Art;
-using Plankworks.Engine;
-
 namespace Plankworks.Content.Interface;
+
+using Plankworks.Content.Art;
+using Plankworks.Engine.Rendering;
 
 /// <summary>The interface's painted images, painted once on first use and shared by every scene.</summary>
 internal static class UiSprites

@@ -1,8 +1,11 @@
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Interface;
+
+using Plankworks.Engine.UI;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.Economy;
+using Plankworks.Game.Localization;
+using Plankworks.Game.Workshop;
 
 /// <summary>
 /// Keeps an upgrade row's buy button honest: greyed while the wallet cannot pay the next level, and

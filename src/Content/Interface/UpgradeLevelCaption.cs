@@ -1,8 +1,9 @@
-using Plankworks.Engine;
-using Plankworks.Engine.Scripting;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Interface;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Scripting.Services;
+using Plankworks.Game.Localization;
+using Plankworks.Game.Workshop;
 
 /// <summary>
 /// Gives an upgrade row's level its word in the current language ("Lv 3", "Stufe 3"). The row redraws

@@ -1,10 +1,18 @@
+namespace Plankworks.Content.Minigames;
+
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Models;
-using Plankworks.Engine;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Minigames;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Lines;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Meshes;
+using Plankworks.Engine.Particles;
+using Plankworks.Engine.Splines;
+using Plankworks.Engine.Tweens;
+using Plankworks.Game.Minigames;
+using Plankworks.Game.Workshop;
 
 /// <summary>
 /// The objects a pattern makes in the laser scene: its laser controller (the path over the plank, the

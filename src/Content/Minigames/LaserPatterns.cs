@@ -1,12 +1,15 @@
+namespace Plankworks.Content.Minigames;
+
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Plankworks.Content.Art;
 using Plankworks.Content.Models;
 using Plankworks.Content.Workshop;
-using Plankworks.Engine;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Minigames;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
+using Plankworks.Game.Minigames;
+using Plankworks.Game.Workshop;
 
 /// <summary>
 /// The laser scene's pattern lists, one per line that has a laser scene. A pattern is a path over the

@@ -1,8 +1,9 @@
-using System.Globalization;
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-
 namespace Plankworks.Content.Minigames;
+
+using System.Globalization;
+using Plankworks.Engine.UI;
+using Plankworks.Engine.Callbacks;
+using Plankworks.Engine.Core;
 
 /// <summary>
 /// Counts the successes a mini-game asks for ("3/5") and calls <see cref="onReached"/> once, on the

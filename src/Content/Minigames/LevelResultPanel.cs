@@ -1,7 +1,10 @@
-using System.Collections;
-using Plankworks.Engine;
-
 namespace Plankworks.Content.Minigames;
+
+using System.Collections;
+using Plankworks.Engine.Callbacks;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Routines;
+using Plankworks.Engine.Tweens;
 
 /// <summary>
 /// The end-of-level window: after a short pause (so the last hit or the explosion can be seen) it

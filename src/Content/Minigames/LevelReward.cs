@@ -1,8 +1,10 @@
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Minigames;
+
+using Plankworks.Engine.UI;
+using Plankworks.Engine.Core;
+using Plankworks.Game.Core;
+using Plankworks.Game.Economy;
+using Plankworks.Game.Util;
 
 /// <summary>
 /// The coins a won level pays into the wallet: a base amount and a little more for every level, so

@@ -1,6 +1,6 @@
-using Plankworks.Content.Models;
-
 namespace Plankworks.Content.Minigames;
+
+using Plankworks.Content.Models;
 
 /// <summary>
 /// Which cut patterns each line's laser scene offers and the finish each one gives the line's

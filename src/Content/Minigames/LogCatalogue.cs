@@ -1,9 +1,11 @@
+namespace Plankworks.Content.Minigames;
+
 using System.Numerics;
 using Plankworks.Content.Art;
-using Plankworks.Engine;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Minigames;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
+using Plankworks.Game.Minigames;
 
 /// <summary>The logs the cutter picks from: a pine and an oak log, each offering two, three or four planks.</summary>
 public static class LogCatalogue

@@ -1,10 +1,15 @@
+namespace Plankworks.Content.Minigames;
+
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Models;
-using Plankworks.Engine;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Minigames;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Physics;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Slicing;
+using Plankworks.Game.Minigames;
 
 /// <summary>
 /// The crusts of the log cutter. The saw blade stands still at <see cref="BladeX"/> (the cart carries

@@ -1,9 +1,9 @@
-using Plankworks.Content.Scenes;
-using Plankworks.Engine;
-using Plankworks.Engine.Scripting;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Minigames;
+
+using Plankworks.Content.Scenes;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Scripting.Variables;
+using Plankworks.Game.Core;
 
 /// <summary>
 /// The level rotation's content: the "Mini Games Data" asset with the mini-games and the levels they

@@ -1,8 +1,9 @@
+namespace Plankworks.Content.Minigames;
+
 using System.Numerics;
 using Plankworks.Content.Art;
-using Plankworks.Engine;
-
-namespace Plankworks.Content.Minigames;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
 
 /// <summary>
 /// The mini-games' painted images: the game icons for the unlock progress (in their own colours) and

@@ -1,5 +1,4 @@
 namespace Plankworks.Content.Minigames;
-
 /// <summary>
 /// The mini-games' texts; the game's one text table takes them in, so every label goes through the
 /// same manager and the same language switch.

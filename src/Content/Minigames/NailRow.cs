@@ -1,7 +1,10 @@
-using System.Numerics;
-using Plankworks.Engine;
-
 namespace Plankworks.Content.Minigames;
+
+using System.Numerics;
+using Plankworks.Engine.Audio;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Particles;
+using Plankworks.Engine.Tweens;
 
 /// <summary>
 /// The nails of the nailing game, driven one after another: the hammer hovers over the next nail, a

@@ -1,7 +1,8 @@
-using Plankworks.Engine;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Minigames;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Rendering;
+using Plankworks.Game.Minigames;
 
 /// <summary>
 /// Shows the plank on the laser bench in the wood of the pattern the player has picked in the

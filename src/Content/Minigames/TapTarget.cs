@@ -1,7 +1,11 @@
-using Plankworks.Engine;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Minigames;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Input;
+using Plankworks.Engine.Physics;
+using Plankworks.Engine.Rendering;
+using Plankworks.Game.Core;
+using Plankworks.Game.Minigames;
 
 /// <summary>
 /// A part of the 3D scene the player can tap: when a press begins, the main camera's ray through the

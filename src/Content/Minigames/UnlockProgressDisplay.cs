@@ -1,10 +1,11 @@
-using System.Globalization;
-using Plankworks.Engine;
-using Plankworks.Engine.Scripting;
-using Plankworks.Engine.UI;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Minigames;
+
+using System.Globalization;
+using Plankworks.Engine.UI;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Scripting.Variables;
+using Plankworks.Game.Core;
 
 /// <summary>
 /// Shows how far the player is from the next mini-game: asks the rotation to publish the next unlock

@@ -1,8 +1,9 @@
+namespace Plankworks.Content.Minigames;
+
 using Plankworks.Content.Interface;
 using Plankworks.Engine.UI;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Minigames;
+using Plankworks.Game.Localization;
+using Plankworks.Game.UI;
 
 /// <summary>
 /// Keeps a timing bar's zone words in the current language. The bar writes each zone's word into its

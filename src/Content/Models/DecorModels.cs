@@ -1,8 +1,9 @@
+namespace Plankworks.Content.Models;
+
 using System.Numerics;
 using Plankworks.Content.Art;
-using Plankworks.Engine;
-
-namespace Plankworks.Content.Models;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
 
 /// <summary>Things that make the hall look lived in: a potted plant, a stack of crates on a pallet, a barrel.</summary>
 internal static class DecorModels

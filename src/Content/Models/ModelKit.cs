@@ -1,7 +1,9 @@
-using System.Numerics;
-using Plankworks.Engine;
-
 namespace Plankworks.Content.Models;
+
+using System.Numerics;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Meshes;
+using Plankworks.Engine.Rendering;
 
 /// <summary>
 /// Puts a model together from primitives with vertex colours, so a stool of nine parts is one

@@ -1,8 +1,9 @@
+namespace Plankworks.Content.Models;
+
 using System.Numerics;
 using Plankworks.Content.Art;
-using Plankworks.Engine;
-
-namespace Plankworks.Content.Models;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
 
 /// <summary>A model and the box it fills (centred on the model's origin), for its collider.</summary>
 internal sealed record Model(Mesh Mesh, Vector3 Size);

@@ -1,7 +1,7 @@
+namespace Plankworks.Content.Models;
+
 using System.Numerics;
 using Plankworks.Content.Art;
-
-namespace Plankworks.Content.Models;
 
 /// <summary>The raw wood a machine draws in: a log, a bundle of rough planks, a stack of boards.</summary>
 internal static class RawModels

@@ -1,8 +1,9 @@
+namespace Plankworks.Content.Models;
+
 using System.Numerics;
 using Plankworks.Content.Art;
-using Plankworks.Engine;
-
-namespace Plankworks.Content.Models;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
 
 /// <summary>A delivery truck facing +Z: an open cargo box behind, the cab in front, four wheels.</summary>
 internal static class TruckModel

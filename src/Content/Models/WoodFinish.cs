@@ -1,7 +1,7 @@
-using Plankworks.Content.Art;
-using Plankworks.Engine;
-
 namespace Plankworks.Content.Models;
+
+using Plankworks.Content.Art;
+using Plankworks.Engine.Mathx;
 
 /// <summary>
 /// The look of a finished product: three wood tones (cut faces and tops, bodies, legs and edges) and

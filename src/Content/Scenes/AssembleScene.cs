@@ -1,13 +1,18 @@
+namespace Plankworks.Content.Scenes;
+
 using System.Numerics;
-using Plankworks.Content.Animation;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
 using Plankworks.Content.Workshop;
-using Plankworks.Engine;
 using Plankworks.Engine.UI;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Scenes;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Particles;
+using Plankworks.Engine.Physics;
+using Plankworks.Engine.Scenes;
+using Plankworks.Game.Minigames;
+using Plankworks.Game.Workshop;
 
 /// <summary>
 /// "Assemble": the product the player just made (the bought line's saved assembled model) comes out

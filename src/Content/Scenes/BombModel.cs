@@ -1,14 +1,18 @@
+namespace Plankworks.Content.Scenes;
+
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
 using Plankworks.Content.Minigames;
 using Plankworks.Content.Models;
 using Plankworks.Content.Workshop;
-using Plankworks.Engine;
-using Plankworks.Game;
-using Sequence = Plankworks.Game.BombSequenceController.Sequence;
-
-namespace Plankworks.Content.Scenes;
+using Sequence = Plankworks.Game.Minigames.BombSequenceController.Sequence;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Physics;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Tweens;
+using Plankworks.Game.Services;
 
 /// <summary>
 /// The bomb: a dark steel case with a hazard stripe and a red light, four push buttons on its front

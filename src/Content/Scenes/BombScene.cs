@@ -1,15 +1,17 @@
+namespace Plankworks.Content.Scenes;
+
 using System.Numerics;
 using Plankworks.Content.Animation;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
 using Plankworks.Content.Minigames;
 using Plankworks.Content.Workshop;
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-using Plankworks.Game;
-using Sequence = Plankworks.Game.BombSequenceController.Sequence;
-
-namespace Plankworks.Content.Scenes;
+using Sequence = Plankworks.Game.Minigames.BombSequenceController.Sequence;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Particles;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.Tweens;
+using Plankworks.Game.Minigames;
 
 /// <summary>
 /// "Bomb": a bomb on the workbench with four push buttons on its front and three cables over its

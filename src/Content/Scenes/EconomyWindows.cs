@@ -1,8 +1,9 @@
-using Plankworks.Content.Interface;
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-
 namespace Plankworks.Content.Scenes;
+
+using Plankworks.Content.Interface;
+using Plankworks.Engine.UI;
+using Plankworks.Engine.Audio;
+using Plankworks.Engine.Core;
 
 /// <summary>The workshop's popup and the economy windows around it: the weekly salary, the ranking board and the welcome-back offer.</summary>
 internal static class EconomyWindows

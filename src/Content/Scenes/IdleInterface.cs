@@ -1,11 +1,14 @@
+namespace Plankworks.Content.Scenes;
+
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
-using Plankworks.Engine;
 using Plankworks.Engine.UI;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Scenes;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Tweens;
+using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.Economy;
 
 /// <summary>The parts of the idle interface that the workshop's components are wired to.</summary>
 internal sealed record IdleHud(Button CollectButton, TweenAnimation CollectPulse, Button BuyButton, Text BuyCost, RectTransform BuyPopup);

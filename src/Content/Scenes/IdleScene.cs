@@ -1,12 +1,19 @@
+namespace Plankworks.Content.Scenes;
+
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
 using Plankworks.Content.Workshop;
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Scenes;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Meshes;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Scenes;
+using Plankworks.Game.Core;
+using Plankworks.Game.Services;
+using Plankworks.Game.UI;
+using Plankworks.Game.Workshop;
 
 /// <summary>
 /// "Idle": the workshop hall. A camera above and in front looks down on the lines stacked from the

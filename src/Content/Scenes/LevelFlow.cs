@@ -1,11 +1,17 @@
+namespace Plankworks.Content.Scenes;
+
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
-using Plankworks.Engine;
-using Plankworks.Engine.Scripting;
-using Plankworks.Engine.UI;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Scenes;
+using Plankworks.Engine.Audio;
+using Plankworks.Engine.Callbacks;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Scripting.Actions;
+using Plankworks.Engine.Scripting.Events;
+using Plankworks.Engine.Scripting.Saving;
+using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.Core;
+using Plankworks.Game.Services;
 
 /// <summary>
 /// The game-loop objects a level needs and the one way every mini-game runs: introduce the goal,

@@ -1,10 +1,12 @@
+namespace Plankworks.Content.Scenes;
+
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Models;
 using Plankworks.Content.Workshop;
-using Plankworks.Engine;
-
-namespace Plankworks.Content.Scenes;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Meshes;
+using Plankworks.Engine.Rendering;
 
 /// <summary>
 /// The room the mini-games are played in: camera, sun and floor, and the workbench the nailing and

@@ -1,12 +1,19 @@
+namespace Plankworks.Content.Scenes;
+
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
-using Plankworks.Engine;
-using Plankworks.Engine.Scripting;
 using Plankworks.Engine.UI;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Scenes;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Scripting.Actions;
+using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.Actions;
+using Plankworks.Game.Core;
+using Plankworks.Game.Minigames;
+using Plankworks.Game.Services;
+using Plankworks.Game.Workshop;
 
 public static partial class LogCutterScene
 {

@@ -1,3 +1,5 @@
+namespace Plankworks.Content.Scenes;
+
 using System.Numerics;
 using Plankworks.Content.Animation;
 using Plankworks.Content.Art;
@@ -5,11 +7,16 @@ using Plankworks.Content.Interface;
 using Plankworks.Content.Minigames;
 using Plankworks.Content.Models;
 using Plankworks.Content.Workshop;
-using Plankworks.Engine;
-using Plankworks.Engine.Scripting;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Scenes;
+using Plankworks.Engine.Animation;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Gestures;
+using Plankworks.Engine.Meshes;
+using Plankworks.Engine.Physics;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Scenes;
+using Plankworks.Game.Core;
+using Plankworks.Game.Minigames;
 
 /// <summary>
 /// The log-cutting simulation: a log on a cart in front of a band saw. The player drags the cart

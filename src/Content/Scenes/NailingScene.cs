@@ -1,15 +1,17 @@
+namespace Plankworks.Content.Scenes;
+
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
 using Plankworks.Content.Minigames;
 using Plankworks.Content.Models;
 using Plankworks.Content.Workshop;
-using Plankworks.Engine;
-using Plankworks.Engine.Scripting;
-using Plankworks.Engine.UI;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Scenes;
+using Plankworks.Engine.Audio;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.Scripting.Actions;
+using Plankworks.Game.Core;
+using Plankworks.Game.Services;
 
 /// <summary>
 /// "Nailing": a plank on two battens on the workbench with a row of nails standing in it. A marker

@@ -1,11 +1,14 @@
+namespace Plankworks.Content.Scenes;
+
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
-using Plankworks.Engine;
 using Plankworks.Engine.UI;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Scenes;
+using Plankworks.Engine.Audio;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Tweens;
+using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.UI;
 
 /// <summary>
 /// The shell every panel window shares: a dimmed backdrop that closes it when tapped, a white panel

@@ -1,3 +1,5 @@
+namespace Plankworks.Content.Scenes;
+
 using System.Globalization;
 using System.Numerics;
 using Plankworks.Content.Animation;
@@ -6,11 +8,14 @@ using Plankworks.Content.Interface;
 using Plankworks.Content.Minigames;
 using Plankworks.Content.Models;
 using Plankworks.Content.Workshop;
-using Plankworks.Engine;
 using Plankworks.Engine.UI;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Scenes;
+using Plankworks.Engine.Animation;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.Tweens;
+using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.Minigames;
 
 /// <summary>
 /// "Planing": a rough, weathered plank on the workbench and a hand plane at its near end. Every tap

@@ -1,13 +1,14 @@
+namespace Plankworks.Content.Scenes;
+
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
 using Plankworks.Content.Minigames;
-using Plankworks.Engine;
-using Plankworks.Engine.Scripting;
 using Plankworks.Engine.UI;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Scenes;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Scripting.Variables;
+using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.Localization;
 
 /// <summary>
 /// The play button at the bottom right of the workshop: the player's level under a play sign, a

@@ -1,12 +1,16 @@
+namespace Plankworks.Content.Scenes;
+
 using System.Numerics;
 using Plankworks.Content.Animation;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
 using Plankworks.Content.Workshop;
-using Plankworks.Engine;
 using Plankworks.Engine.UI;
-
-namespace Plankworks.Content.Scenes;
+using Plankworks.Engine.Animation;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Meshes;
+using Plankworks.Engine.Rendering;
 
 /// <summary>
 /// The set the showrooms and "Assemble" share: camera, sun, floor, a podium in the given paint and a

@@ -1,11 +1,17 @@
+namespace Plankworks.Content.Scenes;
+
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
-using Plankworks.Engine;
 using Plankworks.Engine.UI;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Scenes;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.UI.Effects;
+using Plankworks.Engine.UI.Layout;
+using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.Core;
+using Plankworks.Game.Services;
+using Plankworks.Game.UI;
 
 /// <summary>
 /// The popup and what its queue needs: the event bus, the UI machine (all closed / popup open), the

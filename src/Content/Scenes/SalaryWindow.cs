@@ -1,13 +1,17 @@
+namespace Plankworks.Content.Scenes;
+
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
 using Plankworks.Content.Workshop;
-using Plankworks.Engine;
-using Plankworks.Engine.Scripting;
 using Plankworks.Engine.UI;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Scenes;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Scripting.Variables;
+using Plankworks.Engine.UI.Layout;
+using Plankworks.Game.Economy;
+using Plankworks.Game.Localization;
+using Plankworks.Game.UI;
 
 /// <summary>
 /// The weekly salary: the salary manager summing the workshop's salary, and the salary window that the

@@ -1,11 +1,13 @@
+namespace Plankworks.Content.Scenes;
+
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
-using Plankworks.Engine;
 using Plankworks.Engine.UI;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Scenes;
+using Plankworks.Engine.Audio;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.Services;
 
 /// <summary>
 /// The settings panel the cog opens: a dimmed backdrop, a white panel with a purple title strip and a

@@ -1,13 +1,18 @@
+namespace Plankworks.Content.Scenes;
+
 using System.Numerics;
-using Plankworks.Content.Animation;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
 using Plankworks.Content.Workshop;
-using Plankworks.Engine;
 using Plankworks.Engine.UI;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Scenes;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Physics;
+using Plankworks.Engine.Scenes;
+using Plankworks.Game.Core;
+using Plankworks.Game.Services;
+using Plankworks.Game.Workshop;
 
 /// <summary>
 /// The scene a newly bought line opens with: its product turning on a podium under a banner, and a

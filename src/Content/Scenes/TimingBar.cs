@@ -1,12 +1,16 @@
+namespace Plankworks.Content.Scenes;
+
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
 using Plankworks.Content.Minigames;
-using Plankworks.Engine;
 using Plankworks.Engine.UI;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Scenes;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Tweens;
+using Plankworks.Engine.UI.Layout;
+using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.Localization;
+using Plankworks.Game.UI;
 
 /// <summary>
 /// A timing bar near the bottom of the screen: coloured zone sections side by side in a white pill,

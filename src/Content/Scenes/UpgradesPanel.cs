@@ -1,12 +1,17 @@
+namespace Plankworks.Content.Scenes;
+
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
 using Plankworks.Content.Workshop;
-using Plankworks.Engine;
 using Plankworks.Engine.UI;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Scenes;
+using Plankworks.Engine.Audio;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Tweens;
+using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.UI;
+using Plankworks.Game.Workshop;
 
 /// <summary>The upgrades window and the pop it plays when opened.</summary>
 internal sealed record UpgradesWindow(WindowBase Window, TweenAnimation Pop, IReadOnlyList<Button> BuyButtons);

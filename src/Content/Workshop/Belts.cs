@@ -1,10 +1,13 @@
+namespace Plankworks.Content.Workshop;
+
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Models;
-using Plankworks.Engine;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Workshop;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Meshes;
+using Plankworks.Engine.Physics;
+using Plankworks.Engine.Rendering;
+using Plankworks.Game.Workshop;
 
 /// <summary>Which sides of a belt get a rail that keeps products on it.</summary>
 [Flags]

@@ -1,13 +1,15 @@
+namespace Plankworks.Content.Workshop;
+
 using System.Numerics;
 using Plankworks.Content.Animation;
 using Plankworks.Content.Art;
 using Plankworks.Content.Minigames;
 using Plankworks.Content.Models;
 using Plankworks.Content.Scenes;
-using Plankworks.Engine;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Workshop;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Mathx;
+using Plankworks.Game.Minigames;
+using Plankworks.Game.Workshop;
 
 /// <summary>
 /// The workshop's machine lines, in the order they are bought and stand in the hall. The first is

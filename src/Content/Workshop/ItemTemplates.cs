@@ -1,11 +1,14 @@
+namespace Plankworks.Content.Workshop;
+
 using System.Numerics;
 using Plankworks.Content.Animation;
 using Plankworks.Content.Art;
 using Plankworks.Content.Models;
-using Plankworks.Engine;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Workshop;
+using Plankworks.Engine.Animation;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Physics;
+using Plankworks.Game.Workshop;
 
 /// <summary>
 /// Templates of the raw items machines draw in and of the products they make. Products are physical:

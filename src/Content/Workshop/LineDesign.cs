@@ -1,8 +1,8 @@
+namespace Plankworks.Content.Workshop;
+
 using Plankworks.Content.Animation;
 using Plankworks.Content.Models;
-using Plankworks.Engine;
-
-namespace Plankworks.Content.Workshop;
+using Plankworks.Engine.Mathx;
 
 /// <summary>
 /// One machine line as the designer planned it: its catalogue values, the look of its machine, the

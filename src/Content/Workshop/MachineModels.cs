@@ -1,10 +1,11 @@
+namespace Plankworks.Content.Workshop;
+
 using System.Numerics;
 using Plankworks.Content.Animation;
 using Plankworks.Content.Art;
 using Plankworks.Content.Models;
-using Plankworks.Engine;
-
-namespace Plankworks.Content.Workshop;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
 
 /// <summary>
 /// The meshes of a machine: its painted body (squashed by the "Assemble" layer), the fixed frame

@@ -1,10 +1,16 @@
+namespace Plankworks.Content.Workshop;
+
 using System.Numerics;
 using Plankworks.Content.Animation;
 using Plankworks.Content.Art;
-using Plankworks.Engine;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Workshop;
+using Plankworks.Engine.Animation;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Meshes;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Tweens;
+using Plankworks.Game.Workshop;
 
 /// <summary>
 /// The template of a whole machine line, standing at its spawn point: the machine with its animator,

@@ -1,8 +1,11 @@
+namespace Plankworks.Content.Workshop;
+
 using System.Numerics;
 using Plankworks.Content.Art;
-using Plankworks.Engine;
-
-namespace Plankworks.Content.Workshop;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Meshes;
+using Plankworks.Engine.Physics;
+using Plankworks.Engine.Rendering;
 
 /// <summary>Small placing helpers for scene and template builders: meshes, blob shadows, solid boxes.</summary>
 internal static class Props

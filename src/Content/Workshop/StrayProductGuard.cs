@@ -1,7 +1,9 @@
-using System.Numerics;
-using Plankworks.Engine;
-
 namespace Plankworks.Content.Workshop;
+
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Physics;
+using Plankworks.Engine.Timing;
 
 /// <summary>
 /// Puts a released product back on the long belt when it has fallen off the belts or stood wedged for

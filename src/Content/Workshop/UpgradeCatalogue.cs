@@ -1,8 +1,8 @@
-using Plankworks.Content.Animation;
-using Plankworks.Engine;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Workshop;
+
+using Plankworks.Content.Animation;
+using Plankworks.Engine.Animation;
+using Plankworks.Game.Workshop;
 
 /// <summary>
 /// The three workshop upgrades: machines run faster, belts run faster, trucks are loaded faster.

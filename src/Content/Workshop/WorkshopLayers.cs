@@ -1,6 +1,6 @@
-using Plankworks.Engine;
-
 namespace Plankworks.Content.Workshop;
+
+using Plankworks.Engine.Physics;
 
 /// <summary>The physics layers of the workshop: belts push products, the collector marks the ones it holds.</summary>
 internal static class WorkshopLayers

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Plankworks.Content.Workshop;
+
+using System.Numerics;
 
 /// <summary>
 /// Where the workshop's parts stand, in world units. Lines run left to right from their spawn

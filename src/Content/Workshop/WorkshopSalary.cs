@@ -1,7 +1,8 @@
-using Plankworks.Engine;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Workshop;
+
+using Plankworks.Game.Core;
+using Plankworks.Game.Economy;
+using Plankworks.Game.Workshop;
 
 /// <summary>
 /// What the workshop pays the player each week: ten minutes of the production of every owned line,

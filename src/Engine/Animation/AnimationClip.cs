@@ -1,4 +1,6 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Animation;
+
+using Plankworks.Engine.Assets;
 
 /// <summary>A transform property that a clip can animate on an object of the animated hierarchy.</summary>
 public enum AnimatedProperty

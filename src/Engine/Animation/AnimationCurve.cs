@@ -1,5 +1,4 @@
-namespace Plankworks.Engine;
-
+namespace Plankworks.Engine.Animation;
 /// <summary>
 /// A designer-drawn curve of keyframes. Between two keys it is a cubic Hermite segment shaped by
 /// the keys' tangents; before the first key it holds the first value and after the last key the

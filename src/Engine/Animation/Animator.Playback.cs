@@ -1,6 +1,8 @@
-using System.Reflection;
+namespace Plankworks.Engine.Animation;
 
-namespace Plankworks.Engine;
+using System.Reflection;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
 
 public sealed partial class Animator
 {

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Plankworks.Engine.Animation;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Core;
 
 public sealed partial class Animator
 {

@@ -1,4 +1,7 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Animation;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
 
 /// <summary>Which clock drives an animator.</summary>
 public enum AnimatorUpdateMode

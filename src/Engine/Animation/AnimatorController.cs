@@ -1,4 +1,6 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Animation;
+
+using Plankworks.Engine.Assets;
 
 /// <summary>A state of an animator layer: a clip played at a speed, optionally multiplied by a float parameter.</summary>
 public sealed class AnimatorState

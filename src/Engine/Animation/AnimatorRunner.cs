@@ -1,4 +1,8 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Animation;
+
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Timing;
 
 /// <summary>Keeps the enabled animators and steps them once per frame, after updates and routines.</summary>
 internal static class AnimatorRunner

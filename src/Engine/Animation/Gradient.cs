@@ -1,4 +1,6 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Animation;
+
+using Plankworks.Engine.Mathx;
 
 /// <summary>A colour at a position (0..1) of a <see cref="Gradient"/>; its alpha is ignored.</summary>
 public readonly record struct GradientColorKey(Color Color, float Time);

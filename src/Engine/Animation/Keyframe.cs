@@ -1,5 +1,4 @@
-namespace Plankworks.Engine;
-
+namespace Plankworks.Engine.Animation;
 /// <summary>
 /// One key of an <see cref="AnimationCurve"/>: a value at a time, with the slopes the curve
 /// arrives with (<see cref="InTangent"/>) and leaves with (<see cref="OutTangent"/>).

@@ -1,5 +1,4 @@
-namespace Plankworks.Engine;
-
+namespace Plankworks.Engine.Assets;
 /// <summary>
 /// Something shared rather than copied: meshes, materials, sprites, clips, data assets, templates.
 /// Copies of a hierarchy keep pointing at the same asset.

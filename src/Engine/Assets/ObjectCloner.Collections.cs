@@ -1,6 +1,6 @@
-using System.Reflection;
+namespace Plankworks.Engine.Assets;
 
-namespace Plankworks.Engine;
+using System.Reflection;
 
 internal static partial class ObjectCloner
 {

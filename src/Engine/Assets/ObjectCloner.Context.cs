@@ -1,5 +1,6 @@
+namespace Plankworks.Engine.Assets;
 
-namespace Plankworks.Engine;
+using Plankworks.Engine.Core;
 
 internal static partial class ObjectCloner
 {

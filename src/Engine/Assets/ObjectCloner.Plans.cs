@@ -1,11 +1,13 @@
+#pragma warning disable SYSLIB0050 // IsNotSerialized reads the author's [NonSerialized] mark
+
+namespace Plankworks.Engine.Assets;
+
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
-
-#pragma warning disable SYSLIB0050 // IsNotSerialized reads the author's [NonSerialized] mark
-
-namespace Plankworks.Engine;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Scenes;
 
 internal static partial class ObjectCloner
 {

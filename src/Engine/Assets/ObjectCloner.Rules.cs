@@ -1,9 +1,11 @@
 // [Serializable] marks the plain records a copy carries over; no formatter is used.
 #pragma warning disable SYSLIB0050
 
-using System.Collections.Concurrent;
+namespace Plankworks.Engine.Assets;
 
-namespace Plankworks.Engine;
+using System.Collections.Concurrent;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Scenes;
 
 internal static partial class ObjectCloner
 {

@@ -1,7 +1,10 @@
 // [Serializable] and [NonSerialized] are how authors mark what a copy carries over, not formatter use.
 #pragma warning disable SYSLIB0050
 
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Assets;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Scenes;
 
 /// <summary>
 /// Deep copy of an object hierarchy. Component fields are copied; references into the copied

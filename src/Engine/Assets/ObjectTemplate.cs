@@ -1,4 +1,7 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Assets;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Scenes;
 
 /// <summary>
 /// An object hierarchy kept outside every scene, loaded by name and copied into scenes with

@@ -1,4 +1,9 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Assets;
+
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Routines;
+using Plankworks.Engine.Timing;
 
 /// <summary>
 /// The resource registry: assets by path ("Folder/Name") and type. Content registers assets or

@@ -1,5 +1,4 @@
-namespace Plankworks.Engine;
-
+namespace Plankworks.Engine.Assets;
 /// <summary>A text file of content (a JSON export, a table), loaded like any other asset.</summary>
 public sealed class TextAsset : Asset
 {

@@ -1,4 +1,6 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Audio;
+
+using Plankworks.Engine.Assets;
 
 /// <summary>A sound: PCM samples in -1..1, interleaved by channel, at a sample rate.</summary>
 public sealed class AudioClip : Asset

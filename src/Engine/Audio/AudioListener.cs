@@ -1,4 +1,6 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Audio;
+
+using Plankworks.Engine.Hosting;
 
 /// <summary>The listener: the master volume every source is heard at.</summary>
 public static class AudioListener

@@ -1,5 +1,4 @@
-namespace Plankworks.Engine;
-
+namespace Plankworks.Engine.Audio;
 /// <summary>
 /// Plays clips for audio sources; the window back end implements it. Each source has its own voice
 /// number. Volumes are final (the source's volume times the listener's master volume).
@@ -30,19 +29,4 @@ public sealed class SilentAudioOutput : IAudioOutput
     public void SetVolume(int voice, float volume) { }
     /// <inheritdoc/>
     public void SetLoop(int voice, bool loop) { }
-}
-
-public static partial class Platform
-{
-    // Platform's own static constructor lives with the core services; this registers the audio reset beside it.
-    internal static readonly bool AudioResetRegistered = RegisterAudioReset();
-
-    /// <summary>Audio playback (silent until the back end plugs its output in).</summary>
-    public static IAudioOutput AudioOutput { get; set; } = new SilentAudioOutput();
-
-    private static bool RegisterAudioReset()
-    {
-        EngineReset.Register(static () => AudioOutput = new SilentAudioOutput());
-        return true;
-    }
 }

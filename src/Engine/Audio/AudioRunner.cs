@@ -1,4 +1,7 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Audio;
+
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Timing;
 
 /// <summary>Keeps the playing sources and advances them on real time once per frame.</summary>
 internal static class AudioRunner

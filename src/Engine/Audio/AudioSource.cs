@@ -1,4 +1,8 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Audio;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Platform;
 
 /// <summary>
 /// Plays a clip at a volume, once or looping, through the platform's audio output. Playback runs on

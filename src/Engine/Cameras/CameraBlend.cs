@@ -1,5 +1,4 @@
-namespace Plankworks.Engine;
-
+namespace Plankworks.Engine.Cameras;
 /// <summary>The shape of a blend between two virtual cameras.</summary>
 public enum CameraBlendStyle
 {

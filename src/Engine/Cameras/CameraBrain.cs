@@ -1,4 +1,8 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Cameras;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Timing;
 
 /// <summary>
 /// Sits on a real <see cref="Camera"/> and shows the live virtual camera: the solo camera when one is

@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace Plankworks.Engine.Cameras;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Input;
+using Plankworks.Engine.Mathx;
 
 /// <summary>
 /// Aims its virtual camera so that the look-at target sits at a chosen place on the screen rather than

@@ -1,5 +1,4 @@
-namespace Plankworks.Engine;
-
+namespace Plankworks.Engine.Cameras;
 /// <summary>The lens of a virtual camera: what the real camera takes while that camera is live.</summary>
 [Serializable]
 public sealed class CameraLens

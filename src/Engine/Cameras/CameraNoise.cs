@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace Plankworks.Engine.Cameras;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Timing;
 
 /// <summary>
 /// Shakes what its virtual camera shows: a smooth, repeatable wobble of position and angle scaled by

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Plankworks.Engine.Cameras;
 
-namespace Plankworks.Engine;
+using System.Numerics;
 
 /// <summary>Where a camera is, where it looks and how wide it sees.</summary>
 public readonly record struct CameraState(Vector3 Position, Quaternion Rotation, float FieldOfView, float OrthographicSize)

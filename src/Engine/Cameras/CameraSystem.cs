@@ -1,4 +1,8 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Cameras;
+
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Timing;
 
 /// <summary>
 /// Steps every enabled virtual camera and brain once per frame, after late updates (when the targets

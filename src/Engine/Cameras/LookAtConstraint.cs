@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Plankworks.Engine.Cameras;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
 
 /// <summary>One transform a constraint follows, with its share of the pull.</summary>
 public readonly record struct ConstraintSource(Transform? SourceTransform, float Weight);

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Plankworks.Engine.Cameras;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
 
 /// <summary>
 /// A camera placement the brain can make live: it follows a target at an offset and turns to look at

@@ -1,6 +1,7 @@
-using System.Collections;
+namespace Plankworks.Engine.Core;
 
-namespace Plankworks.Engine;
+using System.Collections;
+using Plankworks.Engine.Routines;
 
 public abstract partial class Component
 {

@@ -1,4 +1,7 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Core;
+
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Routines;
 
 /// <summary>
 /// Base of every scene component.

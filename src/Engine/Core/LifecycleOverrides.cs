@@ -1,7 +1,8 @@
+namespace Plankworks.Engine.Core;
+
 using System.Collections.Concurrent;
 using System.Reflection;
-
-namespace Plankworks.Engine;
+using Plankworks.Engine.Tweens;
 
 /// <summary>Which per-frame hooks a component type overrides, found once per type.</summary>
 internal readonly record struct LifecycleOverrides(bool Update, bool PhysicsStep, bool LateUpdate)

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Plankworks.Engine.Core;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Scenes;
 
 public sealed partial class SceneObject
 {

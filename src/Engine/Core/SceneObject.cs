@@ -1,4 +1,7 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Core;
+
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Scenes;
 
 /// <summary>
 /// An object of a scene: a name, tag, layer, active flag, a transform and components.

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Plankworks.Engine.Core;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Scenes;
 
 public sealed partial class Transform
 {

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Plankworks.Engine.Core;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Mathx;
 
 /// <summary>
 /// Placement of an object: local position, rotation and scale relative to its parent,

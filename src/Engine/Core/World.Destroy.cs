@@ -1,4 +1,7 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Core;
+
+using Plankworks.Engine.Routines;
+using Plankworks.Engine.Timing;
 
 internal static partial class World
 {

@@ -1,4 +1,6 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Core;
+
+using Plankworks.Engine.Diagnostics;
 
 internal static partial class World
 {

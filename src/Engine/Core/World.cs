@@ -1,4 +1,9 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Core;
+
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Routines;
+using Plankworks.Engine.Scenes;
 
 /// <summary>
 /// Keeps every live component and drives the life cycle. Changes to the set of live

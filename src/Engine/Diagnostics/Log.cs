@@ -1,4 +1,6 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Diagnostics;
+
+using Plankworks.Engine.Hosting;
 
 /// <summary>Severity of a log entry.</summary>
 public enum LogLevel

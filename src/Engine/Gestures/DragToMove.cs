@@ -1,6 +1,11 @@
-using System.Numerics;
+namespace Plankworks.Engine.Gestures;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Callbacks;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Input;
+using Plankworks.Engine.Physics;
+using Plankworks.Engine.Rendering;
 
 /// <summary>Local axes along which a drag may move its object.</summary>
 [Flags]

@@ -1,4 +1,6 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Hosting;
+
+using Plankworks.Engine.Core;
 
 /// <summary>Application-wide state: frame rate target, data folder, quitting, pause and focus.</summary>
 public static class Application

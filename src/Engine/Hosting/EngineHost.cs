@@ -1,6 +1,10 @@
-using System.Numerics;
+namespace Plankworks.Engine.Hosting;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Input;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.Timing;
 
 /// <summary>
 /// Runs the engine frame by frame with exact frame lengths and injected input: the headless

@@ -1,6 +1,12 @@
-using System.Runtime.CompilerServices;
+namespace Plankworks.Engine.Hosting;
 
-namespace Plankworks.Engine;
+using System.Runtime.CompilerServices;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Input;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Routines;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.Timing;
 
 /// <summary>
 /// One reset of every static of the engine and the game. Each static holder registers its own

@@ -1,4 +1,6 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Hosting;
+
+using Plankworks.Engine.Diagnostics;
 
 /// <summary>
 /// Points of the frame where engine modules (physics, tweens, animators, particles, the UI canvas)

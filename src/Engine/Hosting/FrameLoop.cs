@@ -1,4 +1,10 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Hosting;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Input;
+using Plankworks.Engine.Routines;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.Timing;
 
 /// <summary>
 /// One frame of the engine, split in two so a back end can draw in between:

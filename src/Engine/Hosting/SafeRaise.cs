@@ -1,4 +1,6 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Hosting;
+
+using Plankworks.Engine.Diagnostics;
 
 /// <summary>
 /// Raises an engine event handler by handler: one that throws is logged and the rest still run,

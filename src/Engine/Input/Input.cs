@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Plankworks.Engine.Input;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Hosting;
 
 /// <summary>
 /// The input model: pointer with buttons, touches with phases, keys. The back end (or a test) writes

@@ -1,4 +1,6 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Input;
+
+using Plankworks.Engine.Hosting;
 
 /// <summary>The game's drawing area in pixels (inside any letterbox bars), set by the back end.</summary>
 public static class Screen

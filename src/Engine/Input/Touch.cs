@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Plankworks.Engine.Input;
 
-namespace Plankworks.Engine;
+using System.Numerics;
 
 /// <summary>Phase of a touch in the current frame.</summary>
 public enum TouchPhase

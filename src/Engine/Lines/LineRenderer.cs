@@ -1,6 +1,10 @@
-using System.Numerics;
+namespace Plankworks.Engine.Lines;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
 
 /// <summary>
 /// Draws a line through a list of points, in world space or in its object's local space. The back end

@@ -1,6 +1,6 @@
-using System.Globalization;
+namespace Plankworks.Engine.Mathx;
 
-namespace Plankworks.Engine;
+using System.Globalization;
 
 /// <summary>A colour with float channels in 0..1 (values above 1 are allowed for emission).</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Plankworks.Engine.Mathx;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Hosting;
 
 /// <summary>The engine's one seeded random source; everything random in the game draws from it.</summary>
 public static class EngineRandom

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Plankworks.Engine.Mathx;
 
-namespace Plankworks.Engine;
+using System.Numerics;
 
 /// <summary>Small math helpers over System.Numerics: degrees, Euler angles, look rotations, lerps.</summary>
 public static class MathUtil

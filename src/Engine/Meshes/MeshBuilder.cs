@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Plankworks.Engine.Meshes;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
 
 /// <summary>
 /// Accumulates parts into one <see cref="Mesh"/>: primitives or hand-made vertices, each placed by a

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Plankworks.Engine.Meshes;
 
-namespace Plankworks.Engine;
+using System.Numerics;
 
 public static partial class Primitives
 {

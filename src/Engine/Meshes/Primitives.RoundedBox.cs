@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Plankworks.Engine.Meshes;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Rendering;
 
 public static partial class Primitives
 {

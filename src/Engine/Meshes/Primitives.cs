@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Plankworks.Engine.Meshes;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Rendering;
 
 /// <summary>
 /// Procedural meshes, centred on the origin: boxes, rounded boxes, planes and quads, cylinders,

@@ -1,4 +1,6 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Particles;
+
+using Plankworks.Engine.Animation;
 
 /// <summary>How a <see cref="MinMaxCurve"/> picks its value.</summary>
 public enum MinMaxCurveMode

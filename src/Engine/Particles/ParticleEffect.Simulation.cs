@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Plankworks.Engine.Particles;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
 
 public sealed partial class ParticleEffect
 {

@@ -1,6 +1,10 @@
-using System.Numerics;
+namespace Plankworks.Engine.Particles;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Animation;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
 
 /// <summary>
 /// A particle effect: for <see cref="Duration"/> seconds per pass (repeating when <see cref="Looping"/>)

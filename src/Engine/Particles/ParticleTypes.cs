@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Plankworks.Engine.Particles;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Mathx;
 
 /// <summary>A group of particles emitted at once at a time of each pass of the effect.</summary>
 /// <param name="Time">Seconds into the pass.</param>

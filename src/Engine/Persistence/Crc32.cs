@@ -1,5 +1,4 @@
-namespace Plankworks.Engine;
-
+namespace Plankworks.Engine.Persistence;
 /// <summary>CRC-32 (IEEE 802.3, reflected 0xEDB88320): catches every torn or flipped byte we care about.</summary>
 internal static class Crc32
 {

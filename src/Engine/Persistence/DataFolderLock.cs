@@ -1,5 +1,4 @@
-namespace Plankworks.Engine;
-
+namespace Plankworks.Engine.Persistence;
 /// <summary>
 /// Keeps a second running copy of the game from writing the same data folder: an exclusive
 /// handle on "folder/.lock", held while the folder is open. The operating system drops it when

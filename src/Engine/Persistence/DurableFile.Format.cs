@@ -1,7 +1,7 @@
+namespace Plankworks.Engine.Persistence;
+
 using System.Buffers.Binary;
 using System.Text;
-
-namespace Plankworks.Engine;
 
 // The envelope around every saved payload, all integers little-endian:
 //   0  magic "PWSV"

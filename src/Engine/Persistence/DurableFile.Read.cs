@@ -1,4 +1,6 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Persistence;
+
+using Plankworks.Engine.Diagnostics;
 
 public static partial class DurableFile
 {

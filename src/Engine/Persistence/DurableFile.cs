@@ -1,6 +1,7 @@
-using System.Collections.Concurrent;
+namespace Plankworks.Engine.Persistence;
 
-namespace Plankworks.Engine;
+using System.Collections.Concurrent;
+using Plankworks.Engine.Diagnostics;
 
 /// <summary>
 /// The one way the game writes and reads its saved files. A write replaces the file all or

@@ -1,5 +1,4 @@
-namespace Plankworks.Engine;
-
+namespace Plankworks.Engine.Persistence;
 /// <summary>What <see cref="DurableFile.TryRead"/> found.</summary>
 public enum DurableReadStatus
 {

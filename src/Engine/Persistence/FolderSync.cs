@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
+namespace Plankworks.Engine.Persistence;
 
-namespace Plankworks.Engine;
+using System.Runtime.InteropServices;
 
 /// <summary>
 /// Flushes a folder's entries (new names after a rename) to disk. .NET has no call for it, so on

@@ -1,6 +1,6 @@
-using System.Text;
+namespace Plankworks.Engine.Persistence;
 
-namespace Plankworks.Engine;
+using System.Text;
 
 /// <summary>Kind of a stored setting; the numbers are written to the file and never change.</summary>
 internal enum SettingKind : byte

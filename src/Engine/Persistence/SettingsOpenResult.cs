@@ -1,5 +1,4 @@
-namespace Plankworks.Engine;
-
+namespace Plankworks.Engine.Persistence;
 /// <summary>How <see cref="SettingsStore.Open"/> went.</summary>
 public enum SettingsOpenStatus
 {

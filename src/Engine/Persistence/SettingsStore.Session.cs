@@ -1,4 +1,8 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Persistence;
+
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Timing;
 
 public static partial class SettingsStore
 {

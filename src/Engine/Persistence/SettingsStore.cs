@@ -1,4 +1,6 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Persistence;
+
+using Plankworks.Engine.Hosting;
 
 /// <summary>
 /// The persistent key-value store of integers, floats and texts. Reads and writes hit memory;

@@ -1,4 +1,6 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Persistence;
+
+using Plankworks.Engine.Diagnostics;
 
 /// <summary>
 /// Writes settings snapshots on a background thread so a frame never waits for the disk. Only the

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Plankworks.Engine.Physics;
 
-namespace Plankworks.Engine;
+using System.Numerics;
 
 /// <summary>An axis-aligned box in world space.</summary>
 public readonly record struct Bounds(Vector3 Min, Vector3 Max)

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Plankworks.Engine.Physics;
 
-namespace Plankworks.Engine;
+using System.Numerics;
 
 /// <summary>A box volume.</summary>
 public sealed class BoxCollider : Collider

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Plankworks.Engine.Physics;
 
-namespace Plankworks.Engine;
+using System.Numerics;
 
 /// <summary>
 /// Finds the shapes whose boxes overlap by sweeping along X: after sorting by the boxes' low X, only

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Plankworks.Engine.Physics;
 
-namespace Plankworks.Engine;
+using System.Numerics;
 
 /// <summary>
 /// Contact generation between two placed shapes. Every routine writes up to four points and one

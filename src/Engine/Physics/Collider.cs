@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Plankworks.Engine.Physics;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Rendering;
 
 /// <summary>
 /// A solid or trigger volume. A collider belongs to the nearest rigid body on its object or above it;

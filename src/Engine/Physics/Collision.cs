@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Plankworks.Engine.Physics;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Core;
 
 /// <summary>One point of contact between two colliders.</summary>
 /// <param name="Point">Where the colliders touch, in world space.</param>

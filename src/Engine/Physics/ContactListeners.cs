@@ -1,5 +1,4 @@
-namespace Plankworks.Engine;
-
+namespace Plankworks.Engine.Physics;
 /// <summary>
 /// Told when colliders enter, stay in and leave a trigger. Components on the collider's object
 /// (and on its rigid body's object) implement what they need; the rest default to nothing.

@@ -1,5 +1,4 @@
-namespace Plankworks.Engine;
-
+namespace Plankworks.Engine.Physics;
 /// <summary>The moment of a contact a listener is told about.</summary>
 internal enum ContactPhase
 {

@@ -1,4 +1,7 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Physics;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
 
 /// <summary>
 /// The objects told about one collider's contact: the collider's own object and, when it is another

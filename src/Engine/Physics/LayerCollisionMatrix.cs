@@ -1,5 +1,4 @@
-namespace Plankworks.Engine;
-
+namespace Plankworks.Engine.Physics;
 /// <summary>Which pairs of layers pass through each other; layers outside 0 to 31 are never ignored.</summary>
 internal sealed class LayerCollisionMatrix
 {

@@ -1,4 +1,6 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Physics;
+
+using Plankworks.Engine.Hosting;
 
 /// <summary>A set of layers (bit n = layer n), used by ray casts and physics filters.</summary>
 public readonly record struct LayerMask(int Value)

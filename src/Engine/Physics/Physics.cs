@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Plankworks.Engine.Physics;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Rendering;
 
 /// <summary>
 /// Scene-wide 3D physics settings and queries. The simulation itself runs in the engine's fixed

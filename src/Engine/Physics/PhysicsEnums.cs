@@ -1,5 +1,4 @@
-namespace Plankworks.Engine;
-
+namespace Plankworks.Engine.Physics;
 /// <summary>How a force or torque given to a rigid body is applied.</summary>
 public enum ForceMode
 {

@@ -1,4 +1,6 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Physics;
+
+using Plankworks.Engine.Core;
 
 /// <summary>A collider or body of a physics world: its id is non-zero while it takes part.</summary>
 internal interface IPhysicsMember

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Plankworks.Engine.Physics;
 
-namespace Plankworks.Engine;
+using System.Numerics;
 
 internal static partial class PhysicsWorld
 {

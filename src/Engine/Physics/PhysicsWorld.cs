@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Plankworks.Engine.Physics;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Hosting;
 
 /// <summary>
 /// The 3D simulation: the registered bodies and colliders, stepped once per physics step through

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Plankworks.Engine.Physics;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Core;
 
 /// <summary>What a ray cast found.</summary>
 public readonly record struct RaycastHit(Collider Collider, Vector3 Point, Vector3 Normal, float Distance)

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Plankworks.Engine.Physics;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Core;
 
 /// <summary>
 /// Makes its object move under physics: gravity, forces, drag and contacts with other colliders.

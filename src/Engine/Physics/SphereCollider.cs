@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Plankworks.Engine.Physics;
 
-namespace Plankworks.Engine;
+using System.Numerics;
 
 /// <summary>A sphere volume.</summary>
 public sealed class SphereCollider : Collider

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Plankworks.Engine.Physics2D;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Physics;
 
 /// <summary>A rectangle.</summary>
 public sealed class BoxCollider2D : Collider2D

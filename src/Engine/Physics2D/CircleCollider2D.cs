@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Plankworks.Engine.Physics2D;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Physics;
 
 /// <summary>A circle.</summary>
 public sealed class CircleCollider2D : Collider2D

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Plankworks.Engine.Physics2D;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Physics;
 
 /// <summary>
 /// A solid or trigger area in the XY plane. It belongs to the nearest 2D body on its object or above

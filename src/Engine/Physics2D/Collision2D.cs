@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Plankworks.Engine.Physics2D;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Core;
 
 /// <summary>One point of contact between two 2D colliders.</summary>
 /// <param name="Point">Where they touch.</param>

@@ -1,5 +1,4 @@
-namespace Plankworks.Engine;
-
+namespace Plankworks.Engine.Physics2D;
 /// <summary>Told when 2D colliders enter, stay in and leave a 2D trigger.</summary>
 public interface ITriggerListener2D
 {

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Plankworks.Engine.Physics2D;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Physics;
 
 /// <summary>Scene-wide 2D physics settings and queries.</summary>
 public static class Physics2D

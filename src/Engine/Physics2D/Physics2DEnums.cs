@@ -1,5 +1,4 @@
-namespace Plankworks.Engine;
-
+namespace Plankworks.Engine.Physics2D;
 /// <summary>How a 2D force is applied.</summary>
 public enum ForceMode2D
 {

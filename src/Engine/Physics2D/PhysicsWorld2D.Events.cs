@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Plankworks.Engine.Physics2D;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Physics;
 
 internal static partial class PhysicsWorld2D
 {

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Plankworks.Engine.Physics2D;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Mathx;
 
 internal static partial class PhysicsWorld2D
 {

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Plankworks.Engine.Physics2D;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Physics;
 
 internal static partial class PhysicsWorld2D
 {

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Plankworks.Engine.Physics2D;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Physics;
 
 /// <summary>
 /// The 2D simulation in the XY plane, stepped once per physics step through

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Plankworks.Engine.Physics2D;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
 
 /// <summary>
 /// Holds its body at an offset (position and angle) from a connected body, or from the world when

@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace Plankworks.Engine.Physics2D;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Physics;
 
 /// <summary>
 /// Makes its object move under 2D physics in the XY plane: gravity (scaled), forces, linear drag and

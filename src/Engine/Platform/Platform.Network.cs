@@ -1,6 +1,7 @@
-using System.Net.NetworkInformation;
+namespace Plankworks.Engine.Platform;
 
-namespace Plankworks.Engine;
+using System.Net.NetworkInformation;
+using Plankworks.Engine.Hosting;
 
 /// <summary>How the device reaches the internet, if at all.</summary>
 public enum NetworkReachability

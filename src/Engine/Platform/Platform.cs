@@ -1,7 +1,9 @@
+namespace Plankworks.Engine.Platform;
+
 using System.Globalization;
 using System.Numerics;
-
-namespace Plankworks.Engine;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
 
 /// <summary>Measures text with the real font; headless runs use a fixed advance.</summary>
 public interface ITextMeasurer

@@ -1,5 +1,4 @@
-namespace Plankworks.Engine;
-
+namespace Plankworks.Engine.Rendering;
 /// <summary>How a camera asks the renderer to light the scene; the renderer treats it as a hint.</summary>
 public enum RenderingPath
 {

@@ -1,6 +1,10 @@
-using System.Numerics;
+namespace Plankworks.Engine.Rendering;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Input;
+using Plankworks.Engine.Mathx;
 
 /// <summary>
 /// A camera: perspective or orthographic projection of the scene onto the screen. Screen points are

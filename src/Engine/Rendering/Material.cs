@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Plankworks.Engine.Rendering;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Mathx;
 
 /// <summary>
 /// Surface settings for the one lit shader: colour, emission, main texture with offset and scale,

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Plankworks.Engine.Rendering;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Mathx;
 
 /// <summary>Triangle mesh data: vertices, normals, colours, texture coordinates and triangle indices.</summary>
 public sealed class Mesh : Asset

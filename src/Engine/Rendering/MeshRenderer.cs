@@ -1,4 +1,8 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Rendering;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
 
 /// <summary>Holds the mesh an object draws.</summary>
 public sealed class MeshFilter : Component

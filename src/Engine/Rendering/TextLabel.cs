@@ -1,6 +1,8 @@
-using Plankworks.Engine.UI;
+namespace Plankworks.Engine.Rendering;
 
-namespace Plankworks.Engine;
+using Plankworks.Engine.UI;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
 
 /// <summary>
 /// A text drawn in the 3D world at its object's position, facing the camera (floating price tags

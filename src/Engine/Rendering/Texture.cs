@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Plankworks.Engine.Rendering;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Mathx;
 
 /// <summary>An image in memory, RGBA 8 bits per channel, row 0 at the top.</summary>
 public sealed class Texture : Asset

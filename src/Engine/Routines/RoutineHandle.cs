@@ -1,6 +1,8 @@
-using System.Collections;
+namespace Plankworks.Engine.Routines;
 
-namespace Plankworks.Engine;
+using System.Collections;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
 
 /// <summary>A running routine; pass it to <see cref="Component.StopRoutine"/> or yield it to wait for it.</summary>
 public sealed class RoutineHandle : IWaitCondition, INotCloned

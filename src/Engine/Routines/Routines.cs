@@ -1,6 +1,10 @@
-using System.Collections;
+namespace Plankworks.Engine.Routines;
 
-namespace Plankworks.Engine;
+using System.Collections;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Timing;
 
 /// <summary>Steps every running routine at its point of the frame.</summary>
 internal static class Routines

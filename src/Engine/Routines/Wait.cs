@@ -1,5 +1,4 @@
-namespace Plankworks.Engine;
-
+namespace Plankworks.Engine.Routines;
 /// <summary>Something a routine can wait on until it says it is done.</summary>
 public interface IWaitCondition
 {

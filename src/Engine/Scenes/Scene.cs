@@ -1,4 +1,6 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Scenes;
+
+using Plankworks.Engine.Core;
 
 /// <summary>A loaded scene: a name and its root objects in order.</summary>
 public sealed class Scene

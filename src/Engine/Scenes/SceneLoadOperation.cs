@@ -1,4 +1,7 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Scenes;
+
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Routines;
 
 /// <summary>A scene load that completes at the start of a later frame; a routine can wait on it.</summary>
 public sealed class SceneLoadOperation : IWaitCondition

@@ -1,4 +1,6 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Scenes;
+
+using Plankworks.Engine.Core;
 
 public static partial class SceneManager
 {

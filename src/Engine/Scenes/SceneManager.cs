@@ -1,4 +1,8 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Scenes;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
 
 /// <summary>
 /// Scenes registered by name with builders; single and additive loading; the active scene;

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Plankworks.Engine.Slicing;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Mathx;
 
 /// <summary>Joins the edges of a cut into closed outlines and fills each one with triangles.</summary>
 internal static class CapLoops

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Plankworks.Engine.Slicing;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
 
 public static partial class MeshSlicer
 {

@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace Plankworks.Engine.Slicing;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
 
 /// <summary>
 /// Cuts meshes by planes. <see cref="Split"/> divides one mesh into the part on the plane's normal side

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Plankworks.Engine.Slicing;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
 
 /// <summary>Collects vertices with their attributes and triangles while a half of a slice is built.</summary>
 internal sealed class SliceHalfBuilder

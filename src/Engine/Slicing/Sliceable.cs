@@ -1,6 +1,11 @@
-using System.Numerics;
+namespace Plankworks.Engine.Slicing;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Callbacks;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Physics;
+using Plankworks.Engine.Rendering;
 
 /// <summary>The two objects a slice leaves: this object keeps the front part, a new one gets the back part.</summary>
 public sealed record SliceResult(SceneObject Front, SceneObject Back, int SliceId);

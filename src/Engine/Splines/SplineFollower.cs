@@ -1,6 +1,11 @@
-using System.Numerics;
+namespace Plankworks.Engine.Splines;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Callbacks;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Timing;
 
 /// <summary>What a follower tells when it reaches the end of its path.</summary>
 public sealed record SplineEventArgs(SplineFollower Follower, float Distance);

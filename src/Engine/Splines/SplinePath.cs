@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Plankworks.Engine.Splines;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Core;
 
 /// <summary>
 /// A smooth path through control points (local to its object), passing through every point. Positions

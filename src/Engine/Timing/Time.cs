@@ -1,4 +1,7 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Timing;
+
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
 
 /// <summary>
 /// The engine clock, stepped by the frame loop with exact frame lengths. "Game time" is scaled

@@ -1,5 +1,4 @@
-namespace Plankworks.Engine;
-
+namespace Plankworks.Engine.Tweens;
 /// <summary>A tween that animates nothing: a wait, or a call after a wait (a delayed call).</summary>
 public sealed class CallbackTween : Tween
 {

@@ -1,5 +1,4 @@
-namespace Plankworks.Engine;
-
+namespace Plankworks.Engine.Tweens;
 /// <summary>Easing of a tween: linear or one of the classic easing curves, each in, out and in-out.</summary>
 public enum Ease
 {

@@ -1,5 +1,4 @@
-namespace Plankworks.Engine;
-
+namespace Plankworks.Engine.Tweens;
 /// <summary>The easing curves: a fraction of time in 0..1 mapped to a fraction of the change.</summary>
 public static class EaseFunctions
 {

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Plankworks.Engine.Tweens;
 
-namespace Plankworks.Engine;
+using System.Numerics;
 
 /// <summary>
 /// A jump: the value travels from its start to <see cref="EndValue"/> while hopping

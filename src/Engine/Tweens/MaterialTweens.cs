@@ -1,4 +1,7 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Tweens;
+
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
 
 /// <summary>Tweens of material colours and float properties.</summary>
 public static class MaterialTweens

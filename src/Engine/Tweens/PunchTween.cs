@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Plankworks.Engine.Tweens;
 
-namespace Plankworks.Engine;
+using System.Numerics;
 
 /// <summary>
 /// A punch: the value shoots out by <see cref="Strength"/>, swings back and forth <see cref="Vibrato"/>

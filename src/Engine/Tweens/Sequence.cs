@@ -1,4 +1,6 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Tweens;
+
+using Plankworks.Engine.Diagnostics;
 
 /// <summary>
 /// A timeline of tweens, waits and calls, played as one tween: <see cref="Append"/> puts a tween

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Plankworks.Engine.Tweens;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
 
 /// <summary>Tweens of a transform's position, rotation and scale; each dies with the transform.</summary>
 public static class TransformTweens

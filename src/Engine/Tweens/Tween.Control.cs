@@ -1,4 +1,4 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Tweens;
 
 public abstract partial class Tween
 {

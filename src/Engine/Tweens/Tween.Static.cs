@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Plankworks.Engine.Tweens;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
 
 public abstract partial class Tween
 {

@@ -1,4 +1,8 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Tweens;
+
+using Plankworks.Engine.Animation;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Timing;
 
 /// <summary>
 /// A running animation of a value over time. Tweens start at once (their time counts from the end

@@ -1,6 +1,12 @@
-using System.Numerics;
+namespace Plankworks.Engine.Tweens;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Animation;
+using Plankworks.Engine.Callbacks;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
 
 /// <summary>What a <see cref="TweenAnimation"/> animates.</summary>
 public enum TweenAnimationKind

@@ -1,4 +1,8 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Tweens;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Timing;
 
 /// <summary>Keeps the live tweens and steps them once per frame, after updates and routines.</summary>
 internal static class TweenRunner

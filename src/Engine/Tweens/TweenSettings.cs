@@ -1,4 +1,6 @@
-namespace Plankworks.Engine;
+namespace Plankworks.Engine.Tweens;
+
+using Plankworks.Engine.Animation;
 
 /// <summary>Chained settings and callbacks of tweens; each returns the tween for further chaining.</summary>
 public static class TweenSettings

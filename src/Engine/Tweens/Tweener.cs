@@ -1,5 +1,4 @@
-namespace Plankworks.Engine;
-
+namespace Plankworks.Engine.Tweens;
 /// <summary>A tween of one value between a start (read when it starts) and an end, through a getter and setter pair.</summary>
 public sealed class Tweener<T> : Tween
 {

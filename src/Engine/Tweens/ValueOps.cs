@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Plankworks.Engine.Tweens;
 
-namespace Plankworks.Engine;
+using System.Numerics;
+using Plankworks.Engine.Mathx;
 
 /// <summary>How a tween interpolates and offsets a value type; shared instances for the common types.</summary>
 public sealed class ValueOps<T>(Func<T, T, float, T> lerp, Func<T, T, T> add)

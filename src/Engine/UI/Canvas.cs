@@ -1,6 +1,9 @@
-using System.Numerics;
-
 namespace Plankworks.Engine.UI;
+
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Input;
 
 /// <summary>
 /// The root of an interface tree, drawn over the 3D view. Its units are those of a portrait reference

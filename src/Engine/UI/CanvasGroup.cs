@@ -1,5 +1,7 @@
 namespace Plankworks.Engine.UI;
 
+using Plankworks.Engine.Core;
+
 /// <summary>
 /// Opacity and input switches for a subtree. Nested groups combine: opacities multiply, and the
 /// subtree is interactable (or blocks touches) only when every group up the chain says so, up to a

@@ -1,6 +1,8 @@
-using System.Numerics;
-
 namespace Plankworks.Engine.UI;
+
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
 
 /// <summary>
 /// Something drawn on a canvas: a rectangle with a colour. What the window back end reads is

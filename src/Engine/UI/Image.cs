@@ -1,6 +1,8 @@
-using System.Numerics;
-
 namespace Plankworks.Engine.UI;
+
+using System.Numerics;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.UI.Layout;
 
 /// <summary>How an image covers its rectangle.</summary>
 public enum ImageType

@@ -1,6 +1,8 @@
-using System.Numerics;
-
 namespace Plankworks.Engine.UI;
+
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Input;
 
 public sealed partial class RectTransform
 {

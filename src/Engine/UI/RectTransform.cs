@@ -1,6 +1,7 @@
-using System.Numerics;
-
 namespace Plankworks.Engine.UI;
+
+using System.Numerics;
+using Plankworks.Engine.Core;
 
 /// <summary>
 /// The rectangle of an interface element: anchors in the parent's rectangle (0..1), a pivot in its own

@@ -1,5 +1,8 @@
 namespace Plankworks.Engine.UI;
 
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Rendering;
+
 /// <summary>A set of interface sprites looked up by name.</summary>
 public sealed class SpriteAtlas : Asset
 {

@@ -1,6 +1,7 @@
-using System.Text;
-
 namespace Plankworks.Engine.UI;
+
+using System.Text;
+using Plankworks.Engine.Platform;
 
 public partial class Text
 {

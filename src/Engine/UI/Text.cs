@@ -1,6 +1,8 @@
-using System.Numerics;
-
 namespace Plankworks.Engine.UI;
+
+using System.Numerics;
+using Plankworks.Engine.Platform;
+using Plankworks.Engine.UI.Layout;
 
 /// <summary>One laid-out line of a text.</summary>
 /// <param name="Content">The characters of the line.</param>

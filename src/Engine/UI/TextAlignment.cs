@@ -1,5 +1,4 @@
 namespace Plankworks.Engine.UI;
-
 /// <summary>
 /// Text alignment codes: the sum of a horizontal part and a vertical part
 /// (for example 514 = centre + middle, 4097 = left + midline).

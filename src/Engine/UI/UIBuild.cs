@@ -1,6 +1,10 @@
-using System.Numerics;
-
 namespace Plankworks.Engine.UI;
+
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.UI.Widgets;
 
 /// <summary>Shortcuts for scene builders that put interfaces together.</summary>
 public static class UIBuild

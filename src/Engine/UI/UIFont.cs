@@ -1,5 +1,7 @@
 namespace Plankworks.Engine.UI;
 
+using Plankworks.Engine.Assets;
+
 /// <summary>
 /// A font for interface texts, named as content names it (for example "OdudaBold"). The window back end
 /// picks a real face by <see cref="Family"/> and <see cref="Bold"/>; headless runs only measure.

@@ -1,5 +1,9 @@
 namespace Plankworks.Engine.UI;
 
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.UI.Events;
+using Plankworks.Engine.UI.Layout;
+
 /// <summary>Plugs the interface into the frame: input after the updates, layout after the late updates.</summary>
 internal static class UiFrame
 {

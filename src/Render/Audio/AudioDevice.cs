@@ -1,8 +1,8 @@
-using System.Runtime.InteropServices;
-using Plankworks.Engine;
-using Raylib_cs;
+namespace Plankworks.Render.Audio;
 
-namespace Plankworks.Render;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Plankworks.Engine.Diagnostics;
 
 /// <summary>
 /// Opens the sound output once. A machine without one (a headless server) is normal: the game then

@@ -1,7 +1,7 @@
-using Plankworks.Engine;
-using Raylib_cs;
+namespace Plankworks.Render.Audio;
 
-namespace Plankworks.Render;
+using Raylib_cs;
+using Plankworks.Engine.Audio;
 
 /// <summary>
 /// Plays the engine's clips through the sound output. Each clip is converted to 16-bit sound once;

@@ -1,11 +1,12 @@
+namespace Plankworks.Render.Canvas;
+
 using System.Numerics;
-using Plankworks.Engine;
 using Plankworks.Engine.UI;
-using Color = Plankworks.Engine.Color;
+using Color = Plankworks.Engine.Mathx.Color;
 using Image = Plankworks.Engine.UI.Image;
 using Text = Plankworks.Engine.UI.Text;
-
-namespace Plankworks.Render;
+using Plankworks.Engine.UI.Effects;
+using Plankworks.Engine.UI.Widgets;
 
 /// <summary>
 /// Draws the interface canvases after the 3D scene: root canvases by sort order, each canvas's

@@ -1,11 +1,10 @@
+namespace Plankworks.Render.Canvas;
+
 using System.Numerics;
 using Raylib_cs;
-using Color = Plankworks.Engine.Color;
-using Sprite = Plankworks.Engine.Sprite;
-
+using Color = Plankworks.Engine.Mathx.Color;
+using Sprite = Plankworks.Engine.Rendering.Sprite;
 using Plankworks.Engine.UI;
-
-namespace Plankworks.Render;
 
 internal sealed partial class CanvasPainter
 {

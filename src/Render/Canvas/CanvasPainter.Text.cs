@@ -1,7 +1,8 @@
-using System.Numerics;
-using Color = Plankworks.Engine.Color;
+namespace Plankworks.Render.Canvas;
 
-namespace Plankworks.Render;
+using System.Numerics;
+using Color = Plankworks.Engine.Mathx.Color;
+using Plankworks.Render.Text;
 
 internal sealed partial class CanvasPainter
 {

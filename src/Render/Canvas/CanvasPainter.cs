@@ -1,10 +1,13 @@
+namespace Plankworks.Render.Canvas;
+
 using System.Numerics;
 using Raylib_cs;
-using Color = Plankworks.Engine.Color;
+using Color = Plankworks.Engine.Mathx.Color;
 using RlColor = Raylib_cs.Color;
-using Sprite = Plankworks.Engine.Sprite;
-
-namespace Plankworks.Render;
+using Sprite = Plankworks.Engine.Rendering.Sprite;
+using Plankworks.Render.Drawing;
+using Plankworks.Render.Text;
+using Plankworks.Render.Window;
 
 /// <summary>
 /// Draws the interface's shapes in game pixels over the 3D view: rectangles, rounded panels, rings,

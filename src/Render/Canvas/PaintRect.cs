@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Plankworks.Render.Canvas;
 
-namespace Plankworks.Render;
+using System.Numerics;
 
 /// <summary>A rectangle in game pixels: x, y of the top-left corner, width and height.</summary>
 public readonly record struct PaintRect(float X, float Y, float Width, float Height)

@@ -1,8 +1,7 @@
+namespace Plankworks.Render.Canvas;
+
 using System.Numerics;
-
 using Plankworks.Engine.UI;
-
-namespace Plankworks.Render;
 
 /// <summary>
 /// The outline of a partly filled image as a fan around a pivot, in unit coordinates of the image

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Plankworks.Engine;
+namespace Plankworks.Render.Demo;
 
-namespace Plankworks.Render;
+using System.Numerics;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
 
 /// <summary>Textures and sprites painted for the demo and the window tests (meshes come from the engine's Primitives).</summary>
 public static class DemoArt

@@ -1,8 +1,10 @@
-using System.Numerics;
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
+namespace Plankworks.Render.Demo;
 
-namespace Plankworks.Render;
+using System.Numerics;
+using Plankworks.Engine.UI;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.UI.Effects;
+using Plankworks.Engine.UI.Widgets;
 
 /// <summary>The demo's interface: a title pill, a tap counter with a progress ring and a green button.</summary>
 public static class DemoCanvas

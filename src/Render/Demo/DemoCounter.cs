@@ -1,7 +1,8 @@
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
+namespace Plankworks.Render.Demo;
 
-namespace Plankworks.Render;
+using Plankworks.Engine.UI;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.UI.Widgets;
 
 /// <summary>Counts the demo button's taps, shows them and fills the ring one tenth per tap.</summary>
 public sealed class DemoCounter : Component

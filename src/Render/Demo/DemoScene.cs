@@ -1,7 +1,13 @@
-using System.Numerics;
-using Plankworks.Engine;
+namespace Plankworks.Render.Demo;
 
-namespace Plankworks.Render;
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Lines;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Meshes;
+using Plankworks.Engine.Particles;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Scenes;
 
 /// <summary>
 /// "Demo": a lit workshop corner to show the window works: a cream floor, painted cubes with blob

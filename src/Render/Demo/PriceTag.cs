@@ -1,7 +1,9 @@
-using System.Numerics;
-using Plankworks.Engine;
+namespace Plankworks.Render.Demo;
 
-namespace Plankworks.Render;
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Timing;
 
 /// <summary>
 /// The demo's floating price: every cycle its label shows the price over the machine, rises and

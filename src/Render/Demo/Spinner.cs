@@ -1,7 +1,9 @@
-using System.Numerics;
-using Plankworks.Engine;
+namespace Plankworks.Render.Demo;
 
-namespace Plankworks.Render;
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Timing;
 
 /// <summary>Turns its object about the vertical axis.</summary>
 public sealed class Spinner : Component

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Plankworks.Engine;
+namespace Plankworks.Render.Demo;
 
-namespace Plankworks.Render;
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Timing;
 
 /// <summary>Scrolls the main texture of its renderer's material (belts).</summary>
 public sealed class TextureScroller : Component

@@ -1,8 +1,9 @@
+namespace Plankworks.Render.Desktop;
+
 using System.Diagnostics;
 using System.Globalization;
-using Plankworks.Engine;
-
-namespace Plankworks.Render;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Platform;
 
 /// <summary>The desktop's answers to what the engine asks of the platform: clock, browser, vibration, culture.</summary>
 public static class DesktopPlatform

@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
+namespace Plankworks.Render.Drawing;
 
-namespace Plankworks.Render;
+using System.Runtime.InteropServices;
 
 /// <summary>
 /// Clears only the depth buffer, so a later camera draws over what earlier cameras drew (the
@@ -23,7 +23,7 @@ internal static partial class DepthClear
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             _unavailable = true;
-            Plankworks.Engine.Log.Warning("Cannot clear depth between cameras; later cameras may be hidden behind earlier ones.");
+            Plankworks.Engine.Diagnostics.Log.Warning("Cannot clear depth between cameras; later cameras may be hidden behind earlier ones.");
         }
     }
 

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Plankworks.Render.Drawing;
 
-namespace Plankworks.Render;
+using System.Numerics;
 
 /// <summary>
 /// Our matrices are System.Numerics (row vectors, left-handed, clip depth 0..1); the GL side wants

@@ -1,7 +1,7 @@
+namespace Plankworks.Render.Drawing;
+
 using System.Numerics;
 using Plankworks.Engine.UI;
-
-namespace Plankworks.Render;
 
 /// <summary>
 /// Where a 3D text label's lines go and how many pixels its letters cover, kept apart from the

@@ -1,7 +1,7 @@
+namespace Plankworks.Render.Drawing;
+
 using System.Numerics;
 using Raylib_cs;
-
-namespace Plankworks.Render;
 
 /// <summary>
 /// The one lit shader every mesh is drawn with: a soft wrapped directional light over the scene's

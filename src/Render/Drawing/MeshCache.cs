@@ -1,9 +1,9 @@
+namespace Plankworks.Render.Drawing;
+
 using System.Numerics;
 using Raylib_cs;
-using EngineMesh = Plankworks.Engine.Mesh;
+using EngineMesh = Plankworks.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
-
-namespace Plankworks.Render;
 
 /// <summary>
 /// The GPU copies of the engine's meshes, uploaded on first draw and again whenever a mesh's
@@ -104,7 +104,7 @@ internal sealed unsafe class MeshCache : IDisposable
         {
             if ((uint)index >= (uint)v.Length)
             {
-                if (_warned.Add(mesh)) Plankworks.Engine.Log.Warning($"Mesh '{mesh.Name}' has a triangle index outside its {v.Length} vertices; it is not drawn.");
+                if (_warned.Add(mesh)) Plankworks.Engine.Diagnostics.Log.Warning($"Mesh '{mesh.Name}' has a triangle index outside its {v.Length} vertices; it is not drawn.");
                 return;
             }
         }
@@ -146,7 +146,7 @@ internal sealed unsafe class MeshCache : IDisposable
             r.Normals[i * 3] = n.X; r.Normals[i * 3 + 1] = n.Y; r.Normals[i * 3 + 2] = n.Z;
             var uv = src < uvs.Length ? uvs[src] : Vector2.Zero;
             r.TexCoords[i * 2] = uv.X; r.TexCoords[i * 2 + 1] = uv.Y;
-            var c = src < colors.Length ? colors[src] : Plankworks.Engine.Color.White;
+            var c = src < colors.Length ? colors[src] : Plankworks.Engine.Mathx.Color.White;
             r.Colors[i * 4] = ToByte(c.R); r.Colors[i * 4 + 1] = ToByte(c.G); r.Colors[i * 4 + 2] = ToByte(c.B); r.Colors[i * 4 + 3] = ToByte(c.A);
         }
         if (indexed)

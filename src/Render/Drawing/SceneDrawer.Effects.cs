@@ -1,10 +1,12 @@
-using System.Numerics;
-using Plankworks.Engine;
-using Raylib_cs;
-using Camera = Plankworks.Engine.Camera;
-using Color = Plankworks.Engine.Color;
+namespace Plankworks.Render.Drawing;
 
-namespace Plankworks.Render;
+using System.Numerics;
+using Raylib_cs;
+using Camera = Plankworks.Engine.Rendering.Camera;
+using Color = Plankworks.Engine.Mathx.Color;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Lines;
+using Plankworks.Engine.Particles;
 
 internal sealed unsafe partial class SceneDrawer
 {
@@ -42,7 +44,7 @@ internal sealed unsafe partial class SceneDrawer
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static readonly Plankworks.Engine.Texture ParticleDisc = SoftDisc(32);
+    private static readonly Plankworks.Engine.Rendering.Texture ParticleDisc = SoftDisc(32);
 
     private static bool Visible(Camera camera, Component c) => (camera.CullingMask & (1 << (c.SceneObject.Layer & 31))) != 0;
 
@@ -114,9 +116,9 @@ internal sealed unsafe partial class SceneDrawer
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    private static Plankworks.Engine.Texture SoftDisc(int size)
+    private static Plankworks.Engine.Rendering.Texture SoftDisc(int size)
     {
-        var t = new Plankworks.Engine.Texture(size, size) { Repeat = false, Name = "ParticleDisc" };
+        var t = new Plankworks.Engine.Rendering.Texture(size, size) { Repeat = false, Name = "ParticleDisc" };
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)

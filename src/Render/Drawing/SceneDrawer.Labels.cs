@@ -1,10 +1,12 @@
+namespace Plankworks.Render.Drawing;
+
 using System.Numerics;
 using System.Text;
-using Plankworks.Engine;
 using Raylib_cs;
-using Camera = Plankworks.Engine.Camera;
-
-namespace Plankworks.Render;
+using Camera = Plankworks.Engine.Rendering.Camera;
+using Plankworks.Engine.Rendering;
+using Plankworks.Render.Text;
+using Plankworks.Render.Window;
 
 internal sealed unsafe partial class SceneDrawer
 {
@@ -71,7 +73,7 @@ internal sealed unsafe partial class SceneDrawer
         Rlgl.Begin(DrawMode.Quads);
         // A soft dark shadow down and to the right first, so the letters read over light floor and paint alike.
         var shadowAt = anchor + (unitX - unitY) * (atlas * ShadowOffset);
-        var shadow = ToRl(new Plankworks.Engine.Color(ShadowColor.R, ShadowColor.G, ShadowColor.B, ShadowColor.A * label.Color.A));
+        var shadow = ToRl(new Plankworks.Engine.Mathx.Color(ShadowColor.R, ShadowColor.G, ShadowColor.B, ShadowColor.A * label.Color.A));
         DrawLines(label, font, text, count, spacing, lineHeight, glyphTop, shadowAt, unitX, unitY, shadow);
         DrawLines(label, font, text, count, spacing, lineHeight, glyphTop, anchor, unitX, unitY, ToRl(label.Color));
         Rlgl.End();
@@ -81,7 +83,7 @@ internal sealed unsafe partial class SceneDrawer
     /// <summary>How far a label's shadow falls, as a share of its letters' size, and its colour.</summary>
     private const float ShadowOffset = 0.07f;
 
-    private static readonly Plankworks.Engine.Color ShadowColor = new(0.1f, 0.11f, 0.15f, 0.75f);
+    private static readonly Plankworks.Engine.Mathx.Color ShadowColor = new(0.1f, 0.11f, 0.15f, 0.75f);
 
     private static void DrawLines(TextLabel label, Font font, string text, int count, float spacing, float lineHeight, float glyphTop,
         Vector3 anchor, Vector3 unitX, Vector3 unitY, Raylib_cs.Color color)

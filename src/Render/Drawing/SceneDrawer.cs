@@ -1,13 +1,15 @@
+namespace Plankworks.Render.Drawing;
+
 using System.Numerics;
-using Plankworks.Engine;
 using Raylib_cs;
-using Camera = Plankworks.Engine.Camera;
-using Color = Plankworks.Engine.Color;
-using EngineMaterial = Plankworks.Engine.Material;
+using Camera = Plankworks.Engine.Rendering.Camera;
+using Color = Plankworks.Engine.Mathx.Color;
+using EngineMaterial = Plankworks.Engine.Rendering.Material;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
-
-namespace Plankworks.Render;
+using Plankworks.Engine.Rendering;
+using Plankworks.Render.Text;
+using Plankworks.Render.Window;
 
 /// <summary>
 /// Draws the 3D scene: for every enabled camera in depth order, every active mesh renderer through
@@ -32,7 +34,7 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
     private readonly Texture2D _white;
     private RlMaterial _material;
 
-    private readonly record struct Item(MeshRenderer Renderer, Plankworks.Engine.Mesh Mesh, EngineMaterial Material, Matrix4x4 World, float Depth);
+    private readonly record struct Item(MeshRenderer Renderer, Plankworks.Engine.Rendering.Mesh Mesh, EngineMaterial Material, Matrix4x4 World, float Depth);
 
     /// <summary>Draws 3D text labels with the fonts of <paramref name="text"/>.</summary>
     public SceneDrawer(TextDrawing text)

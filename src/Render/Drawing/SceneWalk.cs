@@ -1,6 +1,10 @@
-using Plankworks.Engine;
+namespace Plankworks.Render.Drawing;
 
-namespace Plankworks.Render;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Lines;
+using Plankworks.Engine.Particles;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Scenes;
 
 /// <summary>
 /// One walk over the loaded scenes per frame, in tree order, collecting what the back end draws.

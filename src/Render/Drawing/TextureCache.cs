@@ -1,7 +1,8 @@
-using Raylib_cs;
-using EngineTexture = Plankworks.Engine.Texture;
+namespace Plankworks.Render.Drawing;
 
-namespace Plankworks.Render;
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+using EngineTexture = Plankworks.Engine.Rendering.Texture;
 
 /// <summary>GPU copies of the engine's textures, re-uploaded when a texture's version changes.</summary>
 internal sealed unsafe class TextureCache : IDisposable

@@ -1,7 +1,8 @@
-using Raylib_cs;
-using EngineInput = Plankworks.Engine.Input;
+namespace Plankworks.Render.Input;
 
-namespace Plankworks.Render;
+using Raylib_cs;
+using EngineInput = Plankworks.Engine.Input.Input;
+using Plankworks.Render.Window;
 
 /// <summary>
 /// Copies the window's mouse and keyboard into the engine's input model once per frame, in game

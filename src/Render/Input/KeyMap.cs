@@ -1,7 +1,7 @@
-using Raylib_cs;
-using Key = Plankworks.Engine.Key;
+namespace Plankworks.Render.Input;
 
-namespace Plankworks.Render;
+using Raylib_cs;
+using Key = Plankworks.Engine.Input.Key;
 
 /// <summary>The engine's keys and the window library's key codes.</summary>
 internal static class KeyMap

@@ -1,6 +1,6 @@
-using Raylib_cs;
+namespace Plankworks.Render.Text;
 
-namespace Plankworks.Render;
+using Raylib_cs;
 
 /// <summary>
 /// The game's font rasterised at the pixel sizes texts are drawn at. Sizes are rounded up to
@@ -28,7 +28,7 @@ public sealed class FontCache : IDisposable
     public FontCache(string? path)
     {
         _path = path;
-        if (path is null) Plankworks.Engine.Log.Info("No TrueType font found on this system; texts use the built-in font.");
+        if (path is null) Plankworks.Engine.Diagnostics.Log.Info("No TrueType font found on this system; texts use the built-in font.");
     }
 
     /// <summary>The font file used, or null for the built-in font.</summary>
@@ -82,7 +82,7 @@ public sealed class FontCache : IDisposable
         var font = Raylib.LoadFontEx(_path!, size, list, list.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
         {
-            Plankworks.Engine.Log.Warning($"Could not load the font '{_path}' at {size} px; using the built-in font.");
+            Plankworks.Engine.Diagnostics.Log.Warning($"Could not load the font '{_path}' at {size} px; using the built-in font.");
             return Raylib.GetFontDefault();
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

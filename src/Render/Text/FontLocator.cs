@@ -1,6 +1,6 @@
-using System.Diagnostics;
+namespace Plankworks.Render.Text;
 
-namespace Plankworks.Render;
+using System.Diagnostics;
 
 /// <summary>
 /// Finds a real scalable font on the system: first through fontconfig, then in the usual font

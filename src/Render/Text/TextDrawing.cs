@@ -1,9 +1,10 @@
+namespace Plankworks.Render.Text;
+
 using System.Numerics;
-using Plankworks.Engine;
 using Plankworks.Engine.UI;
 using Raylib_cs;
-
-namespace Plankworks.Render;
+using Plankworks.Engine.Platform;
+using Plankworks.Engine.Scenes;
 
 /// <summary>
 /// Measures and draws single lines of text with the font caches. A line is as high as 1.2 times

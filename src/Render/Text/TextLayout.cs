@@ -1,7 +1,7 @@
-using System.Numerics;
-using Plankworks.Engine;
+namespace Plankworks.Render.Text;
 
-namespace Plankworks.Render;
+using System.Numerics;
+using Plankworks.Engine.Platform;
 
 /// <summary>
 /// Breaks a text into lines that fit a width (at spaces; a word longer than the width gets a line

@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
+namespace Plankworks.Render.Window;
 
-namespace Plankworks.Render;
+using System.Runtime.InteropServices;
 
 /// <summary>
 /// Connects to the X server before the window library does: on Linux that library crashes the

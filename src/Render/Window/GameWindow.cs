@@ -1,7 +1,15 @@
-using Plankworks.Engine;
-using Raylib_cs;
+namespace Plankworks.Render.Window;
 
-namespace Plankworks.Render;
+using Raylib_cs;
+using Plankworks.Engine.Audio;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Input;
+using Plankworks.Engine.Platform;
+using Plankworks.Render.Audio;
+using Plankworks.Render.Canvas;
+using Plankworks.Render.Drawing;
+using Plankworks.Render.Input;
+using Plankworks.Render.Text;
 
 /// <summary>
 /// The desktop window: opens it, runs the engine's frames in it (poll input, step, draw, end the
@@ -129,8 +137,8 @@ public sealed class GameWindow
         Overlay?.Invoke(painter);
         if (_options.Benchmark)
         {
-            painter.Label($"{Raylib.GetFPS()} fps", new PaintRect(8, 8, 300, 40), 24f, Plankworks.Engine.Color.White, System.Numerics.Vector2.Zero, false,
-                shadow: Plankworks.Engine.Color.Black, shadowOffset: new System.Numerics.Vector2(1, 1));
+            painter.Label($"{Raylib.GetFPS()} fps", new PaintRect(8, 8, 300, 40), 24f, Plankworks.Engine.Mathx.Color.White, System.Numerics.Vector2.Zero, false,
+                shadow: Plankworks.Engine.Mathx.Color.Black, shadowOffset: new System.Numerics.Vector2(1, 1));
         }
         painter.End();
     }

@@ -1,5 +1,4 @@
-namespace Plankworks.Render;
-
+namespace Plankworks.Render.Window;
 /// <summary>
 /// Where the game's portrait area sits inside the window: as large as fits at the game's aspect,
 /// centred, with bars on the two sides that are left over.

@@ -1,6 +1,6 @@
-using Raylib_cs;
+namespace Plankworks.Render.Window;
 
-namespace Plankworks.Render;
+using Raylib_cs;
 
 /// <summary>Writes what has been drawn so far this frame to a PNG file.</summary>
 internal static unsafe class Screenshot

@@ -1,5 +1,4 @@
-namespace Plankworks.Render;
-
+namespace Plankworks.Render.Window;
 /// <summary>How the window runs: its size, how many frames, benchmark pacing, a screenshot at the end.</summary>
 public sealed record WindowOptions
 {

@@ -1,8 +1,11 @@
+namespace Plankworks.Content.Tests.Art;
+
 using System.Numerics;
 using Plankworks.Content.Art;
-using Plankworks.Engine;
-
-namespace Plankworks.Content.Tests.Art;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Scenes;
 
 public sealed class ArtGalleryTests
 {

@@ -1,7 +1,8 @@
-using Plankworks.Content.Art;
-using Plankworks.Engine;
-
 namespace Plankworks.Content.Tests.Art;
+
+using Plankworks.Content.Art;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
 
 public sealed class PaletteTests
 {

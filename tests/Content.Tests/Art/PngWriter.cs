@@ -1,9 +1,9 @@
+namespace Plankworks.Content.Tests.Art;
+
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
-using Plankworks.Engine;
-
-namespace Plankworks.Content.Tests.Art;
+using Plankworks.Engine.Rendering;
 
 /// <summary>Writes a texture as an RGBA PNG, so painted art can be looked at.</summary>
 internal static class PngWriter

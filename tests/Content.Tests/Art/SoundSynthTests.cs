@@ -1,7 +1,7 @@
-using Plankworks.Content.Art;
-using Plankworks.Engine;
-
 namespace Plankworks.Content.Tests.Art;
+
+using Plankworks.Content.Art;
+using Plankworks.Engine.Audio;
 
 public sealed class SoundSynthTests
 {

@@ -1,8 +1,10 @@
+namespace Plankworks.Content.Tests.Art;
+
 using System.Numerics;
 using Plankworks.Content.Art;
-using Plankworks.Engine;
-
-namespace Plankworks.Content.Tests.Art;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.UI;
 
 public sealed class SpritePainterTests
 {

@@ -1,9 +1,8 @@
+namespace Plankworks.Content.Tests.Economy;
+
 using Plankworks.Content.Interface;
 using Plankworks.Content.Tests.Scenes;
-using Plankworks.Engine;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Tests.Economy;
+using Plankworks.Engine.Platform;
 
 public sealed class FreeCoinsOfferTests : IDisposable
 {

@@ -1,10 +1,15 @@
+namespace Plankworks.Content.Tests.Economy;
+
 using Plankworks.Content.Interface;
 using Plankworks.Content.Tests.Scenes;
-using Plankworks.Engine;
 using Plankworks.Engine.UI;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Tests.Economy;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Persistence;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.Economy;
+using Plankworks.Game.Util;
 
 public sealed class RankingBoardTests
 {

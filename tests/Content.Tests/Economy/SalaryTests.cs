@@ -1,10 +1,11 @@
+namespace Plankworks.Content.Tests.Economy;
+
 using Plankworks.Content.Interface;
 using Plankworks.Content.Tests.Scenes;
-using Plankworks.Engine;
 using Plankworks.Engine.UI;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Tests.Economy;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Scenes;
+using Plankworks.Game.UI;
 
 /// <summary>The weekly salary in the workshop, across restarts on a wall clock the tests set.</summary>
 public sealed class SalaryTests : IDisposable

@@ -1,10 +1,15 @@
+namespace Plankworks.Content.Tests.Economy;
+
 using Plankworks.Content.Interface;
 using Plankworks.Content.Tests.Scenes;
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Tests.Economy;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Persistence;
+using Plankworks.Engine.Platform;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.Core;
+using Plankworks.Game.UI;
+using Plankworks.Game.Util;
 
 /// <summary>Runs of the workshop on one save folder, each started at a wall-clock time the test chooses.</summary>
 internal sealed class WorkshopRuns : IDisposable

@@ -1,11 +1,13 @@
+namespace Plankworks.Content.Tests.Scenes;
+
 using System.Numerics;
 using Plankworks.Content.Minigames;
 using Plankworks.Content.Scenes;
-using Plankworks.Engine;
-using Plankworks.Engine.Scripting;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Tests.Scenes;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Scenes;
+using Plankworks.Game.Core;
+using Plankworks.Game.Minigames;
 
 public sealed class BombLevelTests : IDisposable
 {

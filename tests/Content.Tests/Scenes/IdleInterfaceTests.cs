@@ -1,9 +1,15 @@
-using Plankworks.Content.Workshop;
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Tests.Scenes;
+
+using Plankworks.Content.Workshop;
+using Plankworks.Engine.UI;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Persistence;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.UI;
+using Plankworks.Game.Workshop;
 
 public sealed class IdleInterfaceTests
 {

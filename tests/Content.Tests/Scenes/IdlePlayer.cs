@@ -1,8 +1,12 @@
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Tests.Scenes;
+
+using Plankworks.Engine.UI;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.Economy;
+using Plankworks.Game.Workshop;
 
 /// <summary>
 /// Plays the game headless as a player would: taps buttons where they are drawn, waits in game

@@ -1,14 +1,24 @@
+namespace Plankworks.Content.Tests.Scenes;
+
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Models;
 using Plankworks.Content.Scenes;
 using Plankworks.Content.Workshop;
-using Plankworks.Engine;
-using Plankworks.Engine.Scripting;
 using Plankworks.Engine.UI;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Tests.Scenes;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Input;
+using Plankworks.Engine.Persistence;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.Scripting.Transitions;
+using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.Minigames;
+using Plankworks.Game.Util;
+using Plankworks.Game.Workshop;
 
 public sealed class IdlePlaythroughTests : IDisposable
 {

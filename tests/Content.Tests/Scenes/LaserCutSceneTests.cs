@@ -1,12 +1,20 @@
+namespace Plankworks.Content.Tests.Scenes;
+
 using Plankworks.Content.Minigames;
 using Plankworks.Content.Models;
 using Plankworks.Content.Scenes;
 using Plankworks.Content.Workshop;
-using Plankworks.Engine;
-using Plankworks.Engine.Scripting;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Tests.Scenes;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Input;
+using Plankworks.Engine.Lines;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.Scripting.Transitions;
+using Plankworks.Engine.Splines;
+using Plankworks.Game.Minigames;
+using Plankworks.Game.Workshop;
 
 public sealed class LaserCutSceneTests
 {

@@ -1,11 +1,14 @@
+namespace Plankworks.Content.Tests.Scenes;
+
 using System.Numerics;
 using Plankworks.Content.Scenes;
-using Plankworks.Engine;
-using Plankworks.Engine.Scripting;
-using Plankworks.Engine.UI;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Tests.Scenes;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.Scripting.Events;
+using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.Minigames;
 
 /// <summary>Plays the log cutter as a player would: drags the cart with the pointer and taps the panel's buttons.</summary>
 internal sealed class LogCutterPlayer : IDisposable

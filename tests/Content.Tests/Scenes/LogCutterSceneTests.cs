@@ -1,9 +1,17 @@
+namespace Plankworks.Content.Tests.Scenes;
+
 using Plankworks.Content.Interface;
 using Plankworks.Content.Scenes;
-using Plankworks.Engine;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Tests.Scenes;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Persistence;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.Slicing;
+using Plankworks.Game.Core;
+using Plankworks.Game.Util;
+using Plankworks.Game.Workshop;
 
 public sealed class LogCutterSceneTests
 {

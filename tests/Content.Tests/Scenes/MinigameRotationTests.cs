@@ -1,10 +1,9 @@
+namespace Plankworks.Content.Tests.Scenes;
+
 using Plankworks.Content.Minigames;
 using Plankworks.Content.Scenes;
-using Plankworks.Engine;
-using Plankworks.Engine.Scripting;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Tests.Scenes;
+using Plankworks.Engine.Hosting;
+using Plankworks.Game.Core;
 
 public sealed class MinigameRotationTests
 {

@@ -1,12 +1,19 @@
+namespace Plankworks.Content.Tests.Scenes;
+
 using Plankworks.Content.Interface;
 using Plankworks.Content.Minigames;
 using Plankworks.Content.Scenes;
-using Plankworks.Engine;
-using Plankworks.Engine.Scripting;
 using Plankworks.Engine.UI;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Tests.Scenes;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Persistence;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.Scripting.Saving;
+using Plankworks.Engine.Scripting.Transitions;
+using Plankworks.Game.Core;
+using Plankworks.Game.Localization;
+using Plankworks.Game.Services;
+using Plankworks.Game.UI;
 
 public sealed class NailingLevelTests : IDisposable
 {

@@ -1,11 +1,11 @@
-using System.Numerics;
-using Plankworks.Content.Minigames;
-using Plankworks.Content.Scenes;
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Tests.Scenes;
+
+using System.Numerics;
+using Plankworks.Content.Scenes;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.Core;
 
 public sealed class PlaningLevelTests : IDisposable
 {

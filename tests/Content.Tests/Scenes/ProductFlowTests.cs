@@ -1,9 +1,14 @@
+namespace Plankworks.Content.Tests.Scenes;
+
 using System.Numerics;
 using Plankworks.Content.Workshop;
-using Plankworks.Engine;
-using Plankworks.Game;
-
-namespace Plankworks.Content.Tests.Scenes;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Persistence;
+using Plankworks.Engine.Physics;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.Timing;
 
 public sealed class ProductFlowTests
 {

@@ -1,9 +1,16 @@
-using Plankworks.Content.Interface;
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Tests.Scenes;
+
+using Plankworks.Content.Interface;
+using Plankworks.Engine.UI;
+using Plankworks.Engine.Audio;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Persistence;
+using Plankworks.Engine.Platform;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.Core;
+using Plankworks.Game.Services;
+using Plankworks.Game.Util;
 
 public sealed class SettingsPanelTests : IDisposable
 {

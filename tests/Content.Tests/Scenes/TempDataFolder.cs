@@ -1,6 +1,7 @@
-using Plankworks.Engine;
-
 namespace Plankworks.Content.Tests.Scenes;
+
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Persistence;
 
 /// <summary>
 /// A fresh persistent-data folder for one test, so the saved level (and the progression reports) of

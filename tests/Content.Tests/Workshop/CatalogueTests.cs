@@ -1,9 +1,13 @@
-using Plankworks.Content.Scenes;
-using Plankworks.Content.Workshop;
-using Plankworks.Engine;
-using Plankworks.Game;
-
 namespace Plankworks.Content.Tests.Workshop;
+
+using Plankworks.Content.Workshop;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Physics;
+using Plankworks.Engine.Scenes;
+using Plankworks.Game.Minigames;
+using Plankworks.Game.Workshop;
 
 public sealed class CatalogueTests
 {

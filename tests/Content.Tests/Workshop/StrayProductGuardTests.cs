@@ -1,9 +1,11 @@
+namespace Plankworks.Content.Tests.Workshop;
+
 using System.Numerics;
 using Plankworks.Content.Models;
 using Plankworks.Content.Workshop;
-using Plankworks.Engine;
-
-namespace Plankworks.Content.Tests.Workshop;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Physics;
 
 public sealed class StrayProductGuardTests
 {

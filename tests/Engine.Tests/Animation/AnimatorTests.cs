@@ -1,6 +1,12 @@
-using System.Numerics;
-
 namespace Plankworks.Engine.Tests.Animation;
+
+using System.Numerics;
+using Plankworks.Engine.Animation;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Timing;
+using Plankworks.Engine.UI;
 
 public sealed class AnimatorTests
 {

@@ -1,5 +1,11 @@
 namespace Plankworks.Engine.Tests.Animation;
 
+using Plankworks.Engine.Animation;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.UI;
+
 public sealed class CurveTests
 {
     [Theory]

@@ -1,5 +1,12 @@
 namespace Plankworks.Engine.Tests.Animation;
 
+using Plankworks.Engine.Animation;
+using Plankworks.Engine.Audio;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Particles;
+using Plankworks.Engine.Scenes;
+
 public sealed class MotionAllocationTests
 {
     private sealed class Relay : Component

@@ -1,5 +1,11 @@
 namespace Plankworks.Engine.Tests.Assets;
 
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Routines;
+using Plankworks.Engine.UI;
+
 /// <summary>Field shapes the copier must handle beyond the common ones.</summary>
 public sealed class CloneShapesTests
 {

@@ -1,6 +1,10 @@
-using System.Reflection;
-
 namespace Plankworks.Engine.Tests.Assets;
+
+using System.Reflection;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
 
 /// <summary>Every component kind the engine offers can be put in a template and copied.</summary>
 public sealed class EveryComponentCopiesTests

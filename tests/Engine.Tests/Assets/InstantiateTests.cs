@@ -1,6 +1,14 @@
-using System.Numerics;
-
 namespace Plankworks.Engine.Tests.Assets;
+
+using System.Numerics;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Callbacks;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.UI;
 
 public sealed class InstantiateTests
 {

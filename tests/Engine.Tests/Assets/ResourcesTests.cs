@@ -1,6 +1,12 @@
-using System.Collections;
-
 namespace Plankworks.Engine.Tests.Assets;
+
+using System.Collections;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Timing;
+using Plankworks.Engine.UI;
 
 public sealed class ResourcesTests
 {

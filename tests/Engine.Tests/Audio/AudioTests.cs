@@ -1,5 +1,13 @@
 namespace Plankworks.Engine.Tests.Audio;
 
+using Plankworks.Engine.Audio;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Platform;
+using Plankworks.Engine.Timing;
+using Plankworks.Engine.UI;
+
 public sealed class AudioTests
 {
     private sealed class RecordingOutput : IAudioOutput

@@ -1,5 +1,11 @@
 namespace Plankworks.Engine.Tests.Callbacks;
 
+using Plankworks.Engine.Callbacks;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.UI;
+
 public sealed class CallbackListTests
 {
     private sealed class Target : Component

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Plankworks.Engine;
-
 namespace Plankworks.Engine.Tests.Cameras;
+
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Rendering;
 
 public sealed class CameraProjectionTests
 {

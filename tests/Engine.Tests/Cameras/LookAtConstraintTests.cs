@@ -1,7 +1,9 @@
-using System.Numerics;
-using Plankworks.Engine;
-
 namespace Plankworks.Engine.Tests.Cameras;
+
+using System.Numerics;
+using Plankworks.Engine.Cameras;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
 
 public sealed class LookAtConstraintTests
 {

@@ -1,5 +1,7 @@
 namespace Plankworks.Engine.Tests.Core;
 
+using Plankworks.Engine.Core;
+
 /// <summary>Writes every life-cycle call it gets to one shared list, as "label.call".</summary>
 internal sealed class CallLog : Component
 {

@@ -1,5 +1,11 @@
 namespace Plankworks.Engine.Tests.Core;
 
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.UI;
+
 public sealed class LifecycleEdgeTests
 {
     private sealed class Spawner : Component

@@ -1,5 +1,9 @@
 namespace Plankworks.Engine.Tests.Core;
 
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+
 public sealed class LifecycleOverloadTests
 {
     // A component whose own public method shares a life-cycle name must still be created and stepped.

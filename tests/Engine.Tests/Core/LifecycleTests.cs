@@ -1,6 +1,8 @@
-using Plankworks.Engine;
-
 namespace Plankworks.Engine.Tests.Core;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.UI;
 
 public sealed class LifecycleTests
 {

@@ -1,6 +1,10 @@
-using System.Numerics;
-
 namespace Plankworks.Engine.Tests.Core;
+
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.UI;
 
 public sealed class TransformTests
 {

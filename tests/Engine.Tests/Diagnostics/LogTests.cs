@@ -1,5 +1,9 @@
 namespace Plankworks.Engine.Tests.Diagnostics;
 
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.UI;
+
 public sealed class LogTests
 {
     [Fact]

@@ -1,7 +1,12 @@
-using System.Numerics;
-using Plankworks.Engine;
-
 namespace Plankworks.Engine.Tests.Gestures;
+
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Gestures;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Input;
+using Plankworks.Engine.Physics;
+using Plankworks.Engine.Rendering;
 
 public sealed class DragToMoveTests
 {

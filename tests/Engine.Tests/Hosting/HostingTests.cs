@@ -1,6 +1,17 @@
-using System.Numerics;
-
 namespace Plankworks.Engine.Tests.Hosting;
+
+using System.Numerics;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Input;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Platform;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.Timing;
+using Plankworks.Engine.UI;
 
 public sealed class HostingTests
 {
@@ -61,7 +72,7 @@ public sealed class HostingTests
         Assert.False(SceneManager.IsRegistered("S"));
         Assert.Null(SceneManager.FindFirstObjectOfType<AppWatcher>(includeInactive: true));
         Assert.Equal(0, World.LiveComponentCount);
-        Assert.Equal(0, Engine.Routines.RunningCount);
+        Assert.Equal(0, Engine.Routines.Routines.RunningCount);
         Assert.Equal((float)expectedRandom, EngineRandom.Value);
         host.Step();
         Assert.False(Input.GetKey(Key.A));

@@ -1,7 +1,10 @@
+namespace Plankworks.Engine.Tests.Input;
+
 using System.Numerics;
-
-namespace Plankworks.Engine.Tests.InputModel;
-
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Input;
+using Plankworks.Engine.UI;
 
 public sealed class InputTests
 {

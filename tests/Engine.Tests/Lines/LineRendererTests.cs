@@ -1,7 +1,11 @@
-using System.Numerics;
-using Plankworks.Engine;
-
 namespace Plankworks.Engine.Tests.Lines;
+
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Lines;
+using Plankworks.Engine.Mathx;
 
 public sealed class LineRendererTests
 {

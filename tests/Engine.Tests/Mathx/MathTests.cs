@@ -1,6 +1,8 @@
-using System.Numerics;
-
 namespace Plankworks.Engine.Tests.Mathx;
+
+using System.Numerics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
 
 public sealed class MathTests
 {

@@ -1,6 +1,8 @@
-using System.Numerics;
-
 namespace Plankworks.Engine.Tests.Meshes;
+
+using System.Numerics;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Meshes;
 
 public sealed class MeshBuilderTests
 {

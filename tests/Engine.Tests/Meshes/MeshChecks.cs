@@ -1,6 +1,7 @@
-using System.Numerics;
-
 namespace Plankworks.Engine.Tests.Meshes;
+
+using System.Numerics;
+using Plankworks.Engine.Rendering;
 
 /// <summary>Geometric checks shared by the mesh tests; each returns the first fault it finds, or null.</summary>
 internal static class MeshChecks

@@ -1,6 +1,8 @@
-using System.Numerics;
-
 namespace Plankworks.Engine.Tests.Meshes;
+
+using System.Numerics;
+using Plankworks.Engine.Meshes;
+using Plankworks.Engine.Rendering;
 
 public sealed class PrimitiveTests
 {

@@ -1,6 +1,11 @@
-using System.Numerics;
-
 namespace Plankworks.Engine.Tests.Particles;
+
+using System.Numerics;
+using Plankworks.Engine.Animation;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Particles;
 
 public sealed class ParticleEffectTests
 {

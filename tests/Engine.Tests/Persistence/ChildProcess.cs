@@ -1,7 +1,7 @@
+namespace Plankworks.Engine.Tests.Persistence;
+
 using System.Collections.Concurrent;
 using System.Diagnostics;
-
-namespace Plankworks.Engine.Tests.Persistence;
 
 /// <summary>The crasher as a child process: its stdout lines arrive in a queue; Kill sends SIGKILL on Unix.</summary>
 internal sealed class ChildProcess : IDisposable

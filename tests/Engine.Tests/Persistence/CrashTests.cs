@@ -1,6 +1,9 @@
-using System.Buffers.Binary;
-
 namespace Plankworks.Engine.Tests.Persistence;
+
+using System.Buffers.Binary;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Persistence;
 
 public sealed class CrashTests
 {

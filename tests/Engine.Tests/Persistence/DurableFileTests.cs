@@ -1,6 +1,9 @@
-using System.Text;
-
 namespace Plankworks.Engine.Tests.Persistence;
+
+using System.Text;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Persistence;
+using Plankworks.Engine.UI;
 
 public sealed class DurableFileTests
 {

@@ -1,5 +1,9 @@
 namespace Plankworks.Engine.Tests.Persistence;
 
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Persistence;
+using Plankworks.Engine.UI;
+
 public sealed class SettingsStoreFileTests
 {
     [Fact]

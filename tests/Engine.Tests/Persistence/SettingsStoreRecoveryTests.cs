@@ -1,5 +1,9 @@
 namespace Plankworks.Engine.Tests.Persistence;
 
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Persistence;
+
 public sealed class SettingsStoreRecoveryTests
 {
     private static void SaveMoney(string folder, params int[] generations)

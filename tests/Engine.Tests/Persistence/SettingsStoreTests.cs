@@ -1,5 +1,8 @@
 namespace Plankworks.Engine.Tests.Persistence;
 
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Persistence;
+
 public sealed class SettingsStoreTests
 {
     public static TheoryData<string, Action> Writes => new()

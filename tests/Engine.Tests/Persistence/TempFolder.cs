@@ -1,5 +1,7 @@
 namespace Plankworks.Engine.Tests.Persistence;
 
+using Plankworks.Engine.Persistence;
+
 /// <summary>A fresh folder for one test, removed afterwards (the settings store is closed first if it uses it).</summary>
 internal sealed class TempFolder : IDisposable
 {

@@ -1,8 +1,12 @@
-using System.Numerics;
-using Plankworks.Engine;
-using static Plankworks.Engine.Tests.Physics.PhysicsFixtures;
-
 namespace Plankworks.Engine.Tests.Physics;
+
+using System.Numerics;
+using static Plankworks.Engine.Tests.Physics.PhysicsFixtures;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Physics;
+using Plankworks.Engine.UI;
 
 public sealed class ContactEventTests
 {
@@ -132,7 +136,7 @@ public sealed class ContactEventTests
         floor.SceneObject.Layer = 3;
         var box = Box(new Vector3(0, 1, 0));
         box.SceneObject.Layer = 4;
-        Plankworks.Engine.Physics.IgnoreLayerCollision(3, 4);
+        Plankworks.Engine.Physics.Physics.IgnoreLayerCollision(3, 4);
         host.StepSeconds(1f);
         Assert.True(box.Position.Y < -2f);
     }

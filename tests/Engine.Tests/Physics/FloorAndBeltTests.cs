@@ -1,8 +1,11 @@
-using System.Numerics;
-using Plankworks.Engine;
-using static Plankworks.Engine.Tests.Physics.PhysicsFixtures;
-
 namespace Plankworks.Engine.Tests.Physics;
+
+using System.Numerics;
+using static Plankworks.Engine.Tests.Physics.PhysicsFixtures;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Physics;
 
 public sealed class FloorAndBeltTests
 {

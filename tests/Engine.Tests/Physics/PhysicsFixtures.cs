@@ -1,7 +1,8 @@
-using System.Numerics;
-using Plankworks.Engine;
-
 namespace Plankworks.Engine.Tests.Physics;
+
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Physics;
 
 /// <summary>Small builders and recorders shared by the physics tests.</summary>
 internal static class PhysicsFixtures

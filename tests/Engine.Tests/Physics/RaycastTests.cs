@@ -1,9 +1,11 @@
-using System.Numerics;
-using Plankworks.Engine;
-using static Plankworks.Engine.Tests.Physics.PhysicsFixtures;
-using P = Plankworks.Engine.Physics;
-
 namespace Plankworks.Engine.Tests.Physics;
+
+using System.Numerics;
+using static Plankworks.Engine.Tests.Physics.PhysicsFixtures;
+using P = Plankworks.Engine.Physics.Physics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Physics;
 
 public sealed class RaycastTests
 {

@@ -1,7 +1,12 @@
-using System.Numerics;
-using Plankworks.Engine;
-
 namespace Plankworks.Engine.Tests.Physics2D;
+
+using System.Numerics;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Physics2D;
+using Plankworks.Engine.UI;
 
 public sealed class Physics2DTests
 {
@@ -210,11 +215,11 @@ public sealed class Physics2DTests
     {
         using var host = new EngineHost();
         var wall = Wall("Wall", new Vector2(5, 0), new Vector2(1, 4));
-        Assert.True(Plankworks.Engine.Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, out var hit, 10f));
+        Assert.True(Plankworks.Engine.Physics2D.Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, out var hit, 10f));
         Assert.Same(wall, hit.Collider);
         Assert.Equal(4.5f, hit.Distance, 4);
         Assert.Equal(-1f, hit.Normal.X, 4);
-        Assert.Same(wall, Plankworks.Engine.Physics2D.OverlapPoint(new Vector2(5, 1.5f)));
-        Assert.Null(Plankworks.Engine.Physics2D.OverlapPoint(new Vector2(5, 2.5f)));
+        Assert.Same(wall, Plankworks.Engine.Physics2D.Physics2D.OverlapPoint(new Vector2(5, 1.5f)));
+        Assert.Null(Plankworks.Engine.Physics2D.Physics2D.OverlapPoint(new Vector2(5, 2.5f)));
     }
 }

@@ -1,6 +1,10 @@
-using System.Numerics;
-
 namespace Plankworks.Engine.Tests.Rendering;
+
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.UI;
 
 public sealed class CameraTests
 {

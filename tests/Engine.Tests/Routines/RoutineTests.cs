@@ -1,6 +1,12 @@
-using System.Collections;
-
 namespace Plankworks.Engine.Tests.Routines;
+
+using System.Collections;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Routines;
+using Plankworks.Engine.Timing;
+using Plankworks.Engine.UI;
 
 public sealed class RoutineTests
 {
@@ -211,7 +217,7 @@ public sealed class RoutineTests
         h.StopAllRoutines();
         host.StepFrames(2);
         Assert.Equal([2, 3, 1], ticks);
-        Assert.Equal(0, Engine.Routines.RunningCount);
+        Assert.Equal(0, Engine.Routines.Routines.RunningCount);
     }
 
     [Fact]

@@ -1,6 +1,12 @@
-using Plankworks.Engine.Tests.Core;
-
 namespace Plankworks.Engine.Tests.Scenes;
+
+using Plankworks.Engine.Tests.Core;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.UI;
 
 public sealed class SceneManagerTests
 {

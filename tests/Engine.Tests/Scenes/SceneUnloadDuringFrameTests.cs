@@ -1,5 +1,10 @@
 namespace Plankworks.Engine.Tests.Scenes;
 
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Scenes;
+
 public sealed class SceneUnloadDuringFrameTests
 {
     private sealed class Ticker : Component

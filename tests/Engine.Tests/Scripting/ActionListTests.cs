@@ -1,6 +1,13 @@
-using Plankworks.Engine.Scripting;
-
 namespace Plankworks.Engine.Tests.Scripting;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.Scripting.Actions;
+using Plankworks.Engine.Scripting.Variables;
+using Plankworks.Engine.Timing;
+using Plankworks.Engine.UI;
 
 public sealed class ActionListTests
 {

@@ -1,7 +1,17 @@
-using System.Numerics;
-using Plankworks.Engine.Scripting;
-
 namespace Plankworks.Engine.Tests.Scripting;
+
+using System.Numerics;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Scripting.Characters;
+using Plankworks.Engine.Scripting.Events;
+using Plankworks.Engine.Scripting.Pooling;
+using Plankworks.Engine.Scripting.Services;
+using Plankworks.Engine.Timing;
+using Plankworks.Engine.UI;
 
 public sealed class EventAndServiceTests
 {

@@ -1,7 +1,9 @@
-using System.Collections;
-using Plankworks.Engine.Scripting;
-
 namespace Plankworks.Engine.Tests.Scripting;
+
+using System.Collections;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Scripting.Actions;
+using Plankworks.Engine.Timing;
 
 /// <summary>Small steps that write what they do into a shared journal.</summary>
 internal static class Journal

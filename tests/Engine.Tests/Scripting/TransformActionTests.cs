@@ -1,7 +1,11 @@
-using System.Numerics;
-using Plankworks.Engine.Scripting;
-
 namespace Plankworks.Engine.Tests.Scripting;
+
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Scripting.Actions;
+using Plankworks.Engine.Timing;
+using Plankworks.Engine.Tweens;
 
 public sealed class TransformActionTests
 {

@@ -1,8 +1,18 @@
-using Plankworks.Engine.Scripting;
+namespace Plankworks.Engine.Tests.Scripting;
+
 using Plankworks.Engine.Tests.Persistence;
 using Plankworks.Engine.UI;
-
-namespace Plankworks.Engine.Tests.Scripting;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Persistence;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.Scripting.Saving;
+using Plankworks.Engine.Scripting.Transitions;
+using Plankworks.Engine.Scripting.Variables;
+using Plankworks.Engine.Timing;
+using Plankworks.Engine.UI.Events;
 
 public sealed class TransitionAndSaveTests
 {

@@ -1,6 +1,9 @@
-using Plankworks.Engine.Scripting;
-
 namespace Plankworks.Engine.Tests.Scripting;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Scripting.Variables;
 
 public sealed class VariableTests
 {

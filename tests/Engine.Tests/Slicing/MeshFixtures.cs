@@ -1,7 +1,8 @@
-using System.Numerics;
-using Plankworks.Engine;
-
 namespace Plankworks.Engine.Tests.Slicing;
+
+using System.Numerics;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
 
 /// <summary>Closed test meshes wound by the engine's front-face rule, and checks on closed meshes.</summary>
 internal static class MeshFixtures

@@ -1,8 +1,11 @@
-using System.Numerics;
-using Plankworks.Engine;
-using static Plankworks.Engine.Tests.Slicing.MeshFixtures;
-
 namespace Plankworks.Engine.Tests.Slicing;
+
+using System.Numerics;
+using static Plankworks.Engine.Tests.Slicing.MeshFixtures;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Slicing;
 
 public sealed class MeshSlicerTests
 {

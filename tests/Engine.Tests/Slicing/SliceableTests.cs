@@ -1,8 +1,13 @@
-using System.Numerics;
-using Plankworks.Engine;
-using static Plankworks.Engine.Tests.Slicing.MeshFixtures;
-
 namespace Plankworks.Engine.Tests.Slicing;
+
+using System.Numerics;
+using static Plankworks.Engine.Tests.Slicing.MeshFixtures;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Physics;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Slicing;
 
 public sealed class SliceableTests
 {
@@ -93,7 +98,7 @@ public sealed class SliceableTests
         blade.Position = new Vector3(0.5f, 3f, 0);
 
         var down = -blade.Up;
-        Assert.True(Plankworks.Engine.Physics.Raycast(blade.Position, down, out var hit, 100f, LayerMask.FromLayers(7)));
+        Assert.True(Plankworks.Engine.Physics.Physics.Raycast(blade.Position, down, out var hit, 100f, LayerMask.FromLayers(7)));
         var target = hit.Collider.GetComponentInParent<Sliceable>();
         Assert.Same(log, target);
         var result = target!.Slice(blade.Position, Vector3.UnitX, MeshSlicer.NextSliceId());

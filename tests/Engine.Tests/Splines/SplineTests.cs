@@ -1,7 +1,12 @@
-using System.Numerics;
-using Plankworks.Engine;
-
 namespace Plankworks.Engine.Tests.Splines;
+
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Lines;
+using Plankworks.Engine.Splines;
+using Plankworks.Engine.UI;
 
 public sealed class SplineTests
 {

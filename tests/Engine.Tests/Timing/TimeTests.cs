@@ -1,6 +1,11 @@
-using Plankworks.Engine.Tests.Core;
-
 namespace Plankworks.Engine.Tests.Timing;
+
+using Plankworks.Engine.Tests.Core;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Timing;
+using Plankworks.Engine.UI;
 
 public sealed class TimeTests
 {

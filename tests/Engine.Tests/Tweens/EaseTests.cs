@@ -1,5 +1,7 @@
 namespace Plankworks.Engine.Tests.Tweens;
 
+using Plankworks.Engine.Tweens;
+
 public sealed class EaseTests
 {
     public static TheoryData<Ease> AllEases => new(Enum.GetValues<Ease>());

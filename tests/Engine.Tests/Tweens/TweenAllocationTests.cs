@@ -1,6 +1,11 @@
-using System.Numerics;
-
 namespace Plankworks.Engine.Tests.Tweens;
+
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Tweens;
 
 public sealed class TweenAllocationTests
 {

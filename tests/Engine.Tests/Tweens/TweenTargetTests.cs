@@ -1,6 +1,10 @@
-using System.Numerics;
-
 namespace Plankworks.Engine.Tests.Tweens;
+
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Tweens;
+using Plankworks.Engine.UI;
 
 public sealed class TweenTargetTests
 {

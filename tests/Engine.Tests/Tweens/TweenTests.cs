@@ -1,6 +1,14 @@
-using System.Numerics;
-
 namespace Plankworks.Engine.Tests.Tweens;
+
+using System.Numerics;
+using Plankworks.Engine.Animation;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Timing;
+using Plankworks.Engine.Tweens;
 
 public sealed class TweenTests
 {

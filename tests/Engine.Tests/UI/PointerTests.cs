@@ -1,7 +1,14 @@
+namespace Plankworks.Engine.Tests.UI;
+
 using System.Numerics;
 using Plankworks.Engine.UI;
-
-namespace Plankworks.Engine.Tests.UI;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Input;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.UI.Events;
+using Plankworks.Engine.UI.Widgets;
 
 public sealed class PointerTests
 {

@@ -1,7 +1,10 @@
+namespace Plankworks.Engine.Tests.UI;
+
 using System.Numerics;
 using Plankworks.Engine.UI;
-
-namespace Plankworks.Engine.Tests.UI;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
 
 public sealed class TextAndImageTests
 {

@@ -1,7 +1,9 @@
+namespace Plankworks.Engine.Tests.UI;
+
 using System.Numerics;
 using Plankworks.Engine.UI;
-
-namespace Plankworks.Engine.Tests.UI;
+using Plankworks.Engine.Input;
+using Plankworks.Engine.UI.Widgets;
 
 /// <summary>Small builders for interface test scenes.</summary>
 internal static class UiFixture

@@ -1,7 +1,12 @@
+namespace Plankworks.Engine.Tests.UI;
+
 using System.Numerics;
 using Plankworks.Engine.UI;
-
-namespace Plankworks.Engine.Tests.UI;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.UI.Effects;
+using Plankworks.Engine.UI.Layout;
+using Plankworks.Engine.UI.Widgets;
 
 public sealed class WidgetTests
 {

@@ -1,9 +1,9 @@
-using System.Numerics;
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-using Color = Plankworks.Engine.Color;
+namespace Plankworks.Render.Tests.Window;
 
-namespace Plankworks.Render.Tests;
+using System.Numerics;
+using Plankworks.Engine.UI;
+using Color = Plankworks.Engine.Mathx.Color;
+using Plankworks.Engine.Core;
 
 /// <summary>Interface trees drawn by the window: opacity of canvas groups, scroll clipping, order.</summary>
 public sealed class CanvasDrawingTests
@@ -14,7 +14,7 @@ public sealed class CanvasDrawingTests
         var frame = Frame.Render(_ =>
         {
             var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-            cam.AddComponent<Plankworks.Engine.Camera>(c => c.BackgroundColor = new Color(1, 1, 1));
+            cam.AddComponent<Plankworks.Engine.Rendering.Camera>(c => c.BackgroundColor = new Color(1, 1, 1));
             var root = UIBuild.CreateCanvas().RectTransform;
             // Canvas units are 1080 x 1920; the 270 x 480 window shows them at a quarter.
             var faded = root.AddElement("Faded", new Vector2(0, 1), new Vector2(200, -200), new Vector2(200, 200));

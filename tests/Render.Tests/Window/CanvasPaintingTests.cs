@@ -1,9 +1,12 @@
-using System.Numerics;
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-using Color = Plankworks.Engine.Color;
+namespace Plankworks.Render.Tests.Window;
 
-namespace Plankworks.Render.Tests;
+using System.Numerics;
+using Plankworks.Engine.UI;
+using Color = Plankworks.Engine.Mathx.Color;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Rendering;
+using Plankworks.Render.Canvas;
+using Plankworks.Render.Text;
 
 /// <summary>The interface's shapes and texts, drawn in a real window over an empty scene.</summary>
 public sealed class CanvasPaintingTests
@@ -11,7 +14,7 @@ public sealed class CanvasPaintingTests
     private static void Camera()
     {
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cam.AddComponent<Plankworks.Engine.Camera>(c => c.BackgroundColor = new Color(1, 1, 1));
+        cam.AddComponent<Plankworks.Engine.Rendering.Camera>(c => c.BackgroundColor = new Color(1, 1, 1));
     }
 
     [WindowFact]

@@ -1,7 +1,10 @@
-using Plankworks.Engine;
-using Raylib_cs;
+namespace Plankworks.Render.Tests.Window;
 
-namespace Plankworks.Render.Tests;
+using Raylib_cs;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Scenes;
+using Plankworks.Render.Canvas;
+using Plankworks.Render.Window;
 
 /// <summary>Opens a real window on a scene, draws a few frames and reads back the screenshot.</summary>
 internal sealed unsafe class Frame

@@ -1,10 +1,12 @@
-using System.Numerics;
-using Plankworks.Engine;
-using Plankworks.Engine.UI;
-using Color = Plankworks.Engine.Color;
-using RlColor = Raylib_cs.Color;
+namespace Plankworks.Render.Tests.Window;
 
-namespace Plankworks.Render.Tests;
+using System.Numerics;
+using Plankworks.Engine.UI;
+using Color = Plankworks.Engine.Mathx.Color;
+using RlColor = Raylib_cs.Color;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Meshes;
+using Plankworks.Engine.Rendering;
 
 /// <summary>Floating 3D text labels drawn in a real window.</summary>
 public sealed class LabelDrawingTests
@@ -33,7 +35,7 @@ public sealed class LabelDrawingTests
     private static Frame Scene() => Frame.Render(_ =>
     {
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cam.AddComponent<Plankworks.Engine.Camera>(c => c.BackgroundColor = new Color(0.2f, 0.2f, 0.2f));
+        cam.AddComponent<Plankworks.Engine.Rendering.Camera>(c => c.BackgroundColor = new Color(0.2f, 0.2f, 0.2f));
         cam.Transform.Position = new Vector3(0, 0, -5);
         // Turned edge-on to the camera: only a label that faces the camera shows.
         var price = Label("88", new Vector3(0, 1.2f, 0), 1.2f, new Color(1, 1, 1));

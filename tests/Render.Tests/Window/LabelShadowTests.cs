@@ -1,8 +1,9 @@
-using System.Numerics;
-using Plankworks.Engine;
-using Color = Plankworks.Engine.Color;
+namespace Plankworks.Render.Tests.Window;
 
-namespace Plankworks.Render.Tests;
+using System.Numerics;
+using Color = Plankworks.Engine.Mathx.Color;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Rendering;
 
 public sealed class LabelShadowTests
 {
@@ -12,7 +13,7 @@ public sealed class LabelShadowTests
         var frame = Frame.Render(_ =>
         {
             var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-            cam.AddComponent<Plankworks.Engine.Camera>(c => c.BackgroundColor = new Color(0.9f, 0.88f, 0.8f));
+            cam.AddComponent<Plankworks.Engine.Rendering.Camera>(c => c.BackgroundColor = new Color(0.9f, 0.88f, 0.8f));
             cam.Transform.Position = new Vector3(0, 0, -5);
             var obj = new SceneObject("Price");
             obj.AddComponent<TextLabel>(l =>

@@ -1,9 +1,16 @@
-using System.Numerics;
-using Plankworks.Engine;
-using Color = Plankworks.Engine.Color;
-using RlColor = Raylib_cs.Color;
+namespace Plankworks.Render.Tests.Window;
 
-namespace Plankworks.Render.Tests;
+using System.Numerics;
+using Color = Plankworks.Engine.Mathx.Color;
+using RlColor = Raylib_cs.Color;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Lines;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Meshes;
+using Plankworks.Engine.Particles;
+using Plankworks.Engine.Rendering;
+using Plankworks.Render.Audio;
 
 /// <summary>Real frames in a real window, checked pixel by pixel.</summary>
 public sealed class SceneDrawingTests
@@ -13,7 +20,7 @@ public sealed class SceneDrawingTests
     private static void Camera(Vector3 position)
     {
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cam.AddComponent<Plankworks.Engine.Camera>(c => c.BackgroundColor = Background);
+        cam.AddComponent<Plankworks.Engine.Rendering.Camera>(c => c.BackgroundColor = Background);
         cam.Transform.Position = position;
     }
 
@@ -143,7 +150,7 @@ public sealed class SceneDrawingTests
                 l.SetPositions([new Vector3(-3, 0, 0), new Vector3(3, 0, 0)]);
             });
             // The sprite is the right, white half of a red and white texture.
-            var texture = new Plankworks.Engine.Texture(2, 1) { Smooth = false, Repeat = false };
+            var texture = new Plankworks.Engine.Rendering.Texture(2, 1) { Smooth = false, Repeat = false };
             texture.SetPixel(0, 0, new Color(1, 0, 0));
             texture.SetPixel(1, 0, new Color(1, 1, 1));
             var sparks = new SceneObject("Sparks");
@@ -213,7 +220,7 @@ public sealed class SceneDrawingTests
             Cube("Wall", new Color(1, 0, 0), new Vector3(0, 0, -2), 2f);
             // The overlay camera sees only layer 5, where a small cube sits far behind the wall.
             var overlay = new SceneObject("Overlay Camera");
-            overlay.AddComponent<Plankworks.Engine.Camera>(c => { c.Depth = 1; c.CullingMask = 1 << 5; });
+            overlay.AddComponent<Plankworks.Engine.Rendering.Camera>(c => { c.Depth = 1; c.CullingMask = 1 << 5; });
             overlay.Transform.Position = new Vector3(0, 0, -5);
             var far = Cube("Far", new Color(0, 0, 1), new Vector3(0, 0, 3), 1f);
             far.Layer = 5;

@@ -1,5 +1,4 @@
-namespace Plankworks.Render.Tests;
-
+namespace Plankworks.Render.Tests.Window;
 /// <summary>A test that needs a display; skipped when none is set (the test script starts one).</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {

@@ -1,6 +1,10 @@
-using System.Collections;
+namespace Plankworks.Engine.Scripting.Actions;
 
-namespace Plankworks.Engine.Scripting;
+using System.Collections;
+using Plankworks.Engine.Callbacks;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Routines;
 
 /// <summary>
 /// A sequence of steps a designer places on an object, run in order for a target object. The list

@@ -1,6 +1,9 @@
-using System.Collections;
+namespace Plankworks.Engine.Scripting.Actions;
 
-namespace Plankworks.Engine.Scripting;
+using System.Collections;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Routines;
+using Plankworks.Engine.Scripting.Variables;
 
 /// <summary>Waits some seconds of game time.</summary>
 [Serializable]

@@ -1,6 +1,8 @@
-using System.Collections;
+namespace Plankworks.Engine.Scripting.Actions;
 
-namespace Plankworks.Engine.Scripting;
+using System.Collections;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
 
 /// <summary>
 /// One step of an action list, run for the list's target object. A step either finishes at once

@@ -1,7 +1,11 @@
+namespace Plankworks.Engine.Scripting.Actions;
+
 using System.Collections;
 using System.Numerics;
-
-namespace Plankworks.Engine.Scripting;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Tweens;
 
 /// <summary>
 /// Moves the list's target (or <see cref="Subject"/>) to a world point over some seconds of game

@@ -1,4 +1,7 @@
-namespace Plankworks.Engine.Scripting;
+namespace Plankworks.Engine.Scripting.Actions;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
 
 /// <summary>
 /// Runs an action list when something happens. This base fires on request; kinds of trigger

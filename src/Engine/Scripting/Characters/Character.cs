@@ -1,4 +1,8 @@
-namespace Plankworks.Engine.Scripting;
+namespace Plankworks.Engine.Scripting.Characters;
+
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Scenes;
 
 /// <summary>Anything a character animator can play: a named clip with a length in seconds.</summary>
 public interface ICharacterClip

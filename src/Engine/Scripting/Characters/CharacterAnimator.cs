@@ -1,4 +1,7 @@
-namespace Plankworks.Engine.Scripting;
+namespace Plankworks.Engine.Scripting.Characters;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Timing;
 
 /// <summary>A gesture being played over a character's states.</summary>
 /// <param name="Clip">The clip.</param>

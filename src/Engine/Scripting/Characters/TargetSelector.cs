@@ -1,4 +1,6 @@
-namespace Plankworks.Engine.Scripting;
+namespace Plankworks.Engine.Scripting.Characters;
+
+using Plankworks.Engine.Core;
 
 /// <summary>Whom a step works on.</summary>
 public enum TargetKind

@@ -1,4 +1,8 @@
-namespace Plankworks.Engine.Scripting;
+namespace Plankworks.Engine.Scripting.Events;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
 
 /// <summary>
 /// The framework's named events: code and triggers subscribe to a name; a dispatch calls every

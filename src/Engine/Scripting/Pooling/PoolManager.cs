@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace Plankworks.Engine.Scripting.Pooling;
 
-namespace Plankworks.Engine.Scripting;
+using System.Numerics;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
 
 /// <summary>
 /// The framework's object pool: copies of a template (an object template's root or any object) are

@@ -1,4 +1,10 @@
-namespace Plankworks.Engine.Scripting;
+namespace Plankworks.Engine.Scripting.Saving;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Persistence;
+using Plankworks.Engine.Scripting.Variables;
 
 /// <summary>
 /// Saves and loads a profile of the global variables that are marked for saving, one file per profile

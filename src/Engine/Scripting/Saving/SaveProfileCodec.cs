@@ -1,7 +1,8 @@
+namespace Plankworks.Engine.Scripting.Saving;
+
 using System.Text.Json;
 using System.Text.Json.Nodes;
-
-namespace Plankworks.Engine.Scripting;
+using Plankworks.Engine.Scripting.Variables;
 
 /// <summary>
 /// The save profile's contents: a JSON object <c>{"variables":[{"name":..,"kind":"number"|"bool"|"text","value":..}]}</c>.

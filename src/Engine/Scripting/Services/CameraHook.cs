@@ -1,4 +1,8 @@
-namespace Plankworks.Engine.Scripting;
+namespace Plankworks.Engine.Scripting.Services;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Rendering;
 
 /// <summary>Marks the camera the framework's steps work on; without one, the main camera is used.</summary>
 public sealed class CameraHook : Component
@@ -8,7 +12,7 @@ public sealed class CameraHook : Component
     static CameraHook() => EngineReset.Register(static () => _current = null);
 
     /// <summary>The hooked camera: the latest enabled hook's camera, else the main camera.</summary>
-    public static Camera? Camera => _current is { IsActiveAndEnabled: true } h && h.GetComponent<Camera>() is { } c ? c : Engine.Camera.Main;
+    public static Camera? Camera => _current is { IsActiveAndEnabled: true } h && h.GetComponent<Camera>() is { } c ? c : Rendering.Camera.Main;
 
     /// <inheritdoc/>
     protected internal override void OnEnable() => _current = this;

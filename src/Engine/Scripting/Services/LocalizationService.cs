@@ -1,4 +1,7 @@
-namespace Plankworks.Engine.Scripting;
+namespace Plankworks.Engine.Scripting.Services;
+
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
 
 /// <summary>A text a designer writes as a key (or default text) that the localization service translates.</summary>
 [Serializable]

@@ -1,7 +1,12 @@
+namespace Plankworks.Engine.Scripting.Transitions;
+
 using System.Collections;
 using Plankworks.Engine.UI;
-
-namespace Plankworks.Engine.Scripting;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.Timing;
 
 /// <summary>The running fade of a transition object: in, load the scene, out, then the object removes itself.</summary>
 public sealed class ScreenFade : Component

@@ -1,6 +1,11 @@
-using Plankworks.Engine.UI;
+namespace Plankworks.Engine.Scripting.Transitions;
 
-namespace Plankworks.Engine.Scripting;
+using Plankworks.Engine.UI;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Scenes;
 
 /// <summary>
 /// Scene changes behind a screen fade: a transition object (from a template, or the built-in full-screen

@@ -1,4 +1,7 @@
-namespace Plankworks.Engine.Scripting;
+namespace Plankworks.Engine.Scripting.Variables;
+
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
 
 /// <summary>A named variable of the framework, shared by every scene. Saved in the profile unless told otherwise.</summary>
 public sealed class GlobalVariable

@@ -1,4 +1,6 @@
-namespace Plankworks.Engine.Scripting;
+namespace Plankworks.Engine.Scripting.Variables;
+
+using Plankworks.Engine.Core;
 
 /// <summary>Named variables that belong to one object; copies of the object start with the same values.</summary>
 public sealed class LocalVariables : Component

@@ -1,4 +1,6 @@
-namespace Plankworks.Engine.Scripting;
+namespace Plankworks.Engine.Scripting.Variables;
+
+using Plankworks.Engine.Core;
 
 /// <summary>A number a designer sets either as a constant or as a variable, read for a target.</summary>
 [Serializable]

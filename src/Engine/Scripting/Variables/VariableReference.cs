@@ -1,4 +1,7 @@
-namespace Plankworks.Engine.Scripting;
+namespace Plankworks.Engine.Scripting.Variables;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
 
 /// <summary>Where a variable reference looks.</summary>
 public enum VariableScope

@@ -1,6 +1,6 @@
-using System.Globalization;
+namespace Plankworks.Engine.Scripting.Variables;
 
-namespace Plankworks.Engine.Scripting;
+using System.Globalization;
 
 /// <summary>The kind of value a variable holds.</summary>
 public enum VariableKind

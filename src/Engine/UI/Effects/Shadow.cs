@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Plankworks.Engine.UI.Effects;
 
-namespace Plankworks.Engine.UI;
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
 
 /// <summary>
 /// A drop shadow: the graphic drawn once more, behind itself, offset by <see cref="EffectDistance"/>

@@ -1,4 +1,8 @@
-namespace Plankworks.Engine.UI;
+namespace Plankworks.Engine.UI.Effects;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Timing;
 
 /// <summary>
 /// A bright band that sweeps across the graphic on this object, then rests, then sweeps again.

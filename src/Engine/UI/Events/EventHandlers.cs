@@ -1,5 +1,4 @@
-namespace Plankworks.Engine.UI;
-
+namespace Plankworks.Engine.UI.Events;
 /// <summary>Gets the press of a pointer on the element.</summary>
 public interface IPointerDownHandler
 {

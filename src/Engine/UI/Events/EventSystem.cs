@@ -1,6 +1,12 @@
-using System.Numerics;
+namespace Plankworks.Engine.UI.Events;
 
-namespace Plankworks.Engine.UI;
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Input;
+using Plankworks.Engine.Timing;
+using Plankworks.Engine.UI.Layout;
 
 /// <summary>
 /// Routes touches (the mouse is touch 0) to the interface: the topmost graphic under the pointer

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Plankworks.Engine.UI.Events;
 
-namespace Plankworks.Engine.UI;
+using System.Numerics;
+using Plankworks.Engine.Core;
 
 /// <summary>One pointer's state as the interface sees it, handed to every event.</summary>
 public sealed class PointerEventData

@@ -1,4 +1,6 @@
-namespace Plankworks.Engine.UI;
+namespace Plankworks.Engine.UI.Layout;
+
+using Plankworks.Engine.Core;
 
 /// <summary>How a content size fitter sizes one axis.</summary>
 public enum FitMode

@@ -1,5 +1,4 @@
-namespace Plankworks.Engine.UI;
-
+namespace Plankworks.Engine.UI.Layout;
 /// <summary>
 /// Something that has an opinion about its element's size along an axis (0 = width, 1 = height):
 /// texts, images, layout groups, layout elements. A negative answer means "no opinion".

@@ -1,4 +1,6 @@
-namespace Plankworks.Engine.UI;
+namespace Plankworks.Engine.UI.Layout;
+
+using Plankworks.Engine.Core;
 
 /// <summary>Overrides the sizes a layout group uses for this element; a negative value keeps the element's own.</summary>
 public sealed class LayoutElement : Component, ILayoutSource

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Plankworks.Engine.UI.Layout;
 
-namespace Plankworks.Engine.UI;
+using System.Numerics;
+using Plankworks.Engine.Core;
 
 /// <summary>Inner margins of a layout group.</summary>
 [Serializable]

@@ -1,4 +1,6 @@
-namespace Plankworks.Engine.UI;
+namespace Plankworks.Engine.UI.Layout;
+
+using Plankworks.Engine.Core;
 
 /// <summary>Runs the fitters and layout groups of a canvas from the root down.</summary>
 public static class LayoutPass

@@ -1,4 +1,7 @@
-namespace Plankworks.Engine.UI;
+namespace Plankworks.Engine.UI.Widgets;
+
+using Plankworks.Engine.Callbacks;
+using Plankworks.Engine.UI.Events;
 
 /// <summary>A control that runs its click list when tapped (or submitted) while interactable.</summary>
 public class Button : Selectable, IPointerClickHandler, ISubmitHandler

@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace Plankworks.Engine.UI.Widgets;
 
-namespace Plankworks.Engine.UI;
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.UI.Layout;
 
 /// <summary>
 /// Makes the scroll view on this object endless: the content's items are laid out once, then every

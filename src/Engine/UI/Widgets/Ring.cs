@@ -1,4 +1,7 @@
-namespace Plankworks.Engine.UI;
+namespace Plankworks.Engine.UI.Widgets;
+
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
 
 /// <summary>
 /// A ring for circular progress: the track drawn in <see cref="Graphic.Color"/> and the arc of

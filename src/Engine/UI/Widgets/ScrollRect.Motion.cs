@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Plankworks.Engine.UI.Widgets;
 
-namespace Plankworks.Engine.UI;
+using System.Numerics;
+using Plankworks.Engine.Input;
+using Plankworks.Engine.Timing;
 
 public sealed partial class ScrollRect
 {

@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace Plankworks.Engine.UI.Widgets;
 
-namespace Plankworks.Engine.UI;
+using System.Numerics;
+using Plankworks.Engine.Callbacks;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.UI.Events;
 
 /// <summary>How a scroll view treats its content at the edges.</summary>
 public enum ScrollMovement

@@ -1,4 +1,9 @@
-namespace Plankworks.Engine.UI;
+namespace Plankworks.Engine.UI.Widgets;
+
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Timing;
+using Plankworks.Engine.UI.Events;
 
 /// <summary>How a control shows its state.</summary>
 public enum SelectionTransition

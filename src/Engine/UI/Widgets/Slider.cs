@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace Plankworks.Engine.UI.Widgets;
 
-namespace Plankworks.Engine.UI;
+using System.Numerics;
+using Plankworks.Engine.Callbacks;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.UI.Events;
 
 /// <summary>Which way a slider's value grows.</summary>
 public enum SliderDirection

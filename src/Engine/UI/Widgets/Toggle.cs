@@ -1,4 +1,7 @@
-namespace Plankworks.Engine.UI;
+namespace Plankworks.Engine.UI.Widgets;
+
+using Plankworks.Engine.Callbacks;
+using Plankworks.Engine.UI.Events;
 
 /// <summary>An on/off control; a click or submit flips it and reports the new value.</summary>
 public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler

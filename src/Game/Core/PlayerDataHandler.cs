@@ -1,0 +1,108 @@
+namespace Plankworks.Game.Core;
+
+using System.Formats.Cbor;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Persistence;
+
+/// <summary>
+/// Holds one record that lives in "gameData.sv" of the persistent-data folder. The file is written
+/// whole with an all-or-nothing replace and a backup of the previous copy; a file that cannot be read
+/// is kept aside (one log line) and the record starts from its defaults.
+/// </summary>
+public static class PlayerDataHandler<T> where T : class, ISavedRecord, new()
+{
+    /// <summary>The file's name.</summary>
+    public const string FileName = "gameData.sv";
+
+    private static T? instance;
+    private static string? _filePath;
+
+    static PlayerDataHandler() => EngineReset.Register(static () =>
+    {
+        instance = null;
+        _filePath = null;
+    });
+
+    /// <summary>The record's file: fixed when first asked for.</summary>
+    public static string FilePath => _filePath ??= Path.Combine(Application.PersistentDataPath, FileName);
+
+    /// <summary>The record, loaded (or made with defaults) on first use.</summary>
+    public static T Instance
+    {
+        get
+        {
+            if (instance is null) Create();
+            return instance!;
+        }
+    }
+
+    /// <summary>True once the record is in memory.</summary>
+    public static bool IsLoaded => instance is not null;
+
+    /// <summary>Loads the record from its file, or makes one with defaults when there is no usable file. Writes nothing.</summary>
+    public static void Create()
+    {
+        T? loaded = null;
+        var status = DurableFile.TryRead(FilePath, out _, out _, (payload, version) =>
+        {
+            loaded = null;
+            var problem = TryDecode(payload, version, out var record);
+            loaded = record;
+            return problem;
+        });
+        instance = status is DurableReadStatus.Loaded or DurableReadStatus.LoadedFromBackup && loaded is not null ? loaded : new T();
+    }
+
+    /// <summary>Writes the record, replacing the file; false (with an error in the log) when the disk refuses.</summary>
+    public static bool SaveData()
+    {
+        var record = Instance;
+        try
+        {
+            var writer = new CborWriter();
+            record.Write(writer);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+            DurableFile.Write(FilePath, writer.Encode(), record.FormatVersion);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save the player record to '{FilePath}': {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Deletes the file (and its backup) and starts the record over from defaults. Writes nothing.</summary>
+    public static void Clear()
+    {
+        try
+        {
+            DurableFile.Delete(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not delete the player record '{FilePath}': {e}");
+        }
+        instance = new T();
+    }
+
+    /// <summary>Null and the record when the payload is one whole record; otherwise what is wrong with it.</summary>
+    internal static string? TryDecode(byte[] payload, int version, out T? record)
+    {
+        record = null;
+        try
+        {
+            var reader = new CborReader(payload);
+            var fresh = new T();
+            fresh.Read(reader, version);
+            if (reader.BytesRemaining != 0) return $"{reader.BytesRemaining} bytes after the record";
+            record = fresh;
+            return null;
+        }
+        catch (Exception e) when (e is CborContentException or InvalidOperationException or FormatException or OverflowException or ArgumentException)
+        {
+            return $"not a player record ({e.Message})";
+        }
+    }
+}

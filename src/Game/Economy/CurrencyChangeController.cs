@@ -1,0 +1,19 @@
+namespace Plankworks.Game.Economy;
+/// <summary>Shows the spendable balance, after <see cref="prefixText"/>.</summary>
+public sealed class CurrencyChangeController : MoneyChangeDisplay
+{
+    /// <summary>Written before the number.</summary>
+    public string prefixText = "$";
+
+    /// <inheritdoc/>
+    protected override string Prefix => prefixText ?? "";
+
+    /// <inheritdoc/>
+    protected override void Subscribe(CurrencyController wallet, Action<int> handler) => wallet.OnCurrencyChanged.AddListener(handler);
+
+    /// <inheritdoc/>
+    protected override void Unsubscribe(CurrencyController wallet, Action<int> handler) => wallet.OnCurrencyChanged.RemoveListener(handler);
+
+    /// <inheritdoc/>
+    protected override int CurrentValue(CurrencyController wallet) => wallet.CurrentMoney;
+}

@@ -1,0 +1,16 @@
+namespace Plankworks.Game.Economy;
+/// <summary>Shows the pending money (produced, not yet collected), always after "$".</summary>
+public sealed class PendingMoneyChangeController : MoneyChangeDisplay
+{
+    /// <inheritdoc/>
+    protected override string Prefix => "$";
+
+    /// <inheritdoc/>
+    protected override void Subscribe(CurrencyController wallet, Action<int> handler) => wallet.OnPendingMoneyChanged.AddListener(handler);
+
+    /// <inheritdoc/>
+    protected override void Unsubscribe(CurrencyController wallet, Action<int> handler) => wallet.OnPendingMoneyChanged.RemoveListener(handler);
+
+    /// <inheritdoc/>
+    protected override int CurrentValue(CurrencyController wallet) => wallet.PendingMoney;
+}

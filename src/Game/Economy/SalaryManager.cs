@@ -1,0 +1,28 @@
+namespace Plankworks.Game.Economy;
+
+using Plankworks.Engine.Scripting.Variables;
+using Plankworks.Game.Core;
+
+/// <summary>Works out the weekly salary from the named salary sources and publishes it in a framework variable.</summary>
+public sealed class SalaryManager : LazySingleton<SalaryManager>
+{
+    /// <summary>The salary sources whose weekly salaries are summed, in order.</summary>
+    public List<string> unlockableDataNames = ["RankingData", "DispatchData", "OfficeIdleData"];
+
+    /// <summary>Receives the salary (a local reference without an owner lives on this object).</summary>
+    public VariableReference SalaryVariable = new();
+
+    /// <summary>The sum of the weekly salaries of the named sources; stops at the 32-bit range instead of wrapping.</summary>
+    public int CurrentSalary
+    {
+        get
+        {
+            long total = 0;
+            foreach (var name in unlockableDataNames) total += SalarySources.WeekSalaryOf(name);
+            return (int)Math.Clamp(total, int.MinValue, int.MaxValue);
+        }
+    }
+
+    /// <summary>Stores the salary as a whole number into <see cref="SalaryVariable"/>.</summary>
+    public void PopulateMonetaryReward() => SalaryVariable.Set(VariableValue.Of(CurrentSalary), SceneObject);
+}

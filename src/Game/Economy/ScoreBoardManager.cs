@@ -1,0 +1,173 @@
+namespace Plankworks.Game.Economy;
+
+using System.Collections;
+using System.Globalization;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Routines;
+using Plankworks.Game.Util;
+
+/// <summary>
+/// Holds the ranking of one scene's competitors (index 0 = first place) and draws boards from it.
+/// Scores come only from callers of <see cref="Rank"/>; nothing here is stored between runs.
+/// </summary>
+public partial class ScoreBoardManager : Component
+{
+    /// <summary>What an <see cref="AddCompetitor"/> before <see cref="Initialize"/> logs once its retry fails.</summary>
+    public const string NotInitializedMessage =
+        "The Array \"competitors\" for the scoreboard is null. \n" +
+        "Make sure you initilized the ScoreBoardManager by calling ScoreBoardManager.Instance.Initialize(numberOfCompetitors);";
+
+    /// <summary>Appended to every score on a row.</summary>
+    public const string PointsSuffix = " PTS";
+
+    private static ScoreBoardManager? _instance;
+
+    static ScoreBoardManager() => EngineReset.Register(static () => _instance = null);
+
+    /// <summary>The ranking; null until <see cref="Initialize"/>, then one slot per competitor (empty slots are null).</summary>
+    [NonSerialized] public Competitor?[]? _competitors;
+
+    /// <summary>The board redrawn after changes.</summary>
+    public ScoreBoard? _inGameSoreBoard;
+
+    /// <summary>The board's object; redraws after a ranking happen only while it is active.</summary>
+    public SceneObject? _inGameSoreBoardObject;
+
+    /// <summary>Row background of the player.</summary>
+    public Color _backgroundColorForPlayer = Color.White;
+
+    /// <summary>Row background of every other competitor.</summary>
+    public Color _backgroundColorForEnemy = Color.White;
+
+    /// <summary>Last slot given to a non-player competitor.</summary>
+    [NonSerialized] public int _lastOcupiedPosition;
+
+    /// <summary>Competitors still in play; the periodic redraw ends at 1.</summary>
+    [NonSerialized] public int _numberOfCompetitors;
+
+    /// <summary>The manager registered at creation, or null.</summary>
+    public static ScoreBoardManager? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+
+    /// <summary>The ranking in place order (empty before <see cref="Initialize"/>).</summary>
+    public IReadOnlyList<Competitor?> Competitors => _competitors ?? [];
+
+    /// <summary>Makes room for <paramref name="numberOfCompetitors"/> competitors; the player takes slot 0.</summary>
+    public void Initialize(int numberOfCompetitors)
+    {
+        if (numberOfCompetitors < 0)
+        {
+            GameLog.Error($"ScoreBoardManager.Initialize: {numberOfCompetitors} competitors is not a size; the board is left as it was.");
+            return;
+        }
+        _numberOfCompetitors = numberOfCompetitors;
+        _competitors = new Competitor?[numberOfCompetitors];
+    }
+
+    /// <summary>Places a new competitor with 0 points; before <see cref="Initialize"/> it retries once a frame later.</summary>
+    public void AddCompetitor(int id, string name, Color nameColor, bool isThePlayer)
+    {
+        if (_competitors is not null) Place(id, name, nameColor, isThePlayer);
+        else StartRoutine(PlaceNextFrame(id, name, nameColor, isThePlayer));
+    }
+
+    /// <summary>Decreases the number of competitors still in play.</summary>
+    public void OneLessCompetitor() => _numberOfCompetitors--;
+
+    /// <summary>Starts a routine that redraws the rows every <paramref name="updateFrecuency"/> seconds while two or more compete.</summary>
+    public RoutineHandle UpdateScoresWhileThereIsFight(ScoreText[] scoreTexts, float updateFrecuency) =>
+        StartRoutine(RedrawWhileThereIsFight(scoreTexts, updateFrecuency));
+
+    /// <summary>Draws the rows from the current order; rows without a competitor are blanked.</summary>
+    public void SortScoreBoard(ScoreText[] scoreTexts)
+    {
+        for (var i = 0; i < scoreTexts.Length; i++)
+        {
+            var row = scoreTexts[i];
+            if (row is null) continue;
+            var competitor = _competitors is not null && i < _competitors.Length ? _competitors[i] : null;
+            DrawRow(row, competitor);
+        }
+    }
+
+    /// <summary>The row's text: the name (cut to <paramref name="maxCharsForName"/> plus "..."), " - ", the score, " PTS".</summary>
+    public static string RowText(string name, int score, int maxCharsForName)
+    {
+        name ??= "";
+        var shown = name.Length > Math.Max(0, maxCharsForName) ? name[..Math.Max(0, maxCharsForName)] + "..." : name;
+        return shown + " - " + score.ToString(CultureInfo.InvariantCulture) + PointsSuffix;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnCreate()
+    {
+        if (Instance is not null && Instance != this)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        _instance = this;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroyed()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    private void DrawRow(ScoreText row, Competitor? competitor)
+    {
+        if (competitor is null || competitor.competitorId == -1)
+        {
+            // More rows than competitors, or a slot not filled yet: an empty row rather than stale text.
+            if (row.scoreTextUIElement is not null) row.scoreTextUIElement.Content = "";
+            if (row.backGroundImage is not null) row.backGroundImage.Color = _backgroundColorForEnemy;
+            return;
+        }
+        if (row.scoreTextUIElement is not null)
+        {
+            row.scoreTextUIElement.Content = RowText(competitor.competitorName, competitor.score, row.maxCharsForName);
+            row.scoreTextUIElement.Color = competitor.nameColor;
+        }
+        if (row.backGroundImage is not null)
+            row.backGroundImage.Color = competitor.isThePlayer ? _backgroundColorForPlayer : _backgroundColorForEnemy;
+    }
+
+    private IEnumerator PlaceNextFrame(int id, string name, Color nameColor, bool isThePlayer)
+    {
+        yield return null;
+        if (_competitors is null) GameLog.Error(NotInitializedMessage);
+        else Place(id, name, nameColor, isThePlayer);
+    }
+
+    private void Place(int id, string name, Color nameColor, bool isThePlayer)
+    {
+        var competitors = _competitors!;
+        var index = isThePlayer ? 0 : ++_lastOcupiedPosition;
+        if (index >= competitors.Length)
+        {
+            GameLog.Error($"The scoreboard has room for {competitors.Length} competitors; '{name}' ({id}) is not placed.");
+            return;
+        }
+        competitors[index] = new Competitor(id, name, nameColor, isThePlayer);
+        if (_lastOcupiedPosition + 1 == competitors.Length && competitors[0] is { competitorId: not -1 })
+            RedrawInGameBoard();
+    }
+
+    private void RedrawInGameBoard()
+    {
+        if (_inGameSoreBoard is not null && !_inGameSoreBoard.IsDestroyed) SortScoreBoard(_inGameSoreBoard._scoreTexts);
+    }
+
+    private IEnumerator RedrawWhileThereIsFight(ScoreText[] scoreTexts, float updateFrecuency)
+    {
+        while (_numberOfCompetitors > 1)
+        {
+            SortScoreBoard(scoreTexts);
+            // A zero or negative period redraws once a frame instead of spinning within one.
+            if (updateFrecuency > 0f) yield return Wait.Seconds(updateFrecuency);
+            else yield return null;
+        }
+    }
+}

@@ -1,0 +1,29 @@
+namespace Plankworks.Game.Minigames;
+
+using System.Numerics;
+using Plankworks.Engine.Cameras;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Rendering;
+using Plankworks.Game.Util;
+
+/// <summary>Makes its object's front face the main camera through the look-at constraint on it.</summary>
+public sealed class AddCameraToLookAtConstraint : Component
+{
+    /// <summary>Turn that makes the front, rather than the back, face the camera.</summary>
+    public static readonly Vector3 FacingOffset = new(0, 180, 0);
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        var camera = Camera.Main;
+        if (camera is null)
+        {
+            GameLog.Warning($"{SceneObject.Name}: no main camera to face.");
+            return;
+        }
+        var constraint = GetComponent<LookAtConstraint>() ?? SceneObject.AddComponent<LookAtConstraint>();
+        constraint.AddSource(new ConstraintSource(camera.Transform, 1f));
+        constraint.ConstraintActive = true;
+        constraint.RotationOffset = FacingOffset;
+    }
+}

@@ -1,0 +1,51 @@
+namespace Plankworks.Game.Services;
+
+using Plankworks.Engine.Audio;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Scenes;
+using Plankworks.Game.Core;
+
+/// <summary>The game's sound manager: adds the player's sound switch, kept in the player record.</summary>
+public class SoundManager : QorvSoundManger
+{
+    private static SoundManager? m_instance;
+
+    static SoundManager() => EngineReset.Register(static () => m_instance = null);
+
+    /// <summary>True when game sound is on.</summary>
+    [NonSerialized] public bool isSoundOn = true;
+
+    /// <summary>The manager in the loaded scenes, or null when none holds one.</summary>
+    public static SoundManager? Instance
+    {
+        get
+        {
+            if (m_instance is null || m_instance.IsDestroyed) m_instance = SceneManager.FindFirstObjectOfType<SoundManager>();
+            return m_instance;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        isSoundOn = PlayerDataHandler<PlayerData>.Instance.soundSetting;
+        applySoundSetting();
+    }
+
+    /// <summary>Full listener volume when sound is on, silence when off.</summary>
+#pragma warning disable IDE1006 // Scenes call the manager by this name.
+    public void applySoundSetting() => AudioListener.Volume = isSoundOn ? 1f : 0f;
+#pragma warning restore IDE1006
+
+    /// <summary>Clicks, flips the switch, applies it and saves it in the player record.</summary>
+#pragma warning disable IDE1006 // The sound button is bound to this name.
+    public void toggleSoundOnOff()
+#pragma warning restore IDE1006
+    {
+        playSound(AudioClips.UI);
+        isSoundOn = !isSoundOn;
+        applySoundSetting();
+        PlayerDataHandler<PlayerData>.Instance.soundSetting = isSoundOn;
+        PlayerDataHandler<PlayerData>.SaveData();
+    }
+}

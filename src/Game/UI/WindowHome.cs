@@ -1,0 +1,5 @@
+namespace Plankworks.Game.UI;
+/// <summary>The home screen; the base window's behaviour only.</summary>
+public sealed class WindowHome : WindowBase
+{
+}

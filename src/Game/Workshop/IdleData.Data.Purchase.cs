@@ -1,0 +1,67 @@
+namespace Plankworks.Game.Workshop;
+
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Persistence;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.Scripting.Events;
+using Plankworks.Game.Core;
+using Plankworks.Game.Economy;
+
+public sealed partial class IdleData
+{
+    public sealed partial class Data
+    {
+        // What the current run bought; memory only, like the queue of scenes still to play.
+        private static Data? _lastBought;
+        private static Queue<SimDataBase?> _scenes = new();
+
+        static Data() => EngineReset.Register(static () =>
+        {
+            _lastBought = null;
+            _scenes = new Queue<SimDataBase?>();
+        });
+
+        /// <summary>The entry most recently bought in this run, or null.</summary>
+        public static Data? LastBought
+        {
+            get => _lastBought;
+            set => _lastBought = value;
+        }
+
+        /// <summary>Simulation scenes still to play for <see cref="LastBought"/>.</summary>
+        public static int QueuedSceneCount => _scenes.Count;
+
+        /// <summary>
+        /// Takes the cost, marks the entry owned for good, announces the mission and plays the
+        /// simulation scenes. False, with nothing changed, when the wallet cannot pay.
+        /// </summary>
+        public bool Buy()
+        {
+            if (Cost > 0 && !CurrencyController.Instance.Substract(Cost)) return false;
+            SettingsStore.SetInt(Id ?? "", 0);
+            EventManager.Instance?.RaiseEvent(EventManager.Events.OnMissionStart, CountOwned(), "count");
+            LastBought = this;
+            if (unlockSimulationScenes.Count > 0)
+            {
+                _scenes = new Queue<SimDataBase?>(unlockSimulationScenes);
+                LoadNextScene();
+            }
+            return true;
+        }
+
+        /// <summary>Plays the next queued simulation scene; once none is left, returns to the idle scene and reports the mission completed.</summary>
+        public static void LoadNextScene()
+        {
+            if (_scenes.TryDequeue(out var next) && next is not null)
+            {
+                next.LoadScene();
+                return;
+            }
+            SceneHelper.LoadSceneFade(IdleSceneName, LoadSceneMode.Single, SceneHelper.DefaultFadeSeconds, Color.Black, null);
+            EventDispatcher.Dispatch(EventManager.Events.OnMissionCompleted);
+        }
+
+        private static int CountOwned() => IdleData.Instance?.dataList.Count(e => e is not null && e.Unlocked) ?? 0;
+    }
+}

@@ -1,0 +1,94 @@
+namespace Plankworks.Game.Workshop;
+
+using System.Numerics;
+using Plankworks.Engine.Persistence;
+using Plankworks.Engine.Rendering;
+
+public sealed partial class IdleData
+{
+    /// <summary>
+    /// One catalogue entry: what the machine costs and earns, how long a product takes, the templates
+    /// that build it in the idle scene and the simulation scenes played when it is bought.
+    /// </summary>
+    /// <remarks>
+    /// Not marked serializable on purpose: copies of a hierarchy share the entry they point at, so a
+    /// copied machine still stands for the same catalogue line.
+    /// </remarks>
+    public sealed partial class Data
+    {
+        /// <summary>The scene every purchase returns to.</summary>
+        public const string IdleSceneName = "Idle";
+
+        /// <summary>Suffix of the key that keeps the product model shown on the machine.</summary>
+        public const string IdlePrefabKeySuffix = "IdlePrefab";
+
+        /// <summary>Suffix of the key that keeps the assembled model.</summary>
+        public const string AssemblePrefabKeySuffix = "AssemblePrefab";
+
+        /// <summary>Unique key; also the settings key of the unlocked mark and the prefix of the saved-model keys.</summary>
+        public string Id = "";
+
+        /// <summary>Money needed to buy; 0 means owned from the start.</summary>
+        public int Cost;
+
+        /// <summary>Money earned per finished product.</summary>
+        public int Price;
+
+        /// <summary>Template of the whole machine line in the idle scene.</summary>
+        public Prefab MachinePrefab = new();
+
+        /// <summary>Template of the raw item fed into the machine.</summary>
+        public Prefab InPrefab = new();
+
+        /// <summary>Picture of the entry.</summary>
+        public Sprite? Sprite;
+
+        /// <summary>Scale of the product model shown on the machine.</summary>
+        public float IdlePrefabScale = 1f;
+
+        /// <summary>Local position of that model.</summary>
+        public Vector3 IdlePrefabLocalOffset;
+
+        /// <summary>Local rotation of that model, Euler angles in degrees.</summary>
+        public Vector3 IdlePrefabLocalRotation;
+
+        /// <summary>Seconds per product at normal speed.</summary>
+        public float ProductionTime = 1f;
+
+        /// <summary>Simulation scenes to play, in order, when the entry is bought.</summary>
+        public List<SimDataBase?> unlockSimulationScenes = new();
+
+        /// <summary>True once bought (its key is stored), or always when it costs nothing.</summary>
+        public bool Unlocked => Cost == 0 || SettingsStore.HasKey(Id ?? "");
+
+        /// <summary>
+        /// The product model the machine shows: the one saved by the simulation scenes, else the
+        /// first simulation's own model; an empty reference when there is none.
+        /// </summary>
+        public Prefab SavedIdlePrefab
+        {
+            get
+            {
+                var saved = SettingsStore.GetString(Id + IdlePrefabKeySuffix, "");
+                if (!string.IsNullOrEmpty(saved)) return new Prefab(saved);
+                foreach (var sim in unlockSimulationScenes)
+                {
+                    var model = sim?.IdlePrefab;
+                    if (model is { HasPrefab: true }) return model;
+                }
+                return new Prefab();
+            }
+            set => SettingsStore.SetString(Id + IdlePrefabKeySuffix, value?.Path ?? "");
+        }
+
+        /// <summary>The assembled model saved by the simulation scenes; an empty reference when none was.</summary>
+        public Prefab SavedAssemblePrefab
+        {
+            get => new(SettingsStore.GetString(Id + AssemblePrefabKeySuffix, ""));
+            set => SettingsStore.SetString(Id + AssemblePrefabKeySuffix, value?.Path ?? "");
+        }
+
+        /// <summary>Readable form for logs.</summary>
+        public override string ToString() => $"{Id} (cost {Cost}, price {Price})";
+    }
+}

@@ -1,0 +1,119 @@
+namespace Plankworks.Game.Workshop;
+
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Physics;
+using Plankworks.Engine.Routines;
+using Plankworks.Engine.Tweens;
+
+public sealed partial class ObjectCollectorController : ITriggerListener
+{
+    [NonSerialized] private readonly Queue<SceneObject> _objectsWaiting = new();
+    // Membership of the queue: products stay in the zone for many steps, and the pile can grow long.
+    [NonSerialized] private readonly HashSet<SceneObject> _waitingSet = new();
+    [NonSerialized] private WaitSeconds? _waitForSeconds;
+    [NonSerialized] private RoutineHandle? _loading;
+
+    /// <summary>Products waiting in the zone, oldest first.</summary>
+    public IReadOnlyCollection<SceneObject> ObjectsWaiting => _objectsWaiting;
+
+    /// <summary>A product resting in the zone joins the end of the queue, once.</summary>
+    public void OnTriggerStay(Collider other)
+    {
+        var product = ProductOf(other);
+        if (!_waitingSet.Add(product)) return;
+        SetLayer(product, collectedLayer);
+        _objectsWaiting.Enqueue(product);
+    }
+
+    /// <summary>Flies the oldest waiting product into the truck at the collector, if there is one.</summary>
+    public void CollectObject()
+    {
+        var truck = _target;
+        if (truck is null || !TryTakeOldest(out var product)) return;
+        var colliders = product.GetComponentsInChildren<Collider>(includeInactive: true);
+        var switchedOff = new List<Collider>(colliders.Count);
+        foreach (var c in colliders)
+        {
+            if (!c.Enabled) continue;
+            c.Enabled = false;
+            switchedOff.Add(c);
+        }
+        var destination = (truck.ItemsTarget ?? truck.Transform).Position;
+        product.Transform.DoMove(destination, moveTweenDuration).SetEase(Ease.Linear).ReplaceRunning()
+            .OnComplete(() => OnLoaded(product, switchedOff));
+    }
+
+    private void StartLoading()
+    {
+        if (_loading is { IsRunning: true }) return;
+        _loading = StartRoutine(Loading());
+        // Made after the routine's first step, which therefore waits one frame.
+        _waitForSeconds ??= Wait.Seconds(collectInterval);
+    }
+
+    private IEnumerator Loading()
+    {
+        while (true)
+        {
+            // The one wait object picks up an interval changed while playing.
+            if (_waitForSeconds is not null) _waitForSeconds.Duration = collectInterval;
+            yield return _waitForSeconds;
+            DropGoneFromFront();
+            if (_objectsWaiting.Count > minQtyToStartCollecting && _target is not null) CollectObject();
+            TriggerCanCollectEvent();
+        }
+    }
+
+    private void OnLoaded(SceneObject product, List<Collider> switchedOff)
+    {
+        _targetTweener?.Complete();
+        if (_target is { } truck)
+            _targetTweener = truck.Transform.DoPunchScale(new Vector3(uniformPunchScale), punchTweenDuration, 1, 0f);
+        TryPlayTapticActionDirectly();
+        if (product.IsDestroyed) return;
+        product.SetActive(false);
+        foreach (var c in switchedOff)
+        {
+            if (!c.IsDestroyed) c.Enabled = true;
+        }
+        var body = product.GetComponent<Rigidbody>();
+        if (body is not null) body.IsKinematic = true;
+        SetLayer(product, normalItemsLayer);
+    }
+
+    private bool TryTakeOldest([NotNullWhen(true)] out SceneObject? product)
+    {
+        DropGoneFromFront();
+        if (_objectsWaiting.Count == 0)
+        {
+            product = null;
+            return false;
+        }
+        product = _objectsWaiting.Dequeue();
+        _waitingSet.Remove(product);
+        return true;
+    }
+
+    // A product destroyed or put away by something else while waiting is not loaded.
+    private void DropGoneFromFront()
+    {
+        while (_objectsWaiting.Count > 0 && !IsLoadable(_objectsWaiting.Peek()))
+            _waitingSet.Remove(_objectsWaiting.Dequeue());
+    }
+
+    private static bool IsLoadable(SceneObject product) => product.IsAlive && product.ActiveInHierarchy;
+
+    // The product is the object of the body its collider moves with, so a product built from several
+    // colliders is one product.
+    private static SceneObject ProductOf(Collider collider) => collider.AttachedRigidbody?.SceneObject ?? collider.SceneObject;
+
+    // Every collider of the product carries the layer, since layers decide what touches and pushes it.
+    private static void SetLayer(SceneObject product, int layer)
+    {
+        product.Layer = layer;
+        foreach (var c in product.GetComponentsInChildren<Collider>(includeInactive: true)) c.SceneObject.Layer = layer;
+    }
+}

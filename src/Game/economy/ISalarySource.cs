@@ -1,8 +1,0 @@
-namespace Plankworks.Game;
-
-/// <summary>Something that pays the player a weekly salary (an office, a dispatch desk, a ranking).</summary>
-public interface ISalarySource
-{
-    /// <summary>What this source pays per week.</summary>
-    int WeekSalary { get; }
-}

@@ -1,8 +1,0 @@
-namespace Plankworks.Game;
-
-/// <summary>Makes new members for a pool.</summary>
-public interface IFactory<T>
-{
-    /// <summary>A new member.</summary>
-    T Create();
-}

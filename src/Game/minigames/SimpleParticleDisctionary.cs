@@ -1,7 +1,0 @@
-namespace Plankworks.Game;
-
-/// <summary>Particle templates by identifier, as content stores them.</summary>
-[Serializable]
-public sealed class SimpleParticleDisctionary : SerializableDictionary<string, SimpleParticle>
-{
-}

@@ -1,8 +1,0 @@
-using Plankworks.Engine;
-
-namespace Plankworks.Game;
-
-/// <summary>Start-up point for an attribution SDK; our builds carry none, so it does nothing when it wakes.</summary>
-public sealed class AttributionSdkInit : Component
-{
-}

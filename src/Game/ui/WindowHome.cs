@@ -1,6 +1,0 @@
-namespace Plankworks.Game;
-
-/// <summary>The home screen; the base window's behaviour only.</summary>
-public sealed class WindowHome : WindowBase
-{
-}

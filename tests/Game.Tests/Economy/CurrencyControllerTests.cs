@@ -1,0 +1,269 @@
+namespace Plankworks.Game.Tests.Economy;
+
+using System.Numerics;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Particles;
+using Plankworks.Engine.Persistence;
+using Plankworks.Engine.UI;
+using Plankworks.Game.Economy;
+using Plankworks.Game.Minigames;
+
+public sealed class CurrencyControllerTests
+{
+    private static CurrencyController Wallet(EngineHost host)
+    {
+        host.LoadScene("Shop", _ => { });
+        return CurrencyController.Instance;
+    }
+
+    // Records every notification of both lists in one timeline.
+    private static List<string> Record(CurrencyController wallet)
+    {
+        var seen = new List<string>();
+        wallet.OnCurrencyChanged.AddListener(v => seen.Add($"money {v}"));
+        wallet.OnPendingMoneyChanged.AddListener(v => seen.Add($"pending {v}"));
+        return seen;
+    }
+
+    [Fact]
+    public void First_start_reads_the_defaults_without_storing_them()
+    {
+        using var host = new EngineHost();
+        var wallet = Wallet(host);
+
+        Assert.Equal((1000, 1000, 0), (wallet.CurrentMoney, wallet.PendingMoney, wallet.TotalRevenue));
+        Assert.False(SettingsStore.HasKey("Money"));
+        Assert.Equal("Coroutine Loader", wallet.SceneObject.Name);
+        Assert.Same(wallet, CurrencyController.Instance);
+    }
+
+    [Theory]
+    [InlineData(7, 1.5f, 11)]
+    [InlineData(7, 0.5f, 7)]
+    [InlineData(7, 3f, 21)]
+    [InlineData(7, float.NaN, 7)]
+    [InlineData(-7, 1.5f, -10)]
+    public void Scaled_adds_round_up_and_raise_the_revenue_alike(int cash, float multiplier, int added)
+    {
+        using var host = new EngineHost();
+        var wallet = Wallet(host);
+        var seen = Record(wallet);
+
+        wallet.Add(cash, multiplier);
+
+        Assert.Equal(1000 + added, wallet.CurrentMoney);
+        Assert.Equal(Math.Max(added, 0), wallet.TotalRevenue);
+        Assert.Equal(1000, wallet.PendingMoney);
+        Assert.Equal([$"money {1000 + added}"], seen);
+    }
+
+    [Fact]
+    public void A_negative_add_past_the_balance_stores_zero_and_lowers_the_revenue_to_no_less_than_zero()
+    {
+        using var host = new EngineHost();
+        var wallet = Wallet(host);
+        wallet.TotalRevenue = 500;
+        var seen = Record(wallet);
+
+        wallet.Add(-1200);
+
+        Assert.Equal(0, wallet.CurrentMoney);
+        Assert.Equal(0, wallet.TotalRevenue);
+        Assert.Equal(["money 0"], seen);
+        wallet.TotalRevenue = 900;
+        wallet.Add(-100);
+        Assert.Equal(800, wallet.TotalRevenue);
+    }
+
+    [Fact]
+    public void Sums_past_the_32_bit_range_stop_at_its_maximum()
+    {
+        using var host = new EngineHost();
+        var wallet = Wallet(host);
+        wallet.CurrentMoney = int.MaxValue - 10;
+        wallet.TotalRevenue = int.MaxValue;
+        wallet.PendingMoney = int.MaxValue - 1;
+
+        wallet.Add(100);
+        Assert.Equal(int.MaxValue, wallet.CurrentMoney);
+        Assert.Equal(int.MaxValue, wallet.TotalRevenue);
+
+        wallet.Add(int.MaxValue, 1e30f);
+        Assert.Equal(int.MaxValue, wallet.CurrentMoney);
+
+        wallet.AddPending(int.MaxValue);
+        Assert.Equal(int.MaxValue, wallet.PendingMoney);
+
+        wallet.CurrentMoney = 10;
+        Assert.True(wallet.Substract(int.MinValue + 1));
+        Assert.Equal(int.MaxValue, wallet.CurrentMoney);
+    }
+
+    [Fact]
+    public void Subtracting_needs_the_whole_amount_and_leaves_the_revenue()
+    {
+        using var host = new EngineHost();
+        var wallet = Wallet(host);
+        wallet.CurrentMoney = 599;
+        var seen = Record(wallet);
+
+        Assert.False(wallet.Substract(600));
+        Assert.Empty(seen);
+        Assert.Equal(599, wallet.CurrentMoney);
+        Assert.False(SettingsStore.HasKey("TotalRevenue"));
+
+        wallet.CurrentMoney = 600;
+        Assert.True(wallet.Substract(600));
+        Assert.Equal(0, wallet.CurrentMoney);
+        Assert.Equal(0, wallet.TotalRevenue);
+        Assert.Equal(["money 0"], seen);
+    }
+
+    [Fact]
+    public void Collecting_moves_pending_money_and_tells_the_balance_first()
+    {
+        using var host = new EngineHost();
+        var wallet = Wallet(host);
+        wallet.PendingMoney = 300;
+        var seen = Record(wallet);
+
+        wallet.CollectPendingMoney();
+
+        Assert.Equal((1300, 0, 300), (wallet.CurrentMoney, wallet.PendingMoney, wallet.TotalRevenue));
+        Assert.Equal(["money 1300", "pending 0"], seen);
+    }
+
+    [Fact]
+    public void Pending_money_is_stored_with_or_without_subscribers_and_never_negative()
+    {
+        using var host = new EngineHost();
+        var wallet = Wallet(host);
+
+        wallet.AddPending(250);
+        Assert.Equal(1250, wallet.PendingMoney);
+
+        var seen = Record(wallet);
+        wallet.AddPending(-2000);
+        Assert.Equal(0, wallet.PendingMoney);
+        Assert.Equal(["pending 0"], seen);
+    }
+
+    [Fact]
+    public void Direct_writes_tell_nobody_until_a_notifying_operation()
+    {
+        using var host = new EngineHost();
+        var wallet = Wallet(host);
+        var seen = Record(wallet);
+
+        wallet.CurrentMoney = 42;
+        wallet.PendingMoney = -5;
+        wallet.TotalRevenue = 7;
+        Assert.Empty(seen);
+        Assert.Equal(0, SettingsStore.GetInt("PendingMoney", -1));
+
+        wallet.TriggerCurrencyChangedEvent();
+        Assert.Equal(["money 42"], seen);
+    }
+
+    [Fact]
+    public void Money_lives_in_the_store_and_survives_a_scene_load_and_a_new_wallet()
+    {
+        using var host = new EngineHost();
+        var wallet = Wallet(host);
+        wallet.Add(5);
+        SceneObject.Destroy(wallet.SceneObject);
+        host.LoadScene("Other", _ => { });
+        host.Step();
+
+        var again = CurrencyController.Instance;
+        Assert.NotSame(wallet, again);
+        Assert.Equal(1005, again.CurrentMoney);
+        Assert.Equal(5, again.TotalRevenue);
+    }
+
+    [Theory]
+    [InlineData(250, 2)]
+    [InlineData(99, 0)]
+    [InlineData(5000, 15)]
+    [InlineData(-250, -2)]
+    [InlineData(int.MinValue, -21474836)]
+    public void Coin_counts_follow_the_coin_value_and_the_cap(int amount, int coins)
+    {
+        using var host = new EngineHost();
+        Assert.Equal(coins, Wallet(host).GetVisualCoinsQty(amount));
+    }
+
+    [Fact]
+    public void Coin_counts_edge_settings()
+    {
+        using var host = new EngineHost();
+        var wallet = Wallet(host);
+        Assert.Equal(2, wallet.GetCoinsFromSize(59.9f));
+        Assert.Equal(-1, wallet.GetCoinsFromSize(-1f));
+
+        wallet.visualCoinValue = 0;
+        Assert.Equal(0, wallet.GetVisualCoinsQty(5000));
+        wallet.visualCoinValue = -1;
+        Assert.Equal(-15, wallet.GetVisualCoinsQty(15));
+        Assert.Equal(15, wallet.GetVisualCoinsQty(int.MinValue));
+    }
+
+    private static ObjectPooler CoinPools(EngineHost host)
+    {
+        ObjectPooler? pooler = null;
+        host.LoadScene("Shop", _ => pooler = new SceneObject("Pools").AddComponent<ObjectPooler>(p =>
+        {
+            foreach (var name in new[] { "CoinsParticles", "CoinsParticlesUI", "Stars" })
+            {
+                p.itemsToPool.Add(new PoolItem
+                {
+                    itemName = name,
+                    amountToPool = 1,
+                    shouldExpand = true,
+                    objectToPool = ObjectTemplate.Create(name, root => new SceneObject("fx").AddComponent<ParticleEffect>(e => { e.PlayOnAwake = false; e.RateOverTime = 0f; }).Transform.SetParent(root.Transform, false)),
+                });
+            }
+        }));
+        return pooler!;
+    }
+
+    [Fact]
+    public void Emitting_coins_shows_a_pooled_effect_at_the_point_and_adds_the_money()
+    {
+        using var host = new EngineHost();
+        var pooler = CoinPools(host);
+        var wallet = CurrencyController.Instance;
+
+        wallet.EmitCoins(new Vector3(1, 2, 3), 250);
+        var world = pooler.pooledItemsList["CoinsParticles"]._pool[0];
+        Assert.True(world.ActiveSelf);
+        Assert.Equal(new Vector3(1, 2, 3), world.Transform.Position);
+        Assert.Equal(2, world.GetComponentInChildren<ParticleEffect>()!.ParticleCount);
+
+        wallet.EmitCoins(new Vector2(40, 80), 5000);
+        var screen = pooler.pooledItemsList["CoinsParticlesUI"]._pool[0];
+        Assert.Equal(new Vector3(40, 80, 0), screen.Transform.Position);
+        Assert.Equal(15, screen.GetComponentInChildren<ParticleEffect>()!.ParticleCount);
+        Assert.Equal(1000 + 250 + 5000, wallet.CurrentMoney);
+
+        wallet.EmitCoinsWithParticle(Vector3.Zero, 37, "Stars");
+        Assert.Equal(37, pooler.pooledItemsList["Stars"]._pool[0].GetComponentInChildren<ParticleEffect>()!.ParticleCount);
+        Assert.Equal(6250, wallet.CurrentMoney);
+    }
+
+    [Fact]
+    public void Emitting_without_the_coin_pool_reports_it_and_still_adds_the_money()
+    {
+        using var host = new EngineHost();
+        var wallet = Wallet(host);
+        using var log = Log.Capture();
+
+        wallet.EmitCoins(Vector3.Zero, 300);
+
+        Assert.Equal(1300, wallet.CurrentMoney);
+        Assert.True(log.Contains(LogLevel.Error, "Item with this name: CoinsParticles not found"));
+    }
+}
