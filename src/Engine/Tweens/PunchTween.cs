@@ -39,6 +39,13 @@ public sealed class PunchTween : Tween
 
     private protected override void Apply(float eased, float linear) => _setter(_origin + Strength * Wave(eased, Vibrato, Elasticity));
 
+    // A punch cut short puts the value back where it started, so a punch that starts on top of it
+    // swings around the rest value, not around an enlarged one.
+    private protected override void OnKilled()
+    {
+        if (HasStarted && !IsComplete) _setter(_origin);
+    }
+
     /// <summary>Offset fraction at a time fraction: half-sine swings, alternating sides, shrinking linearly.</summary>
     internal static float Wave(float t, int swings, float elasticity)
     {

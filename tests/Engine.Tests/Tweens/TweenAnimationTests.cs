@@ -134,4 +134,32 @@ public sealed class TweenAnimationTests
         host.StepSeconds(0.3f);
         Assert.Equal(Vector3.One, copy.Transform.LocalScale);
     }
+
+    [Fact]
+    public void Punches_started_on_top_of_each_other_settle_at_the_rest_scale()
+    {
+        using var host = new EngineHost();
+        TweenAnimation pulse = null!;
+        host.LoadScene("S", _ =>
+        {
+            pulse = new SceneObject("balance").AddComponent<TweenAnimation>(a =>
+            {
+                a.Kind = TweenAnimationKind.PunchScale;
+                a.EndValueVector = new Vector3(0.15f, 0.15f, 0f);
+                a.Duration = 0.2f;
+                a.Vibrato = 4;
+                a.Elasticity = 0.5f;
+                a.AutoGenerate = false;
+            });
+        });
+        // Money arriving in quick succession: each pulse starts while the last is swollen.
+        for (var i = 0; i < 6; i++)
+        {
+            pulse.CreateTween(regenerateIfExists: true);
+            host.StepFrames(1 + i % 3);
+            Assert.NotEqual(Vector3.One, pulse.Transform.LocalScale);
+        }
+        host.StepSeconds(0.3f);
+        Assert.Equal(Vector3.One, pulse.Transform.LocalScale);
+    }
 }
