@@ -1,7 +1,11 @@
 namespace Plankworks.Content;
 
+using Plankworks.Content.Assemble;
 using Plankworks.Content.Interface;
-using Plankworks.Content.Scenes;
+using Plankworks.Content.Laser;
+using Plankworks.Content.Levels;
+using Plankworks.Content.LogCutter;
+using Plankworks.Content.Showroom;
 using Plankworks.Content.Workshop;
 using Plankworks.Engine.Assets;
 
@@ -28,6 +32,6 @@ public static class GameContent
         LaserCutScene.Register();
         AssembleScene.Register();
         LogCutterScene.Register();
-        Minigames.MinigameCatalogue.Register();
+        MinigameCatalogue.Register();
     }
 }

@@ -3,6 +3,7 @@ namespace Plankworks.App.Tests;
 using System.Numerics;
 using Plankworks.Content;
 using Plankworks.Content.Art;
+using Plankworks.Content.Workshop;
 using Plankworks.Engine.UI;
 using EngineColor = Plankworks.Engine.Mathx.Color;
 using Plankworks.Engine.Hosting;

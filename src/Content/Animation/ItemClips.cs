@@ -1,5 +1,6 @@
 namespace Plankworks.Content.Animation;
 
+using Plankworks.Content.Models;
 using Plankworks.Engine.Animation;
 
 /// <summary>

@@ -1,5 +1,6 @@
 namespace Plankworks.Content.Interface;
 
+using Plankworks.Content.Levels;
 using Plankworks.Engine.UI;
 using Plankworks.Engine.Assets;
 using Plankworks.Engine.Core;
@@ -71,7 +72,11 @@ public static class GameTexts
     ];
 
     /// <summary>Registers the table among the resources.</summary>
-    public static void Register() => Resources.Register(Path, () => Build());
+    public static void Register()
+    {
+        Texts.English = EnglishOf;
+        Resources.Register(Path, () => Build());
+    }
 
     /// <summary>The table, built fresh.</summary>
     public static LocalizationData Build()
@@ -101,7 +106,7 @@ public static class GameTexts
         return tag;
     }
 
-    private static IEnumerable<string[]> AllEntries() => Entries.Concat(Minigames.MinigameTexts.Entries);
+    private static IEnumerable<string[]> AllEntries() => Entries.Concat(MinigameTexts.Entries);
 
     /// <summary>The tag of a line's name.</summary>
     public static string LineTag(string title) => "LINE_" + title;
@@ -115,5 +120,9 @@ public static class GameTexts
     }
 
     /// <summary>The manager a scene needs for its localized labels.</summary>
-    public static LocalizationManager AddManager() => new SceneObject("Localization Manager").AddComponent<LocalizationManager>();
+    public static LocalizationManager AddManager()
+    {
+        Texts.English = EnglishOf;
+        return new SceneObject("Localization Manager").AddComponent<LocalizationManager>();
+    }
 }

@@ -7,7 +7,7 @@ using Plankworks.Engine.Rendering;
 
 /// <summary>
 /// Puts a model together from primitives with vertex colours, so a stool of nine parts is one
-/// mesh drawn with <see cref="Art.PaletteMaterials.VertexColored"/>. Positions are the centres of
+/// mesh drawn with <see cref="PaletteMaterials.VertexColored"/>. Positions are the centres of
 /// the parts; round parts stand along Y unless turned.
 /// </summary>
 internal sealed class ModelKit

@@ -2,6 +2,7 @@ namespace Plankworks.Content.Workshop;
 
 using Plankworks.Content.Animation;
 using Plankworks.Content.Models;
+using Plankworks.Content.Showroom;
 using Plankworks.Engine.Mathx;
 
 /// <summary>

@@ -3,6 +3,7 @@ namespace Plankworks.Content.Tests.Economy;
 using Plankworks.Content.Interface;
 using Plankworks.Content.Tests.Scenes;
 using Plankworks.Engine.Platform;
+using Plankworks.Game.Economy;
 
 public sealed class FreeCoinsOfferTests : IDisposable
 {

@@ -5,6 +5,7 @@ using Plankworks.Content.Tests.Scenes;
 using Plankworks.Engine.UI;
 using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Scenes;
+using Plankworks.Game.Economy;
 using Plankworks.Game.UI;
 
 /// <summary>The weekly salary in the workshop, across restarts on a wall clock the tests set.</summary>

@@ -1,8 +1,8 @@
 namespace Plankworks.Content.Tests.Scenes;
 
 using Plankworks.Content.Art;
+using Plankworks.Content.Assemble;
 using Plankworks.Content.Models;
-using Plankworks.Content.Scenes;
 using Plankworks.Content.Workshop;
 using Plankworks.Engine.Assets;
 using Plankworks.Engine.Core;

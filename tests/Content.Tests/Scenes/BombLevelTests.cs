@@ -1,8 +1,7 @@
 namespace Plankworks.Content.Tests.Scenes;
 
 using System.Numerics;
-using Plankworks.Content.Minigames;
-using Plankworks.Content.Scenes;
+using Plankworks.Content.Bomb;
 using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Rendering;
 using Plankworks.Engine.Scenes;

@@ -2,8 +2,10 @@ namespace Plankworks.Content.Tests.Scenes;
 
 using System.Numerics;
 using Plankworks.Content.Art;
+using Plankworks.Content.Assemble;
+using Plankworks.Content.Laser;
+using Plankworks.Content.LogCutter;
 using Plankworks.Content.Models;
-using Plankworks.Content.Scenes;
 using Plankworks.Content.Workshop;
 using Plankworks.Engine.UI;
 using Plankworks.Engine.Assets;

@@ -1,8 +1,7 @@
 namespace Plankworks.Content.Tests.Scenes;
 
-using Plankworks.Content.Minigames;
+using Plankworks.Content.Laser;
 using Plankworks.Content.Models;
-using Plankworks.Content.Scenes;
 using Plankworks.Content.Workshop;
 using Plankworks.Engine.Assets;
 using Plankworks.Engine.Diagnostics;

@@ -1,7 +1,7 @@
 namespace Plankworks.Content.Tests.Scenes;
 
 using System.Numerics;
-using Plankworks.Content.Scenes;
+using Plankworks.Content.LogCutter;
 using Plankworks.Engine.Core;
 using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Rendering;

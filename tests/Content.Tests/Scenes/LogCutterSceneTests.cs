@@ -1,7 +1,8 @@
 namespace Plankworks.Content.Tests.Scenes;
 
 using Plankworks.Content.Interface;
-using Plankworks.Content.Scenes;
+using Plankworks.Content.LogCutter;
+using Plankworks.Content.Workshop;
 using Plankworks.Engine.Core;
 using Plankworks.Engine.Diagnostics;
 using Plankworks.Engine.Hosting;

@@ -1,7 +1,9 @@
 namespace Plankworks.Content.Tests.Scenes;
 
-using Plankworks.Content.Minigames;
-using Plankworks.Content.Scenes;
+using Plankworks.Content.Bomb;
+using Plankworks.Content.Nailing;
+using Plankworks.Content.Planing;
+using Plankworks.Content.Workshop;
 using Plankworks.Engine.Hosting;
 using Plankworks.Game.Core;
 

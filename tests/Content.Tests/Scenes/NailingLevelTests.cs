@@ -1,8 +1,8 @@
 namespace Plankworks.Content.Tests.Scenes;
 
 using Plankworks.Content.Interface;
-using Plankworks.Content.Minigames;
-using Plankworks.Content.Scenes;
+using Plankworks.Content.Nailing;
+using Plankworks.Content.Workshop;
 using Plankworks.Engine.UI;
 using Plankworks.Engine.Diagnostics;
 using Plankworks.Engine.Hosting;
@@ -12,6 +12,7 @@ using Plankworks.Engine.Scripting.Saving;
 using Plankworks.Engine.Scripting.Transitions;
 using Plankworks.Game.Core;
 using Plankworks.Game.Localization;
+using Plankworks.Game.Minigames;
 using Plankworks.Game.Services;
 using Plankworks.Game.UI;
 

@@ -1,7 +1,7 @@
 namespace Plankworks.Content.Tests.Scenes;
 
 using System.Numerics;
-using Plankworks.Content.Scenes;
+using Plankworks.Content.Planing;
 using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Scenes;
 using Plankworks.Engine.UI.Widgets;

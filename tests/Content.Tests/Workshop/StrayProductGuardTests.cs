@@ -6,6 +6,7 @@ using Plankworks.Content.Workshop;
 using Plankworks.Engine.Core;
 using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Physics;
+using Plankworks.Game.Workshop;
 
 public sealed class StrayProductGuardTests
 {

@@ -1,0 +1,87 @@
+namespace Plankworks.Content.Assemble;
+
+using System.Numerics;
+using Plankworks.Content.Art;
+using Plankworks.Content.Interface;
+using Plankworks.Content.Showroom;
+using Plankworks.Content.Workshop;
+using Plankworks.Engine.UI;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Particles;
+using Plankworks.Engine.Physics;
+using Plankworks.Engine.Scenes;
+using Plankworks.Game.Minigames;
+using Plankworks.Game.Workshop;
+
+/// <summary>
+/// "Assemble": the product the player just made (the bought line's saved assembled model) comes out
+/// on a turning podium in the line's paint with a burst of confetti, under a banner, with a button
+/// that goes on to the bought entry's next scene (back to the workshop once there is none).
+/// </summary>
+public static class AssembleScene
+{
+    /// <summary>The scene's name.</summary>
+    public const string Name = "Assemble";
+
+    /// <summary>Name of the turning stand the product is shown on.</summary>
+    public const string TurntableName = "Turntable";
+
+    /// <summary>What is shown when the scene is opened without a purchase.</summary>
+    public const string FallbackProduct = "Products/Stool";
+
+    /// <summary>Length of the shown product's largest side, in metres.</summary>
+    public const float ShownSize = 1.6f;
+
+    /// <summary>Registers the scene builder.</summary>
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    private static void Build(Scene scene)
+    {
+        GameTexts.AddManager();
+        // The podium wears the bought line's paint; products are modelled at belt size and shown larger.
+        var bought = IdleData.Data.LastBought;
+        var line = Catalogue.Lines.FirstOrDefault(l => l.Id == bought?.Id);
+        var size = Resources.Load<ObjectTemplate>(bought?.SavedAssemblePrefab.Path ?? FallbackProduct)?.Root.GetComponent<BoxCollider>()?.Size ?? Vector3.One;
+        var scale = ShownSize / MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        var turntable = PodiumStage.Build(line?.Paint ?? Palette.MachineOrange, standScale: scale);
+
+        var outro = new SceneObject("Product Outro");
+        var spawner = outro.AddComponent<ProductOutroSpawner>(s =>
+        {
+            s.spawnPoint = turntable.Transform;
+            // The product's origin is its middle: lift it by half its height to stand on the stand.
+            s.offset = new Vector3(0f, size.Y / 2f + 0.01f, 0f);
+            s.debugSpawnObject = new Prefab(FallbackProduct);
+        });
+        foreach (var (color, x) in new[] { (Palette.Gold, -1.1f), (Palette.MachineRed, 0f), (Palette.MachineTeal, 1.1f) })
+        {
+            var burst = Confetti(color, new Vector3(x, 0.4f, -0.4f));
+            spawner.onSpawned.Bind(burst, static b => b.Play());
+        }
+
+        var canvas = UIBuild.CreateCanvas("Interface").RectTransform;
+        var banner = PodiumStage.Banner(canvas);
+        UiKit.Label(banner, "Headline", "", 54f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 44f), new Vector2(860f, 70f)).Localize("WELL_DONE");
+        UiKit.Label(banner, "Line", "", 86f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(860f, 100f)).Localize("NEW_PRODUCT");
+
+        var go = UiKit.Button(canvas, "Continue Button", Palette.GreenButton, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(620f, 180f), new Vector2(0.5f, 0f));
+        UiKit.Label(go.RectTransform, "Caption", "", 60f, Color.White).Localize("CONTINUE");
+        // One tap goes on; a second tap during the fade must not ask for the next scene again.
+        go.OnClick.Bind(go, static b => b.Interactable = false);
+        go.OnClick.Bind(go, static _ => IdleData.Data.LoadNextScene());
+    }
+
+    // A one-off spray of paper bits from the podium's front edge.
+    private static ParticleEffect Confetti(Color color, Vector3 at)
+    {
+        var obj = new SceneObject("Confetti");
+        obj.Transform.Position = at;
+        var confetti = Sprays.Burst(obj, new SprayLook(color, Lifetime: (1.4f, 2.2f), Speed: (4.5f, 7.5f), Size: (0.1f, 0.18f),
+            Gravity: 0.7f, ConeAngle: 30f, ConeRadius: 0.25f, MaxParticles: 120));
+        confetti.Duration = 2.5f;
+        confetti.Bursts = [new ParticleBurst(0f, 40), new ParticleBurst(0.35f, 25)];
+        return confetti;
+    }
+}

@@ -1,0 +1,114 @@
+namespace Plankworks.Content.Bomb;
+
+using System.Numerics;
+using Plankworks.Content.Animation;
+using Plankworks.Content.Art;
+using Plankworks.Content.Interface;
+using Plankworks.Content.Levels;
+using Plankworks.Content.Models;
+using Plankworks.Content.Workshop;
+using Sequence = Plankworks.Game.Minigames.BombSequenceController.Sequence;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Particles;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.Tweens;
+using Plankworks.Game.Minigames;
+
+/// <summary>
+/// "Bomb": a bomb on the workbench with four push buttons on its front and three cables over its
+/// top. A sequence of five of them is drawn; the strip under the top bar shows the one to use now,
+/// the bomb turns to it and its outline glows. Every right part in order defuses the bomb and wins;
+/// a wrong part, or the clock running out, blows it up.
+/// </summary>
+public static class BombScene
+{
+    /// <summary>The scene's name.</summary>
+    public const string Name = "Bomb";
+
+    /// <summary>Steps to defuse, and the seconds to do it in.</summary>
+    public const int Steps = 5;
+
+    /// <inheritdoc cref="Steps"/>
+    public const float Seconds = 20f;
+
+    /// <summary>Registers the scene builder.</summary>
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    private static void Build(Scene scene)
+    {
+        GameTexts.AddManager();
+        BuildRoom();
+        var hud = LevelInterface.Build(MinigameTexts.BombTitle, MinigameTexts.BombGoal, Seconds, MinigameTexts.Boom, MinigameIcons.Bomb);
+        var goal = hud.CountTo(Steps);
+        var strip = BombStrip.Build(hud.PlayArea, Steps);
+        var model = BombModel.Build(new Vector3(0f, 1.75f, 0.2f));
+        var blast = Blast(model.Pivot.Position);
+
+        var bomb = new SceneObject("Bomb Controller").AddComponent<BombSequenceController>(b =>
+        {
+            b.sequencesQty = Steps;
+            b.bombTransform = model.Pivot;
+            // The outline glows up, holds while the player looks for the part, and fades.
+            b.hintingFlashAnimationCurve = Curves.Smooth(0f, 0f, 0.12f, 1f, 0.8f, 1f, 1f, 0f);
+            b.hintingWidth = 0.07f;
+            b.duration = 3f;
+            foreach (var control in model.Controls) b.bombSequenceSteps.Add(Step(control));
+            // Bound before the first draw, which happens as the controller comes to life.
+            b.OnBombSequenceCreated.Bind(strip, static (s, qty) => s.SetSequence(qty));
+            b.OnCurrentStepChanged.Bind(strip, static (s, step) => s.OnCurrentStepChanged(step));
+            b.OnRightSequence.Bind(strip, static s => s.OnCurrentStepCompleted());
+            b.OnRightSequence.Bind(goal, static g => g.Add());
+        });
+        foreach (var control in model.Controls)
+        {
+            control.Tap.onTapped.Bind(bomb, static (b, id) => b.ValidateSequence((Sequence)id));
+        }
+
+        // The parts take taps only while the level runs, so nothing snaps off during the intro or after the end.
+        var game = LevelFlow.Round(hud,
+            play: l =>
+            {
+                l.Bind(bomb, static b => b.Active = true);
+                foreach (var control in model.Controls) l.Bind(control.Tap, static t => t.Enabled = true);
+            },
+            stop: l =>
+            {
+                l.Bind(bomb, static b => b.Active = false);
+                foreach (var control in model.Controls) l.Bind(control.Tap, static t => t.Enabled = false);
+            });
+        bomb.OnBombDiffused.Bind(game, static g => g.PlayerWon(true));
+        bomb.OnBombDiffused.Bind(model.Light, static r => r.Material!.EmissionColor = Palette.GreenButton);
+        bomb.OnBombExplode.Bind(game, static g => g.PlayerWon(false));
+        // Running out of time blows it up too.
+        game.OnPlayerLose.Bind(blast, static p => p.Emit(70));
+        game.OnPlayerLose.Bind(model.Pivot, static t => t.DoScale(0.01f, 0.25f).SetEase(Ease.InBack).SetDelay(0.05f));
+        game.OnPlayerLose.Bind(model.Shadow, static s => s.SetActive(false));
+    }
+
+    private static BombSequenceController.BombSequenceStep Step(BombModel.Control control) => new()
+    {
+        sequence = control.Sequence,
+        sprite = control.IsCable ? MinigameIcons.CableStep : MinigameIcons.ButtonStep,
+        color = control.Color,
+        rotation = control.Facing,
+        transform = control.Tap.Transform,
+    };
+
+    private static void BuildRoom()
+    {
+        LevelStage.Room(new Vector3(0f, 6.9f, -7.4f), new Vector3(0f, 2.1f, 0.5f));
+        var table = new ModelKit().Box(new Vector3(0f, 0.4f, 0f), new Vector3(4.6f, 0.8f, 3.4f), Palette.WoodDark, 0.08f)
+            .Box(new Vector3(0f, 0.84f, 0f), new Vector3(4.8f, 0.12f, 3.6f), Palette.Wood, 0.04f);
+        Props.Mesh("Table", null, table.Build("Bomb Table"), PaletteMaterials.VertexColored, Vector3.Zero);
+        Props.BlobShadow(null, new Vector2(5.4f, 4.2f), new Vector3(0f, 0.01f, 0f));
+    }
+
+    private static ParticleEffect Blast(Vector3 at)
+    {
+        var obj = new SceneObject("Blast");
+        obj.Transform.Position = at;
+        obj.Transform.LookAt(at + Vector3.UnitY);
+        return Sprays.Burst(obj, new SprayLook(Palette.MachineOrange, Lifetime: (0.5f, 1.1f), Speed: (4f, 9f), Size: (0.3f, 0.7f),
+            Gravity: 0.4f, ConeAngle: 80f, ConeRadius: 0.6f, MaxParticles: 90));
+    }
+}

@@ -1,0 +1,44 @@
+namespace Plankworks.Content.Bomb;
+
+using System.Numerics;
+using Plankworks.Content.Art;
+using Plankworks.Content.Interface;
+using Plankworks.Content.Levels;
+using Plankworks.Engine.UI;
+using Plankworks.Game.Minigames;
+
+/// <summary>
+/// The strip of the bomb's steps under the top bar: one white slot per step, a question mark on the
+/// steps to come, the part to use now in its colour, and a tick on every step done.
+/// </summary>
+internal static class BombStrip
+{
+    private const float Slot = 140f, Gap = 24f;
+
+    public static BombSequenceUIController Build(RectTransform root, int slots)
+    {
+        var strip = root.AddElement("Steps", new Vector2(0.5f, 1f), new Vector2(0f, -390f), new Vector2(slots * (Slot + Gap), Slot));
+        var images = new Image?[slots];
+        for (var i = 0; i < slots; i++)
+        {
+            var x = (i - (slots - 1) / 2f) * (Slot + Gap);
+            // Slot, frame, image: the strip shows and hides a step by its image's grandparent.
+            var slot = UiKit.Pill(strip, "Slot " + (i + 1), new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(Slot, Slot), new Vector2(0.5f, 0.5f));
+            var frame = slot.AddElement("Frame").Stretch(16f);
+            images[i] = frame.AddElement("Step").Stretch().Add<Image>(img =>
+            {
+                img.Sprite = MinigameIcons.HiddenStep;
+                img.PreserveAspect = true;
+                img.RaycastTarget = false;
+            });
+        }
+        return strip.Add<BombSequenceUIController>(s =>
+        {
+            s.sequenceImages = images;
+            s.hiddenStepSprite = MinigameIcons.HiddenStep;
+            s.completedStepSprite = MinigameIcons.DoneStep;
+            s.completedColor = Palette.GreenButton;
+            s.useHiddenStepSprite = true;
+        });
+    }
+}

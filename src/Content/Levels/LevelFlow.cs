@@ -1,0 +1,114 @@
+namespace Plankworks.Content.Levels;
+
+using Plankworks.Content.Art;
+using Plankworks.Content.Interface;
+using Plankworks.Engine.Audio;
+using Plankworks.Engine.Callbacks;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Scripting.Actions;
+using Plankworks.Engine.Scripting.Events;
+using Plankworks.Engine.Scripting.Saving;
+using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.Core;
+using Plankworks.Game.Services;
+
+/// <summary>
+/// The game-loop objects a level needs and the one way every mini-game runs: introduce the goal,
+/// play against the clock, then win (level up, coins, report) or lose (report), show the result,
+/// and leave through the rotation, which brings the player back to the workshop.
+/// </summary>
+internal static class LevelFlow
+{
+    /// <summary>Framework events the progression tracker reports.</summary>
+    public const string LevelStarted = "LevelStarted", LevelCompleted = "LevelCompleted", LevelFailed = "LevelFailed";
+
+    private static readonly Lazy<AudioClip> LostSound = new(SoundSynth.ErrorBuzz);
+
+    /// <summary>Seconds the goal is shown before play starts.</summary>
+    public const float IntroSeconds = 1.5f;
+
+    /// <summary>
+    /// The game manager and level counter of a scene; the first scene of a run also makes the keeper of
+    /// the save profile, which loads the saved level and outlives scene loads. The level only changes
+    /// through a win, which saves the profile at once, so nothing is left to save at quit.
+    /// </summary>
+    public static GameManager Managers()
+    {
+        var saver = SaveManager.Instance ?? SaveKeeper();
+        var obj = new SceneObject("Game Manager");
+        var levels = obj.AddComponent<LevelsManager>();
+        // The level is progress the player must not lose: save it the moment it rises.
+        levels.onLevelChanged.Bind(saver, static s => s.Save());
+        return obj.AddComponent<GameManager>();
+    }
+
+    /// <summary>
+    /// Wires a mini-game's round. <paramref name="play"/> and <paramref name="stop"/> switch the game's
+    /// own input on when play starts and off when it ends.
+    /// </summary>
+    public static GameManager Round(LevelHud hud, Action<CallbackList> play, Action<CallbackList> stop)
+    {
+        new SceneObject("Event Manager").AddComponent<EventManager>();
+        var game = Managers();
+        game.SceneObject.AddComponent<EventTracker>(t =>
+        {
+            t.onMissionStarted = LevelStarted;
+            t.onMissionCompleted = LevelCompleted;
+            t.onMissionFailed = LevelFailed;
+        });
+
+        var intro = game.SceneObject.AddComponent<ActionList>(a => a.Actions = [new ActionWait { Seconds = IntroSeconds }]);
+        game.OnAfterStart.Bind(game, static g => g.StartGameLoop());
+        game.OnGameLoopStart.Bind(hud.Timer, static t => t.ResetTimer());
+        game.OnGameLoopStart.Bind(intro, static a => a.Execute());
+        intro.OnCompleted.Bind(game, static g => g.StarGamePlay());
+
+        game.OnGamePlayStart.Bind(hud.Banner, static b => b.SetActive(false));
+        game.OnGamePlayStart.Bind(game, static g => EventDispatcher.Dispatch(LevelStarted, g.SceneObject));
+        game.OnGamePlayStart.Bind(hud.Timer, static t => t.StartTimer());
+        play(game.OnGamePlayStart);
+        hud.Timer.OnTimerEnded.Bind(game, static g => g.PlayerWon(false));
+
+        foreach (var end in (ReadOnlySpan<CallbackList>)[game.OnPlayerWon, game.OnPlayerLose])
+        {
+            end.Bind(hud.Timer, static t => t.StopTimer());
+            stop(end);
+        }
+        var fanfare = GameSounds.Source("Won", GameSounds.Fanfare);
+        var buzz = GameSounds.Source("Lost", LostSound.Value, 0.6f);
+        game.OnPlayerWon.Bind(fanfare, static s => s.Play());
+        game.OnPlayerWon.Bind(game, static _ => Taptic.Success());
+        game.OnPlayerLose.Bind(buzz, static s => s.Play());
+        game.OnPlayerLose.Bind(game, static _ => Taptic.Failure());
+        game.OnPlayerWon.Bind(hud.Reward, static r => r.Grant());
+        game.OnPlayerWon.Bind(game, static g => EventDispatcher.Dispatch(LevelCompleted, g.SceneObject));
+        game.OnPlayerWon.Bind(hud.Result, static r => r.ShowWin());
+        game.OnPlayerLose.Bind(game, static g => EventDispatcher.Dispatch(LevelFailed, g.SceneObject));
+        game.OnPlayerLose.Bind(hud.Result, static r => r.ShowLose());
+
+        var click = GameSounds.Source("Click", GameSounds.Click, 0.6f);
+        foreach (var button in (ReadOnlySpan<Button>)[hud.Continue, hud.Workshop, hud.Retry]) button.OnClick.Bind(click, static s => s.Play());
+        hud.Continue.OnClick.Bind(game, static _ => MiniGamesData.Instance?.LoadNextGame());
+        hud.Workshop.OnClick.Bind(game, static _ => MiniGamesData.Instance?.LoadNextGame());
+        hud.Retry.OnClick.Bind(game, static g => g.Restart());
+        return game;
+    }
+
+    private static SaveManager SaveKeeper()
+    {
+        var keeper = new SceneObject("Save Keeper");
+        SceneObject.DontDestroyOnLoad(keeper);
+        // Loaded here rather than when the manager comes to life, so the level is right while the scene is built.
+        var saver = keeper.AddComponent<SaveManager>(m => m.LoadOnCreate = false);
+        saver.Load();
+        // A damaged or hand-edited profile may hold a level below the first, where no game opens.
+        var level = LevelsManager.CurrentLevel;
+        if (level < 0)
+        {
+            Log.Warning($"The saved level {level} is below the first level; starting again at level 1.");
+            LevelsManager.CurrentLevel = 0;
+        }
+        return saver;
+    }
+}

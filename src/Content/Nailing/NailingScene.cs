@@ -1,0 +1,143 @@
+namespace Plankworks.Content.Nailing;
+
+using System.Numerics;
+using Plankworks.Content.Art;
+using Plankworks.Content.Interface;
+using Plankworks.Content.Levels;
+using Plankworks.Content.Models;
+using Plankworks.Content.Workshop;
+using Plankworks.Engine.Audio;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.Scripting.Actions;
+using Plankworks.Game.Core;
+using Plankworks.Game.Minigames;
+using Plankworks.Game.Services;
+
+/// <summary>
+/// "Nailing": a plank on two battens on the workbench with a row of nails standing in it. A marker
+/// sweeps over a bar of red, yellow and green zones; a tap while it is in the green drives the next
+/// nail, anywhere else the hammer misses. All nails in before the clock runs out wins the level.
+/// </summary>
+public static class NailingScene
+{
+    /// <summary>The scene's name.</summary>
+    public const string Name = "Nailing";
+
+    /// <summary>Nails to drive, and the seconds to drive them in.</summary>
+    public const int Nails = 5;
+
+    /// <inheritdoc cref="Nails"/>
+    public const float Seconds = 30f;
+
+    /// <summary>Seconds of one sweep of the marker, and the pause after a tap before it sweeps again.</summary>
+    public const float SweepSeconds = 1f, RearmSeconds = 0.45f;
+
+    /// <summary>Where the green zone lies on the bar (0..1).</summary>
+    public const float GreenMin = 0.4f, GreenMax = 0.6f;
+
+    private const float PlankTop = 1.2f;
+
+    private static readonly Lazy<AudioClip> Thump = new(SoundSynth.MachineThump);
+    private static readonly Lazy<AudioClip> Buzz = new(SoundSynth.ErrorBuzz);
+
+    /// <summary>Registers the scene builder.</summary>
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    private static void Build(Scene scene)
+    {
+        GameTexts.AddManager();
+        LevelStage.Room(LevelStage.BenchCamera, LevelStage.BenchView);
+        var row = BuildBench();
+        var hud = LevelInterface.Build(MinigameTexts.NailingTitle, MinigameTexts.NailingGoal, Seconds, MinigameTexts.TimeUp, MinigameIcons.Hammer);
+        var goal = hud.CountTo(Nails);
+        var (bar, zones) = TimingBar.Build(hud.PlayArea, SweepSeconds,
+        [
+            TimingBar.Zone(MinigameTexts.ZoneMiss, 0f, 0.25f, Palette.MachineRed),
+            TimingBar.Zone(MinigameTexts.ZoneClose, 0.25f, GreenMin, Palette.YellowButton),
+            TimingBar.Zone(MinigameTexts.ZonePerfect, GreenMin, GreenMax, Palette.GreenButton),
+            TimingBar.Zone(MinigameTexts.ZoneClose, GreenMax, 0.75f, Palette.YellowButton),
+            TimingBar.Zone(MinigameTexts.ZoneMiss, 0.75f, 1f, Palette.MachineRed),
+        ]);
+        foreach (var zone in zones)
+        {
+            if (zone.min == GreenMin)
+            {
+                zone.onInteract.Bind(goal, static g => g.Add());
+                zone.onInteract.Bind(row, static r => r.Drive());
+                zone.onInteract.Bind(row, static _ => Taptic.Medium());
+            }
+            else
+            {
+                zone.onInteract.Bind(row, static r => r.Miss());
+                zone.onInteract.Bind(row, static _ => Taptic.Light());
+            }
+        }
+
+        // After each tap the bar rests a moment, then sweeps again from the left while the level runs.
+        var rearm = bar.SceneObject.AddComponent<ActionList>(a => a.Actions = [new ActionWait { Seconds = RearmSeconds }]);
+        bar.onClick.Bind(bar, static b => b.Enabled = false);
+        bar.onClick.Bind(rearm, static a => a.Execute());
+        rearm.OnCompleted.Bind(bar, static b =>
+        {
+            if (GameManager.GamePlayEnded) return;
+            b.Enabled = true;
+            b.m_slider!.Value = b.m_slider.MinValue;
+            b.StartTween();
+        });
+
+        var game = LevelFlow.Round(hud,
+            play: l => l.Bind(bar, static b => b.Enabled = true),
+            stop: l => l.Bind(bar, static b =>
+            {
+                b.KilTween();
+                b.Enabled = false;
+            }));
+        goal.onReached.Bind(game, static g => g.PlayerWon(true));
+    }
+
+    private static NailRow BuildBench()
+    {
+        LevelStage.Workbench(rail: true);
+
+        var work = new ModelKit()
+            .Box(new Vector3(0f, 1.0f, -2.4f), new Vector3(2.6f, 0.16f, 0.5f), Palette.Wood, 0.03f)
+            .Box(new Vector3(0f, 1.0f, 2.4f), new Vector3(2.6f, 0.16f, 0.5f), Palette.Wood, 0.03f)
+            .Box(new Vector3(0f, 1.14f, 0f), new Vector3(1.1f, 0.12f, 6.4f), Palette.WoodLight, 0.03f);
+        Props.Mesh("Plank", null, work.Build("Plank On Battens"), PaletteMaterials.VertexColored, Vector3.Zero);
+
+        var nailMesh = new ModelKit()
+            .Cylinder(new Vector3(0f, 0.25f, 0f), 0.045f, 0.5f, Palette.Steel, default, 12)
+            .Cylinder(new Vector3(0f, 0.5f, 0f), 0.13f, 0.05f, Palette.Steel, default, 16)
+            .Build("Nail");
+        var nails = new List<Transform>();
+        for (var i = 0; i < Nails; i++)
+        {
+            // The outer nails go into the battens, the others along the plank between them.
+            var z = -2.4f + i * 1.2f;
+            nails.Add(Props.Mesh("Nail " + (i + 1), null, nailMesh, PaletteMaterials.VertexColored, new Vector3(0f, PlankTop - 0.05f, z)).Transform);
+        }
+
+        var hammerMesh = new ModelKit()
+            .Box(new Vector3(0f, 0.16f, 0f), new Vector3(0.3f, 0.3f, 0.62f), Palette.DarkMetal, 0.04f)
+            .Box(new Vector3(0.7f, 0.3f, 0f), new Vector3(1.1f, 0.14f, 0.16f), Palette.MachineRed, 0.05f, new Vector3(0f, 0f, 12f))
+            .Build("Hammer");
+        var hammer = Props.Mesh("Hammer", null, hammerMesh, PaletteMaterials.VertexColored, Vector3.Zero);
+
+        var dust = new SceneObject("Dust");
+        var puff = Sprays.Burst(dust, new SprayLook(Palette.Lighter(Palette.WoodLight, 0.4f), Lifetime: (0.35f, 0.6f), Speed: (1.2f, 2.4f), Size: (0.12f, 0.22f),
+            Gravity: 0.6f, ConeAngle: 70f, ConeRadius: 0.15f, MaxParticles: 60));
+        dust.Transform.LookAt(Vector3.UnitY);
+
+        return new SceneObject("Nail Row").AddComponent<NailRow>(r =>
+        {
+            r.nails = nails;
+            r.hammer = hammer.Transform;
+            r.hover = new Vector3(0f, 1.2f, 0f);
+            r.headHeight = 0.525f;
+            r.dust = puff;
+            r.hitSound = GameSounds.Source("Hit", Thump.Value);
+            r.missSound = GameSounds.Source("Miss", Buzz.Value, 0.5f);
+        });
+    }
+}

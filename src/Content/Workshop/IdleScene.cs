@@ -1,0 +1,174 @@
+namespace Plankworks.Content.Workshop;
+
+using System.Numerics;
+using Plankworks.Content.Art;
+using Plankworks.Content.Interface;
+using Plankworks.Content.Models;
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Meshes;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Scenes;
+using Plankworks.Game.Core;
+using Plankworks.Game.Services;
+using Plankworks.Game.UI;
+using Plankworks.Game.Workshop;
+
+/// <summary>
+/// "Idle": the workshop hall. A camera above and in front looks down on the lines stacked from the
+/// back of the hall to the front; each owned line's machine stands at its spawn point and its belt
+/// feeds the long belt on the right, which ends in the collector where the trucks are loaded. The
+/// interface shows the balance and the pending money, the collect button, the upgrades panel and
+/// the buy button over the next free spot.
+/// </summary>
+public static partial class IdleScene
+{
+    /// <summary>The scene's name.</summary>
+    public const string Name = IdleData.Data.IdleSceneName;
+
+    /// <summary>Registers the scene builder.</summary>
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    /// <summary>Builds the scene's objects, in the order their components need each other.</summary>
+    public static void Build(Scene scene)
+    {
+        var catalogue = SingletonDataAsset<IdleData>.Instance;
+        var upgrades = Resources.Load<UpgradesData>(UpgradeCatalogue.Path);
+        var beltSpeed = Resources.Load<FloatVariable>(UpgradeCatalogue.BeltSpeedPath) ?? UpgradeCatalogue.BeltSpeed();
+
+        BuildHall();
+        GameTexts.AddManager();
+        var sound = GameSounds.Source("Sound Manager", GameSounds.Click, 0.6f);
+        sound.SceneObject.AddComponent<SoundManager>(m => m.audios.Add(new Audio { audioName = nameof(AudioClips.UI), clip = GameSounds.Click }));
+        var manager = new SceneObject("Upgrades Manager");
+        manager.AddComponent<UpgradesManager>(m => m.upgradesData = upgrades);
+
+        var hud = IdleInterface.Build();
+        var spawnPoints = BuildSpawnPoints();
+        var collector = BuildFlow(beltSpeed, hud);
+
+        var spawner = new SceneObject("Machine Spawner");
+        spawner.AddComponent<MachineSpawner>(s =>
+        {
+            s.idleData = catalogue;
+            s.spawnPoints = spawnPoints;
+            s.addNewLineButton = hud.BuyButton;
+            s.newLineCostText = hud.BuyCost;
+            s.newLinePopup = hud.BuyPopup;
+        });
+
+        var driven = new SceneObject("Upgraded Settings");
+        driven.AddComponent<UpgradesController>(u =>
+        {
+            u.driveableProperty.m_Fields.Add(new DriveableUpgradeProperty.FieldWithUpgradeSettingsKey
+            {
+                m_Target = beltSpeed, m_FieldPath = nameof(FloatVariable.Value), m_UpgradeKeyName = UpgradeCatalogue.Belts,
+            });
+            u.driveableProperty.m_Fields.Add(new DriveableUpgradeProperty.FieldWithUpgradeSettingsKey
+            {
+                m_Target = collector, m_FieldPath = nameof(ObjectCollectorController.collectInterval), m_UpgradeKeyName = UpgradeCatalogue.Loading,
+            });
+        });
+
+        // Last: it finds the windows made above, hides them and opens none.
+        new SceneObject("Window Manager").AddComponent<WindowManager>(w => w._initialWindow = "");
+    }
+
+    private static void BuildHall()
+    {
+        RenderSettings.AmbientColor = Palette.Ambient;
+        RenderSettings.BackgroundColor = Palette.Background;
+
+        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        cam.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 36f;
+            c.BackgroundColor = Palette.Background;
+            c.FarClip = 200f;
+        });
+        cam.Transform.Position = CameraPosition;
+        cam.Transform.LookAt(CameraTarget);
+
+        var sun = new SceneObject("Sun");
+        sun.AddComponent<Light>(l => l.Color = Palette.Sunlight);
+        sun.Transform.LookAt(new Vector3(0.5f, -1f, 0.45f));
+
+        var floorSize = new Vector2(40f, 44f);
+        Props.Mesh("Floor", null, Primitives.Plane(floorSize, 1, 1, floorSize / 2.5f), PaletteMaterials.Floor, new Vector3(0.5f, 0f, 0f));
+        Props.Solid("Floor Collider", null, new Vector3(0.5f, -0.25f, 0f), new Vector3(floorSize.X, 0.5f, floorSize.Y));
+
+        var wallZ = WorkshopLayout.MainBeltBackZ + 1.6f;
+        Props.Mesh("Back Wall", null, Primitives.Box(new Vector3(40f, 5f, 0.4f)), PaletteMaterials.Wall, new Vector3(0.5f, 2.5f, wallZ + 0.2f));
+        Props.Mesh("Skirting", null, Primitives.Box(new Vector3(40f, 0.35f, 0.1f)), PaletteMaterials.WallTrim, new Vector3(0.5f, 0.175f, wallZ - 0.02f));
+        for (var i = -2; i <= 2; i++)
+        {
+            Props.Mesh("Window", null, Primitives.RoundedBox(new Vector3(2.6f, 1.6f, 0.08f), 0.2f), WindowGlass, new Vector3(i * 4.2f + 0.5f, 2.9f, wallZ - 0.04f));
+        }
+        BuildDecor();
+    }
+
+    // Props in the corners no line, belt or truck ever uses.
+    private static void BuildDecor()
+    {
+        var plant = DecorModels.Plant();
+        var crates = DecorModels.Crates();
+        var barrel = DecorModels.Barrel();
+        var front = WorkshopLayout.RoadZ + 2.3f;
+        Decor("Crates", crates, new Vector3(-5.6f, 0f, front - 0.3f), 8f, new Vector2(2.2f, 1.7f));
+        Decor("Barrel", barrel, new Vector3(-3.8f, 0f, front - 0.1f), 0f, new Vector2(1f, 1f));
+        Decor("Barrel", barrel, new Vector3(-3.1f, 0f, front + 0.2f), 0f, new Vector2(1f, 1f));
+        Decor("Plant", plant, new Vector3(-1.6f, 0f, front), 0f, new Vector2(0.9f, 0.9f));
+        Decor("Plant", plant, new Vector3(WorkshopLayout.MainBeltX + 1.4f, 0f, WorkshopLayout.MainBeltBackZ - 0.3f), 0f, new Vector2(0.9f, 0.9f));
+        Decor("Plant", plant, new Vector3(WorkshopLayout.SpawnX - 1.2f, 0f, WorkshopLayout.MainBeltBackZ + 0.6f), 0f, new Vector2(0.9f, 0.9f));
+    }
+
+    private static void Decor(string name, Mesh mesh, Vector3 at, float yaw, Vector2 shadow)
+    {
+        var obj = Props.Mesh(name, null, mesh, PaletteMaterials.VertexColored, at, new Vector3(0f, yaw, 0f));
+        Props.BlobShadow(obj.Transform, shadow, new Vector3(0f, 0.02f, 0f));
+    }
+
+    /// <summary>Where the camera stands and what it looks at: above and in front of the hall, about 55 degrees down.</summary>
+    public static readonly Vector3 CameraPosition = new(-0.3f, 38.1f, -24.5f);
+
+    /// <inheritdoc cref="CameraPosition"/>
+    public static readonly Vector3 CameraTarget = new(-0.3f, 0f, -2.5f);
+
+    private static readonly Material WindowGlass = new(Color.FromHex("#BFE6FF")) { Name = "Window Glass", EmissionColor = new Color(0.25f, 0.3f, 0.35f) };
+
+    private static List<Transform> BuildSpawnPoints()
+    {
+        var points = new List<Transform>();
+        var outline = SpotOutline(new Vector2(3.3f, 2.3f));
+        for (var i = 0; i < Catalogue.Lines.Count; i++)
+        {
+            var point = new SceneObject("Spawn Point " + (i + 1));
+            point.Transform.Position = WorkshopLayout.Spawn(i);
+            Props.Mesh("Spot", point.Transform, outline, PaletteMaterials.VertexColored, new Vector3(-0.1f, 0.01f, 0f));
+            points.Add(point.Transform);
+        }
+        return points;
+    }
+
+    // A dashed outline painted on the floor where a line can stand.
+    private static Mesh SpotOutline(Vector2 size)
+    {
+        var k = new ModelKit();
+        var color = Palette.Darker(Palette.Floor, 0.12f);
+        const float dash = 0.32f, gap = 0.2f, width = 0.07f;
+        for (var x = -size.X / 2f; x < size.X / 2f; x += dash + gap)
+        {
+            var len = MathF.Min(dash, size.X / 2f - x);
+            k.Box(new Vector3(x + len / 2f, 0f, -size.Y / 2f), new Vector3(len, 0.01f, width), color);
+            k.Box(new Vector3(x + len / 2f, 0f, size.Y / 2f), new Vector3(len, 0.01f, width), color);
+        }
+        for (var z = -size.Y / 2f; z < size.Y / 2f; z += dash + gap)
+        {
+            var len = MathF.Min(dash, size.Y / 2f - z);
+            k.Box(new Vector3(-size.X / 2f, 0f, z + len / 2f), new Vector3(width, 0.01f, len), color);
+            k.Box(new Vector3(size.X / 2f, 0f, z + len / 2f), new Vector3(width, 0.01f, len), color);
+        }
+        return k.Build("Spot Outline");
+    }
+}

@@ -1,0 +1,38 @@
+namespace Plankworks.Game.Economy;
+
+using Plankworks.Game.Core;
+using Plankworks.Game.Workshop;
+
+/// <summary>
+/// What the workshop pays the player each week: ten minutes of the production of every owned line,
+/// so the salary grows with the workshop. It is rounded to tens, so the ten banknotes of the payout
+/// always carry equal whole shares of it, at every bonus.
+/// </summary>
+public sealed class WorkshopSalary : ISalarySource
+{
+    /// <summary>The name the salary manager knows this source by.</summary>
+    public const string SourceName = "WorkshopSalary";
+
+    /// <summary>Seconds of production a week's salary is worth.</summary>
+    public const float PaidSeconds = 600f;
+
+    /// <summary>Makes the source known to the salary manager.</summary>
+    public static void Register() => SalarySources.Register(SourceName, static () => new WorkshopSalary());
+
+    /// <inheritdoc/>
+    public int WeekSalary
+    {
+        get
+        {
+            var catalogue = SingletonDataAsset<IdleData>.Instance;
+            if (catalogue is null) return 0;
+            long total = 0;
+            foreach (var line in catalogue.DataList)
+            {
+                if (line is null || !line.Unlocked || line.ProductionTime <= 0f) continue;
+                total += (long)MathF.Round(line.Price * PaidSeconds / line.ProductionTime);
+            }
+            return (int)Math.Min(total / 10 * 10, int.MaxValue / 10 * 10);
+        }
+    }
+}
