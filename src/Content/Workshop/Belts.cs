@@ -52,6 +52,7 @@ internal static class Belts
         var surface = Props.Mesh("Surface", belt.Transform, Primitives.Plane(new Vector2(width, length), 1, 1, new Vector2(1f, length)),
             PaletteMaterials.Belt, new Vector3(0f, WorkshopLayout.BeltTop + 0.004f, 0f));
         surface.AddComponent<ConveyorBeltMainMaterialYOffsetter>(o => o._speed = new FloatReference(speed));
+        WorkshopSpeedUp.WarmWithSpeed(surface);
 
         var zone = new SceneObject("Push Zone");
         zone.Transform.SetParent(belt.Transform, worldPositionStays: false);

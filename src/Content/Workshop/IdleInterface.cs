@@ -48,6 +48,7 @@ internal static class IdleInterface
         UiKit.Icon(upgradesButton.RectTransform, "Icon", UiSprites.Wrench, new Vector2(0.5f, 0.5f), new Vector2(0f, 22f), 100f);
         UiKit.Label(upgradesButton.RectTransform, "Caption", "", 34f, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(240f, 44f)).Localize("UPGRADES_BUTTON");
         PlayButton.Build(root);
+        WorkshopSpeedUp.Badge(root);
 
         var (buyPopup, buyButton, buyCost) = BuyPopup(root);
 

@@ -8,6 +8,7 @@ using Plankworks.Engine.Particles;
 using Plankworks.Engine.Rendering;
 using Plankworks.Engine.Scripting.Pooling;
 using Plankworks.Engine.Timing;
+using Plankworks.Engine.UI.Events;
 using Plankworks.Game.Services;
 
 /// <summary>
@@ -28,13 +29,20 @@ public sealed class GameSpeed : Component
     /// <summary>The particle effect shown at each touch point, taken from the framework's pool.</summary>
     public ObjectTemplate? tapEffect;
 
+    /// <summary>
+    /// When set, a touch that begins on an interface element that takes touches (a button, a panel)
+    /// does not count: only taps on the scene itself hurry the game along.
+    /// </summary>
+    public bool ignoreTouchesOverInterface;
+
     /// <summary>True from the frame a touch began until a frame with no beginning touch.</summary>
     [NonSerialized] public bool alreadyPressed;
 
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        var newTouch = Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Began;
+        var newTouch = Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Began
+            && !(ignoreTouchesOverInterface && EventSystem.IsPointerOverUI(Input.GetTouch(0).Position));
         if (newTouch && !alreadyPressed)
         {
             alreadyPressed = true;
