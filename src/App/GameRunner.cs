@@ -6,7 +6,6 @@ using Plankworks.Content;
 using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Persistence;
 using Plankworks.Engine.Scenes;
-using Plankworks.Render.Demo;
 using Plankworks.Render.Desktop;
 using Plankworks.Render.Window;
 
@@ -49,7 +48,6 @@ internal static class GameRunner
         Application.PersistentDataPath = folder;
         DesktopPlatform.Install();
         SceneManager.Register("Empty", static _ => { });
-        DemoScene.Register();
         GameContent.Register();
         var sceneName = options.Scene ?? DefaultScene;
         if (!SceneManager.IsRegistered(sceneName))

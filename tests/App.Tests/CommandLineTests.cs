@@ -50,16 +50,16 @@ public sealed class CommandLineTests : IDisposable
         var (code, _, err) = Run("", false, "--headless", "--frames", "1", "--scene", "Nowhere", "--data-dir", _data);
         Assert.Equal(GameCommandLine.BadUsage, code);
         Assert.Contains("Unknown scene 'Nowhere'", err);
-        Assert.Contains("Demo", err);
         Assert.Contains("Idle", err);
+        Assert.Contains("LogCutter", err);
     }
 
     [Fact]
-    public void Headless_runs_the_exact_number_of_frames_of_the_demo()
+    public void Headless_runs_the_exact_number_of_frames_of_a_scene()
     {
-        var (code, output, err) = Run("", false, "--headless", "--frames", "90", "--scene", "Demo", "--data-dir", _data);
+        var (code, output, err) = Run("", false, "--headless", "--frames", "90", "--scene", "Empty", "--data-dir", _data);
         Assert.True(code == 0, err);
-        Assert.Contains("Ran 90 frames of scene 'Demo'.", output);
+        Assert.Contains("Ran 90 frames of scene 'Empty'.", output);
         Assert.Equal(1.5f, Plankworks.Engine.Timing.Time.UnscaledTime, 3);
         Assert.True(File.Exists(Path.Combine(_data, DataFolder.MarkerFile)));
     }

@@ -1,4 +1,4 @@
-namespace Plankworks.Render.Demo;
+namespace Plankworks.Render.Tests.Demo;
 
 using System.Numerics;
 using Plankworks.Engine.Core;

@@ -1,4 +1,4 @@
-namespace Plankworks.Render.Demo;
+namespace Plankworks.Render.Tests.Demo;
 
 using Plankworks.Engine.UI;
 using Plankworks.Engine.Core;

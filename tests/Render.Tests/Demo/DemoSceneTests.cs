@@ -1,10 +1,9 @@
-namespace Plankworks.Render.Tests;
+namespace Plankworks.Render.Tests.Demo;
 
 using Plankworks.Engine.UI;
 using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Scenes;
 using Plankworks.Engine.UI.Effects;
-using Plankworks.Render.Demo;
 using Plankworks.Render.Tests.Window;
 
 public sealed class DemoSceneTests

@@ -1,4 +1,4 @@
-namespace Plankworks.Render.Demo;
+namespace Plankworks.Render.Tests.Demo;
 
 using System.Numerics;
 using Plankworks.Engine.Core;
@@ -12,6 +12,6 @@ public sealed class Spinner : Component
     public float degreesPerSecond = 45f;
 
     /// <inheritdoc/>
-    protected internal override void OnUpdate() =>
+    protected override void OnUpdate() =>
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Time.GameTime * degreesPerSecond * MathUtil.Deg2Rad);
 }

@@ -1,4 +1,4 @@
-namespace Plankworks.Render.Demo;
+namespace Plankworks.Render.Tests.Demo;
 
 using System.Numerics;
 using Plankworks.Engine.Core;
@@ -24,14 +24,14 @@ public sealed class PriceTag : Component
     [NonSerialized] private TextLabel? _label;
 
     /// <inheritdoc/>
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         _start = Transform.LocalPosition;
         _label = GetComponent<TextLabel>();
     }
 
     /// <inheritdoc/>
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (_label is null || cycleSeconds <= 0f) return;
         var t = Time.GameTime % cycleSeconds / MathF.Max(riseSeconds, 1e-3f);

@@ -1,4 +1,4 @@
-namespace Plankworks.Render.Demo;
+namespace Plankworks.Render.Tests.Demo;
 
 using System.Numerics;
 using Plankworks.Engine.Core;
@@ -12,7 +12,7 @@ public sealed class TextureScroller : Component
     public Vector2 speed;
 
     /// <inheritdoc/>
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         var material = GetComponent<MeshRenderer>()?.SharedMaterial;
         if (material is null) return;
