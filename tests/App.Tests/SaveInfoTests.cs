@@ -93,8 +93,8 @@ public sealed class SaveInfoTests : IDisposable
         Assert.True(code == 0, err);
         Assert.Equal("money: 700", lines[0]);
         Assert.True(running.IsHeld);
-        Assert.Null(DataFolderLock.TryAcquire(_data, out _, out var heldElsewhere));
-        Assert.True(heldElsewhere, "the running game keeps its lock");
+        Assert.Null(DataFolderLock.TryAcquire(_data, out _, out var refusal));
+        Assert.Equal(DataFolderLockRefusal.HeldElsewhere, refusal);
     }
 
     [Fact]

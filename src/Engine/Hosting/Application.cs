@@ -18,6 +18,9 @@ public static class Application
 
     private static string DefaultDataPath => Path.Combine(Path.GetTempPath(), "plankworks-data");
 
+    /// <summary>True while no data folder was chosen (the scratch default of tests and tools).</summary>
+    internal static bool IsDefaultDataPath => string.Equals(PersistentDataPath, DefaultDataPath, StringComparison.Ordinal);
+
     /// <summary>False in release builds, where the game's own info and warning logs stay silent.</summary>
     public static bool IsDebugBuild { get; set; } = true;
 

@@ -1,6 +1,7 @@
 namespace Plankworks.Engine.Persistence;
 
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Text;
 
 // The envelope around every saved payload, all integers little-endian:
@@ -15,8 +16,8 @@ public static partial class DurableFile
     /// <summary>Bytes of the envelope around a payload.</summary>
     public const int OverheadBytes = HeaderBytes + ChecksumBytes;
 
-    /// <summary>The largest file we will read; save files of this game are kilobytes.</summary>
-    public const int MaxFileBytes = 64 * 1024 * 1024;
+    /// <summary>The largest file we will read; save files of this game are kilobytes, anything near this is not a save.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
 
     private const int HeaderBytes = 12;
     private const int ChecksumBytes = 4;
@@ -32,7 +33,7 @@ public static partial class DurableFile
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(8), payload.Length);
         payload.CopyTo(bytes.AsSpan(HeaderBytes));
         var end = HeaderBytes + payload.Length;
-        BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(end), Crc32.Compute(bytes.AsSpan(0, end)));
+        BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(end), Crc32.HashToUInt32(bytes.AsSpan(0, end)));
         return bytes;
     }
 
@@ -47,7 +48,7 @@ public static partial class DurableFile
         if (length < 0 || length != file.Length - OverheadBytes) return "cut short or padded";
         var end = HeaderBytes + length;
         var stored = BinaryPrimitives.ReadUInt32LittleEndian(file[end..]);
-        if (stored != Crc32.Compute(file[..end])) return "checksum mismatch";
+        if (stored != Crc32.HashToUInt32(file[..end])) return "checksum mismatch";
         formatVersion = BinaryPrimitives.ReadInt32LittleEndian(file[4..]);
         payload = file.Slice(HeaderBytes, length).ToArray();
         return null;

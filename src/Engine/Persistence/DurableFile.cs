@@ -2,13 +2,15 @@ namespace Plankworks.Engine.Persistence;
 
 using System.Collections.Concurrent;
 using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
 
 /// <summary>
 /// The one way the game writes and reads its saved files. A write replaces the file all or
-/// nothing: the new bytes go to a temporary file in the same folder, are flushed to disk, the old
-/// good file becomes the backup, and the temporary file is renamed into place. Every file carries
-/// magic bytes, a format version, its length and a checksum; a damaged file is never loaded: it is
-/// kept aside as evidence and the previous good generation is loaded instead.
+/// nothing: the new bytes go to a temporary file in the same folder and are flushed to disk, the
+/// current good file is linked to the backup name, and the temporary file is renamed over it, so
+/// the file is there at every moment. Every file carries magic bytes, a format version, its length
+/// and a checksum; a damaged file is never loaded: it is kept aside as evidence and the previous
+/// good generation is loaded instead.
 /// </summary>
 public static partial class DurableFile
 {
@@ -24,17 +26,29 @@ public static partial class DurableFile
     // One writer or reader per file at a time, whatever thread it runs on.
     private static readonly ConcurrentDictionary<string, object> Gates = new(StringComparer.Ordinal);
 
+    // Files that must not be replaced in this run (unreadable, or from a newer build), and why.
+    private static readonly ConcurrentDictionary<string, string> Protected = new(StringComparer.Ordinal);
+
+    static DurableFile() => EngineReset.Register(static () => Protected.Clear());
+
     /// <summary>Where the previous good generation of a file is kept.</summary>
     public static string BackupPath(string path) => path + BackupSuffix;
 
+    /// <summary>True when a read found the file unreadable or newer, so writes to it are refused for this run.</summary>
+    public static bool IsProtected(string path) => Protected.ContainsKey(Path.GetFullPath(path));
+
     /// <summary>
     /// Replaces the file at <paramref name="path"/> with <paramref name="payload"/>, all or nothing.
-    /// Throws <see cref="IOException"/> when the disk refuses; the old file is then untouched.
+    /// Throws <see cref="IOException"/> when the disk refuses, when another copy of the game holds the
+    /// data folder, or when the file must not be replaced (see <see cref="IsProtected"/>); the old
+    /// file is then untouched.
     /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> payload, int formatVersion)
     {
         var full = Path.GetFullPath(path);
         var bytes = Encode(payload, formatVersion);
+        if (Protected.TryGetValue(full, out var why)) throw new IOException($"Not saving over '{full}': {why}");
+        DataFolderLock.EnsureFor(full);
         lock (GateOf(full))
         {
             try
@@ -55,6 +69,8 @@ public static partial class DurableFile
     public static void Delete(string path)
     {
         var full = Path.GetFullPath(path);
+        if (Protected.TryGetValue(full, out var why)) throw new IOException($"Not deleting '{full}': {why}");
+        DataFolderLock.EnsureFor(full);
         lock (GateOf(full))
         {
             try
@@ -73,26 +89,27 @@ public static partial class DurableFile
         }
     }
 
+    /// <summary>Marks a file as not to be replaced in this run.</summary>
+    internal static void Protect(string full, string why) => Protected[full] = why;
+
     private static void WriteLocked(string full, byte[] bytes)
     {
         var folder = Path.GetDirectoryName(full) ?? ".";
         Directory.CreateDirectory(folder);
         var temp = full + TempSuffix;
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
+        WriteFlushed(temp, bytes);
 
         if (File.Exists(full))
         {
             // Only a good file may become the backup; a damaged one is evidence and keeps its bytes.
-            var problem = Verify(full, out _, out _);
-            if (problem is null)
+            var state = ReadWhole(full, out var current, out var problem);
+            if (state == SaveCopyState.Unreadable) throw new IOException($"Not saving over '{full}', which cannot be read: {problem}");
+            if (state == SaveCopyState.Whole) problem = Decode(current, out _, out _);
+            if (state == SaveCopyState.Whole && problem is null)
             {
-                File.Move(full, BackupPath(full), overwrite: true);
+                KeepAsBackup(full, current);
             }
-            else
+            else if (state != SaveCopyState.Missing)
             {
                 var aside = MoveAside(full);
                 Log.Warning($"Save file '{full}' was damaged ({problem}); kept it as '{Path.GetFileName(aside)}' and wrote a new one.");
@@ -100,6 +117,25 @@ public static partial class DurableFile
         }
         File.Move(temp, full, overwrite: true);
         FolderSync.TrySync(folder);
+    }
+
+    /// <summary>
+    /// Makes the current good file the backup while it stays in place: a second name for it (a hard
+    /// link, or a flushed copy where links are not possible), renamed over the old backup.
+    /// </summary>
+    private static void KeepAsBackup(string full, byte[] current)
+    {
+        var staging = BackupPath(full) + TempSuffix;
+        File.Delete(staging);
+        if (!FolderSync.TryLink(full, staging)) WriteFlushed(staging, current);
+        File.Move(staging, BackupPath(full), overwrite: true);
+    }
+
+    private static void WriteFlushed(string path, byte[] bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
     }
 
     private static object GateOf(string full) => Gates.GetOrAdd(full, static _ => new object());

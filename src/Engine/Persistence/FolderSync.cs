@@ -34,6 +34,26 @@ internal static partial class FolderSync
         }
     }
 
+    /// <summary>
+    /// Gives a file a second name in the same folder (a hard link); false where the platform or file
+    /// system cannot, and the caller copies instead.
+    /// </summary>
+    public static bool TryLink(string existing, string newName)
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        try
+        {
+            return Link(existing, newName) == 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "link", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int Link(string existing, string newName);
+
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int Open(string path, int flags);
 

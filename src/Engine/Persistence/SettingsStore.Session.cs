@@ -44,43 +44,62 @@ public static partial class SettingsStore
         if (IsOpen) Close();
 
         var full = Path.GetFullPath(folder);
-        var folderLock = DataFolderLock.TryAcquire(full, out var problem, out var heldElsewhere);
-        if (folderLock is null)
+        var folderLock = DataFolderLock.Share(full, out var problem, out DataFolderLockRefusal refusal);
+        if (folderLock is null && refusal != DataFolderLockRefusal.ReadOnly)
         {
             Log.Error(problem!);
-            return new SettingsOpenResult(heldElsewhere ? SettingsOpenStatus.Locked : SettingsOpenStatus.Failed, full, problem);
+            return new SettingsOpenResult(refusal == DataFolderLockRefusal.HeldElsewhere ? SettingsOpenStatus.Locked : SettingsOpenStatus.Failed, full, problem);
         }
 
         Dictionary<string, SettingValue>? loaded = null;
-        var read = DurableFile.TryRead(Path.Combine(full, FileName), out _, out _,
-            (payload, version) => SettingsCodec.TryDecode(payload, version, out loaded));
+        var read = DurableFile.Read(Path.Combine(full, FileName),
+            new SaveFormat(SettingsCodec.Version, (payload, version) => SettingsCodec.TryDecode(payload, version, out loaded)));
+        if (!read.MayWrite)
+        {
+            // The file stays as it is; the store runs in memory so the game can say why and stop.
+            folderLock?.Dispose();
+            var status = read.Status == DurableReadStatus.Newer ? SettingsOpenStatus.Newer : SettingsOpenStatus.Unreadable;
+            return new SettingsOpenResult(status, full, read.Check.Refusal);
+        }
 
         lock (Gate)
         {
-            var merged = read is DurableReadStatus.Loaded or DurableReadStatus.LoadedFromBackup && loaded is not null
+            var merged = read.Status is DurableReadStatus.Loaded or DurableReadStatus.LoadedFromBackup && loaded is not null
                 ? loaded
                 : new Dictionary<string, SettingValue>(StringComparer.Ordinal);
             var early = _entries.Count;
             foreach (var (key, value) in _entries) merged[key] = value;
             _entries = merged;
-            _folderLock = folderLock;
-            _writer = new SettingsWriter(Path.Combine(full, FileName));
             _dirty = false;
-            if (early > 0) MarkDirty();
+            if (folderLock is not null)
+            {
+                _folderLock = folderLock;
+                _writer = new SettingsWriter(Path.Combine(full, FileName));
+                if (early > 0) MarkDirty();
+            }
+        }
+        if (folderLock is null)
+        {
+            // A read-only folder: what it holds is played, nothing is written.
+            Log.Error(problem!);
+            return new SettingsOpenResult(SettingsOpenStatus.ReadOnly, full, problem);
         }
         FrameHooks.AddOnce(FrameHooks.EndOfFrame, EndOfFrameHook);
         Application.SafePoint -= SafePointHook;
         Application.SafePoint += SafePointHook;
 
-        var status = read switch
+        var opened = read.Status switch
         {
             DurableReadStatus.Loaded => SettingsOpenStatus.Loaded,
             DurableReadStatus.LoadedFromBackup => SettingsOpenStatus.LoadedFromBackup,
             DurableReadStatus.Missing => SettingsOpenStatus.NewFile,
             _ => SettingsOpenStatus.Reset,
         };
-        return new SettingsOpenResult(status, full, null);
+        return new SettingsOpenResult(opened, full, null, read.RestoredFromUtc);
     }
+
+    /// <summary>How this build reads the settings file, for checking a save without loading it.</summary>
+    public static SaveFormat Format { get; } = new(SettingsCodec.Version, static (payload, version) => SettingsCodec.TryDecode(payload, version, out _));
 
     /// <summary>
     /// Writes pending changes, waits for the disk and releases the folder. The store is then empty

@@ -22,6 +22,7 @@ public static class PlayerDataHandler<T> where T : class, ISavedRecord, new()
     {
         instance = null;
         _filePath = null;
+        LastLoad = null;
     });
 
     /// <summary>The record's file: fixed when first asked for.</summary>
@@ -40,18 +41,28 @@ public static class PlayerDataHandler<T> where T : class, ISavedRecord, new()
     /// <summary>True once the record is in memory.</summary>
     public static bool IsLoaded => instance is not null;
 
-    /// <summary>Loads the record from its file, or makes one with defaults when there is no usable file. Writes nothing.</summary>
+    /// <summary>How this build reads the record's file, for checking a save without loading it.</summary>
+    public static SaveFormat Format { get; } = new(new T().FormatVersion, static (payload, version) => TryDecode(payload, version, out _));
+
+    /// <summary>What the last load found (which copy, and why), or null before the first load.</summary>
+    public static DurableReadResult? LastLoad { get; private set; }
+
+    /// <summary>
+    /// Loads the record from its file, or makes one with defaults when there is no usable file. Writes
+    /// nothing. A damaged file is kept aside and its backup tried; a file that cannot be read or is from
+    /// a newer build is left alone and never replaced in this run.
+    /// </summary>
     public static void Create()
     {
         T? loaded = null;
-        var status = DurableFile.TryRead(FilePath, out _, out _, (payload, version) =>
+        var read = DurableFile.Read(FilePath, new SaveFormat(Format.Version, (payload, version) =>
         {
-            loaded = null;
             var problem = TryDecode(payload, version, out var record);
             loaded = record;
             return problem;
-        });
-        instance = status is DurableReadStatus.Loaded or DurableReadStatus.LoadedFromBackup && loaded is not null ? loaded : new T();
+        }));
+        LastLoad = read;
+        instance = read.Status is DurableReadStatus.Loaded or DurableReadStatus.LoadedFromBackup && loaded is not null ? loaded : new T();
     }
 
     /// <summary>Writes the record, replacing the file; false (with an error in the log) when the disk refuses.</summary>
@@ -100,8 +111,9 @@ public static class PlayerDataHandler<T> where T : class, ISavedRecord, new()
             record = fresh;
             return null;
         }
-        catch (Exception e) when (e is CborContentException or InvalidOperationException or FormatException or OverflowException or ArgumentException)
+        catch (Exception e)
         {
+            // Whatever the decoder trips over is damage, never a crash.
             return $"not a player record ({e.Message})";
         }
     }

@@ -225,13 +225,6 @@ public sealed class DurableFileTests
     }
 
     [Fact]
-    public void The_checksum_is_the_standard_crc32()
-    {
-        Assert.Equal(0xCBF43926u, Crc32.Compute(Encoding.ASCII.GetBytes("123456789")));
-        Assert.Equal(0u, Crc32.Compute([]));
-    }
-
-    [Fact]
     public void The_folder_is_flushed_on_linux()
     {
         using var dir = new TempFolder();

@@ -36,7 +36,6 @@ public sealed class SettingsStoreRecoveryTests
 
     public static TheoryData<string, byte[], int> BadPayloads => new()
     {
-        { "a newer format", [0, 0, 0, 0], 2 },
         { "garbage entries", [5, 0, 0, 0, 9, 9, 9], 1 },
         { "an unknown kind", [1, 0, 0, 0, 7, 1, (byte)'k', 0, 0, 0, 0], 1 },
         { "trailing bytes", [0, 0, 0, 0, 1], 1 },
@@ -119,8 +118,8 @@ public sealed class SettingsStoreRecoveryTests
 
         var lockPath = dir.File(DataFolderLock.FileName);
         Assert.ThrowsAny<IOException>(() => new FileStream(lockPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None).Dispose());
-        Assert.Null(DataFolderLock.TryAcquire(dir.Path, out var problem, out var heldElsewhere));
-        Assert.True(heldElsewhere);
+        Assert.Null(DataFolderLock.TryAcquire(dir.Path, out var problem, out var refusal));
+        Assert.Equal(DataFolderLockRefusal.HeldElsewhere, refusal);
         Assert.Contains(dir.Path, problem);
 
         SettingsStore.Close();

@@ -133,7 +133,7 @@ public sealed class PlayerDataTests
             w.WriteInt32(9);
             w.WriteEndMap();
         });
-        DurableFile.Write(folder.File("gameData.sv"), payload, 2);
+        DurableFile.Write(folder.File("gameData.sv"), payload, PlayerData.CurrentFormatVersion);
 
         Assert.Equal(9, Record.highScore);
         Assert.Equal(10f, Record.cash);

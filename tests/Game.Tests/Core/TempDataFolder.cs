@@ -28,7 +28,9 @@ internal sealed class TempDataFolder : IDisposable
     /// <summary>Points the application at this folder (again, after a new host reset it).</summary>
     public void Use() => Application.PersistentDataPath = Path;
 
-    public string[] Names() => Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+    /// <summary>The folder's entries, less the lock every writer holds while it saves here.</summary>
+    public string[] Names() => Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName)
+        .Where(static n => n != Plankworks.Engine.Persistence.DataFolderLock.FileName).Order(StringComparer.Ordinal).ToArray()!;
 
     public void Dispose()
     {

@@ -15,7 +15,11 @@ public sealed class SaveManager : Component
 {
     private static SaveManager? _instance;
 
-    static SaveManager() => EngineReset.Register(static () => _instance = null);
+    static SaveManager() => EngineReset.Register(static () =>
+    {
+        _instance = null;
+        LastLoad = null;
+    });
 
     /// <summary>The save manager of the loaded scenes, or null when there is none.</summary>
     public static SaveManager? Instance => _instance is { IsAlive: true } ? _instance : null;
@@ -27,7 +31,13 @@ public sealed class SaveManager : Component
     public bool LoadOnCreate { get; set; } = true;
 
     /// <summary>The file of a profile.</summary>
-    public static string PathOf(int profile) => Path.Combine(Application.PersistentDataPath, "profiles", $"profile{profile}.sav");
+    public static string PathOf(int profile) => Path.Combine(Application.PersistentDataPath, RelativePathOf(profile));
+
+    /// <summary>The file of a profile inside the data folder.</summary>
+    public static string RelativePathOf(int profile) => Path.Combine(FolderName, $"profile{profile}.sav");
+
+    /// <summary>The folder of the profiles inside the data folder.</summary>
+    public const string FolderName = "profiles";
 
     /// <summary>True when the profile has a saved file (or a good backup of one).</summary>
     public bool HasSave => File.Exists(PathOf(Profile)) || File.Exists(DurableFile.BackupPath(PathOf(Profile)));
@@ -55,17 +65,32 @@ public sealed class SaveManager : Component
         }
     }
 
-    /// <summary>Reads a profile's file into the global variables.</summary>
+    /// <summary>How this build reads a profile's file, for checking a save without loading it.</summary>
+    public static SaveFormat Format { get; } = new(SaveProfileCodec.FormatVersion, static (payload, _) =>
+    {
+        SaveProfileCodec.Decode(payload);
+        return null;
+    });
+
+    /// <summary>What the last load of a profile found, or null before the first.</summary>
+    public static DurableReadResult? LastLoad { get; private set; }
+
+    /// <summary>
+    /// Reads a profile's file into the global variables. A profile whose contents do not decode, in any
+    /// way, is damage: kept aside, and the backup is tried.
+    /// </summary>
     public static bool LoadProfile(int profile)
     {
         var path = PathOf(profile);
-        var status = DurableFile.TryRead(path, out var payload, out _, static (bytes, _) =>
+        List<KeyValuePair<string, VariableValue>>? values = null;
+        var read = DurableFile.Read(path, new SaveFormat(Format.Version, (bytes, _) =>
         {
-            SaveProfileCodec.Decode(bytes);
+            values = SaveProfileCodec.Decode(bytes);
             return null;
-        });
-        if (status is DurableReadStatus.Missing or DurableReadStatus.CorruptAndReset) return false;
-        GlobalVariables.Restore(SaveProfileCodec.Decode(payload));
+        }));
+        LastLoad = read;
+        if (read.Status is not (DurableReadStatus.Loaded or DurableReadStatus.LoadedFromBackup) || values is null) return false;
+        GlobalVariables.Restore(values);
         return true;
     }
 

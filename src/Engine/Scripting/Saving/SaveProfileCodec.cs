@@ -31,7 +31,7 @@ internal static class SaveProfileCodec
         return JsonSerializer.SerializeToUtf8Bytes(new JsonObject { ["variables"] = list });
     }
 
-    /// <summary>The saved values; throws <see cref="FormatException"/> when the contents are not a profile.</summary>
+    /// <summary>The saved values; throws <see cref="FormatException"/> when the contents are not a profile, whatever their shape.</summary>
     public static List<KeyValuePair<string, VariableValue>> Decode(byte[] payload)
     {
         JsonNode? root;
@@ -39,33 +39,29 @@ internal static class SaveProfileCodec
         {
             root = JsonNode.Parse(payload);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             throw new FormatException($"not JSON: {e.Message}");
         }
-        if (root?["variables"] is not JsonArray list) throw new FormatException("no variable list");
+        if (root is not JsonObject top || top["variables"] is not JsonArray list) throw new FormatException("no variable list");
         var result = new List<KeyValuePair<string, VariableValue>>();
-        foreach (var item in list)
+        foreach (var node in list)
         {
-            var name = (string?)item?["name"] ?? throw new FormatException("a variable without a name");
-            var value = item!["value"] ?? throw new FormatException($"variable '{name}' has no value");
-            VariableValue v;
-            try
+            if (node is not JsonObject item) throw new FormatException("a variable that is not an object");
+            var name = Text(item["name"]) ?? throw new FormatException("a variable without a text name");
+            var value = item["value"] as JsonValue ?? throw new FormatException($"variable '{name}' has no plain value");
+            VariableValue v = Text(item["kind"]) switch
             {
-                v = (string?)item["kind"] switch
-                {
-                    "number" => VariableValue.Of(value.GetValue<double>()),
-                    "bool" => VariableValue.Of(value.GetValue<bool>()),
-                    "text" => VariableValue.Of(value.GetValue<string>()),
-                    var k => throw new FormatException($"variable '{name}' has an unknown kind '{k}'"),
-                };
-            }
-            catch (InvalidOperationException e)
-            {
-                throw new FormatException($"variable '{name}': {e.Message}");
-            }
+                "number" when value.TryGetValue<double>(out var number) && double.IsFinite(number) => VariableValue.Of(number),
+                "bool" when value.TryGetValue<bool>(out var flag) => VariableValue.Of(flag),
+                "text" when Text(value) is { } text => VariableValue.Of(text),
+                "number" or "bool" or "text" => throw new FormatException($"variable '{name}' has a value of another kind"),
+                var k => throw new FormatException($"variable '{name}' has an unknown kind '{k}'"),
+            };
             result.Add(new(name, v));
         }
         return result;
     }
+
+    private static string? Text(JsonNode? node) => node is JsonValue value && value.TryGetValue<string>(out var text) ? text : null;
 }
