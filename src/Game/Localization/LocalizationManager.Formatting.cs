@@ -15,7 +15,7 @@ public sealed partial class LocalizationManager
         if (number <= 0) return number.ToString(CultureInfo.InvariantCulture);
         var lastTwo = number % 100;
         var last = number % 10;
-        if (LocalizationLanguage == SpanishLanguage)
+        if (IsSpanish(LocalizationLanguage))
             return lastTwo is 11 or 13 ? "o" : last is 1 or 3 ? "er" : "o";
         if (lastTwo is >= 11 and <= 13) return "th";
         return last switch
@@ -26,6 +26,9 @@ public sealed partial class LocalizationManager
             _ => "th",
         };
     }
+
+    // Spanish is 10 as a neutral culture; the regional ones (Spain 3082, Mexico 2058...) count too.
+    private static bool IsSpanish(int language) => language == SpanishLanguage || LanguageCodes.TwoLetterCode(language) == "es";
 
     /// <summary>Seconds as "mm:ss.hh"; parts are cut, never rounded, so 59.999 stays below a minute.</summary>
     public string GetFormatedTime(float time)

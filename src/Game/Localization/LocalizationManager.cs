@@ -56,7 +56,13 @@ public sealed partial class LocalizationManager : LazySingleton<LocalizationMana
     {
         get
         {
-            if (SettingsStore.HasKey(Constants.UserKeys.UserLanguage)) return SettingsStore.GetInt(Constants.UserKeys.UserLanguage);
+            if (SettingsStore.HasKey(Constants.UserKeys.UserLanguage))
+            {
+                // A stored language the table no longer offers (a cut-down or damaged table) shows its
+                // closest offered language rather than raw tags; the choice itself is kept for later.
+                var stored = SettingsStore.GetInt(Constants.UserKeys.UserLanguage);
+                return Data.LanguageExists(stored) || Data.languages.Count == 0 ? stored : Data.GetPrimaryLanguage(stored);
+            }
             var native = NativeLanguage;
             SettingsStore.SetInt(Constants.UserKeys.UserLanguage, native);
             languageChangedEvent.Invoke(native);

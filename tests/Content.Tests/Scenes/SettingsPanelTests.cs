@@ -86,10 +86,12 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.NotEmpty(vibrator.Requests);
         TapElement(host, player, "Upgrades Window/Panel/Close Button");
 
-        TapSwitch(host, player, "Language");
-        Assert.Equal("ENCAISSER", IdlePlayer.Label("Collect Button/Caption"));
-        TapSwitch(host, player, "Language");
-        Assert.Equal("COLLECT", IdlePlayer.Label("Collect Button/Caption"));
+        // The rest of the languages in order, then round to the first again.
+        foreach (var word in (string[])["ENCAISSER", "COBRAR", "RITIRA", "COLLECT"])
+        {
+            TapSwitch(host, player, "Language");
+            Assert.Equal(word, IdlePlayer.Label("Collect Button/Caption"));
+        }
     }
 
     [Fact]

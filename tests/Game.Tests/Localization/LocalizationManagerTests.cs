@@ -41,15 +41,17 @@ public sealed class LocalizationManagerTests
     }
 
     [Fact]
-    public void A_stored_language_wins_over_the_device_even_when_the_table_does_not_offer_it()
+    public void A_stored_language_wins_over_the_device_and_one_the_table_does_not_offer_shows_the_closest_offered_one()
     {
         using var host = new EngineHost();
         SettingsStore.SetInt(Key, 12);
         var scene = LocalizationSceneFixture.Load(host, "es-ES");
 
-        Assert.Equal([12], scene.Changes.languages);
+        // French is not offered: the texts show English rather than raw tags, and the choice stays stored.
+        Assert.Equal(English, scene.Manager.LocalizationLanguage);
         Assert.Equal("Play", scene.Manager.GetLocalizedEntry("Play"));
-        Assert.False(scene.Manager.HasLocalizedEntry("Play"));
+        Assert.True(scene.Manager.HasLocalizedEntry("Play"));
+        Assert.Equal(12, SettingsStore.GetInt(Key));
     }
 
     [Fact]
