@@ -78,7 +78,7 @@ public sealed partial class SceneObject
     public bool IsAlive => !IsDestroyed && !IsDestroyQueued;
 
     /// <summary>The components in the order they were added.</summary>
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     /// <summary>Switches the object on or off; children follow through the hierarchy.</summary>
     public void SetActive(bool active)
@@ -172,6 +172,17 @@ public sealed partial class SceneObject
         if (!includeInactive && !ActiveInHierarchy && Scene is not null) return list;
         CollectInChildren(list, includeInactive);
         return list;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with every T on this object and its descendants,
+    /// as <see cref="GetComponentsInChildren{T}(bool)"/> returns them; a reused list allocates nothing.
+    /// </summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> into) where T : class
+    {
+        into.Clear();
+        if (!includeInactive && !ActiveInHierarchy && Scene is not null) return;
+        CollectInChildren(into, includeInactive);
     }
 
     private void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class

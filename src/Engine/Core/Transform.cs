@@ -25,7 +25,7 @@ public sealed partial class Transform
     public Transform? Parent { get; private set; }
 
     /// <summary>Children in sibling order.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public ListView<Transform> Children => new(_children);
 
     /// <summary>Number of children.</summary>
     public int ChildCount => _children.Count;

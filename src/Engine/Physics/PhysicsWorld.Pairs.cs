@@ -35,7 +35,8 @@ internal static partial class PhysicsWorld
         }
         var sink = new PairSink(dt);
         Broad.FindOverlaps(ref sink);
-        Array.Sort(_pairs, 0, _pairCount, PairOrder.Instance);
+        // A cached comparison: sorting through an IComparer wraps it in a new delegate every call.
+        _pairs.AsSpan(0, _pairCount).Sort(PairOrder);
     }
 
     /// <summary>Looks at an overlapping pair with the lower collider id first, so keys and order do not depend on the sweep.</summary>
@@ -48,11 +49,7 @@ internal static partial class PhysicsWorld
         }
     }
 
-    private sealed class PairOrder : IComparer<Pair>
-    {
-        public static readonly PairOrder Instance = new();
-        public int Compare(Pair x, Pair y) => x.Key.CompareTo(y.Key);
-    }
+    private static readonly Comparison<Pair> PairOrder = static (x, y) => x.Key.CompareTo(y.Key);
 
     private static void TryPair(int ia, int ib, float dt)
     {

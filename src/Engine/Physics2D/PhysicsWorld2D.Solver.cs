@@ -23,7 +23,8 @@ internal static partial class PhysicsWorld2D
         public float Separation, MassN, MassT, Target, Friction, Pn, Pt;
     }
 
-    private static readonly IComparer<Pair> PairOrder = Comparer<Pair>.Create(static (x, y) => x.Key.CompareTo(y.Key));
+    // A cached comparison: sorting through an IComparer wraps it in a new delegate every call.
+    private static readonly Comparison<Pair> PairOrder = static (x, y) => x.Key.CompareTo(y.Key);
     private static Pair[] _pairs = new Pair[64];
     private static int _pairCount;
     private static Contact[] _contacts = new Contact[128];
@@ -45,7 +46,7 @@ internal static partial class PhysicsWorld2D
         }
         var sink = new PairSink(dt);
         Broad.FindOverlaps(ref sink);
-        Array.Sort(_pairs, 0, _pairCount, PairOrder);
+        _pairs.AsSpan(0, _pairCount).Sort(PairOrder);
     }
 
     /// <summary>Looks at an overlapping pair with the lower collider id first.</summary>

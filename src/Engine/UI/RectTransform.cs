@@ -95,17 +95,7 @@ public sealed partial class RectTransform : Component
     }
 
     /// <summary>Direct child rectangles in sibling order (inactive ones included).</summary>
-    public IEnumerable<RectTransform> ChildRects
-    {
-        get
-        {
-            foreach (var child in Transform.Children)
-            {
-                var rt = child.SceneObject.GetComponent<RectTransform>();
-                if (rt is not null) yield return rt;
-            }
-        }
-    }
+    public ChildRectList ChildRects => new(Transform.Children);
 
     private bool TryGetRootCanvas(out Canvas canvas)
     {

@@ -18,6 +18,13 @@ public readonly record struct TextLine(string Content, Vector2 ScreenPosition, f
 public partial class Text : Graphic, ILayoutSource
 {
     private string _content = "";
+    [NonSerialized] private WidthKey _widthKey;
+    [NonSerialized] private float _preferredWidth;
+    [NonSerialized] private List<TextLine>? _screenLines;
+    [NonSerialized] private List<string>? _widthsOf;
+    [NonSerialized] private float[]? _lineWidths;
+
+    private readonly record struct WidthKey(string? Content, float FontSize, UIFont? Font, ITextMeasurer? Measurer);
 
     /// <summary>The characters shown ("\n" starts a new line).</summary>
     public string Content { get => _content; set => _content = value ?? ""; }
@@ -64,8 +71,22 @@ public partial class Text : Graphic, ILayoutSource
     {
         get
         {
+            // Layout asks for this several times a frame; measure again only when something it depends on changed.
+            var key = new WidthKey(_content, FontSize, Font, Platform.TextMeasurer);
+            if (_widthKey == key) return _preferredWidth;
             var widest = 0f;
-            foreach (var line in _content.Split('\n')) widest = MathF.Max(widest, Measure(line));
+            var rest = _content.AsSpan();
+            while (true)
+            {
+                var end = rest.IndexOf('\n');
+                var line = end < 0 ? rest : rest[..end];
+                // The common single-line text is measured as itself, without a copy.
+                widest = MathF.Max(widest, end < 0 && line.Length == _content.Length ? Measure(_content) : Measure(line.ToString()));
+                if (end < 0) break;
+                rest = rest[(end + 1)..];
+            }
+            _widthKey = key;
+            _preferredWidth = widest;
             return widest;
         }
     }
@@ -73,21 +94,26 @@ public partial class Text : Graphic, ILayoutSource
     /// <summary>Height of all lines at the current width, in canvas units.</summary>
     public float PreferredHeight => Wrap(WordWrap ? RectTransform.Rect.Width : float.PositiveInfinity, applyOverflow: false).Count * LineHeight;
 
-    /// <summary>The lines placed by the alignment, in screen pixels.</summary>
+    /// <summary>
+    /// The lines placed by the alignment, in screen pixels. The list is this text's own and is
+    /// refilled by the next call: read it at once, keep no reference.
+    /// </summary>
     public List<TextLine> GetScreenLines()
     {
         var rt = RectTransform;
         rt.ComputeFrame(out var origin, out var scale, out var local);
-        var lines = Lines;
+        var lines = Wrap(WordWrap ? rt.Rect.Width : float.PositiveInfinity, applyOverflow: true);
+        var widths = LineWidths(lines);
         var lineHeight = LineHeight;
         var total = lines.Count * lineHeight;
         var hf = Alignment.HorizontalFactor();
         var vf = Alignment.VerticalFactor();
         var top = local.YMax - (local.Height - total) * vf;
-        var result = new List<TextLine>(lines.Count);
+        var result = _screenLines ??= new List<TextLine>();
+        result.Clear();
         for (var i = 0; i < lines.Count; i++)
         {
-            var w = Measure(lines[i]);
+            var w = widths[i];
             var x = local.X + (local.Width - w) * hf;
             var y = top - i * lineHeight;
             var canvasTopLeft = origin + scale * new Vector2(x, y);
@@ -96,6 +122,16 @@ public partial class Text : Graphic, ILayoutSource
             result.Add(new TextLine(lines[i], new Vector2(screen.X, screen.Y), w * MathF.Abs(scale.X) * factor));
         }
         return result;
+    }
+
+    // Widths of the drawn lines, measured once per wrap rather than every frame.
+    private float[] LineWidths(List<string> lines)
+    {
+        if (ReferenceEquals(lines, _widthsOf) && _lineWidths is not null) return _lineWidths;
+        if (_lineWidths is null || _lineWidths.Length < lines.Count) _lineWidths = new float[Math.Max(4, lines.Count)];
+        for (var i = 0; i < lines.Count; i++) _lineWidths[i] = Measure(lines[i]);
+        _widthsOf = lines;
+        return _lineWidths;
     }
 
     internal float Measure(string s) => s.Length == 0 ? 0f : Platform.TextMeasurer.Measure(s, FontSize, Font?.Name).X;

@@ -49,6 +49,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         get => _interactable;
         set
         {
+            // Screens set this every frame from their own state; only a change re-applies the look.
+            if (_interactable == value) return;
             _interactable = value;
             ApplyState(instant: true);
         }
@@ -122,8 +124,10 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <inheritdoc/>
     protected internal override void OnUpdate()
     {
-        ApplyTint();
-        var target = _pressed && IsInteractable() ? PressedScale : 1f;
+        // One walk up the canvas groups a frame serves both the tint and the press animation.
+        var interactable = IsInteractable();
+        ApplyTint(interactable);
+        var target = _pressed && interactable ? PressedScale : 1f;
         var rt = RectTransform;
         if (rt.VisualScale == target) return;
         var speed = PressAnimationTime <= 0 ? float.MaxValue : MathF.Abs(1f - PressedScale) / PressAnimationTime;
@@ -132,18 +136,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     private void ApplyState(bool instant)
     {
-        ApplyTint();
+        if (SceneObject is not null) ApplyTint(IsInteractable());
         if (instant && SceneObject is not null && GetComponent<RectTransform>() is { } rt && !_pressed) rt.VisualScale = 1f;
     }
 
-    private void ApplyTint()
+    private void ApplyTint(bool interactable)
     {
-        if (SceneObject is null || Transition != SelectionTransition.ColorTint || TargetGraphic is not { IsDestroyed: false } g) return;
-        g.TintColor = State switch
-        {
-            SelectionState.Pressed => Colors.Pressed,
-            SelectionState.Disabled => Colors.Disabled,
-            _ => Colors.Normal,
-        };
+        if (Transition != SelectionTransition.ColorTint || TargetGraphic is not { IsDestroyed: false } g) return;
+        g.TintColor = !interactable ? Colors.Disabled : _pressed ? Colors.Pressed : Colors.Normal;
     }
 }

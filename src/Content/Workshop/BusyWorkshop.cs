@@ -1,0 +1,25 @@
+namespace Plankworks.Content.Workshop;
+
+using Plankworks.Engine.Assets;
+using Plankworks.Engine.Persistence;
+using Plankworks.Game.Workshop;
+
+/// <summary>
+/// The workshop at its busiest: every line owned and every upgrade at its top level. Benchmarks
+/// and the allocation checks play this save, so their figures cover everything the hall can hold.
+/// </summary>
+public static class BusyWorkshop
+{
+    /// <summary>Writes the busy save into the open settings store; call after <see cref="GameContent.Register"/>.</summary>
+    public static void Fill()
+    {
+        var catalogue = IdleData.Instance ?? throw new InvalidOperationException("the catalogue is not registered");
+        foreach (var entry in catalogue.DataList)
+        {
+            // The entry's id is the key of its owned mark, as a purchase stores it.
+            if (!entry.Unlocked) SettingsStore.SetInt(entry.Id, 0);
+        }
+        var upgrades = Resources.Load<UpgradesData>(UpgradeCatalogue.Path) ?? throw new InvalidOperationException("the upgrades are not registered");
+        foreach (var type in upgrades.upgradeDataList) type.CurrentLevel = UpgradeCatalogue.MaxLevel;
+    }
+}
