@@ -99,6 +99,20 @@ internal static class UiKit
         });
     }
 
+    /// <summary>A centred money amount with the coin icon kept just before its digits.</summary>
+    public static Text CoinAmount(RectTransform parent, string name, float size, Color color, Vector2 anchor, Vector2 position, Vector2 box)
+    {
+        var coin = Icon(parent, name + " Coin", UiSprites.Coin, anchor, position, size * 0.9f);
+        var text = Label(parent, name, "", size, color, anchor, position, box);
+        text.SceneObject.AddComponent<CoinMark>(m =>
+        {
+            m._text = text;
+            m._icon = coin.RectTransform;
+            m.gap = size * 0.15f;
+        });
+        return text;
+    }
+
     /// <summary>A scale punch on an element, made and played on demand (a pulse on every change).</summary>
     public static TweenAnimation Pulse(RectTransform target, float strength = 0.15f, float seconds = 0.2f)
     {

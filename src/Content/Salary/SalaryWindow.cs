@@ -44,7 +44,7 @@ internal static class SalaryWindow
 
         var box = panel.AddElement("Amount Box", new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(700f, 170f));
         box.AddImage("Face", Palette.PanelInset, UiSprites.Pill).Type = ImageType.Sliced;
-        UiKit.Icon(box, "Note", UiSprites.Banknote, new Vector2(0f, 0.5f), new Vector2(110f, 0f), 150f);
+        UiKit.Icon(box, "Coin", UiSprites.Coin, new Vector2(0f, 0.5f), new Vector2(110f, 0f), 150f);
         var amount = UiKit.Label(box, "Amount", "", 84f, Palette.GreyText, new Vector2(0f, 0.5f), new Vector2(430f, 0f), new Vector2(440f, 110f), TextAlignment.MiddleLeft);
 
         var badge = panel.AddElement("Bonus").Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(520f, 100f), new Vector2(0.5f, 0f));

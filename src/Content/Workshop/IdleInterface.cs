@@ -32,7 +32,9 @@ internal static class IdleInterface
         var root = canvas.RectTransform;
 
         MoneyPill<CurrencyChangeController>(root, "Balance", UiSprites.Coin, new Vector2(24f, -30f), "COINS");
-        MoneyPill<PendingMoneyChangeController>(root, "Pending", UiSprites.Truck, new Vector2(406f, -30f), "TO_COLLECT");
+        var pending = MoneyPill<PendingMoneyChangeController>(root, "Pending", UiSprites.Coin, new Vector2(406f, -30f), "TO_COLLECT");
+        // The truck on the coin says the money is still on its way to the balance.
+        UiKit.Icon(pending, "Truck", UiSprites.Truck, new Vector2(0f, 0.5f), new Vector2(92f, -30f), 52f);
         LevelPill(root);
         var cog = UiKit.Button(root, "Settings Button", Palette.BlueButton, new Vector2(1f, 1f), new Vector2(-24f, -38f), new Vector2(120f, 120f), new Vector2(1f, 1f));
         UiKit.Icon(cog.RectTransform, "Cog", UiSprites.Cog, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), 84f);
@@ -40,7 +42,7 @@ internal static class IdleInterface
         var collect = UiKit.Button(root, "Collect Button", Palette.GreenButton, new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(460f, 190f), new Vector2(0.5f, 0f));
         var collectRect = collect.RectTransform;
         UiKit.Label(collectRect, "Caption", "", 62f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(560f, 80f)).Localize("COLLECT");
-        var collectAmount = UiKit.Label(collectRect, "Amount", "$0", 46f, new Color(1f, 1f, 1f, 0.92f), new Vector2(0.5f, 0.5f), new Vector2(0f, -36f), new Vector2(560f, 60f));
+        var collectAmount = UiKit.CoinAmount(collectRect, "Amount", 46f, new Color(1f, 1f, 1f, 0.92f), new Vector2(0.5f, 0.5f), new Vector2(0f, -36f), new Vector2(380f, 60f));
         collectAmount.SceneObject.AddComponent<PendingMoneyChangeController>(d => d._textLabel = collectAmount);
         var collectPulse = UiKit.Pulse(collectRect, 0.08f, 0.25f);
 
@@ -78,7 +80,7 @@ internal static class IdleInterface
     }
 
     /// <summary>A white pill with an icon, the amount in big digits and a caption under it; the amount pulses on every change.</summary>
-    private static void MoneyPill<TDisplay>(RectTransform root, string name, Sprite icon, Vector2 position, string captionTag)
+    private static RectTransform MoneyPill<TDisplay>(RectTransform root, string name, Sprite icon, Vector2 position, string captionTag)
         where TDisplay : MoneyChangeDisplay, new()
     {
         var pill = UiKit.Pill(root, name, new Vector2(0f, 1f), position, new Vector2(366f, 136f), new Vector2(0f, 1f));
@@ -88,6 +90,7 @@ internal static class IdleInterface
         var pulse = UiKit.Pulse(amount.RectTransform);
         var display = amount.SceneObject.AddComponent<TDisplay>(d => d._textLabel = amount);
         display.onCurrencyDelta.Bind(pulse, static p => p.CreateTween(regenerateIfExists: true));
+        return pill;
     }
 
     /// <summary>A narrow pill with the player's level over its caption.</summary>

@@ -1,9 +1,9 @@
 namespace Plankworks.Game.Economy;
-/// <summary>Shows the spendable balance, after <see cref="prefixText"/>.</summary>
+/// <summary>Shows the spendable balance, after <see cref="prefixText"/> (none: the coin icon beside it marks money).</summary>
 public sealed class CurrencyChangeController : MoneyChangeDisplay
 {
     /// <summary>Written before the number.</summary>
-    public string prefixText = "$";
+    public string prefixText = "";
 
     /// <inheritdoc/>
     protected override string Prefix => prefixText ?? "";

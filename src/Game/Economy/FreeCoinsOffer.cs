@@ -101,7 +101,7 @@ public sealed class FreeCoinsOffer : Component
         data.imageSettings = data.imageSettings with
         {
             spriteName = "coin", imageWidth = 150, imageHeight = 150,
-            textSetting = data.imageSettings.textSetting with { text = "+" + coins.FormatNumberOverTenMillion(), fontSize = 84, color = Constants.Colors.Greyed },
+            textSetting = data.imageSettings.textSetting with { text = "+" + MoneyText.Format(coins), fontSize = 84, color = Constants.Colors.Greyed },
         };
         data.button1Settings = PopupButton.Settings.GreenButton with
         {

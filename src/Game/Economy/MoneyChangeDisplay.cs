@@ -36,6 +36,7 @@ public abstract class MoneyChangeDisplay : Component
     [NonSerialized] private bool _isListening;
     [NonSerialized] private CurrencyController? _wallet;
     [NonSerialized] private RoutineHandle? _retry;
+    [NonSerialized] private Action? _rewrite;
 
     // How a display finds the wallet; tests replace it to play an unreachable wallet.
     internal static Func<CurrencyController?> FindWallet = DefaultFindWallet;
@@ -78,6 +79,7 @@ public abstract class MoneyChangeDisplay : Component
     /// <inheritdoc/>
     protected override void OnEnable()
     {
+        MoneyText.Changed += _rewrite ??= Rewrite;
         if (TrySubscribe()) return;
         if (shouldListenerRetryAddingLater && maxTryCount > 0) _retry = StartRoutine(RetrySubscribing());
     }
@@ -85,6 +87,7 @@ public abstract class MoneyChangeDisplay : Component
     /// <inheritdoc/>
     protected override void OnDisable()
     {
+        if (_rewrite is not null) MoneyText.Changed -= _rewrite;
         // A retry left running would subscribe a display that is switched off.
         StopRoutine(_retry);
         _retry = null;
@@ -118,7 +121,13 @@ public abstract class MoneyChangeDisplay : Component
     private void WriteLabel(int value)
     {
         if (_textLabel is null || _textLabel.IsDestroyed) return;
-        _textLabel.Content = Prefix + value.FormatNumberOver10K();
+        _textLabel.Content = Prefix + MoneyText.Format(value);
+    }
+
+    // The notation or the language changed: the same amount, written anew.
+    private void Rewrite()
+    {
+        if (_isListening && _wallet is { IsDestroyed: false } wallet) WriteLabel(CurrentValue(wallet));
     }
 
     // While the game shuts down the wallet is not made anew for a display.

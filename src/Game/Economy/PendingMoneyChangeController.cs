@@ -1,9 +1,9 @@
 namespace Plankworks.Game.Economy;
-/// <summary>Shows the pending money (produced, not yet collected), always after "$".</summary>
+/// <summary>Shows the pending money (produced, not yet collected); the coin icon beside it marks money.</summary>
 public sealed class PendingMoneyChangeController : MoneyChangeDisplay
 {
     /// <inheritdoc/>
-    protected override string Prefix => "$";
+    protected override string Prefix => "";
 
     /// <inheritdoc/>
     protected override void Subscribe(CurrencyController wallet, Action<int> handler) => wallet.OnPendingMoneyChanged.AddListener(handler);

@@ -65,7 +65,7 @@ public sealed partial class WeeklySalaryCashUIController : Component
     {
         _Prototype = _targetKey.LocalizedText;
         if (!TryReadSalary(out var salary)) return;
-        WriteLabel(((float)salary).ToString(CultureInfo.CurrentCulture));
+        WriteLabel(MoneyText.Format(ClampToInt(Math.Floor(salary))));
     }
 
     /// <summary>Designers bind this to choose which closing callback fires.</summary>
@@ -85,7 +85,7 @@ public sealed partial class WeeklySalaryCashUIController : Component
         Tween.To(() => shown, v =>
             {
                 shown = v;
-                WriteLabel(v.ToString(CultureInfo.CurrentCulture));
+                WriteLabel(MoneyText.Format(v));
             }, end, 1f)
             .SetTarget(this)
             .OnComplete(() => HandleMoneyDispatch(multiplier));

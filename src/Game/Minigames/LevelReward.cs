@@ -18,7 +18,7 @@ public sealed class LevelReward : Component
     /// <summary>Extra coins per level beyond the first.</summary>
     public int coinsPerLevel = 25;
 
-    /// <summary>Shows the amount paid ("+$150").</summary>
+    /// <summary>Shows the amount paid ("+150" beside the coin icon).</summary>
     public Text? amountText;
 
     /// <summary>Called with the amount once it is in the wallet.</summary>
@@ -43,7 +43,7 @@ public sealed class LevelReward : Component
         if (_granted >= 0) return;
         _granted = AmountFor(LevelsManager.CurrentLevel);
         CurrencyController.Instance.Add(_granted);
-        if (amountText is not null) amountText.Content = "+$" + _granted.FormatNumber();
+        if (amountText is not null) amountText.Content = "+" + MoneyText.Format(_granted);
         onGranted.Invoke(_granted);
     }
 }

@@ -5,6 +5,7 @@ using Plankworks.Engine.UI;
 using Plankworks.Engine.Mathx;
 using Plankworks.Engine.UI.Effects;
 using Plankworks.Engine.UI.Layout;
+using Plankworks.Game.Economy;
 using Plankworks.Game.Util;
 
 /// <summary>The image row of the popup: an atlas sprite on an optional background, with a caption.</summary>
@@ -52,7 +53,7 @@ public sealed class PopupImage
             useBackground = true,
             textSetting = PopupText.Settings.DefaultLeftCentered with
             {
-                text = coins.FormatNumberOverTenMillion(),
+                text = MoneyText.Format(coins),
                 color = Constants.Colors.Greyed,
                 fontSize = 36,
             },

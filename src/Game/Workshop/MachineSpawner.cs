@@ -36,6 +36,7 @@ public sealed class MachineSpawner : Component
     [NonSerialized] private int _currentMachineIndex;
     [NonSerialized] private bool _placementPending;
     [NonSerialized] private bool _started;
+    [NonSerialized] private Action? _rewrite;
 
     /// <summary>The next locked entry, or null.</summary>
     public IdleData.Data? NextMachineData => _nextMachineData;
@@ -57,6 +58,13 @@ public sealed class MachineSpawner : Component
         // The scene may have made its camera or canvas after the spawner; place the popup now they exist.
         _started = true;
         if (_placementPending) UpdateNewLineUI();
+        MoneyText.Changed += _rewrite ??= UpdateNewLineUI;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroyed()
+    {
+        if (_rewrite is not null) MoneyText.Changed -= _rewrite;
     }
 
     /// <inheritdoc/>
@@ -135,7 +143,7 @@ public sealed class MachineSpawner : Component
             newLinePopup?.SceneObject.SetActive(false);
             return;
         }
-        if (newLineCostText is not null) newLineCostText.Content = _nextMachineData.Cost.FormatNumber();
+        if (newLineCostText is not null) newLineCostText.Content = MoneyText.Format(_nextMachineData.Cost);
         if (newLinePopup is null) return;
         var camera = Camera.Main;
         var root = newLinePopup.Transform.Root.SceneObject.GetComponent<RectTransform>();

@@ -4,6 +4,7 @@ using System.Globalization;
 using Plankworks.Engine.UI;
 using Plankworks.Engine.Core;
 using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.Economy;
 using Plankworks.Game.UI;
 using Plankworks.Game.Util;
 
@@ -25,8 +26,8 @@ public sealed class UpgradeUIController : Component
     /// <summary>Appended to the amount.</summary>
     public string amountSubFix = "";
 
-    /// <summary>Put before the price.</summary>
-    public string priceSubFix = "$";
+    /// <summary>Put before the price (none: the coin icon beside it marks money).</summary>
+    public string priceSubFix = "";
 
     /// <summary>Put before the level, followed by one space.</summary>
     public string levelSubFix = "Lv";
@@ -50,6 +51,7 @@ public sealed class UpgradeUIController : Component
     public Image? iconImage;
 
     [NonSerialized] private Button? _buyButton;
+    [NonSerialized] private Action? _rewrite;
 
     /// <inheritdoc/>
     protected override void OnEnable()
@@ -63,6 +65,7 @@ public sealed class UpgradeUIController : Component
             return;
         }
         manager.OnUpgraded += OnUpgraded;
+        MoneyText.Changed += _rewrite ??= Rewrite;
         Refresh(manager, manager.GetUpgradeAmount(upgradeName));
         if (iconImage is not null) iconImage.Sprite = UIAtlasController.Instance?.GetSprite(iconSpriteName);
     }
@@ -74,6 +77,12 @@ public sealed class UpgradeUIController : Component
         _buyButton?.OnClick.RemoveAllListeners();
         var manager = UpgradesManager.Instance;
         if (manager is not null) manager.OnUpgraded -= OnUpgraded;
+        if (_rewrite is not null) MoneyText.Changed -= _rewrite;
+    }
+
+    private void Rewrite()
+    {
+        if (UpgradesManager.Instance is { } manager) Refresh(manager, manager.GetUpgradeAmount(upgradeName));
     }
 
     /// <summary>The click handler: tries to buy the next level.</summary>
@@ -89,7 +98,7 @@ public sealed class UpgradeUIController : Component
     private void Refresh(UpgradesManager manager, float amount)
     {
         upgradeCurrentAmountText.TrySetText(AmountText(amount));
-        currentUpgradePriceText.TrySetText(priceSubFix + manager.GetUpgradePrice(upgradeName).FormatNumber());
+        currentUpgradePriceText.TrySetText(priceSubFix + MoneyText.Format(manager.GetUpgradePrice(upgradeName)));
         currentLevelText.TrySetText(levelSubFix + " " + manager.GetUpgradeLevel(upgradeName).ToString(CultureInfo.InvariantCulture));
     }
 

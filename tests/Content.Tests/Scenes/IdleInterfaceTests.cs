@@ -69,10 +69,10 @@ public sealed class IdleInterfaceTests
         player.Wait(1f);
         Assert.Equal(0, IdlePlayer.Wallet.PendingMoney);
         Assert.False(collect.IsInteractable());
-        Assert.Equal("$0", IdlePlayer.Label("Collect Button/Amount"));
+        Assert.Equal("0", IdlePlayer.Label("Collect Button/Amount"));
         Assert.True(buy.IsInteractable());
         Assert.True(player.WaitUntil(collect.IsInteractable, 5f), "a finished product makes collecting possible again");
-        Assert.Equal("$10", IdlePlayer.Label("Collect Button/Amount"));
+        Assert.Equal("10", IdlePlayer.Label("Collect Button/Amount"));
     }
 
     [Fact]
@@ -114,8 +114,8 @@ public sealed class IdleInterfaceTests
         Assert.Equal(2.25f, pusher.onStayForce.Value, 3);
     }
     [Theory]
-    [InlineData(0, 5000, true, "$120")]
-    [InlineData(0, 50, false, "$120")]
+    [InlineData(0, 5000, true, "120")]
+    [InlineData(0, 50, false, "120")]
     [InlineData(UpgradeCatalogue.MaxLevel - 1, int.MaxValue, true, null)]
     [InlineData(UpgradeCatalogue.MaxLevel, int.MaxValue, false, "MAX")]
     public void An_upgrade_button_is_off_while_the_wallet_is_short_and_shows_max_at_the_top_level(int level, int money, bool tappable, string? price)

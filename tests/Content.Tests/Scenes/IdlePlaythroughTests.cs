@@ -1,5 +1,6 @@
 namespace Plankworks.Content.Tests.Scenes;
 
+using Plankworks.Game.Economy;
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Assemble;
@@ -68,7 +69,7 @@ public sealed class IdlePlaythroughTests : IDisposable
         var player = new IdlePlayer(host);
         var wallet = IdlePlayer.Wallet;
         Assert.Equal((1000, 1000, 0), (wallet.CurrentMoney, wallet.PendingMoney, wallet.TotalRevenue));
-        Assert.Equal(("$1000", "$1000"), (IdlePlayer.Label("Balance/Amount"), IdlePlayer.Label("Pending/Amount")));
+        Assert.Equal(("1K", "1K"), (IdlePlayer.Label("Balance/Amount"), IdlePlayer.Label("Pending/Amount")));
 
         // Twenty seconds of the free line: one product every three seconds after a start delay under three.
         player.Wait(20f);
@@ -139,7 +140,7 @@ public sealed class IdlePlaythroughTests : IDisposable
         host.Tap(row.Find("Buy")!.SceneObject.GetComponent<Button>()!.RectTransform.ScreenRect.Center);
         Assert.Equal((1, before - price), (production.CurrentLevel, wallet.CurrentMoney));
         Assert.All(IdlePlayer.Machines(), m => Assert.Equal(1.15f, m.animator!.Speed, 3));
-        Assert.Equal(["1.15x", "Lv 1", "$" + production.GetCurrentUpgradePrice().FormatNumber()],
+        Assert.Equal(["1.15x", "Lv 1", MoneyText.Format(production.GetCurrentUpgradePrice())],
             new[] { "Amount", "Level", "Buy/Price" }.Select(p => row.Find(p)!.SceneObject.GetComponent<Text>()!.Content));
         player.Tap("Close Button");
 
@@ -165,7 +166,7 @@ public sealed class IdlePlaythroughTests : IDisposable
         Assert.Equal(1, Resources.Load<UpgradesData>(UpgradeCatalogue.Path)!.GetUpgrade(UpgradeCatalogue.Production)!.CurrentLevel);
         Assert.All(IdlePlayer.Machines(), m => Assert.Equal(1.15f, m.animator!.Speed, 3));
         Assert.Equal("2.5K", IdlePlayer.Label("New Line Popup/Buy Button/Cost"));
-        Assert.Equal(("$" + saved.CurrentMoney.FormatNumberOver10K(), "$" + saved.PendingMoney.FormatNumberOver10K()), (IdlePlayer.Label("Balance/Amount"), IdlePlayer.Label("Pending/Amount")));
+        Assert.Equal((MoneyText.Format(saved.CurrentMoney), MoneyText.Format(saved.PendingMoney)), (IdlePlayer.Label("Balance/Amount"), IdlePlayer.Label("Pending/Amount")));
         // The chosen finish survives the restart.
         stoolsMade = WatchProducts("stools");
         new IdlePlayer(host).Wait(8f);

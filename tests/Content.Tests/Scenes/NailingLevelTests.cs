@@ -1,5 +1,6 @@
 namespace Plankworks.Content.Tests.Scenes;
 
+using Plankworks.Game.Economy;
 using Plankworks.Content.Interface;
 using Plankworks.Content.Nailing;
 using Plankworks.Content.Workshop;
@@ -93,7 +94,7 @@ public sealed class NailingLevelTests : IDisposable
         Assert.Equal("+$" + reward.Granted, IdlePlayer.Label("Result/Screen/Panel/Won/Amount"));
         player.Tap("Continue Button");
         Assert.True(player.WaitUntil(() => Loaded(IdleScene.Name), 4f), "the rotation has nothing left and goes back to the workshop");
-        Assert.Equal("$" + (before + reward.Granted), IdlePlayer.Label("Balance/Amount"));
+        Assert.Equal(MoneyText.Format(before + reward.Granted), IdlePlayer.Label("Balance/Amount"));
         player.Wait(0.1f);
         Assert.Equal("LEVEL 2", IdlePlayer.Label("Play Button/Caption"));
         Quit(host);

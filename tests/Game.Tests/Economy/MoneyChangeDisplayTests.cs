@@ -33,12 +33,12 @@ public sealed class MoneyChangeDisplayTests
     }
 
     [Theory]
-    [InlineData(1000, "$", "$1000")]
-    [InlineData(9999, "$", "$9999")]
-    [InlineData(10000, "$", "$10K")]
-    [InlineData(123456, "", "123K")]
+    [InlineData(1000, "", "1K")]
+    [InlineData(9999, "", "9.99K")]
+    [InlineData(99999, "", "99.9K")]
+    [InlineData(1500000, "", "1.5M")]
     [InlineData(0, "Cash ", "Cash 0")]
-    public void The_balance_reads_with_its_prefix_and_the_money_abbreviation(int balance, string prefix, string expected)
+    public void The_balance_reads_with_its_prefix_in_the_chosen_notation(int balance, string prefix, string expected)
     {
         using var host = new EngineHost();
         using var culture = CultureScope.Invariant();
@@ -59,16 +59,16 @@ public sealed class MoneyChangeDisplayTests
         host.LoadScene("Idle", _ => { });
         var display = Build<CurrencyChangeController>();
 
-        Assert.Equal("$1000", display.Label.Content);
+        Assert.Equal("1K", display.Label.Content);
         Assert.Equal(0, display.Pulse.count);
 
         CurrencyController.Instance.Add(250);
-        Assert.Equal(("$1250", 1), (display.Label.Content, display.Pulse.count));
+        Assert.Equal(("1.25K", 1), (display.Label.Content, display.Pulse.count));
 
         CurrencyController.Instance.Substract(5000);
         Assert.Equal(1, display.Pulse.count);
         CurrencyController.Instance.Substract(1250);
-        Assert.Equal(("$0", 2), (display.Label.Content, display.Pulse.count));
+        Assert.Equal(("0", 2), (display.Label.Content, display.Pulse.count));
     }
 
     [Fact]
@@ -80,16 +80,16 @@ public sealed class MoneyChangeDisplayTests
         var wallet = CurrencyController.Instance;
         wallet.PendingMoney = 40;
         var pending = Build<PendingMoneyChangeController>();
-        Assert.Equal("$40", pending.Label.Content);
+        Assert.Equal("40", pending.Label.Content);
 
         wallet.Add(500);
-        Assert.Equal(("$40", 0), (pending.Label.Content, pending.Pulse.count));
+        Assert.Equal(("40", 0), (pending.Label.Content, pending.Pulse.count));
 
         wallet.AddPending(12000);
-        Assert.Equal(("$12K", 1), (pending.Label.Content, pending.Pulse.count));
+        Assert.Equal(("12K", 1), (pending.Label.Content, pending.Pulse.count));
 
         wallet.CollectPendingMoney();
-        Assert.Equal(("$0", 2), (pending.Label.Content, pending.Pulse.count));
+        Assert.Equal(("0", 2), (pending.Label.Content, pending.Pulse.count));
         Assert.Equal(13540, wallet.CurrentMoney);
     }
 
@@ -103,19 +103,19 @@ public sealed class MoneyChangeDisplayTests
         var display = Build<CurrencyChangeController>();
 
         display.Controller.Enabled = false;
-        wallet.Add(1);
-        Assert.Equal(("$1000", 0), (display.Label.Content, display.Pulse.count));
+        wallet.Add(10);
+        Assert.Equal(("1K", 0), (display.Label.Content, display.Pulse.count));
         Assert.True(display.Controller.IsListening);
         display.Controller.Enabled = true;
-        Assert.Equal("$1001", display.Label.Content);
+        Assert.Equal("1.01K", display.Label.Content);
         display.Controller.SceneObject.SetActive(false);
         display.Controller.SceneObject.SetActive(true);
 
         var writes = 0;
         wallet.OnCurrencyChanged.AddListener(_ => writes++);
-        wallet.Add(1);
+        wallet.Add(10);
 
-        Assert.Equal(("$1002", 1), (display.Label.Content, display.Pulse.count));
+        Assert.Equal(("1.02K", 1), (display.Label.Content, display.Pulse.count));
         Assert.Equal(2, wallet.OnCurrencyChanged.ListenerCount);
     }
 
@@ -157,7 +157,7 @@ public sealed class MoneyChangeDisplayTests
         host.StepSeconds(3f);
 
         Assert.Equal(subscribes, display.Controller.IsListening);
-        Assert.Equal(subscribes ? "$1000" : "scene text", display.Label.Content);
+        Assert.Equal(subscribes ? "1K" : "scene text", display.Label.Content);
         if (!subscribes) Assert.Equal(maxTries + 1, attempts.Count);
         Assert.All(attempts.Skip(1).Select((t, i) => (t, i)), a => Assert.Equal(0.5f * (a.i + 1), a.t, 0.02f));
         CurrencyController.Instance.Add(1);
@@ -197,8 +197,27 @@ public sealed class MoneyChangeDisplayTests
         Assert.True(log.Contains(LogLevel.Error, "Error: Missing Thing"));
         Assert.Null(bare._textLabel);
         Assert.Same(display.Label, display.Controller._textLabel);
-        Assert.Equal("$1000", display.Label.Content);
+        Assert.Equal("1K", display.Label.Content);
         CurrencyController.Instance.Add(1);
         Assert.True(bare.IsListening);
+    }
+
+    [Fact]
+    public void A_change_of_notation_rewrites_the_label_without_a_pulse()
+    {
+        using var host = new EngineHost();
+        using var culture = CultureScope.Invariant();
+        host.LoadScene("Idle", _ => { });
+        CurrencyController.Instance.CurrentMoney = 1500000;
+        var display = Build<CurrencyChangeController>();
+        Assert.Equal("1.5M", display.Label.Content);
+
+        MoneyText.Notation = NumberNotation.Full;
+        Assert.Equal(("1,500,000", 0), (display.Label.Content, display.Pulse.count));
+        display.Controller.Enabled = false;
+        MoneyText.Notation = NumberNotation.Scientific;
+        Assert.Equal("1,500,000", display.Label.Content);
+        display.Controller.Enabled = true;
+        Assert.Equal("1.50e6", display.Label.Content);
     }
 }

@@ -95,14 +95,14 @@ public sealed class SalaryTests
     }
 
     [Fact]
-    public void Without_a_manager_the_label_shows_the_variable_as_it_is()
+    public void Without_a_manager_the_label_shows_the_whole_coins_of_the_variable()
     {
         using var host = new EngineHost();
         using var culture = CultureScope.Invariant();
         GlobalVariables.Set(SalaryFixture.SalaryVariableName, 42.5);
         var salary = SalaryFixture.Load(host, icons: 4, sources: null);
 
-        Assert.Equal("Score: 42.5", salary.Label.Content);
+        Assert.Equal("Score: 42", salary.Label.Content);
     }
 
     // salary, icons, multiplier -> label at the end, paid, icons flown, closing callback.
@@ -110,10 +110,10 @@ public sealed class SalaryTests
     [InlineData(100, 12, 1, "Score: 100", 96, 12, true)]
     [InlineData(100, 12, 3, "Score: 300", 300, 4, true)]
     [InlineData(105, 10, 1, "Score: 105", 100, 10, true)]
-    [InlineData(100, 10, 10, "Score: 1000", 1000, 1, true)]
+    [InlineData(100, 10, 10, "Score: 1K", 1000, 1, true)]
     [InlineData(0, 10, 1, "Score: 0", 0, 10, true)]
     [InlineData(100, 10, 0, "Score: 0", 0, 0, false)]
-    [InlineData(100, 10, 11, "Score: 1100", 0, 0, false)]
+    [InlineData(100, 10, 11, "Score: 1.1K", 0, 0, false)]
     [InlineData(100, 10, -2, "Score: -200", 0, 0, false)]
     public void The_count_up_ends_at_the_multiplied_salary_and_the_icons_pay_equal_shares(
         int pay, int icons, int multiplier, string label, int paid, int flown, bool closes)

@@ -66,7 +66,7 @@ public sealed class UpgradeUIControllerTests
         });
 
         Assert.Equal(expected, ui.Amount.Content);
-        Assert.Equal("$1.5K", ui.Price.Content);
+        Assert.Equal("1.5K", ui.Price.Content);
         Assert.Equal("Lv 0", ui.Level.Content);
     }
 
@@ -79,11 +79,11 @@ public sealed class UpgradeUIControllerTests
         SettingsStore.SetInt("Speed", 2);
         var ui = Button(c => c.upgradeName = "Speed");
         ui.Level.SceneObject.SetActive(false);
-        Assert.Equal("$300", ui.Price.Content);
+        Assert.Equal("300", ui.Price.Content);
 
         ui.Button.Press();
         Assert.Equal(700, CurrencyController.Instance.CurrentMoney);
-        Assert.Equal(("1.30", "$400", "Lv 3"), (ui.Amount.Content, ui.Price.Content, ui.Level.Content));
+        Assert.Equal(("1.30", "400", "Lv 3"), (ui.Amount.Content, ui.Price.Content, ui.Level.Content));
         Assert.True(ui.Level.SceneObject.ActiveSelf);
 
         ui.Amount.Content = "untouched";

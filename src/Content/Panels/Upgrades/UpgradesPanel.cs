@@ -61,7 +61,7 @@ internal static class UpgradesPanel
 
         var buy = UiKit.Button(rt, "Buy", Palette.GreenButton, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(250f, 150f), new Vector2(1f, 0.5f));
         var arrow = UiKit.Icon(buy.RectTransform, "Arrow", UiSprites.ArrowUp, new Vector2(0.5f, 0.5f), new Vector2(0f, 36f), 56f);
-        var price = UiKit.Label(buy.RectTransform, "Price", "", 46f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -28f), new Vector2(240f, 60f));
+        var price = UiKit.CoinAmount(buy.RectTransform, "Price", 46f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -28f), new Vector2(190f, 60f));
         var controller = buy.SceneObject.AddComponent<UpgradeUIController>(u =>
         {
             u.upgradeName = row.Key;

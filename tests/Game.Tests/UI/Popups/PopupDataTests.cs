@@ -1,5 +1,6 @@
 namespace Plankworks.Game.Tests.UI.Popups;
 
+using Plankworks.Game.Economy;
 using System.Numerics;
 using Plankworks.Engine.Mathx;
 using Plankworks.Game.Localization;
@@ -81,7 +82,7 @@ public sealed class PopupDataTests
         Assert.True(coins.useBackground);
         Assert.Equal((45f, 65f, 250f, 65f), (coins.imageWidth, coins.imageHeight, coins.imageBGWidth, coins.imageBGHeight));
         Assert.Equal("cash_icon", coins.spriteName);
-        Assert.Equal(1500.FormatNumberOverTenMillion(), coins.textSetting.text);
+        Assert.Equal(MoneyText.Format(1500), coins.textSetting.text);
         Assert.Equal(new Color(0.35f, 0.35f, 0.35f, 1f), coins.textSetting.color);
         Assert.Equal(36, coins.textSetting.fontSize);
         Assert.Equal(4097, coins.textSetting.textAnchor);

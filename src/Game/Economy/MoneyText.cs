@@ -1,0 +1,120 @@
+namespace Plankworks.Game.Economy;
+
+using System.Globalization;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Persistence;
+using Plankworks.Game.Localization;
+
+/// <summary>How the interface writes amounts of money.</summary>
+public enum NumberNotation
+{
+    /// <summary>Three significant digits and a suffix (12.3K, 4.56M), never more than the amount.</summary>
+    Short,
+    /// <summary>Every digit, grouped as the language groups them (1,234,567).</summary>
+    Full,
+    /// <summary>Three significant digits times a power of ten (1.23e6).</summary>
+    Scientific,
+}
+
+/// <summary>
+/// The money texts of the interface, in the notation the player chose (kept in the settings store)
+/// and with the separators of the game's language. The coin icon beside a label marks it as money,
+/// so no currency sign is written here. Labels listen to <see cref="Changed"/> to rewrite themselves.
+/// </summary>
+public static class MoneyText
+{
+    /// <summary>The settings key holding the notation's number.</summary>
+    public const string NotationKey = "NumberNotation";
+
+    private static readonly string[] Suffixes = ["K", "M", "B", "T", "Qa", "Qi"];
+
+    static MoneyText() => EngineReset.Register(static () => Changed = null);
+
+    /// <summary>Raised after the notation changes.</summary>
+    public static event Action? Changed;
+
+    /// <summary>The chosen notation; an unknown stored number reads as the default.</summary>
+    public static NumberNotation Notation
+    {
+        get => SettingsStore.GetInt(NotationKey, 0) is var n && Enum.IsDefined((NumberNotation)n) ? (NumberNotation)n : NumberNotation.Short;
+        set
+        {
+            if (value == Notation) return;
+            SettingsStore.SetInt(NotationKey, (int)value);
+            SettingsStore.Save();
+            Changed?.Invoke();
+        }
+    }
+
+    /// <summary>Tells the labels to rewrite themselves (the language, and with it the separators, changed).</summary>
+    public static void Refresh() => Changed?.Invoke();
+
+    /// <summary>The notation after <paramref name="notation"/>, wrapping round.</summary>
+    public static NumberNotation Next(NumberNotation notation) => (NumberNotation)(((int)notation + 1) % 3);
+
+    /// <summary>An amount in the chosen notation and the game language's separators.</summary>
+    public static string Format(long amount) => Format(amount, Notation, Culture);
+
+    /// <summary>An amount in a notation with a culture's separators.</summary>
+    public static string Format(long amount, NumberNotation notation, CultureInfo culture)
+    {
+        if (amount < 0) return culture.NumberFormat.NegativeSign + Format(amount == long.MinValue ? long.MaxValue : -amount, notation, culture);
+        return notation switch
+        {
+            NumberNotation.Full => Grouped(amount, culture),
+            NumberNotation.Scientific => Scientific(amount, culture),
+            _ => Short(amount, culture),
+        };
+    }
+
+    // The game's language decides the separators; without a language manager the device's culture does.
+    private static CultureInfo Culture =>
+        LocalizationManager.Instance is { } manager && LanguageCodes.TryGetCulture(manager.LocalizationLanguage) is { } culture ? culture : CultureInfo.CurrentCulture;
+
+    private static string Short(long n, CultureInfo culture)
+    {
+        if (n < 1000) return n.ToString(culture);
+        var unit = 1000L;
+        var suffix = 0;
+        while (suffix < Suffixes.Length - 1 && n / unit >= 1000)
+        {
+            unit *= 1000;
+            suffix++;
+        }
+        return ThreeDigits(n, unit, culture) + Suffixes[suffix];
+    }
+
+    private static string Scientific(long n, CultureInfo culture)
+    {
+        if (n < 1000) return n.ToString(culture);
+        var exponent = 0;
+        var unit = 1L;
+        while (n / unit >= 10)
+        {
+            unit *= 10;
+            exponent++;
+        }
+        // Always two decimals, as scientific notation is read: 1.00e3, 4.56e6.
+        var hundredths = n / (unit / 100);
+        return (hundredths / 100).ToString(culture) + culture.NumberFormat.NumberDecimalSeparator + (hundredths % 100).ToString("00", culture)
+            + "e" + exponent.ToString(culture);
+    }
+
+    // n over unit with three significant digits, cut (never rounded up) and without trailing zeros.
+    private static string ThreeDigits(long n, long unit, CultureInfo culture)
+    {
+        var whole = n / unit;
+        var decimals = whole >= 100 ? 0 : whole >= 10 ? 1 : 2;
+        var step = decimals == 0 ? unit : decimals == 1 ? unit / 10 : unit / 100;
+        var scaled = n / step;
+        var scale = decimals == 0 ? 1 : decimals == 1 ? 10 : 100;
+        var fraction = scaled % scale;
+        var text = (scaled / scale).ToString(culture);
+        if (fraction == 0) return text;
+        var digits = fraction.ToString(decimals == 2 ? "00" : "0", culture).TrimEnd('0');
+        return text + culture.NumberFormat.NumberDecimalSeparator + digits;
+    }
+
+    // French groups with a narrow no-break space the interface font may lack; the plain one reads the same.
+    private static string Grouped(long n, CultureInfo culture) => n.ToString("N0", culture).Replace('\u202F', '\u00A0');
+}

@@ -1,0 +1,76 @@
+namespace Plankworks.Game.Tests.Economy;
+
+using System.Globalization;
+using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Persistence;
+using Plankworks.Game.Economy;
+
+public sealed class MoneyTextTests
+{
+    private static readonly CultureInfo English = CultureInfo.GetCultureInfo("en");
+
+    [Theory]
+    // Short: three significant digits, cut and never rounded up past the amount.
+    [InlineData(0L, NumberNotation.Short, "0")]
+    [InlineData(999L, NumberNotation.Short, "999")]
+    [InlineData(1000L, NumberNotation.Short, "1K")]
+    [InlineData(1009L, NumberNotation.Short, "1K")]
+    [InlineData(1010L, NumberNotation.Short, "1.01K")]
+    [InlineData(12345L, NumberNotation.Short, "12.3K")]
+    [InlineData(99999L, NumberNotation.Short, "99.9K")]
+    [InlineData(999999L, NumberNotation.Short, "999K")]
+    [InlineData(1500000L, NumberNotation.Short, "1.5M")]
+    [InlineData(4569999L, NumberNotation.Short, "4.56M")]
+    [InlineData(5000000L, NumberNotation.Short, "5M")]
+    [InlineData(1500000000L, NumberNotation.Short, "1.5B")]
+    [InlineData(7899999999L, NumberNotation.Short, "7.89B")]
+    [InlineData(2147483647L, NumberNotation.Short, "2.14B")]
+    [InlineData(1234567890123L, NumberNotation.Short, "1.23T")]
+    [InlineData(long.MaxValue, NumberNotation.Short, "9.22Qi")]
+    [InlineData(-1500L, NumberNotation.Short, "-1.5K")]
+    // Full: every digit, grouped.
+    [InlineData(0L, NumberNotation.Full, "0")]
+    [InlineData(999L, NumberNotation.Full, "999")]
+    [InlineData(1500000L, NumberNotation.Full, "1,500,000")]
+    [InlineData(2147483647L, NumberNotation.Full, "2,147,483,647")]
+    // Scientific: plain below a thousand, then a mantissa with two cut decimals.
+    [InlineData(999L, NumberNotation.Scientific, "999")]
+    [InlineData(1000L, NumberNotation.Scientific, "1.00e3")]
+    [InlineData(99999L, NumberNotation.Scientific, "9.99e4")]
+    [InlineData(1500000L, NumberNotation.Scientific, "1.50e6")]
+    [InlineData(2147483647L, NumberNotation.Scientific, "2.14e9")]
+    public void Each_notation_writes_the_table(long amount, NumberNotation notation, string expected) =>
+        Assert.Equal(expected, MoneyText.Format(amount, notation, English));
+
+    [Fact]
+    public void The_language_sets_the_separators()
+    {
+        var german = CultureInfo.GetCultureInfo("de");
+        var french = CultureInfo.GetCultureInfo("fr");
+        Assert.Equal("12,3K", MoneyText.Format(12345, NumberNotation.Short, german));
+        Assert.Equal("1.500.000", MoneyText.Format(1500000, NumberNotation.Full, german));
+        Assert.Equal("1,50e6", MoneyText.Format(1500000, NumberNotation.Scientific, german));
+        // The narrow space French groups with becomes a no-break space the font has.
+        Assert.Equal("1\u00A0500\u00A0000", MoneyText.Format(1500000, NumberNotation.Full, french));
+    }
+
+    [Fact]
+    public void The_choice_is_kept_and_labels_hear_of_a_change()
+    {
+        using var host = new EngineHost();
+        {
+            var heard = 0;
+            MoneyText.Changed += () => heard++;
+            Assert.Equal(NumberNotation.Short, MoneyText.Notation);
+            MoneyText.Notation = MoneyText.Next(MoneyText.Notation);
+            MoneyText.Notation = NumberNotation.Full;
+            Assert.Equal(1, heard);
+            Assert.Equal((int)NumberNotation.Full, SettingsStore.GetInt(MoneyText.NotationKey, -1));
+
+            // A number no notation has (an old or edited store) reads as the default.
+            SettingsStore.SetInt(MoneyText.NotationKey, 9);
+            Assert.Equal(NumberNotation.Short, MoneyText.Notation);
+            Assert.Equal(NumberNotation.Short, MoneyText.Next(NumberNotation.Scientific));
+        }
+    }
+}
