@@ -34,7 +34,9 @@ internal static class IdleInterface
         MoneyPill<CurrencyChangeController>(root, "Balance", UiSprites.Coin, new Vector2(24f, -30f), "COINS");
         var pending = MoneyPill<PendingMoneyChangeController>(root, "Pending", UiSprites.Coin, new Vector2(406f, -30f), "TO_COLLECT");
         // The truck on the coin says the money is still on its way to the balance.
-        UiKit.Icon(pending, "Truck", UiSprites.Truck, new Vector2(0f, 0.5f), new Vector2(92f, -30f), 52f);
+        var badge = pending.AddElement("Truck", new Vector2(0f, 0.5f), new Vector2(90f, 30f), new Vector2(50f, 50f));
+        badge.Add<Image>(i => { i.Sprite = UiSprites.Circle; i.Color = Palette.BlueButton; i.RaycastTarget = false; });
+        UiKit.Icon(badge, "Icon", UiSprites.Truck, new Vector2(0.5f, 0.5f), Vector2.Zero, 34f);
         LevelPill(root);
         var cog = UiKit.Button(root, "Settings Button", Palette.BlueButton, new Vector2(1f, 1f), new Vector2(-24f, -38f), new Vector2(120f, 120f), new Vector2(1f, 1f));
         UiKit.Icon(cog.RectTransform, "Cog", UiSprites.Cog, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), 84f);

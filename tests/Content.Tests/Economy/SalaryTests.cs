@@ -42,7 +42,7 @@ public sealed class SalaryTests : IDisposable
 
         (host, player) = Start(Monday.AddDays(7));
         Assert.True(player.WaitUntil(() => SalaryShown && IdlePlayer.Find<WindowMonetaryReward>("Salary Window").IsOpen, 3f), "the salary opens when due");
-        Assert.Equal("+" + FirstLineSalary, SalaryText("Amount Box/Amount"));
+        Assert.Equal("+" + MoneyText.Format(FirstLineSalary), SalaryText("Amount Box/Amount"));
         Assert.Equal("LEVEL BONUS x1", SalaryText("Bonus/Text"));
         var before = IdlePlayer.Wallet.CurrentMoney;
         var pulse = SceneManager.FindObjectByName("Interface")!.Transform.Find("Balance/Amount")!;

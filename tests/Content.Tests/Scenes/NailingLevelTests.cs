@@ -91,7 +91,7 @@ public sealed class NailingLevelTests : IDisposable
         Assert.False(Bar.Enabled, "the bar takes no taps once the level is won");
 
         Assert.True(player.WaitUntil(() => SceneManager.FindFirstObjectOfType<LevelResultPanel>()!.screen!.ActiveInHierarchy, 2f), "the result shows");
-        Assert.Equal("+$" + reward.Granted, IdlePlayer.Label("Result/Screen/Panel/Won/Amount"));
+        Assert.Equal("+" + reward.Granted, IdlePlayer.Label("Result/Screen/Panel/Won/Amount"));
         player.Tap("Continue Button");
         Assert.True(player.WaitUntil(() => Loaded(IdleScene.Name), 4f), "the rotation has nothing left and goes back to the workshop");
         Assert.Equal(MoneyText.Format(before + reward.Granted), IdlePlayer.Label("Balance/Amount"));
