@@ -74,6 +74,19 @@ internal static class RankingWindow
             l.board = board;
         });
 
+        // A climb pops a banner under the trophy.
+        var banner = UiKit.Pill(root, "Rank Up Banner", new Vector2(1f, 1f), new Vector2(-24f, -318f), new Vector2(620f, 96f), new Vector2(1f, 1f));
+        banner.SceneObject.Transform.Find("Face")!.SceneObject.GetComponent<Image>()!.Color = Palette.YellowButton;
+        var bannerText = UiKit.Label(banner, "Text", "", 40f, Color.White);
+        banner.SceneObject.SetActive(false);
+        var celebration = league.AddComponent<RankUpBanner>(b =>
+        {
+            b.banner = banner.SceneObject;
+            b.label = bannerText;
+            b.fanfare = GameSounds.Source("Rank Up Sound", GameSounds.Fanfare, 0.6f);
+        });
+        field.onRankUp.Bind(celebration, static (b, place) => b.Show(place));
+
         button.OnClick.Bind(field, static l => l.DrawField());
         button.OnClick.Bind(window, static w => w.Open());
         button.OnClick.Bind(pop, static p => p.CreateTween(regenerateIfExists: true));

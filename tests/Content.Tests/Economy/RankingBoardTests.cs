@@ -57,3 +57,64 @@ public sealed class RankingBoardTests
         Assert.NotEqual(RowColor(2), RowColor(1));
     }
 }
+
+/// <summary>The league's rivals over restarts and time, on a wall clock the tests set.</summary>
+public sealed class RankingLeagueTests : IDisposable
+{
+    private readonly WorkshopRuns _runs = new();
+
+    public void Dispose() => _runs.Dispose();
+
+    private static Dictionary<string, int> Rivals() => ScoreBoardManager.Instance!.Competitors
+        .Where(c => c is { isThePlayer: false })
+        .ToDictionary(c => c!.competitorName, c => c!.score);
+
+    [Fact]
+    public void The_rivals_are_drawn_once_per_save_stay_the_same_after_a_restart_and_gain_points_with_the_clock_while_the_player_climbs()
+    {
+        var (host, player) = _runs.Start(WorkshopRuns.Monday);
+        player.Wait(0.6f);
+        var first = Rivals();
+        Assert.Equal(7, first.Count);
+        WorkshopRuns.Quit(host);
+
+        (host, player) = _runs.Start(WorkshopRuns.Monday);
+        player.Wait(0.6f);
+        Assert.Equal(first, Rivals());
+        WorkshopRuns.Quit(host);
+
+        // Ten hours later every rival has moved on at its own pace; a clock set back never lowers a score.
+        (host, player) = _runs.Start(WorkshopRuns.Monday.AddHours(10));
+        player.Wait(0.6f);
+        var later = Rivals();
+        Assert.Equal(first.Keys.Order(), later.Keys.Order());
+        var gains = first.Keys.Select(name => later[name] - first[name]).ToArray();
+        Assert.All(gains, g => Assert.True(g > 0, string.Join(", ", gains)));
+        Assert.True(gains.Distinct().Count() > 1, "each rival has its own pace");
+        WorkshopRuns.Quit(host);
+
+        (host, player) = _runs.Start(WorkshopRuns.Monday.AddHours(2));
+        using var _ = host;
+        player.Wait(0.6f);
+        Assert.Equal(later, Rivals());
+
+        // Earning past a rival raises the player a place and pops the banner.
+        var league = IdlePlayer.Find<RankingLeague>("Ranking");
+        var place = league.PlayerPlace;
+        var target = ScoreBoardManager.Instance!.Competitors[place - 2]!.score;
+        IdlePlayer.Wallet.Add(target - RankingLeague.PlayerScore + 1);
+        Assert.True(player.WaitUntil(() => league.PlayerPlace < place, 2f), "the player climbs");
+        var banner = SceneManager.FindObjectByName("Interface")!.Transform.Find("Rank Up Banner")!.SceneObject;
+        Assert.True(banner.ActiveSelf);
+        Assert.Contains((place - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), banner.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!.Content);
+        player.Wait(RankUpBanner.ShowSeconds + 0.5f);
+        Assert.False(banner.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(100, 50, -3.0, 100)]
+    [InlineData(100, 50, 2.0, 200)]
+    [InlineData(int.MaxValue - 10, 1_000_000, 1.0, int.MaxValue)]
+    public void A_rivals_score_never_falls_below_its_start_and_saturates_at_the_top(int start, int perHour, double hours, int expected) =>
+        Assert.Equal(expected, RankingLeague.ScoreAfter(start, perHour, hours));
+}
