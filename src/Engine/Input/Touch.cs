@@ -32,6 +32,8 @@ public enum Key
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
     /// <summary>Whitespace and editing keys.</summary>
     Space, Enter, Escape, Backspace, Tab,
+    /// <summary>The slash key (the question mark with shift).</summary>
+    Slash,
     /// <summary>Arrow keys.</summary>
     Left, Right, Up, Down,
     /// <summary>Modifiers.</summary>

@@ -20,6 +20,7 @@ internal static class KeyMap
         Key.Escape => KeyboardKey.Escape,
         Key.Backspace => KeyboardKey.Backspace,
         Key.Tab => KeyboardKey.Tab,
+        Key.Slash => KeyboardKey.Slash,
         Key.Left => KeyboardKey.Left,
         Key.Right => KeyboardKey.Right,
         Key.Up => KeyboardKey.Up,

@@ -5,6 +5,7 @@ using Plankworks.Engine.Audio;
 using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Input;
 using Plankworks.Engine.Platform;
+using Plankworks.Engine.UI.Events;
 using Plankworks.Render.Audio;
 using Plankworks.Render.Canvas;
 using Plankworks.Render.Drawing;
@@ -76,6 +77,8 @@ public sealed class GameWindow
             Platform.TextMeasurer = text;
             _painter = new CanvasPainter(drawer.Textures, text);
             UpdateLetterbox();
+            // A mouse moves over this window: controls light up under it.
+            EventSystem.HoverEnabled = true;
             opened();
             Loop(drawer);
             Application.NotifyQuit();
@@ -107,6 +110,7 @@ public sealed class GameWindow
             _options.AfterInput?.Invoke(FramesRun);
 
             FrameLoop.Update(FramesRun == 0 ? Application.TargetFrameSeconds : Raylib.GetFrameTime());
+            CursorShape.Update();
             Raylib.BeginDrawing();
             DrawFrame(drawer);
             FramesRun++;
@@ -134,6 +138,7 @@ public sealed class GameWindow
         var painter = _painter!;
         painter.Begin(_box, FramesRun);
         _canvases.Draw(painter);
+        FocusRing.Draw(painter);
         Overlay?.Invoke(painter);
         if (_options.Benchmark)
         {

@@ -188,4 +188,35 @@ public sealed class PointerTests
         host.Tap(new Vector2(540, 960));
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void The_mouse_over_a_button_highlights_it_while_hover_is_on()
+    {
+        using var host = new EngineHost();
+        var clicks = new List<string>();
+        var canvas = UIBuild.CreateCanvas();
+        var button = UiFixture.ButtonAt(canvas.RectTransform, "button", 100, 100, 200, 200, clicks);
+        var image = button.GetComponent<Image>()!;
+        Input.Feed.Pointer(Center(button.RectTransform));
+        host.Step();
+        Assert.Null(EventSystem.Hovered); // a touch screen has no hover
+
+        EventSystem.HoverEnabled = true;
+        host.StepFrames(2);
+        Assert.Same(button, EventSystem.Hovered);
+        Assert.Equal(SelectionState.Highlighted, button.State);
+        Assert.Equal(button.Colors.HighlightedOrLighter, image.TintColor);
+        Assert.NotEqual(button.Colors.Normal, image.TintColor);
+
+        Input.Feed.Pointer(UiFixture.ScreenOf(900, 900));
+        host.StepFrames(2);
+        Assert.Null(EventSystem.Hovered);
+        Assert.Equal(button.Colors.Normal, image.TintColor);
+
+        Input.Feed.Pointer(Center(button.RectTransform));
+        button.Interactable = false;
+        host.StepFrames(2);
+        Assert.Null(EventSystem.Hovered);
+        Assert.Equal(SelectionState.Disabled, button.State);
+    }
 }

@@ -30,6 +30,21 @@ public static class EventSystem
     /// <summary>The control pressed last; the submit key goes to it.</summary>
     public static Component? Selected { get; set; }
 
+    /// <summary>
+    /// True where a mouse moves over the interface (the window sets it): then the control under the
+    /// pointer is found every frame and shown highlighted. Touch-only and headless runs leave it off.
+    /// </summary>
+    public static bool HoverEnabled { get; set; }
+
+    /// <summary>The interactable control under the mouse, or null; kept while <see cref="HoverEnabled"/>.</summary>
+    public static Widgets.Selectable? Hovered { get; private set; }
+
+    /// <summary>True while the keyboard moves <see cref="Selected"/>: a focus ring shows it, and a click hides it.</summary>
+    public static bool FocusVisible { get; set; }
+
+    /// <summary>When true the submit key only reaches a control the keyboard focused (Enter is then free for shortcuts).</summary>
+    public static bool SubmitNeedsFocus { get; set; }
+
     /// <summary>The pointers currently down.</summary>
     public static IReadOnlyCollection<PointerEventData> ActivePointers => Pointers.Values;
 
@@ -129,7 +144,24 @@ public static class EventSystem
             }
         }
         ProcessOtherMouseButtons();
-        if (Input.GetKeyDown(Key.Enter)) Submit();
+        UpdateHover();
+        if (Input.GetMouseButtonDown(0)) FocusVisible = false;
+        if (Input.GetKeyDown(Key.Enter) && (FocusVisible || !SubmitNeedsFocus)) Submit();
+    }
+
+    // The graphic under the mouse names its control; nothing is kept for a pointer outside the game.
+    private static void UpdateHover()
+    {
+        if (!HoverEnabled)
+        {
+            Hovered = null;
+            return;
+        }
+        var at = Input.MousePosition;
+        var inside = at.X >= 0 && at.Y >= 0 && at.X < Screen.Width && at.Y < Screen.Height;
+        var hit = inside ? Raycast(at) : null;
+        var control = hit is null ? null : FindHandler<Widgets.Selectable>(hit);
+        Hovered = control is not null && control.IsInteractable() ? control : null;
     }
 
     // The secondary and middle mouse buttons are pointers of their own (ids -2 and -3), so controls
@@ -230,5 +262,9 @@ public static class EventSystem
         DragThreshold = 10f;
         InputEnabled = true;
         Selected = null;
+        HoverEnabled = false;
+        Hovered = null;
+        FocusVisible = false;
+        SubmitNeedsFocus = false;
     }
 }

@@ -18,6 +18,15 @@ public enum SelectionTransition
 [Serializable]
 public sealed record ColorBlock(Color Normal, Color Pressed, Color Disabled)
 {
+    /// <summary>The tint under the mouse: set, or the normal tint a little lighter (white a little darker).</summary>
+    public Color? Highlighted { get; init; }
+
+    /// <summary>The highlighted tint in use.</summary>
+    public Color HighlightedOrLighter => Highlighted
+        ?? (MathF.Min(Normal.R, MathF.Min(Normal.G, Normal.B)) > 0.9f
+            ? Color.Lerp(Normal, new Color(0.8f, 0.8f, 0.8f), 0.3f) with { A = Normal.A }
+            : Color.Lerp(Normal, Color.White, 0.18f) with { A = Normal.A });
+
     /// <summary>White, light grey when pressed, faded grey when disabled.</summary>
     public static ColorBlock Default => new(Color.White, new Color(0.78f, 0.78f, 0.78f), new Color(0.78f, 0.78f, 0.78f, 0.5f));
 }
@@ -27,6 +36,8 @@ public enum SelectionState
 {
     /// <summary>Idle and interactable.</summary>
     Normal,
+    /// <summary>Interactable with the mouse over it.</summary>
+    Highlighted,
     /// <summary>A pointer is holding it down.</summary>
     Pressed,
     /// <summary>Not interactable (itself or through a canvas group).</summary>
@@ -68,6 +79,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Scale of the control while held (1 switches the animation off).</summary>
     public float PressedScale { get; set; } = 0.95f;
 
+    /// <summary>Scale of the control while the mouse is over it (1 switches the lift off).</summary>
+    public float HoverScale { get; set; } = 1.03f;
+
     /// <summary>Seconds of real time the press animation takes.</summary>
     public float PressAnimationTime { get; set; } = 0.08f;
 
@@ -78,7 +92,10 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public bool IsInteractable() => _interactable && IsActiveAndEnabled && CanvasGroup.Combined(SceneObject).Interactable;
 
     /// <summary>The state the control is in now.</summary>
-    public SelectionState State => !IsInteractable() ? SelectionState.Disabled : _pressed ? SelectionState.Pressed : SelectionState.Normal;
+    public SelectionState State => !IsInteractable() ? SelectionState.Disabled
+        : _pressed ? SelectionState.Pressed
+        : ReferenceEquals(EventSystem.Hovered, this) ? SelectionState.Highlighted
+        : SelectionState.Normal;
 
     /// <summary>The element rectangle of the control.</summary>
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
@@ -127,10 +144,10 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         // One walk up the canvas groups a frame serves both the tint and the press animation.
         var interactable = IsInteractable();
         ApplyTint(interactable);
-        var target = _pressed && interactable ? PressedScale : 1f;
+        var target = !interactable ? 1f : _pressed ? PressedScale : ReferenceEquals(EventSystem.Hovered, this) ? HoverScale : 1f;
         var rt = RectTransform;
         if (rt.VisualScale == target) return;
-        var speed = PressAnimationTime <= 0 ? float.MaxValue : MathF.Abs(1f - PressedScale) / PressAnimationTime;
+        var speed = PressAnimationTime <= 0 ? float.MaxValue : MathF.Max(MathF.Abs(1f - PressedScale), 0.05f) / PressAnimationTime;
         rt.VisualScale = MathUtil.MoveTowards(rt.VisualScale, target, speed * Time.UnscaledDeltaTime);
     }
 
@@ -143,6 +160,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     private void ApplyTint(bool interactable)
     {
         if (Transition != SelectionTransition.ColorTint || TargetGraphic is not { IsDestroyed: false } g) return;
-        g.TintColor = !interactable ? Colors.Disabled : _pressed ? Colors.Pressed : Colors.Normal;
+        g.TintColor = !interactable ? Colors.Disabled : _pressed ? Colors.Pressed
+            : ReferenceEquals(EventSystem.Hovered, this) ? Colors.HighlightedOrLighter : Colors.Normal;
     }
 }
