@@ -18,6 +18,7 @@ public sealed class AudioSource : Component
     private AudioClip? _clip;
     private float _volume = 1f;
     private bool _loop;
+    private AudioMix _mix;
 
     /// <summary>The voice number this source plays on.</summary>
     public int Voice => _voice == 0 ? _voice = Interlocked.Increment(ref _nextVoice) : _voice;
@@ -56,6 +57,17 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Which of the player's volumes the source follows.</summary>
+    public AudioMix Mix
+    {
+        get => _mix;
+        set
+        {
+            _mix = value;
+            PushVolume();
+        }
+    }
+
     /// <summary>Plays the clip whenever the object becomes active.</summary>
     public bool PlayOnAwake { get; set; }
 
@@ -65,8 +77,8 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the clip.</summary>
     public float Time => _time;
 
-    /// <summary>The volume heard: the source's volume times the listener's.</summary>
-    public float HeardVolume => _volume * AudioListener.Volume;
+    /// <summary>The volume heard: the source's volume times the listener's and its mix's.</summary>
+    public float HeardVolume => _volume * AudioListener.Volume * AudioListener.MixVolume(_mix);
 
     /// <summary>Plays on activation when asked to.</summary>
     protected internal override void OnEnable()

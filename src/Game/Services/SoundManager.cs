@@ -1,6 +1,7 @@
 namespace Plankworks.Game.Services;
 
 using Plankworks.Engine.Audio;
+using Plankworks.Game.UI;
 using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Scenes;
 using Plankworks.Game.Core;
@@ -32,10 +33,15 @@ public class SoundManager : QorvSoundManger
         applySoundSetting();
     }
 
-    /// <summary>Full listener volume when sound is on, silence when off.</summary>
+    /// <summary>Full listener volume when sound is on, silence (music too) when off; the music and effects at the player's levels.</summary>
 #pragma warning disable IDE1006 // Scenes call the manager by this name.
-    public void applySoundSetting() => AudioListener.Volume = isSoundOn ? 1f : 0f;
+    public void applySoundSetting()
 #pragma warning restore IDE1006
+    {
+        AudioListener.Volume = isSoundOn ? 1f : 0f;
+        AudioListener.SetMixVolume(AudioMix.Music, GameSettings.Level(GameSettings.MusicVolumeKey, GameSettings.DefaultMusicVolume));
+        AudioListener.SetMixVolume(AudioMix.Sound, GameSettings.Level(GameSettings.SoundVolumeKey, GameSettings.DefaultSoundVolume));
+    }
 
     /// <summary>Clicks, flips the switch, applies it and saves it in the player record.</summary>
 #pragma warning disable IDE1006 // The sound button is bound to this name.

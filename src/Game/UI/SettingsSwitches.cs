@@ -20,23 +20,14 @@ public sealed class SettingsSwitches : Component
     /// <summary>The settings key holding 1 when haptics are on, 0 when off.</summary>
     public const string HapticsKey = "HapticsOn";
 
-    /// <summary>The sound switch's state label.</summary>
-    public Text? soundState;
+    /// <summary>The sound switch: off silences everything, music included.</summary>
+    public CustomToggle? soundToggle;
 
-    /// <summary>The haptics switch's state label.</summary>
-    public Text? hapticsState;
+    /// <summary>The haptics switch.</summary>
+    public CustomToggle? hapticsToggle;
 
     /// <summary>The language button's label.</summary>
     public Text? languageName;
-
-    /// <summary>The sound switch, greyed while off.</summary>
-    public Button? soundButton;
-
-    /// <summary>The haptics switch, greyed while off.</summary>
-    public Button? hapticsButton;
-
-    /// <summary>The colours of a switch while on and while off.</summary>
-    public ColorBlock onColors = ColorBlock.Default, offColors = ColorBlock.Default;
 
     [NonSerialized] private bool _listening;
 
@@ -61,23 +52,24 @@ public sealed class SettingsSwitches : Component
         _listening = false;
     }
 
-    /// <summary>Turns sound on or off and saves the choice.</summary>
-    public void ToggleSound()
+    /// <summary>Turns sound on or off as the switch now says, and saves the choice.</summary>
+    public void SetSound(bool on)
     {
         if (SoundManager.Instance is not { } manager)
         {
             GameLog.Error("No SoundManager in the scene; the sound switch does nothing.");
+            Refresh();
             return;
         }
-        manager.toggleSoundOnOff();
+        if (manager.isSoundOn != on) manager.toggleSoundOnOff();
         Refresh();
     }
 
-    /// <summary>Turns haptics on or off and saves the choice (the panel's buttons give the pulse).</summary>
-    public void ToggleHaptics()
+    /// <summary>Turns haptics on or off as the switch now says, and saves the choice.</summary>
+    public void SetHaptics(bool on)
     {
-        Taptic.tapticOn = !Taptic.tapticOn;
-        SettingsStore.SetInt(HapticsKey, Taptic.tapticOn ? 1 : 0);
+        Taptic.tapticOn = on;
+        SettingsStore.SetInt(HapticsKey, on ? 1 : 0);
         SettingsStore.Save();
         Refresh();
     }
@@ -94,21 +86,12 @@ public sealed class SettingsSwitches : Component
         Refresh();
     }
 
-    /// <summary>Writes the switches' states in the current language.</summary>
+    /// <summary>Shows the switches' states and the language's name.</summary>
     public void Refresh()
     {
+        soundToggle?.SetIsOnWithoutNotify(SoundOn);
+        hapticsToggle?.SetIsOnWithoutNotify(Taptic.tapticOn);
         var manager = LocalizationManager.Instance;
-        string Say(string tag) => manager?.GetLocalizedEntry(tag) ?? Texts.English(tag);
-        var sound = SoundOn;
-        if (soundState is not null) soundState.Content = Say(sound ? "ON" : "OFF");
-        if (hapticsState is not null) hapticsState.Content = Say(Taptic.tapticOn ? "ON" : "OFF");
-        Paint(soundButton, sound ? onColors : offColors);
-        Paint(hapticsButton, Taptic.tapticOn ? onColors : offColors);
         if (languageName is not null && manager is not null) languageName.Content = manager.GetLanguageName(manager.LocalizationLanguage) ?? "";
-    }
-
-    private static void Paint(Button? button, ColorBlock colors)
-    {
-        if (button is not null) button.Colors = colors;
     }
 }

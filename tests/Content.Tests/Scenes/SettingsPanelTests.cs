@@ -10,6 +10,7 @@ using Plankworks.Engine.Scenes;
 using Plankworks.Engine.UI.Widgets;
 using Plankworks.Game.Core;
 using Plankworks.Game.Services;
+using Plankworks.Game.UI;
 using Plankworks.Game.Util;
 
 public sealed class SettingsPanelTests : IDisposable
@@ -37,6 +38,11 @@ public sealed class SettingsPanelTests : IDisposable
         return (host, player);
     }
 
+    private const string Rows = "Settings Window/Panel/View/Content/";
+
+    private static CustomToggle Switch(string row) =>
+        SceneManager.FindObjectByName("Interface")!.Transform.Find(Rows + row + "/Switch")!.SceneObject.GetComponent<CustomToggle>()!;
+
     private static void Quit(EngineHost host)
     {
         host.Quit();
@@ -56,7 +62,10 @@ public sealed class SettingsPanelTests : IDisposable
     private static void TapSwitch(EngineHost host, IdlePlayer player, string row)
     {
         TapElement(host, player, "Settings Button");
-        TapElement(host, player, "Settings Window/Panel/" + row + "/Switch");
+        var control = SceneManager.FindObjectByName("Interface")!.Transform.Find(Rows + row + (row == "Language" ? "/Button" : "/Switch"))!.SceneObject.GetComponent<Selectable>()!;
+        Assert.True(control.IsInteractable(), $"'{row}' is not tappable");
+        host.Tap(control.RectTransform.ScreenRect.Center);
+        player.Wait(0.4f);
         TapElement(host, player, "Settings Window/Panel/Close Button");
     }
 
@@ -65,15 +74,15 @@ public sealed class SettingsPanelTests : IDisposable
     {
         var (host, player) = Start();
         using var _ = host;
-        string[] paths = ["Collect Button/Caption", "Upgrades Button/Caption", "Balance/Caption", "Level/Caption", "Upgrades Window/Panel/Title/Text", "Settings Window/Panel/Sound/Name"];
+        string[] paths = ["Collect Button/Caption", "Upgrades Button/Caption", "Balance/Caption", "Level/Caption", "Upgrades Window/Panel/Title/Text", Rows + "Sound/Name"];
         Assert.Equal(["COLLECT", "Upgrades", "coins", "level", "UPGRADES", "Sound"], paths.Select(IdlePlayer.Label));
         var balance = IdlePlayer.Label("Balance/Amount");
         Assert.Equal("Lv 0", IdlePlayer.Label("Upgrades Window/Panel/Belt speed/Level"));
 
         TapSwitch(host, player, "Language");
         Assert.Equal(["KASSIEREN", "Verbessern", "Münzen", "Stufe", "VERBESSERUNGEN", "Ton"], paths.Select(IdlePlayer.Label));
-        Assert.Equal("Deutsch", IdlePlayer.Label("Settings Window/Panel/Language/Switch/State"));
-        Assert.Equal("AN", IdlePlayer.Label("Settings Window/Panel/Sound/Switch/State"));
+        Assert.Equal("Deutsch", IdlePlayer.Label(Rows + "Language/Button/Caption"));
+        Assert.True(Switch("Sound").IsOn);
         Assert.Equal(balance, IdlePlayer.Label("Balance/Amount"));
         Assert.Equal("Stufe 0", IdlePlayer.Label("Upgrades Window/Panel/Belt speed/Level"));
 
@@ -110,8 +119,8 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.False(SoundManager.Instance!.isSoundOn);
         Assert.Equal(0f, AudioListener.Volume);
         Assert.False(Taptic.tapticOn);
-        Assert.Equal("OFF", IdlePlayer.Label("Settings Window/Panel/Sound/Switch/State"));
-        Assert.Equal("OFF", IdlePlayer.Label("Settings Window/Panel/Haptics/Switch/State"));
+        Assert.False(Switch("Sound").IsOn);
+        Assert.False(Switch("Haptics").IsOn);
 
         var vibrator = new RecordingVibrator();
         Platform.Vibrator = vibrator;
@@ -126,6 +135,30 @@ public sealed class SettingsPanelTests : IDisposable
         player.Tap("Collect Button");
         Assert.NotEmpty(vibrator.Requests);
     }
+
+    [Fact]
+    public void Music_and_effects_volumes_and_stored_switches_come_back_after_a_restart()
+    {
+        var (host, player) = Start();
+        Slider("Music").Value = 0.2f;
+        Slider("Effects").Value = 0.5f;
+        TapSwitch(host, player, "Usage Statistics");
+        Assert.Equal(0.2f, AudioListener.MixVolume(AudioMix.Music));
+        Assert.Equal(0.5f, AudioListener.MixVolume(AudioMix.Sound));
+        Assert.False(GameSettings.KeepUsageStatistics);
+        Quit(host);
+
+        (host, player) = Start();
+        using var _ = host;
+        Assert.Equal(0.2f, AudioListener.MixVolume(AudioMix.Music));
+        Assert.Equal(0.5f, AudioListener.MixVolume(AudioMix.Sound));
+        Assert.Equal(0.2f, Slider("Music").Value);
+        Assert.False(Switch("Usage Statistics").IsOn);
+        Assert.True(Switch("House Tips").IsOn);
+    }
+
+    private static Slider Slider(string row) =>
+        SceneManager.FindObjectByName("Interface")!.Transform.Find(Rows + row + "/Slider")!.SceneObject.GetComponent<Slider>()!;
 
     [Fact]
     public void The_top_bar_shows_the_level_and_follows_it()
