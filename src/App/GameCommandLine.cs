@@ -19,7 +19,7 @@ internal static class GameCommandLine
         var reset = new Option<bool>("--reset") { Description = "Start from a fresh save (the old one is moved aside); asks first." };
         var yes = new Option<bool>("--yes") { Description = "Confirm --reset without asking." };
         var benchmark = new Option<bool>("--benchmark") { Description = "No vsync and no frame cap; print the frame rate at the end." };
-        var tap = new Option<string[]>("--tap") { Description = "Tap the interface at X,Y (1080 x 1920 canvas units) on frame FRAME; repeat for more taps.", HelpName = "X,Y@FRAME" };
+        var tap = new Option<string[]>("--tap") { Description = "Tap the interface at X,Y (1080 x 1920 canvas units) on frame FRAME (X,Y@FRAME>X2,Y2@FRAME2 drags to X2,Y2 and lets go on FRAME2); repeat for more taps.", HelpName = "X,Y@FRAME" };
         var seed = new Option<int?>("--seed") { Description = "Start the game's random draws from this number, to repeat a run exactly (default: a new one each launch).", HelpName = "N" };
         var saveInfo = new Option<bool>("--save-info") { Description = "Print what the save in the data folder holds, then exit (changes nothing)." };
 

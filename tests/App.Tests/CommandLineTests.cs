@@ -37,6 +37,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--tap must be X,Y@FRAME", "--headless", "--tap", "540,1800")]
     [InlineData("--tap must be X,Y@FRAME", "--headless", "--tap", "1200,100@5")]
     [InlineData("--tap must be X,Y@FRAME", "--headless", "--tap", "10,10@5", "--tap", "-1,10@5")]
+    [InlineData("--tap must be X,Y@FRAME", "--headless", "--tap", "10,10@5>20,20@5")]
     public void Bad_values_get_a_message_and_exit_code_2(string message, params string[] args)
     {
         var (code, _, err) = Run("", false, args);

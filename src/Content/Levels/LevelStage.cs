@@ -7,6 +7,7 @@ using Plankworks.Content.Workshop;
 using Plankworks.Engine.Core;
 using Plankworks.Engine.Meshes;
 using Plankworks.Engine.Rendering;
+using Plankworks.Game.Minigames;
 
 /// <summary>
 /// The room the mini-games are played in: camera, sun and floor, and the workbench the nailing and
@@ -20,19 +21,20 @@ internal static class LevelStage
     /// </summary>
     public static readonly Vector3 BenchCamera = new(0f, 10.2f, -7.6f), BenchView = new(0f, 1f, -0.9f);
 
-    /// <summary>The camera at <paramref name="camera"/> looking at <paramref name="lookAt"/>, the sun and the floor.</summary>
-    public static void Room(Vector3 camera, Vector3 lookAt)
+    /// <summary>The camera at <paramref name="camera"/> looking at <paramref name="lookAt"/>, the sun and the floor; returns the camera's shaker.</summary>
+    public static VirtualCameraShakeEnforcer Room(Vector3 camera, Vector3 lookAt)
     {
         RenderSettings.AmbientColor = Palette.Ambient;
         RenderSettings.BackgroundColor = Palette.Background;
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cam.AddComponent<Camera>(c => { c.FieldOfView = 40f; c.BackgroundColor = Palette.Background; });
+        var view = cam.AddComponent<Camera>(c => { c.FieldOfView = 40f; c.BackgroundColor = Palette.Background; });
         cam.Transform.Position = camera;
         cam.Transform.LookAt(lookAt);
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>(l => l.Color = Palette.Sunlight);
         sun.Transform.LookAt(new Vector3(0.5f, -1f, 0.45f));
         Props.Mesh("Floor", null, Primitives.Plane(new Vector2(40f, 40f), 1, 1, new Vector2(16f, 16f)), PaletteMaterials.Floor, Vector3.Zero);
+        return CameraRig.Build(view);
     }
 
     /// <summary>The workbench, its top 0.92 above the floor, on four legs and with its shadow; <paramref name="rail"/> adds a rail along one side under the top.</summary>

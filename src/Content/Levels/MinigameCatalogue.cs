@@ -1,6 +1,7 @@
 namespace Plankworks.Content.Levels;
 
 using Plankworks.Content.Bomb;
+using Plankworks.Content.Knockdown;
 using Plankworks.Content.Nailing;
 using Plankworks.Content.Planing;
 using Plankworks.Content.Workshop;
@@ -21,8 +22,8 @@ public static class MinigameCatalogue
     public const string VersionVariable = "MiniGamesVersion", NextGameSprite = "NextGameSprite", NextGameName = "NextGameName",
         NextGamePercent = "NextGamePercent", PreviousGamePercent = "PreviousGamePercent", AllGamesUnlocked = "AllGamesUnlocked";
 
-    /// <summary>Level of each mini-game: nailing from the start, the bomb after two wins, planing after four.</summary>
-    public const int NailingUnlock = 0, BombUnlock = 2, PlaningUnlock = 4;
+    /// <summary>Level of each mini-game: nailing from the start, the bomb after two wins, planing after four, the knock-down after six.</summary>
+    public const int NailingUnlock = 0, BombUnlock = 2, PlaningUnlock = 4, KnockdownUnlock = 6;
 
     /// <summary>Registers the asset, the variables and the mini-game scenes.</summary>
     public static void Register()
@@ -37,6 +38,7 @@ public static class MinigameCatalogue
         NailingScene.Register();
         BombScene.Register();
         PlaningScene.Register();
+        KnockdownScene.Register();
     }
 
     /// <summary>The asset, built fresh.</summary>
@@ -61,6 +63,7 @@ public static class MinigameCatalogue
             new MiniGamesData.Data { name = "NAILING", sceneName = NailingScene.Name, sprite = MinigameIcons.Hammer, unlockLevel = NailingUnlock },
             new MiniGamesData.Data { name = "BOMB", sceneName = BombScene.Name, sprite = MinigameIcons.Bomb, unlockLevel = BombUnlock },
             new MiniGamesData.Data { name = "PLANING", sceneName = PlaningScene.Name, sprite = MinigameIcons.Plane, unlockLevel = PlaningUnlock },
+            new MiniGamesData.Data { name = "KNOCKDOWN", sceneName = KnockdownScene.Name, sprite = MinigameIcons.Sling, unlockLevel = KnockdownUnlock },
         ]));
         return data;
     }

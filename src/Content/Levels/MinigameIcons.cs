@@ -15,6 +15,7 @@ internal static class MinigameIcons
     private static readonly Lazy<Sprite> LazyHammer = new(PaintHammer);
     private static readonly Lazy<Sprite> LazyBomb = new(PaintBomb);
     private static readonly Lazy<Sprite> LazyPlane = new(PaintPlane);
+    private static readonly Lazy<Sprite> LazySling = new(PaintSling);
     private static readonly Lazy<Sprite> LazyCoins = new(PaintCoinStack);
     private static readonly Lazy<Sprite> LazyButtonStep = new(PaintButtonStep);
     private static readonly Lazy<Sprite> LazyCableStep = new(PaintCableStep);
@@ -27,6 +28,8 @@ internal static class MinigameIcons
     public static Sprite Bomb => LazyBomb.Value;
     /// <summary>A hand plane on a plank with a curl of shaving: the planing game.</summary>
     public static Sprite Plane => LazyPlane.Value;
+    /// <summary>A sling with a ball in its band: the knock-down game.</summary>
+    public static Sprite Sling => LazySling.Value;
     /// <summary>A stack of coins: the reward once every game is unlocked.</summary>
     public static Sprite CoinStack => LazyCoins.Value;
     /// <summary>A round push button seen from the front (white, tinted per step).</summary>
@@ -78,6 +81,18 @@ internal static class MinigameIcons
         canvas.Fill(Shapes.Circle(P(0.68f, 0.36f), 0.12f * Size), Palette.Wood);
         canvas.Fill(Shapes.Ring(P(0.88f, 0.56f), 0.1f * Size, 0.045f * Size), Palette.Wood);
         return canvas.ToSprite("Plane Icon");
+    }
+
+    private static Sprite PaintSling()
+    {
+        var canvas = new SpriteCanvas(Size, Size);
+        canvas.Fill(Shapes.Segment(P(0.42f, 0.94f), P(0.42f, 0.6f), 0.1f * Size), Palette.WoodDark);
+        canvas.Fill(Shapes.Polyline(0.09f * Size, P(0.2f, 0.22f), P(0.42f, 0.6f), P(0.64f, 0.22f)), Palette.WoodDark);
+        // The band pulled back to the ball, lower right.
+        canvas.Fill(Shapes.Polyline(0.04f * Size, P(0.2f, 0.22f), P(0.78f, 0.5f), P(0.64f, 0.22f)), Palette.DarkMetal);
+        canvas.Fill(Shapes.Circle(P(0.8f, 0.52f), 0.13f * Size), Palette.MachineRed);
+        canvas.Fill(Shapes.Circle(P(0.76f, 0.48f), 0.04f * Size), new Color(1f, 1f, 1f, 0.5f), 0.02f * Size);
+        return canvas.ToSprite("Sling Icon");
     }
 
     private static Sprite PaintCoinStack()

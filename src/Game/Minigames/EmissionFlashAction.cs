@@ -34,10 +34,16 @@ public abstract class EmissionFlashAction : ScriptedAction
     /// <summary>True while a flash of this step plays.</summary>
     public bool IsFlashing => _tweenColor is { IsActive: true };
 
-    /// <summary>Starts a flash unless one is playing; <paramref name="callback"/> runs when it ends.</summary>
+    /// <summary>Starts a flash unless one is playing or reduced motion is on; <paramref name="callback"/> runs when it ends (at once without a flash).</summary>
     public void HitEmissionTween(float time, Action? callback = null)
     {
         if (IsFlashing || materialReference is null) return;
+        // With reduced motion the meshes keep their look; whatever waits on the flash goes on.
+        if (ReducedMotion.On)
+        {
+            callback?.Invoke();
+            return;
+        }
         var copy = materialReference.Copy();
         foreach (var r in renderers)
         {

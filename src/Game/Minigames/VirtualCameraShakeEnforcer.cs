@@ -31,9 +31,11 @@ public sealed class VirtualCameraShakeEnforcer : Component
     /// <summary>Shakes with the authored strength and length.</summary>
     public void ShakeCamera() => ShakeCamera(f_intensity, f_time);
 
-    /// <summary>Shakes with a gain for some seconds; a shake under way starts over with these values.</summary>
+    /// <summary>Shakes with a gain for some seconds; a shake under way starts over with these values. Nothing while reduced motion is on.</summary>
     public void ShakeCamera(float intensity, float time)
     {
+        // The player asked for a still camera.
+        if (ReducedMotion.On) return;
         SetGain(intensity);
         shaketimer = time;
         if (shaketimer <= 0) SetGain(0);

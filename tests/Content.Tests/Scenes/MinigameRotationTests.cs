@@ -1,6 +1,7 @@
 namespace Plankworks.Content.Tests.Scenes;
 
 using Plankworks.Content.Bomb;
+using Plankworks.Content.Knockdown;
 using Plankworks.Content.Nailing;
 using Plankworks.Content.Planing;
 using Plankworks.Content.Workshop;
@@ -15,8 +16,10 @@ public sealed class MinigameRotationTests
     [InlineData(1, new[] { NailingScene.Name }, "Bomb Icon", "50%")]
     [InlineData(2, new[] { NailingScene.Name, BombScene.Name }, "Plane Icon", "0%")]
     [InlineData(3, new[] { NailingScene.Name, BombScene.Name }, "Plane Icon", "50%")]
-    [InlineData(4, new[] { NailingScene.Name, BombScene.Name, PlaningScene.Name }, "Coin Stack Icon", "100%")]
-    [InlineData(9, new[] { NailingScene.Name, BombScene.Name, PlaningScene.Name }, "Coin Stack Icon", "100%")]
+    [InlineData(4, new[] { NailingScene.Name, BombScene.Name, PlaningScene.Name }, "Sling Icon", "0%")]
+    [InlineData(5, new[] { NailingScene.Name, BombScene.Name, PlaningScene.Name }, "Sling Icon", "50%")]
+    [InlineData(6, new[] { NailingScene.Name, BombScene.Name, PlaningScene.Name, KnockdownScene.Name }, "Coin Stack Icon", "100%")]
+    [InlineData(9, new[] { NailingScene.Name, BombScene.Name, PlaningScene.Name, KnockdownScene.Name }, "Coin Stack Icon", "100%")]
     public void The_level_decides_which_games_can_come_up_and_how_far_the_next_unlock_is(int level, string[] games, string nextIcon, string percent)
     {
         using var folder = new TempDataFolder();

@@ -1,0 +1,23 @@
+namespace Plankworks.Game.Minigames;
+
+using Plankworks.Engine.Persistence;
+
+/// <summary>
+/// The player's "Reduced motion" choice, for those who get queasy: while it is on, camera shakes and
+/// emission flashes do nothing. Kept in the settings store like the other settings.
+/// </summary>
+public static class ReducedMotion
+{
+    /// <summary>The settings key holding 1 while reduced motion is on.</summary>
+    public const string Key = "ReducedMotion";
+
+    /// <summary>True while shakes and flashes are off.</summary>
+    public static bool On => SettingsStore.GetInt(Key, 0) != 0;
+
+    /// <summary>Turns reduced motion on or off and saves the choice.</summary>
+    public static void Set(bool on)
+    {
+        SettingsStore.SetInt(Key, on ? 1 : 0);
+        SettingsStore.Save();
+    }
+}
