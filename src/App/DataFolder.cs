@@ -1,4 +1,5 @@
 namespace Plankworks.App;
+
 /// <summary>Where saves live: --data-dir, else PLANKWORKS_DATA_DIR, else the user's local data folder.</summary>
 internal static class DataFolder
 {
@@ -7,7 +8,7 @@ internal static class DataFolder
     /// <summary>A file the game leaves in its data folder, so a reset knows the folder is ours.</summary>
     public const string MarkerFile = ".plankworks";
 
-    /// <summary>The full path of the folder to use (not yet created).</summary>
+    /// <summary>The full path of the folder to use (not yet created). A blank --data-dir is refused by the options first.</summary>
     public static string Choose(string? fromCommandLine)
     {
         var chosen = fromCommandLine ?? Environment.GetEnvironmentVariable(EnvironmentVariable);
@@ -18,12 +19,16 @@ internal static class DataFolder
         return Path.GetFullPath(chosen);
     }
 
+    /// <summary>Why a folder can never be a data folder (it is a file), or null; looks only, creates nothing.</summary>
+    public static string? Refusal(string folder) =>
+        File.Exists(folder) ? $"The data folder '{folder}' is a file, not a folder." : null;
+
     /// <summary>Creates the folder (and its marker) when needed; null, or a message when it cannot be used.</summary>
     public static string? Prepare(string folder)
     {
+        if (Refusal(folder) is { } refused) return refused;
         try
         {
-            if (File.Exists(folder)) return $"The data folder '{folder}' is a file, not a folder.";
             Directory.CreateDirectory(folder);
             var marker = Path.Combine(folder, MarkerFile);
             if (!File.Exists(marker)) File.WriteAllText(marker, "Plankworks saves live in this folder.\n");

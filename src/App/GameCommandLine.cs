@@ -11,7 +11,7 @@ internal static class GameCommandLine
     {
         terminal ??= Terminal.Console;
         var headless = new Option<bool>("--headless") { Description = "Run without a window, stepping exact frames as fast as the machine allows." };
-        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then quit.", HelpName = "N" };
+        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then quit.", HelpName = "N", CustomParser = r => WholeNumber(r, "--frames") };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this file.", HelpName = "PATH" };
         var scene = new Option<string?>("--scene") { Description = $"Scene to start with (default: {GameRunner.DefaultScene}).", HelpName = "NAME" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and settings (default: PLANKWORKS_DATA_DIR, else the user's data folder).", HelpName = "DIR" };
@@ -20,10 +20,11 @@ internal static class GameCommandLine
         var yes = new Option<bool>("--yes") { Description = "Confirm --reset without asking." };
         var benchmark = new Option<bool>("--benchmark") { Description = "No vsync and no frame cap; print the frame rate at the end." };
         var tap = new Option<string[]>("--tap") { Description = "Tap the interface at X,Y (1080 x 1920 canvas units) on frame FRAME (X,Y@FRAME>X2,Y2@FRAME2 drags to X2,Y2 and lets go on FRAME2); repeat for more taps.", HelpName = "X,Y@FRAME" };
-        var seed = new Option<int?>("--seed") { Description = "Start the game's random draws from this number, to repeat a run exactly (default: a new one each launch).", HelpName = "N" };
+        var seed = new Option<int?>("--seed") { Description = "Start the game's random draws from this number, to repeat a run exactly (default: a new one each launch).", HelpName = "N", CustomParser = r => WholeNumber(r, "--seed") };
+        var verbose = new Option<bool>("--verbose") { Description = "Also print the game's notes and the engine's detail to the console (by default only warnings and errors)." };
         var saveInfo = new Option<bool>("--save-info") { Description = "Print what the save in the data folder holds, then exit (changes nothing)." };
 
-        var root = new RootCommand("Plankworks: an idle workshop game.") { headless, frames, screenshot, scene, dataDir, window, reset, yes, benchmark, tap, seed, saveInfo };
+        var root = new RootCommand("Plankworks: an idle workshop game.") { headless, frames, screenshot, scene, dataDir, window, reset, yes, benchmark, tap, seed, saveInfo, verbose };
         root.SetAction(parse =>
         {
             var options = new LaunchOptions
@@ -38,6 +39,7 @@ internal static class GameCommandLine
                 Yes = parse.GetValue(yes),
                 Benchmark = parse.GetValue(benchmark),
                 SaveInfo = parse.GetValue(saveInfo),
+                Verbose = parse.GetValue(verbose),
                 Taps = parse.GetValue(tap) ?? [],
                 Seed = parse.GetValue(seed),
             };
@@ -59,5 +61,14 @@ internal static class GameCommandLine
             return BadUsage;
         }
         return result.Invoke(new InvocationConfiguration { Output = terminal.Out, Error = terminal.Error });
+    }
+
+    /// <summary>A whole number in words a player reads, instead of the parser's type names.</summary>
+    private static int? WholeNumber(System.CommandLine.Parsing.ArgumentResult result, string option)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
+        if (int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var value)) return value;
+        result.AddError($"{option} needs a whole number (for example 300); got '{text}'.");
+        return null;
     }
 }

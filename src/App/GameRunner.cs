@@ -3,6 +3,7 @@ namespace Plankworks.App;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Plankworks.Content;
+using Plankworks.Engine.Diagnostics;
 using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Persistence;
 using Plankworks.Engine.Scenes;
@@ -36,15 +37,19 @@ internal static class GameRunner
                 return RuntimeFailure;
             }
         }
-        var folderProblem = DataFolder.Prepare(folder);
-        if (folderProblem is not null)
+        using var gate = DataFolderGate.Open(folder, out var refusal);
+        if (gate is null)
         {
-            terminal.Error.WriteLine(folderProblem);
+            terminal.Error.WriteLine(refusal);
             return GameCommandLine.BadUsage;
         }
 
         // Each launch draws anew (bomb sequences, mini-game picks, rivals) unless a run is to be repeated.
         using var host = new EngineHost(options.Seed ?? Environment.TickCount);
+        // The console is for warnings and errors; --verbose adds the game's own notes and the engine's detail.
+        Application.IsDebugBuild = options.Verbose;
+        Log.MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning;
+        Log.Sink = entry => (entry.Level >= LogLevel.Warning ? terminal.Error : terminal.Out).WriteLine($"[{entry.Level}] {entry.Message}");
         Application.PersistentDataPath = folder;
         DesktopPlatform.Install();
         SceneManager.Register("Empty", static _ => { });
@@ -56,9 +61,9 @@ internal static class GameRunner
             return GameCommandLine.BadUsage;
         }
         var settings = SettingsStore.Open(folder);
-        if (settings.Problem is not null) terminal.Error.WriteLine(settings.Problem);
-        // Ctrl+C or a polite kill ends the run like closing the window, so the game saves.
+        // Ctrl+C, a closed terminal or a polite kill ends the run like closing the window, so the game saves.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         try
         {

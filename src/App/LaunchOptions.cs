@@ -16,6 +16,7 @@ internal sealed partial record LaunchOptions
     public bool Yes { get; init; }
     public bool Benchmark { get; init; }
     public bool SaveInfo { get; init; }
+    public bool Verbose { get; init; }
     public IReadOnlyList<string> Taps { get; init; } = [];
     public int? Seed { get; init; }
 
@@ -34,6 +35,7 @@ internal sealed partial record LaunchOptions
             return "--save-info only reads the save; use it alone or with --data-dir.";
         }
         if (Frames is < 0) return "--frames must be 0 or more.";
+        if (DataDir is not null && string.IsNullOrWhiteSpace(DataDir)) return "--data-dir needs a folder; got an empty name.";
         if (Window is not null && !TryParseWindow(Window, out _, out _))
         {
             return $"--window must be WIDTHxHEIGHT, from {MinWindowWidth}x{MinWindowHeight} up to {MaxWindowSide}x{MaxWindowSide} (for example 540x960); got '{Window}'.";

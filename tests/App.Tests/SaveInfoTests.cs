@@ -5,6 +5,9 @@ using Plankworks.Engine.Assets;
 using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Persistence;
 using Plankworks.Engine.UI;
+using Plankworks.Engine.Scripting.Saving;
+using Plankworks.Engine.Scripting.Variables;
+using Plankworks.Game.Core;
 using Plankworks.Game.Economy;
 using Plankworks.Game.Workshop;
 
@@ -33,10 +36,13 @@ public sealed class SaveInfoTests : IDisposable
         Resources.Register("Data/Upgrades", upgrades);
     }
 
-    private void Save(int money, int pending, int revenue, params (string Key, int Value)[] more)
+    private void Save(int money, int pending, int revenue, params (string Key, int Value)[] more) => Save(money, pending, revenue, null, more);
+
+    private void Save(int money, int pending, int revenue, Action? alsoStore, params (string Key, int Value)[] more)
     {
         using var host = new EngineHost();
         SettingsStore.Open(_data);
+        alsoStore?.Invoke();
         var wallet = CurrencyController.Instance;
         wallet.CurrentMoney = money;
         wallet.PendingMoney = pending;
@@ -70,13 +76,21 @@ public sealed class SaveInfoTests : IDisposable
     [Fact]
     public void Reports_the_wallet_the_owned_lines_and_every_upgrade_level_without_touching_the_folder()
     {
-        Save(4321, 55, 9000, ("stool", 0), ("SpeedLevel", 3));
+        Save(4321, 55, 9000, () =>
+        {
+            SettingsStore.SetString("stoolIdlePrefab", "Products/Stool Walnut");
+            Application.PersistentDataPath = _data;
+            GlobalVariables.Define(LevelsManager.CurrentLevelVariable, VariableValue.Of(7));
+            Assert.True(SaveManager.SaveProfile(0));
+        }, ("stool", 0), ("SpeedLevel", 3), ("UserLanguage", 1031), (SalaryPayday.PaidWeekKey, 105));
         var before = Snapshot();
 
         var (code, lines, err) = Report();
 
         Assert.True(code == 0, err);
-        Assert.Equal(["money: 4321", "pending: 55", "revenue: 9000", "lines: plank,stool", "upgrades: SpeedLevel=3,BeltLevel=0"], lines);
+        Assert.Equal(
+            ["money: 4321", "pending: 55", "revenue: 9000", "level: 7", "language: de", "salary_week: 2026-01-05",
+             "lines: plank,stool", "finishes: plank=plain,stool=walnut", "upgrades: SpeedLevel=3,BeltLevel=0"], lines);
         Assert.Equal("", err);
         AssertUnchanged(before);
     }
@@ -103,7 +117,9 @@ public sealed class SaveInfoTests : IDisposable
         var (code, lines, err) = Report();
 
         Assert.Equal(0, code);
-        Assert.Equal(["money: 1000", "pending: 1000", "revenue: 0", "lines: plank", "upgrades: SpeedLevel=0,BeltLevel=0"], lines);
+        Assert.Equal(
+            ["money: 1000", "pending: 1000", "revenue: 0", "level: 0", "language: device", "salary_week: none",
+             "lines: plank", "finishes: plank=plain", "upgrades: SpeedLevel=0,BeltLevel=0"], lines);
         Assert.Contains("No save", err);
         Assert.False(Directory.Exists(_data));
     }

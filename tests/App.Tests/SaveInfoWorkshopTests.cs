@@ -18,7 +18,7 @@ public sealed class SaveInfoWorkshopTests : IDisposable
         var (code, output, err) = CommandLineTests.Run("", false, "--save-info", "--data-dir", _data);
         Assert.True(code == 0, err);
         Assert.Equal(
-            ["money: 1000", "pending: 1000", "revenue: 0", "lines: planks", "upgrades: production_speed=0,belt_speed=0,loading_speed=0"],
+            ["money: 1000", "pending: 1000", "revenue: 0", "level: 0", "language: device", "salary_week: none", "lines: planks", "finishes: planks=plain", "upgrades: production_speed=0,belt_speed=0,loading_speed=0"],
             output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 
         (code, _, err) = CommandLineTests.Run("", false, "--headless", "--frames", "900", "--data-dir", _data);
@@ -29,7 +29,11 @@ public sealed class SaveInfoWorkshopTests : IDisposable
         Assert.Equal("money: 1000", lines[0]);
         // Four or five products of 10 coins, after a start delay under three seconds.
         Assert.Contains(lines[1], new[] { "pending: 1040", "pending: 1050" });
-        Assert.Equal(["revenue: 0", "lines: planks"], lines[2..4]);
+        Assert.Equal(["revenue: 0", "level: 0"], lines[2..4]);
+        // The hall stored the language it picked and the week the player started working in.
+        Assert.Matches("^language: [a-z]{2}$", lines[4]);
+        Assert.Matches(@"^salary_week: \d{4}-\d{2}-\d{2}$", lines[5]);
+        Assert.Equal(["lines: planks", "finishes: planks=plain"], lines[6..8]);
     }
 
     [Fact]

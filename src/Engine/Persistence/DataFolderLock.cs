@@ -67,6 +67,15 @@ public sealed class DataFolderLock : IDisposable
     {
         var full = Path.GetFullPath(folder);
         var path = Path.Combine(full, FileName);
+        lock (Live)
+        {
+            // A lock this process took for its own writes yields to whoever asks for the folder now.
+            if (_taken is { } own && string.Equals(own.Folder, full, StringComparison.Ordinal))
+            {
+                own.Dispose();
+                _taken = null;
+            }
+        }
         FileStream stream;
         try
         {

@@ -54,6 +54,7 @@ public static partial class SettingsStore
         Dictionary<string, SettingValue>? loaded = null;
         var read = DurableFile.Read(Path.Combine(full, FileName),
             new SaveFormat(SettingsCodec.Version, (payload, version) => SettingsCodec.TryDecode(payload, version, out loaded)));
+        SaveHealth.Loaded(read);
         if (!read.MayWrite)
         {
             // The file stays as it is; the store runs in memory so the game can say why and stop.
@@ -82,6 +83,7 @@ public static partial class SettingsStore
         {
             // A read-only folder: what it holds is played, nothing is written.
             Log.Error(problem!);
+            SaveHealth.Failed(Path.Combine(full, FileName), new IOException(problem));
             return new SettingsOpenResult(SettingsOpenStatus.ReadOnly, full, problem);
         }
         FrameHooks.AddOnce(FrameHooks.EndOfFrame, EndOfFrameHook);
@@ -96,6 +98,23 @@ public static partial class SettingsStore
             _ => SettingsOpenStatus.Reset,
         };
         return new SettingsOpenResult(opened, full, null, read.RestoredFromUtc);
+    }
+
+    /// <summary>
+    /// Puts the values of a checked settings payload (see <see cref="DurableFile.Inspect"/>) into the
+    /// store while it is in memory only, so a save can be looked at through the game's own types
+    /// without taking the folder's lock or writing anything. False when the payload does not decode.
+    /// </summary>
+    public static bool LoadSnapshot(byte[] payload, int formatVersion)
+    {
+        if (IsOpen) throw new InvalidOperationException("The store is saving to a folder; close it before loading a snapshot.");
+        if (SettingsCodec.TryDecode(payload, formatVersion, out var entries) is not null) return false;
+        lock (Gate)
+        {
+            _entries = entries;
+            _dirty = false;
+        }
+        return true;
     }
 
     /// <summary>How this build reads the settings file, for checking a save without loading it.</summary>

@@ -114,6 +114,8 @@ internal sealed class SettingsWriter : IDisposable
             else if (_pending is null) _retryWanted = true;
         }
         // One line per run of failures, not one per attempt; logged before waiters are released.
+        if (failure is null) SaveHealth.Succeeded(_path);
+        else SaveHealth.Failed(_path, failure);
         if (firstFailure) Log.Error($"Could not save settings to '{_path}': {failure!.Message} Will try again.");
         if (recovered) Log.Info($"Settings saved to '{_path}' again.");
         lock (_gate)

@@ -62,6 +62,7 @@ public static class PlayerDataHandler<T> where T : class, ISavedRecord, new()
             return problem;
         }));
         LastLoad = read;
+        SaveHealth.Loaded(read);
         instance = read.Status is DurableReadStatus.Loaded or DurableReadStatus.LoadedFromBackup && loaded is not null ? loaded : new T();
     }
 
@@ -73,16 +74,20 @@ public static class PlayerDataHandler<T> where T : class, ISavedRecord, new()
         {
             var writer = new CborWriter();
             record.Write(writer);
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
             DurableFile.Write(FilePath, writer.Encode(), record.FormatVersion);
+            SaveHealth.Succeeded(FilePath);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not save the player record to '{FilePath}': {e.Message}");
+            // One line per run of failures; the notice in the window tells the player and retries.
+            if (SaveHealth.Problem == SaveProblem.None) Log.Error($"Could not save the player record to '{FilePath}': {e.Message}");
+            SaveHealth.Failed(FilePath, e, RetrySave);
             return false;
         }
     }
+
+    private static readonly Action RetrySave = static () => SaveData();
 
     /// <summary>Deletes the file (and its backup) and starts the record over from defaults. Writes nothing.</summary>
     public static void Clear()

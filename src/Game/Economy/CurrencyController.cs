@@ -1,5 +1,6 @@
 namespace Plankworks.Game.Economy;
 
+using Plankworks.Engine.Diagnostics;
 using Plankworks.Engine.Persistence;
 using Plankworks.Game.Core;
 using Plankworks.Game.Util;
@@ -29,26 +30,26 @@ public sealed partial class CurrencyController : LazySingletonAutoCreate<Currenc
     /// <summary>The spendable balance; writing stores it (negative as 0) and tells nobody.</summary>
     public int CurrentMoney
     {
-        get => SettingsStore.GetInt(Constants.UserKeys.moneyKey, defaultCoins);
+        get => Stored(Constants.UserKeys.moneyKey, defaultCoins);
         set => SettingsStore.SetInt(Constants.UserKeys.moneyKey, Math.Max(value, 0));
     }
 
     /// <summary>Money produced but not collected; writing stores it (negative as 0) and tells nobody.</summary>
     public int PendingMoney
     {
-        get => SettingsStore.GetInt(Constants.UserKeys.pendingMoneyKey, defaultCoins);
+        get => Stored(Constants.UserKeys.pendingMoneyKey, defaultCoins);
         set => SettingsStore.SetInt(Constants.UserKeys.pendingMoneyKey, Math.Max(value, 0));
     }
 
     /// <summary>Everything ever added to the balance; writing stores it (negative as 0) and tells nobody.</summary>
     public int TotalRevenue
     {
-        get => SettingsStore.GetInt(Constants.UserKeys.TotalRevenue, 0);
+        get => Stored(Constants.UserKeys.TotalRevenue, 0);
         set => SettingsStore.SetInt(Constants.UserKeys.TotalRevenue, Math.Max(value, 0));
     }
 
     /// <summary>Adds to balance and total revenue alike (a negative amount lowers both), then tells the balance.</summary>
-    public void Add(int cash) => AddAmount((long)MathF.Ceiling(cash));
+    public void Add(int cash) => AddAmount(cash);
 
     /// <summary>
     /// Adds <paramref name="cash"/> scaled by the multiplier and rounded up; a multiplier below 1
@@ -57,7 +58,7 @@ public sealed partial class CurrencyController : LazySingletonAutoCreate<Currenc
     public void Add(int cash, float multiplier)
     {
         var scale = multiplier >= 1f ? multiplier : 1f;
-        AddAmount(Saturate(MathF.Ceiling(scale * cash)));
+        AddAmount(Scaled(cash, scale));
     }
 
     /// <summary>Takes <paramref name="cash"/> from the balance when it covers it and tells the balance; false, with nothing changed, otherwise.</summary>
@@ -98,9 +99,25 @@ public sealed partial class CurrencyController : LazySingletonAutoCreate<Currenc
     // Stored sums stop at the 32-bit maximum instead of wrapping; the low end is clamped at 0 on write.
     private static int Sum(int stored, long amount) => (int)Math.Clamp(stored + amount, int.MinValue, int.MaxValue);
 
-    private static long Saturate(float value)
+    /// <summary>
+    /// A whole amount times a multiplier, rounded up once. The multiplier is taken as the decimal it
+    /// was written as (1.1, not the float nearest it), so 10 x 1.1 is 11 and a large amount keeps
+    /// every coin; a multiplier beyond any sum the wallet can hold saturates.
+    /// </summary>
+    private static long Scaled(int cash, float scale)
     {
-        if (float.IsNaN(value)) return 0;
-        return (long)Math.Clamp((double)value, long.MinValue / 2, long.MaxValue / 2);
+        if (cash == 0) return 0;
+        if (scale > 1e15f) return cash > 0 ? int.MaxValue : int.MinValue;
+        return (long)Math.Ceiling((decimal)scale * cash);
+    }
+
+    /// <summary>A stored amount; one edited below 0 by hand is put back to 0 with a warning.</summary>
+    private int Stored(string key, int fallback)
+    {
+        var value = SettingsStore.GetInt(key, fallback);
+        if (value >= 0) return value;
+        Log.Warning($"The saved '{key}' was {value}; money is never negative, so it is set to 0.");
+        SettingsStore.SetInt(key, 0);
+        return 0;
     }
 }

@@ -2,6 +2,7 @@ namespace Plankworks.Game.Economy;
 
 using Plankworks.Engine.UI;
 using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
 using Plankworks.Engine.Mathx;
 using Plankworks.Engine.Persistence;
 using Plankworks.Engine.Platform;
@@ -64,11 +65,30 @@ public sealed class SalaryPayday : Component
     /// <summary>True while the claimed salary is flying to the balance.</summary>
     public bool IsPaying => _paying;
 
+    /// <summary>The Monday (UTC) that begins a week counted by <see cref="WeekOf"/>.</summary>
+    public static DateTime MondayOf(int week) => FirstMonday.AddDays(7.0 * week);
+
+    /// <summary>
+    /// A paid week further ahead than next week can only come from a clock that was once set ahead:
+    /// the week is moved back to this one (nothing is paid twice, no week is skipped from now on) and
+    /// the log says so. A clock set back keeps the stored week and pays nothing until it catches up.
+    /// </summary>
+    public static void ReanchorAfterClockError()
+    {
+        if (!SettingsStore.HasKey(PaidWeekKey)) return;
+        var stored = SettingsStore.GetInt(PaidWeekKey);
+        var now = CurrentWeek;
+        if (stored <= now + 1) return;
+        Log.Warning($"The salary was last paid for the week of {MondayOf(stored):yyyy-MM-dd}, {stored - now} weeks ahead of the clock; the clock must have been set ahead. Counting from this week instead.");
+        SettingsStore.SetInt(PaidWeekKey, now);
+    }
+
     /// <inheritdoc/>
     protected override void OnStart()
     {
         // The first week played is the first week worked.
         if (!SettingsStore.HasKey(PaidWeekKey)) SettingsStore.SetInt(PaidWeekKey, CurrentWeek);
+        ReanchorAfterClockError();
         Check();
     }
 
@@ -89,7 +109,9 @@ public sealed class SalaryPayday : Component
     /// <summary>Queues the salary dialog when a week is due and it was not offered for that week in this run.</summary>
     public void Check()
     {
-        if (_paying || popup is null || panel is null || !IsDue) return;
+        if (_paying || popup is null || panel is null) return;
+        ReanchorAfterClockError();
+        if (!IsDue) return;
         var week = CurrentWeek;
         if (_offeredWeek == week) return;
         var salary = SalaryManager.Instance?.CurrentSalary ?? 0;

@@ -76,6 +76,33 @@ public sealed class SalaryTests : IDisposable
     }
 
     [Fact]
+    public void A_clock_once_set_a_year_ahead_counts_from_the_real_week_again_instead_of_blocking_the_salary()
+    {
+        var (host, player) = Start(Monday);
+        player.Wait(1f);
+        Quit(host);
+        // The clock runs a year ahead for one start, and that week's salary is claimed.
+        (host, player) = Start(Monday.AddDays(365));
+        Assert.True(player.WaitUntil(() => SalaryShown && IdlePlayer.Find<WindowMonetaryReward>("Salary Window").IsOpen, 3f));
+        TapClaim(host);
+        Assert.True(player.WaitUntil(() => Popup.CurrentPopupData is null, 8f));
+        Quit(host);
+
+        using (var log = Plankworks.Engine.Diagnostics.Log.Capture())
+        {
+            (host, player) = Start(Monday.AddDays(7));
+            player.Wait(3f);
+            Assert.True(log.Contains(Plankworks.Engine.Diagnostics.LogLevel.Warning, "set ahead"), "the log says why the week moved");
+            Assert.False(SalaryShown, "the week the clock came back to counts as paid: nothing is paid twice");
+            Quit(host);
+        }
+
+        (host, player) = Start(Monday.AddDays(14));
+        using var _ = host;
+        Assert.True(player.WaitUntil(() => SalaryShown, 3f), "the week after pays, not a year later");
+    }
+
+    [Fact]
     public void Quitting_while_the_notes_fly_pays_the_rest_at_once_and_the_restart_offers_nothing()
     {
         var (host, player) = Start(Monday);

@@ -266,4 +266,50 @@ public sealed class CurrencyControllerTests
         Assert.Equal(1300, wallet.CurrentMoney);
         Assert.True(log.Contains(LogLevel.Error, "Item with this name: CoinsParticles not found"));
     }
+
+    public static TheoryData<int, int, float?, int> ExactSums => new()
+    {
+        // start balance, amount, multiplier (none: the whole-amount Add), balance after
+        { 0, 16_777_217, null, 16_777_217 },
+        { 16_777_216, 1, null, 16_777_217 },
+        { 1_000_000_000, 123_456_789, null, 1_123_456_789 },
+        { 0, 16_777_217, 1f, 16_777_217 },
+        { 0, 10, 1.1f, 11 },
+        { 0, 7, 1.5f, 11 },
+        { 0, 123_456_789, 2f, 246_913_578 },
+        { int.MaxValue - 5, 10, null, int.MaxValue },
+        { 5, 1, float.PositiveInfinity, int.MaxValue },
+        { 5, 3, float.NaN, 8 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ExactSums))]
+    public void Whole_amounts_stay_exact_up_to_the_32_bit_limit_and_only_multiplied_ones_round_once_up(int start, int cash, float? multiplier, int expected)
+    {
+        using var host = new EngineHost();
+        var wallet = Wallet(host);
+        wallet.CurrentMoney = start;
+        wallet.TotalRevenue = 0;
+
+        if (multiplier is { } m) wallet.Add(cash, m);
+        else wallet.Add(cash);
+
+        Assert.Equal(expected, wallet.CurrentMoney);
+        if (expected < int.MaxValue) Assert.Equal(expected - start, wallet.TotalRevenue);
+    }
+
+    [Fact]
+    public void Negative_money_in_a_save_reads_as_0_with_one_warning_and_is_stored_as_0()
+    {
+        using var host = new EngineHost();
+        var wallet = Wallet(host);
+        SettingsStore.SetInt("Money", -500);
+        SettingsStore.SetInt("PendingMoney", -1);
+        using var log = Log.Capture();
+
+        Assert.Equal((0, 0), (wallet.CurrentMoney, wallet.PendingMoney));
+        Assert.Equal((0, 0), (wallet.CurrentMoney, wallet.PendingMoney));
+        Assert.Equal(2, log.Count(LogLevel.Warning));
+        Assert.Equal(0, SettingsStore.GetInt("Money", -1));
+    }
 }

@@ -54,13 +54,16 @@ public sealed class SaveManager : Component
         var path = PathOf(profile);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // The write makes the profiles folder, once it holds the data folder's lock.
             DurableFile.Write(path, SaveProfileCodec.Encode(GlobalVariables.All), SaveProfileCodec.FormatVersion);
+            SaveHealth.Succeeded(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not save profile {profile} to '{path}': {e.Message}");
+            // One line per run of failures; the game's notice tells the player and retries.
+            if (SaveHealth.Problem == SaveProblem.None) Log.Error($"Could not save profile {profile} to '{path}': {e.Message}");
+            SaveHealth.Failed(path, e, () => SaveProfile(profile));
             return false;
         }
     }
@@ -89,7 +92,24 @@ public sealed class SaveManager : Component
             return null;
         }));
         LastLoad = read;
+        SaveHealth.Loaded(read);
         if (read.Status is not (DurableReadStatus.Loaded or DurableReadStatus.LoadedFromBackup) || values is null) return false;
+        GlobalVariables.Restore(values);
+        return true;
+    }
+
+    /// <summary>Puts the values of a checked profile payload (see <see cref="DurableFile.Inspect"/>) into the global variables; writes nothing.</summary>
+    public static bool RestoreSnapshot(byte[] payload)
+    {
+        List<KeyValuePair<string, VariableValue>> values;
+        try
+        {
+            values = SaveProfileCodec.Decode(payload);
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
         GlobalVariables.Restore(values);
         return true;
     }
