@@ -1,6 +1,6 @@
 namespace Plankworks.Game.Minigames;
 
-using Plankworks.Engine.Persistence;
+using Plankworks.Game.UI;
 
 /// <summary>
 /// The player's "Reduced motion" choice, for those who get queasy: while it is on, camera shakes and
@@ -12,12 +12,8 @@ public static class ReducedMotion
     public const string Key = "ReducedMotion";
 
     /// <summary>True while shakes and flashes are off.</summary>
-    public static bool On => SettingsStore.GetInt(Key, 0) != 0;
+    public static bool On => GameSettings.IsOn(Key, defaultOn: false);
 
     /// <summary>Turns reduced motion on or off and saves the choice.</summary>
-    public static void Set(bool on)
-    {
-        SettingsStore.SetInt(Key, on ? 1 : 0);
-        SettingsStore.Save();
-    }
+    public static void Set(bool on) => GameSettings.SetOn(Key, on);
 }

@@ -10,6 +10,7 @@ using Plankworks.Engine.Scenes;
 using Plankworks.Engine.UI.Widgets;
 using Plankworks.Game.Core;
 using Plankworks.Game.Services;
+using Plankworks.Game.Minigames;
 using Plankworks.Game.UI;
 using Plankworks.Game.Util;
 
@@ -64,6 +65,15 @@ public sealed class SettingsPanelTests : IDisposable
         TapElement(host, player, "Settings Button");
         var control = SceneManager.FindObjectByName("Interface")!.Transform.Find(Rows + row + (row == "Language" ? "/Button" : "/Switch"))!.SceneObject.GetComponent<Selectable>()!;
         Assert.True(control.IsInteractable(), $"'{row}' is not tappable");
+        // A row below the fold is scrolled into view first, as a player would.
+        var scroll = SceneManager.FindFirstObjectOfType<ScrollRect>()!;
+        var view = scroll.ViewRect.ScreenRect;
+        foreach (var at in (ReadOnlySpan<float>)[1f, 0f])
+        {
+            if (view.Contains(control.RectTransform.ScreenRect.Center)) break;
+            scroll.VerticalNormalizedPosition = at;
+            host.Step();
+        }
         host.Tap(control.RectTransform.ScreenRect.Center);
         player.Wait(0.4f);
         TapElement(host, player, "Settings Window/Panel/Close Button");
@@ -143,6 +153,9 @@ public sealed class SettingsPanelTests : IDisposable
         Slider("Music").Value = 0.2f;
         Slider("Effects").Value = 0.5f;
         TapSwitch(host, player, "Usage Statistics");
+        Assert.False(ReducedMotion.On);
+        TapSwitch(host, player, "Reduced Motion");
+        Assert.True(ReducedMotion.On);
         Assert.Equal(0.2f, AudioListener.MixVolume(AudioMix.Music));
         Assert.Equal(0.5f, AudioListener.MixVolume(AudioMix.Sound));
         Assert.False(GameSettings.KeepUsageStatistics);
@@ -155,6 +168,8 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(0.2f, Slider("Music").Value);
         Assert.False(Switch("Usage Statistics").IsOn);
         Assert.True(Switch("House Tips").IsOn);
+        Assert.True(Switch("Reduced Motion").IsOn);
+        Assert.True(ReducedMotion.On);
     }
 
     private static Slider Slider(string row) =>

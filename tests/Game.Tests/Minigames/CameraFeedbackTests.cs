@@ -44,6 +44,34 @@ public sealed class CameraFeedbackTests
     }
 
     [Fact]
+    public void Reduced_motion_keeps_the_camera_still_and_the_meshes_unflashed_while_the_flash_list_still_goes_on()
+    {
+        using var host = new EngineHost();
+        ReducedMotion.Set(true);
+        var obj = new SceneObject("VCam");
+        obj.AddComponent<VirtualCamera>();
+        var noise = obj.AddComponent<CameraNoise>(n => n.AmplitudeGain = 0);
+        var shake = obj.AddComponent<VirtualCameraShakeEnforcer>();
+        shake.ShakeCamera(3, 0.5f);
+        Assert.Equal(0f, noise.AmplitudeGain);
+        Assert.False(shake.IsShaking);
+
+        var reference = new Material();
+        var renderer = new SceneObject("Crate").AddComponent<MeshRenderer>(r => r.SharedMaterial = reference);
+        var flash = new ActionHitEmissionTweenOnMeshes { renderers = [renderer], materialReference = reference, time = 0.3f, loopCount = 1 };
+        var done = false;
+        flash.HitEmissionTween(0.3f, () => done = true);
+        Assert.Same(reference, renderer.SharedMaterial);
+        Assert.True(done);
+
+        ReducedMotion.Set(false);
+        shake.ShakeCamera(3, 0.5f);
+        Assert.Equal(3f, noise.AmplitudeGain);
+        flash.HitEmissionTween(0.3f);
+        Assert.NotSame(reference, renderer.SharedMaterial);
+    }
+
+    [Fact]
     public void Solo_is_set_and_cleared_and_switching_the_controller_off_clears_any_solo()
     {
         using var host = new EngineHost();

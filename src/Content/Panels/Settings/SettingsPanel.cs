@@ -8,6 +8,7 @@ using Plankworks.Engine.Audio;
 using Plankworks.Engine.Mathx;
 using Plankworks.Engine.UI;
 using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.Minigames;
 using Plankworks.Game.Services;
 using Plankworks.Game.UI;
 
@@ -63,6 +64,7 @@ internal static class SettingsPanel
         language.OnClick.Bind(switches, static s => s.NextLanguage());
         switches.languageName = languageName;
         rows.Toggle("House Tips", "HOUSE_TIPS", GameSettings.HouseTipsKey, defaultOn: true);
+        rows.Toggle("Reduced Motion", "REDUCED_MOTION", ReducedMotion.Key, defaultOn: false, noteTag: "REDUCED_MOTION_NOTE");
 
         rows.Section("SECTION_DATA");
         rows.Toggle("Usage Statistics", "USAGE_STATS", GameSettings.UsageStatisticsKey, defaultOn: true, noteTag: "USAGE_STATS_NOTE");
