@@ -63,10 +63,10 @@ public static class AssembleScene
 
         var canvas = UIBuild.CreateCanvas("Interface").RectTransform;
         var banner = PodiumStage.Banner(canvas);
-        UiKit.Label(banner, "Headline", "", 54f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 44f), new Vector2(860f, 70f)).Localize("WELL_DONE");
-        UiKit.Label(banner, "Line", "", 86f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(860f, 100f)).Localize("NEW_PRODUCT");
+        UiKit.Label(banner, "Headline", "", 54f, Color.White, Place.Centre(0, 44, 860, 70)).Localize("WELL_DONE");
+        UiKit.Label(banner, "Line", "", 86f, Color.White, Place.Centre(0, -40, 860, 100)).Localize("NEW_PRODUCT");
 
-        var go = UiKit.Button(canvas, "Continue Button", Palette.GreenButton, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(620f, 180f), new Vector2(0.5f, 0f));
+        var go = UiKit.Button(canvas, "Continue Button", Palette.GreenButton, Place.Bottom(0, 200, 620, 180));
         UiKit.Label(go.RectTransform, "Caption", "", 60f, Color.White).Localize("CONTINUE");
         // One tap goes on; a second tap during the fade must not ask for the next scene again.
         go.OnClick.Bind(go, static b => b.Interactable = false);

@@ -17,13 +17,13 @@ internal static class BombStrip
 
     public static BombSequenceUIController Build(RectTransform root, int slots)
     {
-        var strip = root.AddElement("Steps", new Vector2(0.5f, 1f), new Vector2(0f, -390f), new Vector2(slots * (Slot + Gap), Slot));
+        var strip = root.AddElement("Steps", Place.Top(0, -390, slots * (Slot + Gap), Slot).ByCentre());
         var images = new Image?[slots];
         for (var i = 0; i < slots; i++)
         {
             var x = (i - (slots - 1) / 2f) * (Slot + Gap);
             // Slot, frame, image: the strip shows and hides a step by its image's grandparent.
-            var slot = UiKit.Pill(strip, "Slot " + (i + 1), new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(Slot, Slot), new Vector2(0.5f, 0.5f));
+            var slot = UiKit.Pill(strip, "Slot " + (i + 1), Place.Centre(x, 0, Slot, Slot));
             var frame = slot.AddElement("Frame").Stretch(16f);
             images[i] = frame.AddElement("Step").Stretch().Add<Image>(img =>
             {

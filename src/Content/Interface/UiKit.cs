@@ -12,7 +12,7 @@ using Plankworks.Engine.UI.Widgets;
 /// <summary>
 /// The interface's building blocks as the game draws them: bold texts, white pills with a soft
 /// shadow, coloured buttons with a darker lower edge that grey out when disabled, and icons.
-/// Sizes are reference-canvas units (1080 x 1920).
+/// Each piece takes one <see cref="Place"/>; sizes are reference-canvas units (1080 x 1920).
 /// </summary>
 internal static class UiKit
 {
@@ -20,25 +20,17 @@ internal static class UiKit
     public static UIFont Bold { get; } = new("PlankworksBold", "sans", bold: true);
 
     /// <summary>A text filling its parent.</summary>
-    public static Text Label(RectTransform parent, string name, string content, float size, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
-    {
-        return parent.AddElement(name).Stretch().Add<Text>(t =>
-        {
-            t.Content = content;
-            t.FontSize = size;
-            t.Color = color;
-            t.Alignment = alignment;
-            t.Font = Bold;
-            t.WordWrap = false;
-        });
-    }
+    public static Text Label(RectTransform parent, string name, string content, float size, Color color, TextAlignment alignment = TextAlignment.MiddleCenter) =>
+        Label(parent, name, content, size, color, Place.Stretch(), alignment);
+
+    /// <summary>A child element put at <paramref name="place"/>.</summary>
+    public static RectTransform AddElement(this RectTransform parent, string name, Place place) => place.ApplyTo(parent.AddElement(name));
 
     /// <summary>A text placed in its own rectangle.</summary>
-    public static Text Label(RectTransform parent, string name, string content, float size, Color color, Vector2 anchor, Vector2 position, Vector2 box,
+    public static Text Label(RectTransform parent, string name, string content, float size, Color color, Place place,
         TextAlignment alignment = TextAlignment.MiddleCenter)
     {
-        var rt = parent.AddElement(name, anchor, position, box);
-        return rt.Add<Text>(t =>
+        return parent.AddElement(name, place).Add<Text>(t =>
         {
             t.Content = content;
             t.FontSize = size;
@@ -50,9 +42,9 @@ internal static class UiKit
     }
 
     /// <summary>White text with a dark outline, for labels over the 3D view.</summary>
-    public static Text OverlayLabel(RectTransform parent, string name, string content, float size, Vector2 anchor, Vector2 position, Vector2 box)
+    public static Text OverlayLabel(RectTransform parent, string name, string content, float size, Place place)
     {
-        var text = Label(parent, name, content, size, Color.White, anchor, position, box);
+        var text = Label(parent, name, content, size, Color.White, place);
         text.SceneObject.AddComponent<Outline>(o =>
         {
             o.EffectColor = Palette.TextOutline;
@@ -62,9 +54,9 @@ internal static class UiKit
     }
 
     /// <summary>A rounded white pill with a soft shadow below it.</summary>
-    public static RectTransform Pill(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)
+    public static RectTransform Pill(RectTransform parent, string name, Place place)
     {
-        var rt = parent.AddElement(name).Place(anchor, position, size, pivot);
+        var rt = parent.AddElement(name, place);
         var shadow = rt.AddElement("Shadow").Stretch(-10f);
         shadow.AnchoredPosition = new Vector2(0, -8);
         shadow.Add<Image>(i => { i.Sprite = UiSprites.SoftShadow; i.Type = ImageType.Sliced; i.Color = new Color(0, 0, 0, 0.35f); i.RaycastTarget = false; });
@@ -76,9 +68,9 @@ internal static class UiKit
     /// A button: a white face tinted by its state (the colour, a darker press, grey when disabled),
     /// pressed in to 0.95 when held.
     /// </summary>
-    public static Button Button(RectTransform parent, string name, Color color, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    public static Button Button(RectTransform parent, string name, Color color, Place place)
     {
-        var rt = parent.AddElement(name).Place(anchor, position, size, pivot);
+        var rt = parent.AddElement(name, place);
         var face = rt.Add<Image>(i => { i.Sprite = UiSprites.Button; i.Type = ImageType.Sliced; });
         return rt.Add<Button>(b =>
         {
@@ -87,10 +79,10 @@ internal static class UiKit
         });
     }
 
-    /// <summary>An icon image of a fixed size.</summary>
-    public static Image Icon(RectTransform parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, float size, Color? tint = null)
+    /// <summary>An icon image, its aspect kept within <paramref name="place"/>.</summary>
+    public static Image Icon(RectTransform parent, string name, Sprite sprite, Place place, Color? tint = null)
     {
-        return parent.AddElement(name, anchor, position, new Vector2(size, size)).Add<Image>(i =>
+        return parent.AddElement(name, place).Add<Image>(i =>
         {
             i.Sprite = sprite;
             i.Color = tint ?? Color.White;
@@ -100,10 +92,10 @@ internal static class UiKit
     }
 
     /// <summary>A centred money amount with the coin icon kept just before its digits.</summary>
-    public static Text CoinAmount(RectTransform parent, string name, float size, Color color, Vector2 anchor, Vector2 position, Vector2 box)
+    public static Text CoinAmount(RectTransform parent, string name, float size, Color color, Place place)
     {
-        var coin = Icon(parent, name + " Coin", UiSprites.Coin, anchor, position, size * 0.9f);
-        var text = Label(parent, name, "", size, color, anchor, position, box);
+        var coin = Icon(parent, name + " Coin", UiSprites.Coin, place with { Size = new Vector2(size * 0.9f) });
+        var text = Label(parent, name, "", size, color, place);
         text.SceneObject.AddComponent<CoinMark>(m =>
         {
             m._text = text;

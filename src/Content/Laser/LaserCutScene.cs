@@ -98,22 +98,22 @@ public static class LaserCutScene
     private static SliceSelectionWindow BuildInterface()
     {
         var canvas = UIBuild.CreateCanvas("Interface").RectTransform;
-        UiKit.OverlayLabel(canvas, "Headline", "", 84f, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(1000f, 110f)).Localize("LASER_CUT");
-        var hint = UiKit.OverlayLabel(canvas, "Hold Hint", "", 64f, new Vector2(0.5f, 0f), new Vector2(0f, 360f), new Vector2(1000f, 90f)).Localize("HOLD_TO_CUT");
+        UiKit.OverlayLabel(canvas, "Headline", "", 84f, Place.Top(0, -130, 1000, 110).ByCentre()).Localize("LASER_CUT");
+        var hint = UiKit.OverlayLabel(canvas, "Hold Hint", "", 64f, Place.Bottom(0, 360, 1000, 90).ByCentre()).Localize("HOLD_TO_CUT");
         hint.SceneObject.SetActive(false);
 
         var window = canvas.AddElement(WindowName).Stretch();
-        var panel = window.AddElement("Panel").Place(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1000f, 520f), new Vector2(0.5f, 0f));
+        var panel = window.AddElement("Panel", Place.Bottom(0, 60, 1000, 520));
         panel.AddImage("Face", Palette.Panel, UiSprites.Panel).Type = ImageType.Sliced;
-        UiKit.Label(panel, "Title", "", 56f, Palette.TextOutline, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(900f, 80f)).Localize("CHOOSE_PATTERN");
+        UiKit.Label(panel, "Title", "", 56f, Palette.TextOutline, Place.Top(0, -70, 900, 80).ByCentre()).Localize("CHOOSE_PATTERN");
 
-        var view = panel.AddElement("Patterns").Place(new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(920f, 250f), new Vector2(0.5f, 1f));
+        var view = panel.AddElement("Patterns", Place.Top(0, -130, 920, 250));
         view.Add<RectMask>();
         var content = view.AddElement("Content").Stretch();
         content.Add<HorizontalLayoutGroup>(g => { g.Spacing = 16f; g.ChildAlignment = TextAlignment.MiddleCenter; g.ChildControlWidth = false; g.ChildControlHeight = false; });
         var scroll = view.Add<ScrollRect>(s => { s.Content = content; s.Horizontal = true; s.Vertical = false; });
 
-        var select = UiKit.Button(panel, "Select Button", Palette.GreenButton, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(520f, 140f), new Vector2(0.5f, 0f));
+        var select = UiKit.Button(panel, "Select Button", Palette.GreenButton, Place.Bottom(0, 40, 520, 140));
         UiKit.Label(select.RectTransform, "Caption", "", 56f, Color.White).Localize("CUT_IT");
         // Once a pattern is confirmed the player is told how to drive the laser.
         select.OnClick.Bind(hint.SceneObject, static h => h.SetActive(true));

@@ -32,24 +32,24 @@ internal sealed record LevelHud(RectTransform Root, RectTransform PlayArea, Time
 /// </summary>
 internal static class LevelInterface
 {
-    private static readonly Vector2 TitleSize = new(784f, 140f);
+    private static readonly Place TitlePlace = Place.Top(0, -80, 784, 140).ByCentre();
 
     public static LevelHud Build(string titleTag, string goalTag, float seconds, string loseTag, Sprite loseIcon)
     {
         var canvas = UIBuild.CreateCanvas("Interface");
         var root = canvas.RectTransform;
 
-        var timerPill = UiKit.Pill(root, "Timer", new Vector2(0f, 1f), new Vector2(24f, -30f), new Vector2(300f, 136f), new Vector2(0f, 1f));
-        UiKit.Icon(timerPill, "Icon", UiSprites.Circle, new Vector2(0f, 0.5f), new Vector2(60f, 0f), 64f, Palette.MachineRed);
-        var clock = UiKit.Label(timerPill, "Amount", "", 58f, Palette.GreyText, new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(190f, 80f));
+        var timerPill = UiKit.Pill(root, "Timer", Place.TopLeft(24, -30, 300, 136));
+        UiKit.Icon(timerPill, "Icon", UiSprites.Circle, Place.Left(60, 0, 64, 64).ByCentre(), Palette.MachineRed);
+        var clock = UiKit.Label(timerPill, "Amount", "", 58f, Palette.GreyText, Place.Left(190, 0, 190, 80).ByCentre());
         var timer = timerPill.Add<TimerController>(t => t.time = seconds);
         timer.OnTimeUpdatedFormatted.Bind(clock, static (c, text) => c.Content = text);
 
-        var progressPill = UiKit.Pill(root, "Progress", new Vector2(1f, 1f), new Vector2(-24f, -30f), new Vector2(240f, 136f), new Vector2(1f, 1f));
-        var progress = UiKit.Label(progressPill, "Amount", "", 58f, Palette.TitlePurple, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 80f));
+        var progressPill = UiKit.Pill(root, "Progress", Place.TopRight(-24, -30, 240, 136));
+        var progress = UiKit.Label(progressPill, "Amount", "", 58f, Palette.TitlePurple, Place.Centre(220, 80));
 
-        UiKit.OverlayLabel(root, "Goal", "", 44f, new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(1020f, 70f)).Localize(goalTag);
-        var banner = UiKit.OverlayLabel(root, "Banner", "", 110f, new Vector2(0.5f, 0.5f), new Vector2(0f, 380f), new Vector2(1040f, 160f)).Localize(titleTag);
+        UiKit.OverlayLabel(root, "Goal", "", 44f, Place.Top(0, -240, 1020, 70).ByCentre()).Localize(goalTag);
+        var banner = UiKit.OverlayLabel(root, "Banner", "", 110f, Place.Centre(0, 380, 1040, 160)).Localize(titleTag);
         banner.RectTransform.Add<TweenAnimation>(a =>
         {
             a.Kind = TweenAnimationKind.Scale;
@@ -75,18 +75,18 @@ internal static class LevelInterface
         var (panel, pop) = PanelWindow.Panel(screen, new Vector2(820f, 700f), 0.3f);
 
         var win = panel.AddElement("Won").Stretch();
-        PanelWindow.TitleStrip(win, MinigameTexts.WinTitle, Palette.TitleGreen, -80f, TitleSize);
-        UiKit.Label(win, "Caption", "", 40f, Palette.Lighter(Palette.GreyText, 0.2f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(700f, 60f))
+        PanelWindow.TitleStrip(win, MinigameTexts.WinTitle, Palette.TitleGreen, TitlePlace);
+        UiKit.Label(win, "Caption", "", 40f, Palette.Lighter(Palette.GreyText, 0.2f), Place.Centre(0, 120, 700, 60))
             .Localize(MinigameTexts.Reward);
-        UiKit.Icon(win, "Coin", UiSprites.Coin, new Vector2(0.5f, 0.5f), new Vector2(-170f, 10f), 110f);
-        var amount = UiKit.Label(win, "Amount", "", 96f, Palette.GoldDark, new Vector2(0.5f, 0.5f), new Vector2(110f, 10f), new Vector2(360f, 120f), TextAlignment.MiddleLeft);
-        var next = WideButton(win, "Continue Button", Palette.GreenButton, new Vector2(0f, 90f), new Vector2(600f, 150f), MinigameTexts.Continue);
+        UiKit.Icon(win, "Coin", UiSprites.Coin, Place.Centre(-170, 10, 110, 110));
+        var amount = UiKit.Label(win, "Amount", "", 96f, Palette.GoldDark, Place.Centre(110, 10, 360, 120), TextAlignment.MiddleLeft);
+        var next = WideButton(win, "Continue Button", Palette.GreenButton, Place.Bottom(0, 90, 600, 150), MinigameTexts.Continue);
 
         var lose = panel.AddElement("Lost").Stretch();
-        PanelWindow.TitleStrip(lose, loseTag, Palette.MachineRed, -80f, TitleSize);
-        UiKit.Icon(lose, "Icon", loseIcon, new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), 140f);
-        var retry = WideButton(lose, "Retry Button", Palette.YellowButton, new Vector2(0f, 240f), new Vector2(600f, 140f), MinigameTexts.Retry);
-        var workshop = WideButton(lose, "Workshop Button", Palette.BlueButton, new Vector2(0f, 80f), new Vector2(600f, 130f), "TO_WORKSHOP", 44f);
+        PanelWindow.TitleStrip(lose, loseTag, Palette.MachineRed, TitlePlace);
+        UiKit.Icon(lose, "Icon", loseIcon, Place.Centre(0, 110, 140, 140));
+        var retry = WideButton(lose, "Retry Button", Palette.YellowButton, Place.Bottom(0, 240, 600, 140), MinigameTexts.Retry);
+        var workshop = WideButton(lose, "Workshop Button", Palette.BlueButton, Place.Bottom(0, 80, 600, 130), "TO_WORKSHOP", 44f);
 
         var result = holder.Add<LevelResultPanel>(r =>
         {
@@ -99,10 +99,10 @@ internal static class LevelInterface
         return (result, reward, next, retry, workshop);
     }
 
-    private static Button WideButton(RectTransform parent, string name, Color color, Vector2 position, Vector2 size, string tag, float fontSize = 58f)
+    private static Button WideButton(RectTransform parent, string name, Color color, Place place, string tag, float fontSize = 58f)
     {
-        var button = UiKit.Button(parent, name, color, new Vector2(0.5f, 0f), position, size, new Vector2(0.5f, 0f));
-        UiKit.Label(button.RectTransform, "Caption", "", fontSize, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), size - new Vector2(20f, 0f)).Localize(tag);
+        var button = UiKit.Button(parent, name, color, place);
+        UiKit.Label(button.RectTransform, "Caption", "", fontSize, Color.White, Place.Centre(0, 6, place.Size.X - 20, place.Size.Y)).Localize(tag);
         return button;
     }
 }

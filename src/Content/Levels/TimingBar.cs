@@ -37,8 +37,8 @@ internal static class TimingBar
             max = s.Max,
             backgroundColor = s.Color,
         }).ToList();
-        var pill = UiKit.Pill(root, "Timing Bar", new Vector2(0.5f, 0f), new Vector2(0f, 330f), StripSize + new Vector2(40f, 40f), new Vector2(0.5f, 0.5f));
-        var strip = pill.AddElement("Zones", new Vector2(0.5f, 0.5f), Vector2.Zero, StripSize);
+        var pill = UiKit.Pill(root, "Timing Bar", Place.Bottom(0, 330, StripSize.X + 40, StripSize.Y + 40).ByCentre());
+        var strip = pill.AddElement("Zones", Place.Centre(StripSize));
         strip.Add<HorizontalLayoutGroup>(g =>
         {
             g.ChildControlWidth = false;
@@ -46,18 +46,18 @@ internal static class TimingBar
             g.ChildForceExpandHeight = true;
             g.ChildAlignment = TextAlignment.MiddleLeft;
         });
-        var template = strip.AddElement("Section", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(10f, StripSize.Y));
+        var template = strip.AddElement("Section", Place.Left(0, 0, 10, StripSize.Y).ByCentre());
         var face = template.Add<Image>();
         var section = template.Add<SliderImageItemController>(s => s.sectionImageBackground = face);
         template.SceneObject.SetActive(false);
         var manager = strip.Add<SliderImagesManager>(m => m.sourceSectionPrefab = section);
 
         // The marker: a dark needle a little taller than the strip, riding on the slider's handle.
-        var handleArea = pill.AddElement("Handle Area", new Vector2(0.5f, 0.5f), Vector2.Zero, StripSize);
+        var handleArea = pill.AddElement("Handle Area", Place.Centre(StripSize));
         var handle = handleArea.AddElement("Handle");
         handle.SizeDelta = new Vector2(22f, 56f);
         handle.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; i.Color = Palette.DarkMetal; i.RaycastTarget = false; });
-        handle.AddElement("Shine", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(8f, 60f)).Add<Image>(i => { i.Color = Color.White; i.RaycastTarget = false; });
+        handle.AddElement("Shine", Place.Centre(8, 60)).Add<Image>(i => { i.Color = Color.White; i.RaycastTarget = false; });
 
         var slider = pill.Add<Slider>(s =>
         {
@@ -68,7 +68,7 @@ internal static class TimingBar
         });
         slider.Value = 0f;
 
-        var word = UiKit.OverlayLabel(root, "Zone Word", "", 64f, new Vector2(0.5f, 0f), new Vector2(0f, 470f), new Vector2(900f, 90f));
+        var word = UiKit.OverlayLabel(root, "Zone Word", "", 64f, Place.Bottom(0, 470, 900, 90).ByCentre());
         var bar = pill.Add<BarTweenHelper>(b =>
         {
             b.zones = zones;

@@ -29,15 +29,15 @@ public static partial class LogCutterScene
     private static Interface BuildInterface()
     {
         var canvas = UIBuild.CreateCanvas("Interface").RectTransform;
-        var banner = canvas.AddElement("Banner", new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(820f, 170f));
+        var banner = canvas.AddElement("Banner", Place.Top(0, -230, 820, 170).ByCentre());
         banner.Add<Image>(i => { i.Sprite = UiSprites.Title; i.Type = ImageType.Sliced; i.Color = Palette.TitleBlue; });
         UiKit.Label(banner, "Title", "LOG CUTTER", 78f, Color.White).Localize("LOG_CUTTER");
 
-        var hint = UiKit.Pill(canvas, "Drag Hint", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(900f, 150f), new Vector2(0.5f, 0f));
-        UiKit.Icon(hint, "Arrow", UiSprites.ArrowUp, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 90f, Palette.MachineOrange);
-        UiKit.Label(hint, "Caption", "DRAG THE CART THROUGH THE SAW", 40f, Palette.TextOutline, new Vector2(0.5f, 0.5f), new Vector2(70f, 0f), new Vector2(720f, 120f)).Localize("DRAG_CART");
+        var hint = UiKit.Pill(canvas, "Drag Hint", Place.Bottom(0, 110, 900, 150));
+        UiKit.Icon(hint, "Arrow", UiSprites.ArrowUp, Place.Left(90, 0, 90, 90).ByCentre(), Palette.MachineOrange);
+        UiKit.Label(hint, "Caption", "DRAG THE CART THROUGH THE SAW", 40f, Palette.TextOutline, Place.Centre(70, 0, 720, 120)).Localize("DRAG_CART");
 
-        var done = canvas.AddElement("Done", new Vector2(0.5f, 0.5f), new Vector2(0f, 380f), new Vector2(820f, 180f));
+        var done = canvas.AddElement("Done", Place.Centre(0, 380, 820, 180));
         done.Add<Image>(i => { i.Sprite = UiSprites.Title; i.Type = ImageType.Sliced; i.Color = Palette.TitleGreen; });
         UiKit.Label(done, "Caption", "PLANKS READY!", 76f, Color.White).Localize("PLANKS_READY");
         done.SceneObject.SetActive(false);
@@ -56,18 +56,17 @@ public static partial class LogCutterScene
     /// <summary>The plank choice: a slot per pattern (its image set by the panel) and a confirm button.</summary>
     private static SceneObject BuildChoosePanel(RectTransform canvas)
     {
-        var panel = canvas.AddElement("Choose Plank Panel", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(960f, 640f));
-        panel.Pivot = new Vector2(0.5f, 0f);
+        var panel = canvas.AddElement("Choose Plank Panel", Place.Bottom(0, 120, 960, 640));
         panel.Add<Image>(i => { i.Sprite = UiSprites.Panel; i.Type = ImageType.Sliced; i.Color = Palette.Panel; });
-        UiKit.Label(panel, "Title", "CHOOSE YOUR PLANKS", 56f, Palette.TextOutline, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(900f, 90f)).Localize("CHOOSE_PLANKS");
+        UiKit.Label(panel, "Title", "CHOOSE YOUR PLANKS", 56f, Palette.TextOutline, Place.Top(0, -80, 900, 90).ByCentre()).Localize("CHOOSE_PLANKS");
 
         var slots = new List<Button?>();
         for (var i = 0; i < 3; i++)
         {
-            var slot = UiKit.Button(panel, $"Pattern {i + 1}", Color.White, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 280f, 40f), new Vector2(240f, 240f));
+            var slot = UiKit.Button(panel, $"Pattern {i + 1}", Color.White, Place.Centre((i - 1) * 280f, 40, 240, 240));
             slots.Add(slot);
         }
-        var confirm = UiKit.Button(panel, "Confirm Button", Palette.GreenButton, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(520f, 150f), new Vector2(0.5f, 0f));
+        var confirm = UiKit.Button(panel, "Confirm Button", Palette.GreenButton, Place.Bottom(0, 60, 520, 150));
         UiKit.Label(confirm.RectTransform, "Caption", "CUT IT!", 58f, Color.White).Localize("CUT_IT");
 
         // Confirming closes the panel, waits for the cart to roll back, and starts the chosen pattern.

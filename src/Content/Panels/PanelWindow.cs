@@ -29,9 +29,9 @@ internal static class PanelWindow
         backdrop.OnClick.Bind(window, static w => w.Close());
 
         var (panel, pop) = Panel(screen, panelSize, 0.25f);
-        TitleStrip(panel, titleTag, titleColor, -74f, new Vector2(panelSize.X - 36f, 132f));
+        TitleStrip(panel, titleTag, titleColor, Place.Top(0, -74, panelSize.X - 36, 132).ByCentre());
 
-        var close = UiKit.Button(panel, "Close Button", Palette.MachineRed, new Vector2(1f, 1f), new Vector2(-20f, -24f), new Vector2(110f, 110f), new Vector2(1f, 1f));
+        var close = UiKit.Button(panel, "Close Button", Palette.MachineRed, Place.TopRight(-20, -24, 110, 110));
         UiKit.Label(close.RectTransform, "X", "X", 56f, Color.White);
         close.OnClick.Bind(window, static w => w.Close());
         close.OnClick.Bind(click, static s => s.Play());
@@ -44,7 +44,7 @@ internal static class PanelWindow
     /// <summary>The white panel in the middle of <paramref name="screen"/> and the tween that pops it in when the window opens.</summary>
     public static (RectTransform Panel, TweenAnimation Pop) Panel(RectTransform screen, Vector2 size, float popSeconds)
     {
-        var panel = screen.AddElement("Panel", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), size);
+        var panel = screen.AddElement("Panel", Place.Centre(0, 40, size.X, size.Y));
         panel.Add<Image>(i => { i.Sprite = UiSprites.Panel; i.Type = ImageType.Sliced; });
         var pop = panel.Add<TweenAnimation>(a =>
         {
@@ -61,9 +61,9 @@ internal static class PanelWindow
     }
 
     /// <summary>A coloured title strip across the top of <paramref name="panel"/>, its centre <paramref name="y"/> below the edge, showing a tag in white.</summary>
-    public static void TitleStrip(RectTransform panel, string tag, Color color, float y, Vector2 size)
+    public static void TitleStrip(RectTransform panel, string tag, Color color, Place place)
     {
-        var title = panel.AddElement("Title", new Vector2(0.5f, 1f), new Vector2(0f, y), size);
+        var title = panel.AddElement("Title", place);
         title.Add<Image>(i => { i.Sprite = UiSprites.Title; i.Type = ImageType.Sliced; i.Color = color; });
         UiKit.Label(title, "Text", "", 64f, Color.White).Localize(tag);
     }

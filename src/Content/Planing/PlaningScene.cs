@@ -109,8 +109,8 @@ public static class PlaningScene
 
     private static (RectTransform Pill, Slider Slider) FillBar(RectTransform root)
     {
-        var pill = UiKit.Pill(root, "Fill Bar", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(900f, 110f), new Vector2(0.5f, 0.5f));
-        var area = pill.AddElement("Fill Area", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 70f));
+        var pill = UiKit.Pill(root, "Fill Bar", Place.Bottom(0, 330, 900, 110).ByCentre());
+        var area = pill.AddElement("Fill Area", Place.Centre(860, 70));
         area.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; i.Color = Palette.PanelInset; i.RaycastTarget = false; });
         var fill = area.AddElement("Fill");
         fill.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; i.Color = Palette.GreenButton; i.RaycastTarget = false; });
@@ -123,7 +123,7 @@ public static class PlaningScene
         });
         slider.Value = 0f;
         slider.UpdateVisuals();
-        UiKit.OverlayLabel(root, "Tap Hint", "", 64f, new Vector2(0.5f, 0f), new Vector2(0f, 470f), new Vector2(900f, 90f)).Localize(MinigameTexts.TapFast);
+        UiKit.OverlayLabel(root, "Tap Hint", "", 64f, Place.Bottom(0, 470, 900, 90).ByCentre()).Localize(MinigameTexts.TapFast);
         return (pill, slider);
     }
 }

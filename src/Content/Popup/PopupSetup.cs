@@ -46,7 +46,7 @@ internal static class PopupSetup
         var group = screen.Add<CanvasGroup>();
         var backdrop = PanelWindow.Backdrop(screen, 0.55f);
 
-        var panel = screen.AddElement("Panel", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(PanelWidth, 600f));
+        var panel = screen.AddElement("Panel", Place.Centre(0, 40, PanelWidth, 600));
         panel.Add<Image>(i => { i.Sprite = UiSprites.Panel; i.Type = ImageType.Sliced; });
         var body = panel.Add<VerticalLayoutGroup>(l =>
         {
@@ -58,15 +58,15 @@ internal static class PopupSetup
         });
         panel.Add<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize);
 
-        var strip = panel.AddElement("Title", new Vector2(0.5f, 1f), new Vector2(0f, -74f), new Vector2(PanelWidth - 36f, 132f));
+        var strip = panel.AddElement("Title", Place.Top(0, -74, PanelWidth - 36f, 132).ByCentre());
         strip.Add<LayoutElement>(e => e.IgnoreLayout = true);
         var titleBackground = strip.Add<Image>(i => { i.Sprite = UiSprites.Title; i.Type = ImageType.Sliced; });
         var title = new PopupText { text = UiKit.Label(strip, "Text", "", 60f, Color.White) };
 
-        var close = UiKit.Button(panel, "Close Button", Palette.MachineRed, new Vector2(1f, 1f), new Vector2(-20f, -24f), new Vector2(110f, 110f), new Vector2(1f, 1f));
+        var close = UiKit.Button(panel, "Close Button", Palette.MachineRed, Place.TopRight(-20, -24, 110, 110));
         close.RectTransform.Add<LayoutElement>(e => e.IgnoreLayout = true);
         // The popup clears any text label of its close button, so the cross is an icon.
-        UiKit.Icon(close.RectTransform, "Cross", UiSprites.Cross, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), 64f);
+        UiKit.Icon(close.RectTransform, "Cross", UiSprites.Cross, Place.Centre(0, 4, 64, 64));
 
         var top = TextRow(panel, "Top Text");
         var image = ImageRow(panel);
@@ -104,7 +104,7 @@ internal static class PopupSetup
 
     private static PopupText TextRow(RectTransform panel, string name)
     {
-        var label = UiKit.Label(panel, name, "", 44f, Palette.GreyText, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(PanelWidth - 100f, 70f));
+        var label = UiKit.Label(panel, name, "", 44f, Palette.GreyText, Place.Top(0, 0, PanelWidth - 100f, 70).ByCentre());
         label.WordWrap = true;
         return new PopupText { text = label };
     }
@@ -112,7 +112,7 @@ internal static class PopupSetup
     // The image, with its caption beside it; the row hides itself when the dialog names no known sprite.
     private static PopupImage ImageRow(RectTransform panel)
     {
-        var row = panel.AddElement("Image Row", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(PanelWidth - 100f, 180f));
+        var row = panel.AddElement("Image Row", Place.Top(0, 0, PanelWidth - 100f, 180).ByCentre());
         row.Add<HorizontalLayoutGroup>(l =>
         {
             l.ChildAlignment = TextAlignment.MiddleCenter;
@@ -139,7 +139,7 @@ internal static class PopupSetup
 
     private static RectTransform ButtonsPanel<TGroup>(RectTransform panel, string name) where TGroup : LayoutGroup, new()
     {
-        var rt = panel.AddElement(name, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(PanelWidth - 100f, 150f));
+        var rt = panel.AddElement(name, Place.Top(0, 0, PanelWidth - 100f, 150).ByCentre());
         rt.Add<TGroup>(l =>
         {
             l.ChildAlignment = TextAlignment.MiddleCenter;
@@ -154,7 +154,7 @@ internal static class PopupSetup
     // A button the popup colours itself: the face stays white in the tint so the dialog's colour shows true.
     private static PopupButton PopupButtonAt(RectTransform parent, string name)
     {
-        var rt = parent.AddElement(name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380f, 140f));
+        var rt = parent.AddElement(name, Place.Centre(380, 140));
         rt.Add<LayoutElement>(e => { e.PreferredWidth = 380f; e.PreferredHeight = 140f; });
         var face = rt.Add<Image>(i => { i.Sprite = UiSprites.Button; i.Type = ImageType.Sliced; });
         var button = rt.Add<Button>(b =>

@@ -46,8 +46,8 @@ internal static class RankingWindow
             m._backgroundColorForPlayer = PlayerRow;
             m._backgroundColorForEnemy = Palette.PanelInset;
         });
-        var button = UiKit.Button(root, ButtonName, Palette.YellowButton, new Vector2(1f, 1f), new Vector2(-24f, -178f), new Vector2(120f, 120f), new Vector2(1f, 1f));
-        UiKit.Icon(button.RectTransform, "Trophy", UiSprites.Trophy, new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), 84f);
+        var button = UiKit.Button(root, ButtonName, Palette.YellowButton, Place.TopRight(-24, -178, 120, 120));
+        UiKit.Icon(button.RectTransform, "Trophy", UiSprites.Trophy, Place.Centre(0, 6, 84, 84));
 
         var height = 190f + Places * (RowHeight + RowGap) + 40f;
         var (window, _, panel, pop) = PanelWindow.Build<RankingBoardWindow>(root, "Ranking Window", new Vector2(900f, height), "RANKING_TITLE", Palette.TitleBlue, click);
@@ -75,7 +75,7 @@ internal static class RankingWindow
         });
 
         // A climb pops a banner under the trophy.
-        var banner = UiKit.Pill(root, "Rank Up Banner", new Vector2(1f, 1f), new Vector2(-24f, -318f), new Vector2(620f, 96f), new Vector2(1f, 1f));
+        var banner = UiKit.Pill(root, "Rank Up Banner", Place.TopRight(-24, -318, 620, 96));
         banner.SceneObject.Transform.Find("Face")!.SceneObject.GetComponent<Image>()!.Color = Palette.YellowButton;
         var bannerText = UiKit.Label(banner, "Text", "", 40f, Color.White);
         banner.SceneObject.SetActive(false);
@@ -95,11 +95,11 @@ internal static class RankingWindow
 
     private static ScoreText Row(RectTransform panel, int place, float y)
     {
-        var rt = panel.AddElement("Place " + (place + 1)).Place(new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(820f, RowHeight), new Vector2(0.5f, 1f));
+        var rt = panel.AddElement("Place " + (place + 1), Place.Top(0, y, 820, RowHeight));
         var background = rt.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; i.Color = Palette.PanelInset; });
-        var medal = UiKit.Icon(rt, "Medal", UiSprites.Circle, new Vector2(0f, 0.5f), new Vector2(66f, 0f), 84f, place < Medals.Length ? Medals[place] : Palette.LightBlue);
+        var medal = UiKit.Icon(rt, "Medal", UiSprites.Circle, Place.Left(66, 0, 84, 84).ByCentre(), place < Medals.Length ? Medals[place] : Palette.LightBlue);
         UiKit.Label(medal.RectTransform, "Number", (place + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 44f, Color.White);
-        var text = UiKit.Label(rt, "Score", "", 44f, Palette.GreyText, new Vector2(0f, 0.5f), new Vector2(480f, 0f), new Vector2(660f, 80f), TextAlignment.MiddleLeft);
+        var text = UiKit.Label(rt, "Score", "", 44f, Palette.GreyText, Place.Left(480, 0, 660, 80).ByCentre(), TextAlignment.MiddleLeft);
         return new ScoreText { name = "Place " + (place + 1), scoreTextUIElement = text, backGroundImage = background, maxCharsForName = 14 };
     }
 }

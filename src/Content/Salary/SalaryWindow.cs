@@ -38,23 +38,23 @@ internal static class SalaryWindow
         // Kept hidden here until a payday dialog lends it to the popup.
         var holder = popup.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.AddElement("Lent Panels");
         holder.SceneObject.SetActive(false);
-        var panel = holder.AddElement("Salary Window", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800f, 330f));
+        var panel = holder.AddElement("Salary Window", Place.Centre(800, 330));
         panel.Add<LayoutElement>(e => e.PreferredHeight = 330f);
         panel.Add<CanvasGroup>();
 
-        var box = panel.AddElement("Amount Box", new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(700f, 170f));
+        var box = panel.AddElement("Amount Box", Place.Top(0, -95, 700, 170).ByCentre());
         box.AddImage("Face", Palette.PanelInset, UiSprites.Pill).Type = ImageType.Sliced;
-        UiKit.Icon(box, "Coin", UiSprites.Coin, new Vector2(0f, 0.5f), new Vector2(110f, 0f), 150f);
-        var amount = UiKit.Label(box, "Amount", "", 84f, Palette.GreyText, new Vector2(0f, 0.5f), new Vector2(430f, 0f), new Vector2(440f, 110f), TextAlignment.MiddleLeft);
+        UiKit.Icon(box, "Coin", UiSprites.Coin, Place.Left(110, 0, 150, 150).ByCentre());
+        var amount = UiKit.Label(box, "Amount", "", 84f, Palette.GreyText, Place.Left(430, 0, 440, 110).ByCentre(), TextAlignment.MiddleLeft);
 
-        var badge = panel.AddElement("Bonus").Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(520f, 100f), new Vector2(0.5f, 0f));
+        var badge = panel.AddElement("Bonus", Place.Bottom(0, 20, 520, 100));
         badge.Add<Image>(i => { i.Sprite = UiSprites.Button; i.Type = ImageType.Sliced; i.Color = Palette.YellowButton; i.RaycastTarget = false; });
         var bonus = UiKit.Label(badge, "Text", "", 44f, Color.White);
 
         var notes = new List<RectTransform>();
         for (var i = 0; i < Notes; i++)
         {
-            var note = UiKit.Icon(panel, "Note " + (i + 1), UiSprites.Banknote, new Vector2(0.5f, 0.5f), Vector2.Zero, 110f).RectTransform;
+            var note = UiKit.Icon(panel, "Note " + (i + 1), UiSprites.Banknote, Place.Centre(110, 110)).RectTransform;
             note.SceneObject.SetActive(false);
             notes.Add(note);
         }

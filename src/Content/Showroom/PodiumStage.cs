@@ -50,7 +50,7 @@ internal static class PodiumStage
     /// <summary>The green title banner near the top of <paramref name="canvas"/>.</summary>
     public static RectTransform Banner(RectTransform canvas)
     {
-        var banner = canvas.AddElement("Banner", new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(900f, 220f));
+        var banner = canvas.AddElement("Banner", Place.Top(0, -260, 900, 220).ByCentre());
         banner.Add<Image>(i => { i.Sprite = UiSprites.Title; i.Type = ImageType.Sliced; i.Color = Palette.TitleGreen; });
         return banner;
     }

@@ -48,10 +48,10 @@ public static class ShowroomScene
         var canvasObject = UIBuild.CreateCanvas("Interface");
         var canvas = canvasObject.RectTransform;
         var banner = PodiumStage.Banner(canvas);
-        UiKit.Label(banner, "Headline", "", 54f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 44f), new Vector2(860f, 70f)).Localize("NEW_LINE_HEADLINE");
-        UiKit.Label(banner, "Line", "", 86f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(860f, 100f)).Localize(GameTexts.LineTag(line.Title));
+        UiKit.Label(banner, "Headline", "", 54f, Color.White, Place.Centre(0, 44, 860, 70)).Localize("NEW_LINE_HEADLINE");
+        UiKit.Label(banner, "Line", "", 86f, Color.White, Place.Centre(0, -40, 860, 100)).Localize(GameTexts.LineTag(line.Title));
 
-        var go = UiKit.Button(canvas, "Continue Button", Palette.GreenButton, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(620f, 180f), new Vector2(0.5f, 0f));
+        var go = UiKit.Button(canvas, "Continue Button", Palette.GreenButton, Place.Bottom(0, 200, 620, 180));
         UiKit.Label(go.RectTransform, "Caption", "", 52f, Color.White).Localize("TO_WORKSHOP");
         go.OnClick.Bind(GameSounds.Source("Click", GameSounds.Click, 0.6f), static s => s.Play());
         // The game's light pulse on every button here.

@@ -31,26 +31,26 @@ internal static class IdleInterface
         var canvas = UIBuild.CreateCanvas("Interface");
         var root = canvas.RectTransform;
 
-        MoneyPill<CurrencyChangeController>(root, "Balance", UiSprites.Coin, new Vector2(24f, -30f), "COINS");
-        var pending = MoneyPill<PendingMoneyChangeController>(root, "Pending", UiSprites.Coin, new Vector2(406f, -30f), "TO_COLLECT");
+        MoneyPill<CurrencyChangeController>(root, "Balance", UiSprites.Coin, Place.TopLeft(24, -30, 366, 136), "COINS");
+        var pending = MoneyPill<PendingMoneyChangeController>(root, "Pending", UiSprites.Coin, Place.TopLeft(406, -30, 366, 136), "TO_COLLECT");
         // The truck on the coin says the money is still on its way to the balance.
-        var badge = pending.AddElement("Truck", new Vector2(0f, 0.5f), new Vector2(90f, 30f), new Vector2(50f, 50f));
+        var badge = pending.AddElement("Truck", Place.Left(90, 30, 50, 50).ByCentre());
         badge.Add<Image>(i => { i.Sprite = UiSprites.Circle; i.Color = Palette.BlueButton; i.RaycastTarget = false; });
-        UiKit.Icon(badge, "Icon", UiSprites.Truck, new Vector2(0.5f, 0.5f), Vector2.Zero, 34f);
+        UiKit.Icon(badge, "Icon", UiSprites.Truck, Place.Centre(34, 34));
         LevelPill(root);
-        var cog = UiKit.Button(root, "Settings Button", Palette.BlueButton, new Vector2(1f, 1f), new Vector2(-24f, -38f), new Vector2(120f, 120f), new Vector2(1f, 1f));
-        UiKit.Icon(cog.RectTransform, "Cog", UiSprites.Cog, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), 84f);
+        var cog = UiKit.Button(root, "Settings Button", Palette.BlueButton, Place.TopRight(-24, -38, 120, 120));
+        UiKit.Icon(cog.RectTransform, "Cog", UiSprites.Cog, Place.Centre(0, 4, 84, 84));
 
-        var collect = UiKit.Button(root, "Collect Button", Palette.GreenButton, new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(460f, 190f), new Vector2(0.5f, 0f));
+        var collect = UiKit.Button(root, "Collect Button", Palette.GreenButton, Place.Bottom(0, 96, 460, 190));
         var collectRect = collect.RectTransform;
-        UiKit.Label(collectRect, "Caption", "", 62f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(560f, 80f)).Localize("COLLECT");
-        var collectAmount = UiKit.CoinAmount(collectRect, "Amount", 46f, new Color(1f, 1f, 1f, 0.92f), new Vector2(0.5f, 0.5f), new Vector2(0f, -36f), new Vector2(380f, 60f));
+        UiKit.Label(collectRect, "Caption", "", 62f, Color.White, Place.Centre(0, 30, 560, 80)).Localize("COLLECT");
+        var collectAmount = UiKit.CoinAmount(collectRect, "Amount", 46f, new Color(1f, 1f, 1f, 0.92f), Place.Centre(0, -36, 380, 60));
         collectAmount.SceneObject.AddComponent<PendingMoneyChangeController>(d => d._textLabel = collectAmount);
         var collectPulse = UiKit.Pulse(collectRect, 0.08f, 0.25f);
 
-        var upgradesButton = UiKit.Button(root, "Upgrades Button", Palette.BlueButton, new Vector2(0f, 0f), new Vector2(40f, 96f), new Vector2(250f, 190f), new Vector2(0f, 0f));
-        UiKit.Icon(upgradesButton.RectTransform, "Icon", UiSprites.Wrench, new Vector2(0.5f, 0.5f), new Vector2(0f, 22f), 100f);
-        UiKit.Label(upgradesButton.RectTransform, "Caption", "", 34f, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(240f, 44f)).Localize("UPGRADES_BUTTON");
+        var upgradesButton = UiKit.Button(root, "Upgrades Button", Palette.BlueButton, Place.BottomLeft(40, 96, 250, 190));
+        UiKit.Icon(upgradesButton.RectTransform, "Icon", UiSprites.Wrench, Place.Centre(0, 22, 100, 100));
+        UiKit.Label(upgradesButton.RectTransform, "Caption", "", 34f, Color.White, Place.Bottom(0, 40, 240, 44).ByCentre()).Localize("UPGRADES_BUTTON");
         PlayButton.Build(root);
         WorkshopSpeedUp.Badge(root);
 
@@ -82,13 +82,13 @@ internal static class IdleInterface
     }
 
     /// <summary>A white pill with an icon, the amount in big digits and a caption under it; the amount pulses on every change.</summary>
-    private static RectTransform MoneyPill<TDisplay>(RectTransform root, string name, Sprite icon, Vector2 position, string captionTag)
+    private static RectTransform MoneyPill<TDisplay>(RectTransform root, string name, Sprite icon, Place place, string captionTag)
         where TDisplay : MoneyChangeDisplay, new()
     {
-        var pill = UiKit.Pill(root, name, new Vector2(0f, 1f), position, new Vector2(366f, 136f), new Vector2(0f, 1f));
-        UiKit.Icon(pill, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(62f, 0f), 84f);
-        var amount = UiKit.Label(pill, "Amount", "", 58f, Palette.GreyText, new Vector2(0f, 0.5f), new Vector2(236f, 14f), new Vector2(236f, 70f), TextAlignment.MiddleLeft);
-        UiKit.Label(pill, "Caption", "", 28f, Palette.Lighter(Palette.GreyText, 0.3f), new Vector2(0f, 0.5f), new Vector2(236f, -40f), new Vector2(236f, 38f), TextAlignment.MiddleLeft).Localize(captionTag);
+        var pill = UiKit.Pill(root, name, place);
+        UiKit.Icon(pill, "Icon", icon, Place.Left(62, 0, 84, 84).ByCentre());
+        var amount = UiKit.Label(pill, "Amount", "", 58f, Palette.GreyText, Place.Left(236, 14, 236, 70).ByCentre(), TextAlignment.MiddleLeft);
+        UiKit.Label(pill, "Caption", "", 28f, Palette.Lighter(Palette.GreyText, 0.3f), Place.Left(236, -40, 236, 38).ByCentre(), TextAlignment.MiddleLeft).Localize(captionTag);
         var pulse = UiKit.Pulse(amount.RectTransform);
         var display = amount.SceneObject.AddComponent<TDisplay>(d => d._textLabel = amount);
         display.onCurrencyDelta.Bind(pulse, static p => p.CreateTween(regenerateIfExists: true));
@@ -98,22 +98,22 @@ internal static class IdleInterface
     /// <summary>A narrow pill with the player's level over its caption.</summary>
     private static void LevelPill(RectTransform root)
     {
-        var pill = UiKit.Pill(root, "Level", new Vector2(1f, 1f), new Vector2(-160f, -30f), new Vector2(128f, 136f), new Vector2(1f, 1f));
-        var number = UiKit.Label(pill, "Amount", "1", 58f, Palette.TitlePurple, new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(120f, 70f));
-        UiKit.Label(pill, "Caption", "", 28f, Palette.Lighter(Palette.GreyText, 0.3f), new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(124f, 38f)).Localize("LEVEL");
+        var pill = UiKit.Pill(root, "Level", Place.TopRight(-160, -30, 128, 136));
+        var number = UiKit.Label(pill, "Amount", "1", 58f, Palette.TitlePurple, Place.Centre(0, 14, 120, 70));
+        UiKit.Label(pill, "Caption", "", 28f, Palette.Lighter(Palette.GreyText, 0.3f), Place.Centre(0, -40, 124, 38)).Localize("LEVEL");
         number.SceneObject.AddComponent<LevelDisplay>(d => d._text = number);
     }
 
     /// <summary>The buy button with the next line's cost, centred on the point the spawner gives it.</summary>
     private static (RectTransform Popup, Button Button, Text Cost) BuyPopup(RectTransform root)
     {
-        var popup = root.AddElement("New Line Popup", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(330f, 140f));
-        var button = UiKit.Button(popup, "Buy Button", Palette.YellowButton, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(330f, 140f));
+        var popup = root.AddElement("New Line Popup", Place.Centre(330, 140));
+        var button = UiKit.Button(popup, "Buy Button", Palette.YellowButton, Place.Centre(330, 140));
         var face = button.RectTransform;
-        UiKit.Icon(face, "Plus", UiSprites.Plus, new Vector2(0f, 0.5f), new Vector2(50f, 6f), 56f);
-        UiKit.Label(face, "Caption", "", 34f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(30f, 28f), new Vector2(240f, 46f)).Localize("NEW_LINE");
-        UiKit.Icon(face, "Coin", UiSprites.Coin, new Vector2(0.5f, 0.5f), new Vector2(-20f, -26f), 44f);
-        var cost = UiKit.Label(face, "Cost", "", 44f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(90f, -26f), new Vector2(180f, 56f), TextAlignment.MiddleLeft);
+        UiKit.Icon(face, "Plus", UiSprites.Plus, Place.Left(50, 6, 56, 56).ByCentre());
+        UiKit.Label(face, "Caption", "", 34f, Color.White, Place.Centre(30, 28, 240, 46)).Localize("NEW_LINE");
+        UiKit.Icon(face, "Coin", UiSprites.Coin, Place.Centre(-20, -26, 44, 44));
+        var cost = UiKit.Label(face, "Cost", "", 44f, Color.White, Place.Centre(90, -26, 180, 56), TextAlignment.MiddleLeft);
         // A slow breathing pulse draws the eye to the next thing to buy.
         popup.Add<TweenAnimation>(a =>
         {

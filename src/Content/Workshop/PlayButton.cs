@@ -21,17 +21,17 @@ internal static class PlayButton
     public static Button Build(RectTransform root)
     {
         var game = LevelFlow.Managers();
-        var button = UiKit.Button(root, "Play Button", Palette.YellowButton, new Vector2(1f, 0f), new Vector2(-40f, 96f), new Vector2(250f, 190f), new Vector2(1f, 0f));
+        var button = UiKit.Button(root, "Play Button", Palette.YellowButton, Place.BottomRight(-40, 96, 250, 190));
         var face = button.RectTransform;
-        UiKit.Icon(face, "Icon", UiSprites.Play, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), 86f);
-        var caption = UiKit.Label(face, "Caption", "", 38f, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 58f), new Vector2(240f, 48f));
+        UiKit.Icon(face, "Icon", UiSprites.Play, Place.Centre(0, 30, 86, 86));
+        var caption = UiKit.Label(face, "Caption", "", 38f, Color.White, Place.Bottom(0, 58, 240, 48).ByCentre());
         caption.SceneObject.AddComponent<LevelDisplay>(d =>
         {
             d._text = caption;
             d.format = new LocalizationTagId { tagId = MinigameTexts.LevelN };
         });
 
-        var track = face.AddElement("Progress", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(190f, 18f));
+        var track = face.AddElement("Progress", Place.Bottom(0, 26, 190, 18).ByCentre());
         track.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; i.Color = new Color(0f, 0f, 0f, 0.22f); i.RaycastTarget = false; });
         var fill = track.AddElement("Fill").Stretch().Add<Image>(i =>
         {
@@ -42,9 +42,9 @@ internal static class PlayButton
         });
 
         // The next unlock sits on the button's upper corner, half outside, so it reads as a badge.
-        var badge = UiKit.Pill(face, "Next Unlock", new Vector2(1f, 1f), new Vector2(10f, 34f), new Vector2(170f, 76f), new Vector2(1f, 1f));
-        var icon = UiKit.Icon(badge, "Icon", MinigameIcons.CoinStack, new Vector2(0f, 0.5f), new Vector2(40f, 0f), 58f);
-        var percent = UiKit.Label(badge, "Percent", "", 32f, Palette.GreyText, new Vector2(1f, 0.5f), new Vector2(-54f, 0f), new Vector2(100f, 50f));
+        var badge = UiKit.Pill(face, "Next Unlock", Place.TopRight(10, 34, 170, 76));
+        var icon = UiKit.Icon(badge, "Icon", MinigameIcons.CoinStack, Place.Left(40, 0, 58, 58).ByCentre());
+        var percent = UiKit.Label(badge, "Percent", "", 32f, Palette.GreyText, Place.Right(-54, 0, 100, 50).ByCentre());
         badge.Add<UnlockProgressDisplay>(d =>
         {
             d.icon = icon;

@@ -47,7 +47,7 @@ internal static class WorkshopSpeedUp
     /// <summary>The "x2.4" badge centred under the top bar; it takes no taps.</summary>
     public static SpeedBadge Badge(RectTransform root)
     {
-        var holder = root.AddElement("Speed Badge").Place(new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(220f, 96f), new Vector2(0.5f, 0.5f));
+        var holder = root.AddElement("Speed Badge", Place.Top(0, -250, 220, 96).ByCentre());
         var badge = holder.AddElement("Badge").Stretch();
         badge.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; i.Color = Palette.MachineOrange; i.RaycastTarget = false; });
         var label = UiKit.Label(badge, "Amount", "", 56f, Color.White);

@@ -26,12 +26,10 @@ internal static class SettingsPanel
         var (window, screen, panel, pop) = PanelWindow.Build<SettingsWindow>(root, "Settings Window", PanelSize, "SETTINGS_TITLE", Palette.TitlePurple, click);
 
         // The list scrolls under the title strip when the rows outgrow the panel.
-        var view = panel.AddElement("View", new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(PanelSize.X - 40f, PanelSize.Y - 190f));
-        view.Pivot = new Vector2(0.5f, 1f);
+        var view = panel.AddElement("View", Place.Top(0, -160, PanelSize.X - 40f, PanelSize.Y - 190f));
         view.Add<Image>(i => i.Color = new Color(1f, 1f, 1f, 0f));
         view.Add<RectMask>();
-        var content = view.AddElement("Content", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(PanelSize.X - 40f, 0f));
-        content.Pivot = new Vector2(0.5f, 1f);
+        var content = view.AddElement("Content", Place.Top(0, 0, PanelSize.X - 40f, 0));
         view.Add<ScrollRect>(s =>
         {
             s.Content = content;

@@ -32,8 +32,7 @@ internal sealed class SettingsRows(RectTransform content, AudioSource click)
     /// <summary>A heading that starts a section.</summary>
     public Text Section(string tag)
     {
-        var heading = UiKit.Label(content, "Section " + tag, "", 38f, Palette.TitlePurple, new Vector2(0.5f, 1f), new Vector2(0f, -_y - SectionHeight * 0.6f),
-            new Vector2(Width - 20f, 56f), TextAlignment.MiddleLeft).Localize(tag);
+        var heading = UiKit.Label(content, "Section " + tag, "", 38f, Palette.TitlePurple, Place.Top(0, -_y - SectionHeight * 0.6f, Width - 20f, 56).ByCentre(), TextAlignment.MiddleLeft).Localize(tag);
         Grow(SectionHeight);
         return heading;
     }
@@ -54,10 +53,9 @@ internal sealed class SettingsRows(RectTransform content, AudioSource click)
     public CustomToggle Switch(string name, string tag, string? noteTag = null)
     {
         var row = Row(name, tag, noteTag, controlWidth: 180f);
-        var rt = row.AddElement("Switch", new Vector2(1f, 1f), new Vector2(-24f, -RowHeight / 2f), new Vector2(180f, 92f));
-        rt.Pivot = new Vector2(1f, 0.5f);
+        var rt = row.AddElement("Switch", Place.TopRight(-24, -RowHeight / 2f, 180, 92).PivotAt(1, 0.5f));
         var track = rt.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; });
-        var knob = rt.AddElement("Knob", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76f, 76f));
+        var knob = rt.AddElement("Knob", Place.Centre(76, 76));
         knob.Add<Image>(i => { i.Sprite = UiSprites.Circle; i.Color = Color.White; i.RaycastTarget = false; });
         var toggle = rt.Add<CustomToggle>(t => t.TargetGraphic = track);
         toggle.OnValueChanged.Bind(click, static (s, _) => s.Play());
@@ -78,18 +76,17 @@ internal sealed class SettingsRows(RectTransform content, AudioSource click)
     public SettingSlider Slider(string name, string tag, string key, float defaultValue, string? noteTag = null)
     {
         var row = Row(name, tag, noteTag, controlWidth: 340f);
-        var rt = row.AddElement("Slider", new Vector2(1f, 1f), new Vector2(-34f, -RowHeight / 2f), new Vector2(330f, 70f));
-        rt.Pivot = new Vector2(1f, 0.5f);
+        var rt = row.AddElement("Slider", Place.TopRight(-34, -RowHeight / 2f, 330, 70).PivotAt(1, 0.5f));
         // A wide invisible hit box around a thin track, so the slider is easy to grab.
         rt.Add<Image>(i => i.Color = new Color(1f, 1f, 1f, 0f));
-        var track = rt.AddElement("Track", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(330f, 22f));
+        var track = rt.AddElement("Track", Place.Centre(330, 22));
         track.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; i.Color = Palette.Lighter(Palette.GreyText, 0.55f); i.RaycastTarget = false; });
         var fill = track.AddElement("Fill").Stretch();
         fill.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; i.Color = Palette.BlueButton; i.RaycastTarget = false; });
         var handleArea = track.AddElement("Handle Area").Stretch();
-        var handle = handleArea.AddElement("Handle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 60f));
+        var handle = handleArea.AddElement("Handle", Place.Centre(60, 60));
         handle.Add<Image>(i => { i.Sprite = UiSprites.Circle; i.Color = Color.White; i.RaycastTarget = false; });
-        handle.AddElement("Ring", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f))
+        handle.AddElement("Ring", Place.Centre(40, 40))
             .Add<Image>(i => { i.Sprite = UiSprites.Circle; i.Color = Palette.BlueButton; i.RaycastTarget = false; });
         var slider = rt.Add<Slider>(s =>
         {
@@ -118,9 +115,9 @@ internal sealed class SettingsRows(RectTransform content, AudioSource click)
     public (Button Button, Text Caption) Choice(string name, string tag, Color color, string? noteTag = null)
     {
         var row = Row(name, tag, noteTag, controlWidth: 280f);
-        var button = UiKit.Button(row, "Button", color, new Vector2(1f, 1f), new Vector2(-24f, -RowHeight / 2f), new Vector2(280f, 100f), new Vector2(1f, 0.5f));
+        var button = UiKit.Button(row, "Button", color, Place.TopRight(-24, -RowHeight / 2f, 280, 100).PivotAt(1, 0.5f));
         button.OnClick.Bind(click, static s => s.Play());
-        var caption = UiKit.Label(button.RectTransform, "Caption", "", 38f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 3f), new Vector2(260f, 60f));
+        var caption = UiKit.Label(button.RectTransform, "Caption", "", 38f, Color.White, Place.Centre(0, 3, 260, 60));
         return (button, caption);
     }
 
@@ -128,16 +125,13 @@ internal sealed class SettingsRows(RectTransform content, AudioSource click)
     private RectTransform Row(string name, string tag, string? noteTag, float controlWidth)
     {
         var height = RowHeight + (noteTag is null ? 0f : NoteHeight);
-        var row = content.AddElement(name, new Vector2(0.5f, 1f), new Vector2(0f, -_y), new Vector2(Width, height));
-        row.Pivot = new Vector2(0.5f, 1f);
+        var row = content.AddElement(name, Place.Top(0, -_y, Width, height));
         row.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; i.Color = Palette.PanelInset; i.RaycastTarget = false; });
         var nameWidth = Width - controlWidth - 80f;
-        UiKit.Label(row, "Name", "", 42f, Palette.GreyText, new Vector2(0f, 1f), new Vector2(32f + nameWidth / 2f, -RowHeight / 2f), new Vector2(nameWidth, 60f),
-            TextAlignment.MiddleLeft).Localize(tag);
+        UiKit.Label(row, "Name", "", 42f, Palette.GreyText, Place.TopLeft(32f + nameWidth / 2f, -RowHeight / 2f, nameWidth, 60).ByCentre(), TextAlignment.MiddleLeft).Localize(tag);
         if (noteTag is not null)
         {
-            UiKit.Label(row, "Note", "", 28f, Palette.Lighter(Palette.GreyText, 0.25f), new Vector2(0f, 1f), new Vector2(32f + (Width - 64f) / 2f, -RowHeight - 6f),
-                new Vector2(Width - 64f, 40f), TextAlignment.MiddleLeft).Localize(noteTag);
+            UiKit.Label(row, "Note", "", 28f, Palette.Lighter(Palette.GreyText, 0.25f), Place.TopLeft(32f + (Width - 64f) / 2f, -RowHeight - 6f, Width - 64f, 40).ByCentre(), TextAlignment.MiddleLeft).Localize(noteTag);
         }
         Grow(height + Gap);
         return row;

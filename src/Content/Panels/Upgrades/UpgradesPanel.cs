@@ -39,29 +39,29 @@ internal static class UpgradesPanel
         var buttons = new List<Button>();
         for (var i = 0; i < Rows.Length; i++)
         {
-            var buy = BuildRow(panel, Rows[i], new Vector2(0f, -260f - i * 262f));
+            var buy = BuildRow(panel, Rows[i], Place.Top(0, -260 - i * 262, 860, 236).ByCentre());
             buy.OnClick.Bind(click, static s => s.Play());
             buttons.Add(buy);
         }
         return new UpgradesWindow(window, pop, buttons);
     }
 
-    private static Button BuildRow(RectTransform panel, Row row, Vector2 at)
+    private static Button BuildRow(RectTransform panel, Row row, Place place)
     {
-        var rt = panel.AddElement(row.Title, new Vector2(0.5f, 1f), at, new Vector2(860f, 236f));
+        var rt = panel.AddElement(row.Title, place);
         rt.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; i.Color = Palette.PanelInset; });
 
-        var badge = rt.AddElement("Badge", new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(140f, 140f));
+        var badge = rt.AddElement("Badge", Place.Left(100, 0, 140, 140).ByCentre());
         badge.Add<Image>(i => { i.Sprite = UiSprites.Circle; i.Color = row.Tint; });
-        UiKit.Icon(badge, "Icon", row.Icon, new Vector2(0.5f, 0.5f), Vector2.Zero, 92f);
+        UiKit.Icon(badge, "Icon", row.Icon, Place.Centre(92, 92));
 
-        UiKit.Label(rt, "Name", "", 46f, Palette.GreyText, new Vector2(0f, 0.5f), new Vector2(400f, 50f), new Vector2(420f, 60f), TextAlignment.MiddleLeft).Localize(row.Tag);
-        var amount = UiKit.Label(rt, "Amount", "", 42f, Palette.TitleBlue, new Vector2(0f, 0.5f), new Vector2(400f, -10f), new Vector2(420f, 56f), TextAlignment.MiddleLeft);
-        var level = UiKit.Label(rt, "Level", "", 36f, Palette.Lighter(Palette.GreyText, 0.2f), new Vector2(0f, 0.5f), new Vector2(400f, -66f), new Vector2(420f, 48f), TextAlignment.MiddleLeft);
+        UiKit.Label(rt, "Name", "", 46f, Palette.GreyText, Place.Left(400, 50, 420, 60).ByCentre(), TextAlignment.MiddleLeft).Localize(row.Tag);
+        var amount = UiKit.Label(rt, "Amount", "", 42f, Palette.TitleBlue, Place.Left(400, -10, 420, 56).ByCentre(), TextAlignment.MiddleLeft);
+        var level = UiKit.Label(rt, "Level", "", 36f, Palette.Lighter(Palette.GreyText, 0.2f), Place.Left(400, -66, 420, 48).ByCentre(), TextAlignment.MiddleLeft);
 
-        var buy = UiKit.Button(rt, "Buy", Palette.GreenButton, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(250f, 150f), new Vector2(1f, 0.5f));
-        var arrow = UiKit.Icon(buy.RectTransform, "Arrow", UiSprites.ArrowUp, new Vector2(0.5f, 0.5f), new Vector2(0f, 36f), 56f);
-        var price = UiKit.CoinAmount(buy.RectTransform, "Price", 46f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -28f), new Vector2(190f, 60f));
+        var buy = UiKit.Button(rt, "Buy", Palette.GreenButton, Place.Right(-30, 0, 250, 150));
+        var arrow = UiKit.Icon(buy.RectTransform, "Arrow", UiSprites.ArrowUp, Place.Centre(0, 36, 56, 56));
+        var price = UiKit.CoinAmount(buy.RectTransform, "Price", 46f, Color.White, Place.Centre(0, -28, 190, 60));
         var controller = buy.SceneObject.AddComponent<UpgradeUIController>(u =>
         {
             u.upgradeName = row.Key;
