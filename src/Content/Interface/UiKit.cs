@@ -8,6 +8,7 @@ using Plankworks.Engine.Rendering;
 using Plankworks.Engine.Tweens;
 using Plankworks.Engine.UI.Effects;
 using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.UI;
 
 /// <summary>
 /// The interface's building blocks as the game draws them: bold texts, white pills with a soft

@@ -1,4 +1,4 @@
-namespace Plankworks.Content.Interface;
+namespace Plankworks.Game.UI;
 
 using System.Numerics;
 using Plankworks.Engine.Core;
