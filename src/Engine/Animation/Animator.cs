@@ -138,10 +138,12 @@ public sealed partial class Animator : Component
             _playback = [];
             return;
         }
-        _playback = new LayerPlayback[controller.Layers.Count];
+        // Pooled objects are switched on and off all the time: the layers' playback is reused, not rebuilt.
+        if (_playback.Length != controller.Layers.Count) _playback = new LayerPlayback[controller.Layers.Count];
         for (var i = 0; i < _playback.Length; i++)
         {
-            _playback[i] = new LayerPlayback();
+            if (_playback[i] is { } reused) reused.Reset();
+            else _playback[i] = new LayerPlayback();
             var layer = controller.Layers[i];
             if (layer.DefaultState is { } name && layer.FindState(name) is { } state) _playback[i].Enter(state, float.NegativeInfinity);
         }
@@ -154,6 +156,15 @@ public sealed partial class Animator : Component
         public double Time;
         public bool IncludeStart;
         public int Version;
+
+        /// <summary>Back to a fresh layer: no state, at time 0.</summary>
+        public void Reset()
+        {
+            State = null;
+            Time = 0;
+            IncludeStart = false;
+            Version++;
+        }
 
         public void Enter(AnimatorState state, float normalizedTime)
         {

@@ -14,6 +14,10 @@ public sealed class CallbackList : ICloneAware
 {
     private PersistentBinding[] _bindings = [];
     private Action[] _listeners = [];
+    // A one-listener array let go by RemoveAllListeners, reused by the next AddListener: code that
+    // swaps one listener per use (a pooled object's relay) then makes no garbage. Reusing it is safe
+    // even while a run walks it, since that run has already read its only entry.
+    private Action[]? _spare;
 
     /// <summary>Number of persistent bindings.</summary>
     public int PersistentCount => _bindings.Length;
@@ -26,7 +30,17 @@ public sealed class CallbackList : ICloneAware
         _bindings = [.. _bindings, new PersistentBinding(target, o => call((TTarget)o))];
 
     /// <summary>Adds a run-time listener.</summary>
-    public void AddListener(Action listener) => _listeners = [.. _listeners, listener];
+    public void AddListener(Action listener)
+    {
+        if (_listeners.Length == 0 && _spare is { } spare)
+        {
+            spare[0] = listener;
+            _listeners = spare;
+            _spare = null;
+            return;
+        }
+        _listeners = [.. _listeners, listener];
+    }
 
     /// <summary>Removes one registration of a listener (matched by target and method).</summary>
     public void RemoveListener(Action listener)
@@ -39,7 +53,11 @@ public sealed class CallbackList : ICloneAware
     }
 
     /// <summary>Removes the listeners code added; persistent bindings stay.</summary>
-    public void RemoveAllListeners() => _listeners = [];
+    public void RemoveAllListeners()
+    {
+        if (_listeners.Length == 1) _spare = _listeners;
+        _listeners = [];
+    }
 
     /// <summary>Removes every persistent binding (content tools only).</summary>
     public void ClearBindings() => _bindings = [];

@@ -14,7 +14,8 @@ internal enum ContactPhase
 /// </summary>
 internal sealed class ContactPairs<TCollider> where TCollider : class
 {
-    internal sealed record Memo(TCollider A, TCollider B, bool Trigger);
+    // A struct: pairs come and go every step, and a class here made garbage for each new contact.
+    internal readonly record struct Memo(TCollider A, TCollider B, bool Trigger);
 
     /// <summary>Tells the listeners of one pair; a struct, so dispatch is bound at compile time and allocates nothing.</summary>
     internal interface ITeller
@@ -35,6 +36,7 @@ internal sealed class ContactPairs<TCollider> where TCollider : class
     private readonly List<long> _keys = new();
     private readonly List<(Memo Memo, int Pair, bool Enter)> _ongoing = new();
     private readonly List<Memo> _exits = new();
+    private readonly List<Memo> _telling = new();
 
     /// <summary>Forgets every pair without telling anyone.</summary>
     public void Clear()
@@ -44,13 +46,14 @@ internal sealed class ContactPairs<TCollider> where TCollider : class
         _pendingExits.Clear();
         _ongoing.Clear();
         _exits.Clear();
+        _telling.Clear();
     }
 
     /// <summary>
     /// A collider switched off ends its contacts; the exits go out with the next step's events.
     /// Returns the keys of the ended pairs (valid until the next call).
     /// </summary>
-    public IReadOnlyList<long> Drop(TCollider c)
+    public List<long> Drop(TCollider c)
     {
         _keys.Clear();
         foreach (var (key, memo) in _previous)
@@ -78,7 +81,7 @@ internal sealed class ContactPairs<TCollider> where TCollider : class
     public void Touch(long key, TCollider a, TCollider b, bool trigger, int pair)
     {
         var had = _previous.TryGetValue(key, out var memo);
-        memo ??= new Memo(a, b, trigger);
+        if (!had) memo = new Memo(a, b, trigger);
         if (had && memo.Trigger != trigger)
         {
             // A collider became (or stopped being) a trigger: end the old kind of contact.
@@ -104,9 +107,11 @@ internal sealed class ContactPairs<TCollider> where TCollider : class
         foreach (var kv in _current) _previous[kv.Key] = kv.Value;
 
         // Exits first, so leaving one zone and entering another in the same step ends inside the new one.
-        var pending = _pendingExits.ToArray();
+        // A listener may drop more colliders while told; those exits wait for the next step.
+        _telling.Clear();
+        _telling.AddRange(_pendingExits);
         _pendingExits.Clear();
-        foreach (var memo in pending) Tell(ref teller, memo, -1, ContactPhase.Exit);
+        for (var i = 0; i < _telling.Count; i++) Tell(ref teller, _telling[i], -1, ContactPhase.Exit);
         foreach (var memo in _exits) Tell(ref teller, memo, -1, ContactPhase.Exit);
         foreach (var (memo, p, enter) in _ongoing)
         {

@@ -75,7 +75,15 @@ public sealed partial class LocalizationData
         return null;
     }
 
-    private int IndexOf(int id) => languages.FindIndex(l => l.Id == id);
+    // Asked for by every localized text each frame: a plain loop, no closure.
+    private int IndexOf(int id)
+    {
+        for (var i = 0; i < languages.Count; i++)
+        {
+            if (languages[i].Id == id) return i;
+        }
+        return -1;
+    }
 
     // The empty record stands in for a language that is not offered.
     private LanguagesData Find(int id)

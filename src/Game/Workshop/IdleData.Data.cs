@@ -69,8 +69,13 @@ public sealed partial class IdleData
         {
             get
             {
-                var saved = SettingsStore.GetString(Id + IdlePrefabKeySuffix, "");
-                if (!string.IsNullOrEmpty(saved)) return new Prefab(saved);
+                var saved = SettingsStore.GetString(IdlePrefabKey, "");
+                if (!string.IsNullOrEmpty(saved))
+                {
+                    // Machines ask once per product; the reference is made again only when the saved name changes.
+                    if (_savedIdle is null || _savedIdle.Path != saved) _savedIdle = new Prefab(saved);
+                    return _savedIdle;
+                }
                 foreach (var sim in unlockSimulationScenes)
                 {
                     var model = sim?.IdlePrefab;
@@ -78,7 +83,25 @@ public sealed partial class IdleData
                 }
                 return new Prefab();
             }
-            set => SettingsStore.SetString(Id + IdlePrefabKeySuffix, value?.Path ?? "");
+            set => SettingsStore.SetString(IdlePrefabKey, value?.Path ?? "");
+        }
+
+        [NonSerialized] private string? _idlePrefabKey;
+        [NonSerialized] private string? _idlePrefabKeyOf;
+        [NonSerialized] private Prefab? _savedIdle;
+
+        // The key is built once per id rather than on every read.
+        private string IdlePrefabKey
+        {
+            get
+            {
+                if (_idlePrefabKey is null || !ReferenceEquals(_idlePrefabKeyOf, Id))
+                {
+                    _idlePrefabKey = Id + IdlePrefabKeySuffix;
+                    _idlePrefabKeyOf = Id;
+                }
+                return _idlePrefabKey;
+            }
         }
 
         /// <summary>The assembled model saved by the simulation scenes; an empty reference when none was.</summary>

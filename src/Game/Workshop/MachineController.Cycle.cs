@@ -42,13 +42,23 @@ public sealed partial class MachineController
         {
             // A pooled product may still carry the listener of a cycle that never reached it.
             relay.animationTriggered.RemoveAllListeners();
-            relay.animationTriggered.AddListener(() =>
-            {
-                if (animator is not null && !animator.IsDestroyed) animator.Play(assembleStateName);
-                relay.animationTriggered.RemoveAllListeners();
-            });
+            relay.animationTriggered.AddListener(AssembleOn(relay));
         }
         product.GetComponentInChildren<Animator>()?.Play(assembleStateName);
+    }
+
+    // One listener per pooled product, made the first time that product comes out of this machine.
+    private Action AssembleOn(OnAnimationEvent relay)
+    {
+        _assembleListeners ??= new Dictionary<OnAnimationEvent, Action>(ReferenceEqualityComparer.Instance);
+        if (_assembleListeners.TryGetValue(relay, out var listener)) return listener;
+        listener = () =>
+        {
+            if (animator is not null && !animator.IsDestroyed) animator.Play(assembleStateName);
+            relay.animationTriggered.RemoveAllListeners();
+        };
+        _assembleListeners[relay] = listener;
+        return listener;
     }
 
     /// <summary>Called by the production clip as a cycle ends: releases the product, earns the price and starts again.</summary>
@@ -72,13 +82,24 @@ public sealed partial class MachineController
     {
         var label = collectedCashText;
         if (label is null || label.IsDestroyed) return;
-        label.Content = string.Format(CultureInfo.InvariantCulture, "{0}", price);
+        // The price rarely changes; its text is made once per price, not once per product.
+        if (_earnedText is null || _earnedPrice != price)
+        {
+            _earnedText = string.Format(CultureInfo.InvariantCulture, "{0}", price);
+            _earnedPrice = price;
+        }
+        label.Content = _earnedText;
         var t = label.Transform;
         t.LocalPosition = _collectedCashInitialPosition;
         label.SceneObject.SetActive(true);
         // A cycle shorter than the rise restarts it from the bottom instead of stacking moves.
         t.DoLocalMove(_collectedCashInitialPosition + new Vector3(0f, CashLabelRise, 0f), CashLabelSeconds)
             .ReplaceRunning()
-            .OnComplete(() => label.SceneObject.SetActive(false));
+            .OnComplete(_hideEarnedCash ??= HideEarnedCash);
+    }
+
+    private void HideEarnedCash()
+    {
+        if (collectedCashText is { IsDestroyed: false } label) label.SceneObject.SetActive(false);
     }
 }

@@ -73,6 +73,10 @@ public sealed partial class MachineController : Component
     [NonSerialized] private OnAnimationEvent? _inOnAnimationEvent;
     [NonSerialized] private ObjectTemplate? _productTemplate;
     [NonSerialized] private bool _reportedBadTime;
+    [NonSerialized] private string? _earnedText;
+    [NonSerialized] private int _earnedPrice;
+    [NonSerialized] private Action? _hideEarnedCash;
+    [NonSerialized] private Dictionary<OnAnimationEvent, Action>? _assembleListeners;
 
     /// <summary>The catalogue entry.</summary>
     public IdleData.Data? Data => _data;

@@ -15,6 +15,19 @@ public sealed partial class ObjectCollectorController : ITriggerListener
     [NonSerialized] private readonly HashSet<SceneObject> _waitingSet = new();
     [NonSerialized] private WaitSeconds? _waitForSeconds;
     [NonSerialized] private RoutineHandle? _loading;
+    // Flights into the truck are reused, so loading a product makes no garbage once a few have flown.
+    [NonSerialized] private readonly Stack<Flight> _idleFlights = new();
+    [NonSerialized] private readonly List<Collider> _colliders = new();
+
+    /// <summary>One product on its way into the truck, and the colliders switched off for the flight.</summary>
+    private sealed class Flight
+    {
+        public readonly List<Collider> SwitchedOff = new();
+        public readonly Action Landed;
+        public SceneObject? Product;
+
+        public Flight(ObjectCollectorController owner) => Landed = () => owner.OnLoaded(this);
+    }
 
     /// <summary>Products waiting in the zone, oldest first.</summary>
     public IReadOnlyCollection<SceneObject> ObjectsWaiting => _objectsWaiting;
@@ -33,17 +46,19 @@ public sealed partial class ObjectCollectorController : ITriggerListener
     {
         var truck = _target;
         if (truck is null || !TryTakeOldest(out var product)) return;
-        var colliders = product.GetComponentsInChildren<Collider>(includeInactive: true);
-        var switchedOff = new List<Collider>(colliders.Count);
-        foreach (var c in colliders)
+        var flight = _idleFlights.Count > 0 ? _idleFlights.Pop() : new Flight(this);
+        flight.Product = product;
+        product.GetComponentsInChildren(includeInactive: true, _colliders);
+        foreach (var c in _colliders)
         {
             if (!c.Enabled) continue;
             c.Enabled = false;
-            switchedOff.Add(c);
+            flight.SwitchedOff.Add(c);
         }
+        _colliders.Clear();
         var destination = (truck.ItemsTarget ?? truck.Transform).Position;
         product.Transform.DoMove(destination, moveTweenDuration).SetEase(Ease.Linear).ReplaceRunning()
-            .OnComplete(() => OnLoaded(product, switchedOff));
+            .OnComplete(flight.Landed);
     }
 
     private void StartLoading()
@@ -67,21 +82,27 @@ public sealed partial class ObjectCollectorController : ITriggerListener
         }
     }
 
-    private void OnLoaded(SceneObject product, List<Collider> switchedOff)
+    private void OnLoaded(Flight flight)
     {
+        var product = flight.Product!;
         _targetTweener?.Complete();
         if (_target is { } truck)
             _targetTweener = truck.Transform.DoPunchScale(new Vector3(uniformPunchScale), punchTweenDuration, 1, 0f);
         TryPlayTapticActionDirectly();
-        if (product.IsDestroyed) return;
-        product.SetActive(false);
-        foreach (var c in switchedOff)
+        if (!product.IsDestroyed)
         {
-            if (!c.IsDestroyed) c.Enabled = true;
+            product.SetActive(false);
+            foreach (var c in flight.SwitchedOff)
+            {
+                if (!c.IsDestroyed) c.Enabled = true;
+            }
+            var body = product.GetComponent<Rigidbody>();
+            if (body is not null) body.IsKinematic = true;
+            SetLayer(product, normalItemsLayer);
         }
-        var body = product.GetComponent<Rigidbody>();
-        if (body is not null) body.IsKinematic = true;
-        SetLayer(product, normalItemsLayer);
+        flight.Product = null;
+        flight.SwitchedOff.Clear();
+        _idleFlights.Push(flight);
     }
 
     private bool TryTakeOldest([NotNullWhen(true)] out SceneObject? product)
@@ -111,9 +132,11 @@ public sealed partial class ObjectCollectorController : ITriggerListener
     private static SceneObject ProductOf(Collider collider) => collider.AttachedRigidbody?.SceneObject ?? collider.SceneObject;
 
     // Every collider of the product carries the layer, since layers decide what touches and pushes it.
-    private static void SetLayer(SceneObject product, int layer)
+    private void SetLayer(SceneObject product, int layer)
     {
         product.Layer = layer;
-        foreach (var c in product.GetComponentsInChildren<Collider>(includeInactive: true)) c.SceneObject.Layer = layer;
+        product.GetComponentsInChildren(includeInactive: true, _colliders);
+        foreach (var c in _colliders) c.SceneObject.Layer = layer;
+        _colliders.Clear();
     }
 }

@@ -31,6 +31,8 @@ public sealed class TweenToRandomSpot : Component
     public Ease easeType = Ease.Linear;
 
     [NonSerialized] private bool _reportedNoPoints;
+    // One hand-back per body: products come from pools, so the same few bodies ride again and again.
+    [NonSerialized] private readonly Dictionary<Rigidbody, Action> _releases = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>
     /// Sends the object of <paramref name="t"/> to a random destination. A body with a zero move
@@ -61,12 +63,23 @@ public sealed class TweenToRandomSpot : Component
         Tween move = useJump
             ? t.DoJump(destination, jumpPower, numberOfJumps, moveTweenDuration).ReplaceRunning()
             : t.DoMove(destination, moveTweenDuration).SetEase(easeType).ReplaceRunning();
-        if (body is not null) move.OnComplete(() => Release(body));
+        if (body is not null) move.OnComplete(ReleaseOf(body));
     }
 
-    private static void Release(Rigidbody body)
+    private Action ReleaseOf(Rigidbody body)
     {
-        if (!body.IsDestroyed) body.IsKinematic = false;
+        if (_releases.TryGetValue(body, out var release)) return release;
+        // A destroyed body's entry is of no use again; drop them before the map grows.
+        if (_releases.Count >= 256)
+        {
+            foreach (var gone in _releases.Keys.Where(static b => b.IsDestroyed).ToList()) _releases.Remove(gone);
+        }
+        release = () =>
+        {
+            if (!body.IsDestroyed) body.IsKinematic = false;
+        };
+        _releases[body] = release;
+        return release;
     }
 
     // Spots the designer removed from the scene are skipped rather than read.
