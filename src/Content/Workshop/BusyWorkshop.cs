@@ -1,5 +1,6 @@
 namespace Plankworks.Content.Workshop;
 
+using Plankworks.Content.Laser;
 using Plankworks.Engine.Assets;
 using Plankworks.Engine.Persistence;
 using Plankworks.Game.Workshop;
@@ -18,6 +19,9 @@ public static class BusyWorkshop
         {
             // The entry's id is the key of its owned mark, as a purchase stores it.
             if (!entry.Unlocked) SettingsStore.SetInt(entry.Id, 0);
+            // A line bought through the laser keeps the product of the pattern picked: the first one here.
+            if (LinePatterns.ByLine.TryGetValue(entry.Id, out var picks) && Catalogue.Lines.FirstOrDefault(l => l.Id == entry.Id) is { } line)
+                entry.SavedIdlePrefab = new Prefab(line.ProductPathIn(picks[0].Finish));
         }
         var upgrades = Resources.Load<UpgradesData>(UpgradeCatalogue.Path) ?? throw new InvalidOperationException("the upgrades are not registered");
         foreach (var type in upgrades.upgradeDataList) type.CurrentLevel = UpgradeCatalogue.MaxLevel;

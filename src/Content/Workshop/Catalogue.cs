@@ -89,7 +89,7 @@ internal static class Catalogue
         {
             SceneName = LaserCutScene.Name,
             sceneLoadDuration = 1f,
-            LaserCutPlankDataSo = Resources.Load<LaserCutPlankDataSO>(line.LaserPatternsPath),
+            LaserCutPlankDataPath = line.LaserPatternsPath,
         };
         return [cutter, laser, new AssembleSimData { SceneName = AssembleScene.Name, sceneLoadDuration = 1f }];
     }

@@ -7,7 +7,8 @@ using Plankworks.Engine.Timing;
 
 /// <summary>
 /// The resource registry: assets by path ("Folder/Name") and type. Content registers assets or
-/// factories at start-up; factories run on first load. "Load all of type T" walks paths in ordinal order.
+/// factories at start-up; factories run on first load. "Load all of type T" walks paths in ordinal order
+/// and builds only the entries that can hold a T, so asking for one catalogue does not build them all.
 /// </summary>
 public static class Resources
 {
@@ -15,12 +16,15 @@ public static class Resources
 
     static Resources() => EngineReset.Register(() => Entries.Clear());
 
-    private sealed class Entry(Func<Asset> factory)
+    private sealed class Entry(Func<Asset> factory, Type declared)
     {
         private Asset? _asset;
         private bool _building;
 
         public bool IsBuilt => _asset is not null;
+
+        /// <summary>True when what the factory makes can be a T: a T itself, or a base that a T derives from.</summary>
+        public bool MayBe(Type wanted) => _asset is not null ? wanted.IsInstanceOfType(_asset) : wanted.IsAssignableFrom(declared) || declared.IsAssignableFrom(wanted);
 
         public Asset Get()
         {
@@ -43,16 +47,19 @@ public static class Resources
     public static void Register(string path, Asset asset)
     {
         if (string.IsNullOrEmpty(asset.Name)) asset.Name = LastPart(path);
-        Entries[path] = new Entry(() => asset);
+        Entries[path] = new Entry(() => asset, asset.GetType());
     }
 
-    /// <summary>Registers a factory that builds the asset on first load.</summary>
-    public static void Register(string path, Func<Asset> factory) => Entries[path] = new Entry(() =>
+    /// <summary>
+    /// Registers a factory that builds the asset on first load. The factory's declared type tells
+    /// "load all" which entries to build: declare the type made, not just <see cref="Asset"/>.
+    /// </summary>
+    public static void Register<T>(string path, Func<T> factory) where T : Asset => Entries[path] = new Entry(() =>
     {
         var asset = factory();
         if (string.IsNullOrEmpty(asset.Name)) asset.Name = LastPart(path);
         return asset;
-    });
+    }, typeof(T));
 
     /// <summary>True when something is registered under the path.</summary>
     public static bool Exists(string path) => Entries.ContainsKey(path);
@@ -80,6 +87,7 @@ public static class Resources
         foreach (var (path, entry) in Entries)
         {
             if (prefix.Length > 0 && !path.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            if (!entry.MayBe(typeof(T))) continue;
             Asset asset;
             try { asset = entry.Get(); }
             catch (Exception e) { Log.Error($"Resource '{path}' failed to build: {e.Message}"); continue; }

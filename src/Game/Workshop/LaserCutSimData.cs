@@ -1,5 +1,6 @@
 namespace Plankworks.Game.Workshop;
 
+using Plankworks.Engine.Assets;
 using Plankworks.Engine.Hosting;
 using Plankworks.Game.Minigames;
 
@@ -14,8 +15,20 @@ public sealed class LaserCutSimData : SimDataBase
 
     static LaserCutSimData() => EngineReset.Register(static () => _data = null);
 
-    /// <summary>The pattern catalogue of this scene.</summary>
-    public LaserCutPlankDataSO? LaserCutPlankDataSo;
+    private LaserCutPlankDataSO? _patterns;
+
+    /// <summary>
+    /// Resource path of the pattern catalogue, loaded on first use: the lists draw an icon per
+    /// pattern, so the workshop should not build them just to list what can be bought.
+    /// </summary>
+    public string LaserCutPlankDataPath = "";
+
+    /// <summary>The pattern catalogue of this scene (from <see cref="LaserCutPlankDataPath"/> unless set).</summary>
+    public LaserCutPlankDataSO? LaserCutPlankDataSo
+    {
+        get => _patterns ??= LaserCutPlankDataPath.Length > 0 ? Resources.Load<LaserCutPlankDataSO>(LaserCutPlankDataPath) : null;
+        set => _patterns = value;
+    }
 
     /// <summary>The pattern catalogue of the laser scene now loading, or null.</summary>
     public static LaserCutPlankDataSO? Data

@@ -54,7 +54,7 @@ public sealed class ResourcesTests
         using var log = Log.Capture();
         var builds = 0;
         Resources.Register("Data/Lazy", () => { builds++; return new Catalogue(); });
-        Resources.Register("Data/Broken", () => throw new InvalidOperationException("no data"));
+        Resources.Register<Catalogue>("Data/Broken", () => throw new InvalidOperationException("no data"));
         Assert.Equal(0, builds);
         var first = Resources.Load<Catalogue>("Data/Lazy");
         Assert.Same(first, Resources.Load<Catalogue>("Data/Lazy"));
@@ -82,6 +82,23 @@ public sealed class ResourcesTests
         Assert.Equal(["B", "c", "a", "b", "d", "e"], Resources.LoadAll<Upgrade>("").Select(u => u.Name));
         Assert.Single(Resources.LoadAll<Catalogue>(""));
         Assert.Empty(Resources.LoadAll<Catalogue>("Upgrades"));
+    }
+
+    [Fact]
+    public void Load_all_builds_only_the_factories_that_can_make_the_type_asked_for()
+    {
+        using var host = new EngineHost();
+        var built = new List<string>();
+        Resources.Register("Data/Catalogue", () => { built.Add("catalogue"); return new Catalogue(); });
+        Resources.Register("Data/Upgrade", () => { built.Add("upgrade"); return new Upgrade(); });
+        // Declared as a base type: it may be any data asset, so every "load all" of a data asset builds it.
+        Resources.Register<DataAsset>("Data/Either", () => { built.Add("either"); return new Upgrade(); });
+
+        Assert.Single(Resources.LoadAll<Catalogue>(""));
+        Assert.Equal(["catalogue", "either"], built);
+        Assert.Equal(2, Resources.LoadAll<Upgrade>("").Count);
+        Assert.Equal(["catalogue", "either", "upgrade"], built);
+        Assert.Equal(3, Resources.LoadAll<DataAsset>("").Count);
     }
 
     [Fact]
@@ -140,7 +157,8 @@ public sealed class ResourcesTests
         using var host = new EngineHost();
         using var log = Log.Capture();
         Resources.Register("Data/Upgrade", new Upgrade());
-        Resources.Register("Data/Catalogue", () =>
+        // Declared as any data asset, so loading every upgrade has to build it too.
+        Resources.Register<DataAsset>("Data/Catalogue", () =>
         {
             _ = Resources.LoadAll<Upgrade>("");
             return new Catalogue { entries = 1 };
