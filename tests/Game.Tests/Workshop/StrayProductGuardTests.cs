@@ -1,8 +1,6 @@
-namespace Plankworks.Content.Tests.Workshop;
+namespace Plankworks.Game.Tests.Workshop;
 
 using System.Numerics;
-using Plankworks.Content.Models;
-using Plankworks.Content.Workshop;
 using Plankworks.Engine.Core;
 using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Physics;
@@ -10,22 +8,57 @@ using Plankworks.Game.Workshop;
 
 public sealed class StrayProductGuardTests
 {
+    // A stool-sized product on a hall whose belts stand 0.32 high; the long belt's lane is at x 5.35.
+    private const int Moving = 8;
+    private const float BeltTop = 0.32f;
+    private static readonly Vector3 Size = new(0.56f, 0.56f, 0.56f);
+
     private static (SceneObject Product, StrayProductGuard Guard) Released(Vector3 at)
     {
-        var product = ItemTemplates.Product("Stool", ProductModels.Stool(WoodFinish.Plain)).Instantiate();
+        var product = new SceneObject("Stool") { Layer = Moving };
+        product.AddComponent<Rigidbody>(b =>
+        {
+            b.IsKinematic = true;
+            b.Mass = 1f;
+            b.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+        });
+        product.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = Size;
+            c.Friction = 0.3f;
+        });
+        var guard = product.AddComponent<StrayProductGuard>(g =>
+        {
+            g._movingLayer = Moving;
+            g._floorY = BeltTop * 0.5f + Size.Y / 2f;
+            g._laneXY = new Vector2(5.35f, BeltTop + Size.Y / 2f + 0.05f);
+            g._laneFrontZ = -6f;
+            g._laneBackZ = 10f;
+        });
         product.Transform.Position = at;
         product.GetComponent<Rigidbody>()!.IsKinematic = false;
-        return (product, product.GetComponent<StrayProductGuard>()!);
+        return (product, guard);
+    }
+
+    private static SceneObject Solid(string name, Vector3 centre, Vector3 size)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = centre;
+        obj.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = size;
+            c.Friction = 0.6f;
+        });
+        return obj;
     }
 
     private static EngineHost Hall()
     {
         var host = new EngineHost();
-        WorkshopLayers.Define();
         host.LoadScene("Hall", _ =>
         {
-            Props.Solid("Floor", null, new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
-            Props.Solid("Wall", null, new Vector3(0f, 1f, -1f), new Vector3(4f, 2f, 0.2f));
+            Solid("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
+            Solid("Wall", new Vector3(0f, 1f, -1f), new Vector3(4f, 2f, 0.2f));
         });
         return host;
     }
@@ -47,11 +80,11 @@ public sealed class StrayProductGuardTests
     public void A_product_held_against_a_wall_is_moved_after_a_few_seconds_and_one_that_is_not_on_its_way_is_left_alone()
     {
         using var host = Hall();
-        var (wedged, guard) = Released(new Vector3(0f, WorkshopLayout.BeltTop + 1f, -0.5f));
+        var (wedged, guard) = Released(new Vector3(0f, BeltTop + 1f, -0.5f));
         // Lifted onto a ledge of its own so it is not on the floor, and pushed into the wall every step.
-        Props.Solid("Ledge", null, new Vector3(0f, WorkshopLayout.BeltTop / 2f + 0.5f, 0f), new Vector3(4f, WorkshopLayout.BeltTop + 1f, 2f));
+        Solid("Ledge", new Vector3(0f, BeltTop / 2f + 0.5f, 0f), new Vector3(4f, BeltTop + 1f, 2f));
         var (waiting, waitingGuard) = Released(new Vector3(1.5f, 0.4f, 5f));
-        waiting.Layer = WorkshopLayers.Products + 1;
+        waiting.Layer = Moving + 1;
         var (held, heldGuard) = Released(new Vector3(-1.5f, 0.4f, 5f));
         held.GetComponent<Rigidbody>()!.IsKinematic = true;
 
