@@ -20,11 +20,12 @@ internal static class GameCommandLine
         var yes = new Option<bool>("--yes") { Description = "Confirm --reset without asking." };
         var benchmark = new Option<bool>("--benchmark") { Description = "No vsync and no frame cap; print the frame rate at the end." };
         var tap = new Option<string[]>("--tap") { Description = "Tap the interface at X,Y (1080 x 1920 canvas units) on frame FRAME (X,Y@FRAME>X2,Y2@FRAME2 drags to X2,Y2 and lets go on FRAME2); repeat for more taps.", HelpName = "X,Y@FRAME" };
+        var key = new Option<string[]>("--key") { Description = "Press a key (C, Space, Esc, F1, Ctrl+D...) on frame FRAME; repeat for more presses.", HelpName = "NAME@FRAME" };
         var seed = new Option<int?>("--seed") { Description = "Start the game's random draws from this number, to repeat a run exactly (default: a new one each launch).", HelpName = "N", CustomParser = r => WholeNumber(r, "--seed") };
         var verbose = new Option<bool>("--verbose") { Description = "Also print the game's notes and the engine's detail to the console (by default only warnings and errors)." };
         var saveInfo = new Option<bool>("--save-info") { Description = "Print what the save in the data folder holds, then exit (changes nothing)." };
 
-        var root = new RootCommand("Plankworks: an idle workshop game.") { headless, frames, screenshot, scene, dataDir, window, reset, yes, benchmark, tap, seed, saveInfo, verbose };
+        var root = new RootCommand("Plankworks: an idle workshop game.") { headless, frames, screenshot, scene, dataDir, window, reset, yes, benchmark, tap, key, seed, saveInfo, verbose };
         root.SetAction(parse =>
         {
             var options = new LaunchOptions
@@ -41,6 +42,7 @@ internal static class GameCommandLine
                 SaveInfo = parse.GetValue(saveInfo),
                 Verbose = parse.GetValue(verbose),
                 Taps = parse.GetValue(tap) ?? [],
+                Keys = parse.GetValue(key) ?? [],
                 Seed = parse.GetValue(seed),
             };
             var problem = options.Validate();

@@ -87,6 +87,7 @@ internal static class GameRunner
     {
         var clock = Stopwatch.StartNew();
         var taps = ScriptedTaps.Parse(options.Taps, out _) ?? ScriptedTaps.None;
+        var keys = ScriptedKeys.Parse(options.Keys, out _) ?? ScriptedKeys.None;
         int ran;
         if (options.Headless)
         {
@@ -95,6 +96,7 @@ internal static class GameRunner
             for (ran = 0; ran < limit && !Application.QuitRequested; ran++)
             {
                 taps.Apply(ran);
+                keys.Apply(ran);
                 host.Step();
             }
         }
@@ -108,7 +110,11 @@ internal static class GameRunner
                 Frames = options.Frames,
                 Benchmark = options.Benchmark,
                 ScreenshotPath = options.Screenshot,
-                AfterInput = taps.Apply,
+                AfterInput = frame =>
+                {
+                    taps.Apply(frame);
+                    keys.Apply(frame);
+                },
             });
             if (!window.Run(() => host.LoadScene(sceneName), out var problem))
             {

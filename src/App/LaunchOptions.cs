@@ -18,6 +18,7 @@ internal sealed partial record LaunchOptions
     public bool SaveInfo { get; init; }
     public bool Verbose { get; init; }
     public IReadOnlyList<string> Taps { get; init; } = [];
+    public IReadOnlyList<string> Keys { get; init; } = [];
     public int? Seed { get; init; }
 
     public const int MinWindowWidth = 90;
@@ -30,7 +31,7 @@ internal sealed partial record LaunchOptions
     /// <summary>A message for the first bad value, or null when all are usable.</summary>
     public string? Validate()
     {
-        if (SaveInfo && (Headless || Frames is not null || Screenshot is not null || Scene is not null || Window is not null || Reset || Yes || Benchmark || Taps.Count > 0 || Seed is not null))
+        if (SaveInfo && (Headless || Frames is not null || Screenshot is not null || Scene is not null || Window is not null || Reset || Yes || Benchmark || Taps.Count > 0 || Keys.Count > 0 || Seed is not null))
         {
             return "--save-info only reads the save; use it alone or with --data-dir.";
         }
@@ -52,6 +53,7 @@ internal sealed partial record LaunchOptions
         if (Yes && !Reset) return "--yes only confirms --reset; add --reset or drop --yes.";
         if (Scene is not null && string.IsNullOrWhiteSpace(Scene)) return "--scene needs a scene name.";
         if (ScriptedTaps.Parse(Taps, out var tapProblem) is null) return tapProblem;
+        if (ScriptedKeys.Parse(Keys, out var keyProblem) is null) return keyProblem;
         return null;
     }
 

@@ -31,6 +31,8 @@ public static class Palette
     public static Color Panel => Color.FromHex("#FFFFFF");
     /// <summary>Inset areas on a panel (rows, slots).</summary>
     public static Color PanelInset => Color.FromHex("#EEF2F8");
+    /// <summary>The hover tip's chip: dark, so white text on it reads well.</summary>
+    public static Color HintBackground => new(0.106f, 0.141f, 0.251f, 0.94f);
     /// <summary>Disabled buttons.</summary>
     public static Color Disabled => Color.FromHex("#B4BAC4");
     /// <summary>Outline of white text over the 3D view.</summary>

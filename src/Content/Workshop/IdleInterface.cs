@@ -5,6 +5,7 @@ using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
 using Plankworks.Content.Panels.Settings;
 using Plankworks.Content.Panels.Upgrades;
+using Plankworks.Content.Panels.Help;
 using Plankworks.Content.Ranking;
 using Plankworks.Engine.UI;
 using Plankworks.Engine.Mathx;
@@ -75,6 +76,7 @@ internal static class IdleInterface
         cog.OnClick.Bind(settings.Pop, static p => p.CreateTween(regenerateIfExists: true));
         cog.OnClick.Bind(click, static s => s.Play());
         EconomyWindows.Build(root, click);
+        HelpPanel.Build(root, click, switches);
         // The trophy button joins the other buttons under the panels, so their backdrops cover it.
         root.Transform.Find(RankingWindow.ButtonName)?.SetSiblingIndex(window.Window.Transform.GetSiblingIndex());
 

@@ -1,0 +1,92 @@
+namespace Plankworks.Content.Panels.Help;
+
+using System.Numerics;
+using Plankworks.Content.Art;
+using Plankworks.Content.Interface;
+using Plankworks.Engine.Audio;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Input;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.UI;
+using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.Services;
+using Plankworks.Game.UI;
+
+/// <summary>The help window: every shortcut of the workshop, the key on a chip beside what it does.</summary>
+public sealed class HelpWindow : WindowBase
+{
+}
+
+/// <summary>
+/// Builds the help window and the workshop's keyboard: a <see cref="Hotkeys"/> on the interface with
+/// one shortcut per key of <see cref="WorkshopKeys"/> (found by the buttons' names), Esc closing the
+/// panel opened last, and the hover hint that names a button's key.
+/// </summary>
+internal static class HelpPanel
+{
+    private const float RowHeight = 78f;
+
+    public static Hotkeys Build(RectTransform root, AudioSource click, SettingsSwitches switches)
+    {
+        var rows = WorkshopKeys.All.Where(e => e.Tag.Length > 0).ToArray();
+        var height = 230f + rows.Length * RowHeight + 30f;
+        var (window, screen, panel, pop) = PanelWindow.Build<HelpWindow>(root, "Help Window", new Vector2(940f, height), "HELP_TITLE", Palette.TitleGreen, click);
+        for (var i = 0; i < rows.Length; i++) Row(panel, rows[i], -200f - i * RowHeight);
+
+        var keys = root.SceneObject.AddComponent<Hotkeys>();
+        foreach (var e in WorkshopKeys.All)
+        {
+            if (e.Key == Key.Escape || e.Key == Key.Tab || e.Key == Key.F11) continue;
+            var hotkey = new Hotkey { key = e.Key, altKey = e.AltKey, control = e.Control, label = e.Label.Length > 0 ? e.Label : KeyName(e.Key) };
+            if (e.Button is not null) hotkey.button = root.Transform.Find(e.Button)?.SceneObject.GetComponent<Button>() ?? FindButton(root, e.Button);
+            else if (e.Tag == WorkshopKeys.Mute) hotkey.onPressed.Bind(switches, static s => s.ToggleSound());
+            else if (e.Tag == WorkshopKeys.Help)
+            {
+                hotkey.onPressed.Bind(window, static w => w.Open());
+                hotkey.onPressed.Bind(pop, static p => p.CreateTween(regenerateIfExists: true));
+            }
+            if (e.Button is null || hotkey.button is not null) keys.keys.Add(hotkey);
+        }
+        foreach (var w in root.SceneObject.GetComponentsInChildren<WindowBase>(includeInactive: true)) keys.panels.Add(w);
+        HoverTip(root, keys);
+        screen.Add<ButtonsSoundController>(c => c.audioSource = click);
+        return keys;
+    }
+
+    private static string KeyName(Key key) => key is >= Key.Digit0 and <= Key.Digit9 ? ((int)(key - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture) : key.ToString();
+
+    // Buttons inside panels sit deeper than the root's children.
+    private static Button? FindButton(RectTransform root, string path)
+    {
+        foreach (var t in root.SceneObject.GetComponentsInChildren<Transform>(includeInactive: true))
+        {
+            if (t.Find(path) is { } found && found.SceneObject.GetComponent<Button>() is { } button) return button;
+        }
+        return null;
+    }
+
+    private static void Row(RectTransform panel, WorkshopKeys.Entry entry, float y)
+    {
+        var rt = panel.AddElement(entry.Tag, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(860f, RowHeight - 10f));
+        var chip = rt.AddElement("Key", new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(280f, RowHeight - 16f));
+        chip.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; i.Color = Palette.PanelInset; i.RaycastTarget = false; });
+        UiKit.Label(chip, "Text", entry.Label, 34f, Palette.TitleBlue);
+        UiKit.Label(rt, "Does", "", 36f, Palette.GreyText, new Vector2(0f, 0.5f), new Vector2(600f, 0f), new Vector2(540f, RowHeight - 16f), TextAlignment.MiddleLeft)
+            .Localize(entry.Tag);
+    }
+
+    // A dark chip over the button under the mouse, naming its key.
+    private static void HoverTip(RectTransform root, Hotkeys keys)
+    {
+        var layer = root.AddElement("Hover Tip Layer").Stretch();
+        var tip = layer.AddElement("Tip").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 64f), new Vector2(0.5f, 0f));
+        tip.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; i.Color = Palette.HintBackground; i.RaycastTarget = false; });
+        var text = UiKit.Label(tip, "Text", "", 34f, Color.White);
+        layer.Add<HoverHint>(h =>
+        {
+            h.hotkeys = keys;
+            h.tip = tip;
+            h.tipText = text;
+        });
+    }
+}

@@ -1,0 +1,112 @@
+namespace Plankworks.Game.UI;
+
+using Plankworks.Engine.Callbacks;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Input;
+using Plankworks.Engine.UI.Events;
+using Plankworks.Engine.UI.Widgets;
+
+/// <summary>
+/// The keyboard of a scene: shortcuts that click their buttons (only a button the mouse could reach
+/// now, so a panel on top keeps the keys of what it covers from working), Esc to close the top panel
+/// or go back, and Tab, Shift+Tab and the arrows to walk the focus over the buttons on show, with
+/// Enter or Space to press the focused one. Checks a few key flags a frame and allocates nothing
+/// until a key goes down.
+/// </summary>
+public sealed partial class Hotkeys : Component
+{
+    /// <summary>The shortcuts.</summary>
+    public List<Hotkey> keys = new();
+
+    /// <summary>The panels Esc closes, the last one open first.</summary>
+    public List<WindowBase> panels = new();
+
+    /// <summary>What Esc does when no panel is open (leave a level, for example).</summary>
+    public CallbackList onBack = new();
+
+    /// <inheritdoc/>
+    protected override void OnEnable() => EventSystem.SubmitNeedsFocus = true;
+
+    /// <inheritdoc/>
+    protected override void OnDisable() => EventSystem.SubmitNeedsFocus = false;
+
+    /// <summary>The shortcut that clicks <paramref name="button"/>, or null.</summary>
+    public Hotkey? For(Button button)
+    {
+        foreach (var k in keys)
+        {
+            if (ReferenceEquals(k.button, button)) return k;
+        }
+        return null;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnUpdate()
+    {
+        if (!EventSystem.InputEnabled) return;
+        var shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        var control = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl);
+        if (Input.GetKeyDown(Key.Tab))
+        {
+            MoveFocus(shift ? FocusStep.Previous : FocusStep.Next);
+            return;
+        }
+        if (Input.GetKeyDown(Key.Left)) { MoveFocus(FocusStep.Left); return; }
+        if (Input.GetKeyDown(Key.Right)) { MoveFocus(FocusStep.Right); return; }
+        if (Input.GetKeyDown(Key.Up)) { MoveFocus(FocusStep.Up); return; }
+        if (Input.GetKeyDown(Key.Down)) { MoveFocus(FocusStep.Down); return; }
+        if (EventSystem.FocusVisible && (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)))
+        {
+            // The event system sends Enter to the focused control itself.
+            if (Input.GetKeyDown(Key.Space)) EventSystem.Submit();
+            return;
+        }
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            Back();
+            return;
+        }
+        foreach (var k in keys)
+        {
+            if (k.control != control || !(Input.GetKeyDown(k.key) || (k.altKey != Key.None && Input.GetKeyDown(k.altKey)))) continue;
+            Run(k);
+            return;
+        }
+    }
+
+    /// <summary>Does what the shortcut's key does: clicks its button if it can be reached, else runs its calls.</summary>
+    public static bool Run(Hotkey k)
+    {
+        if (k.button is null)
+        {
+            k.onPressed.Invoke();
+            return true;
+        }
+        if (!CanReach(k.button)) return false;
+        k.button.Press();
+        return true;
+    }
+
+    /// <summary>Esc: closes the panel opened last; with none open, goes back.</summary>
+    public void Back()
+    {
+        EventSystem.FocusVisible = false;
+        for (var i = panels.Count - 1; i >= 0; i--)
+        {
+            if (panels[i] is { IsAlive: true, IsOpen: true } open)
+            {
+                open.Close();
+                return;
+            }
+        }
+        onBack.Invoke();
+    }
+
+    /// <summary>True when a click at the button's middle would reach it: active, interactable and not covered.</summary>
+    public static bool CanReach(Button button)
+    {
+        if (!button.IsAlive || !button.IsInteractable()) return false;
+        var hit = EventSystem.Raycast(button.RectTransform.ScreenRect.Center);
+        return hit is not null && ReferenceEquals(EventSystem.FindHandler<Button>(hit), button);
+    }
+}
