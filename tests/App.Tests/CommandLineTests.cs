@@ -1,6 +1,7 @@
 namespace Plankworks.App.Tests;
 
 using Plankworks.App;
+using Plankworks.Engine.Input;
 
 public sealed class CommandLineTests : IDisposable
 {
@@ -42,6 +43,11 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--tap must be X,Y@FRAME", "--headless", "--tap", "1200,100@5")]
     [InlineData("--tap must be X,Y@FRAME", "--headless", "--tap", "10,10@5", "--tap", "-1,10@5")]
     [InlineData("--tap must be X,Y@FRAME", "--headless", "--tap", "10,10@5>20,20@5")]
+    [InlineData("--key must be NAME@FRAME", "--headless", "--key", "C")]
+    [InlineData("--key must be NAME@FRAME", "--headless", "--key", "Pizza@5")]
+    [InlineData("--key must be NAME@FRAME", "--headless", "--key", "Ctrl+@5")]
+    [InlineData("--key must be NAME@FRAME", "--headless", "--key", "Hyper+D@5")]
+    [InlineData("--save-info only reads the save", "--save-info", "--key", "C@5")]
     public void Bad_values_get_a_message_and_exit_code_2(string message, params string[] args)
     {
         var (code, _, err) = Run("", false, args);
@@ -74,7 +80,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var (code, output, _) = Run("", false, "--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--scene", "--data-dir", "--reset", "--yes", "--window", "--benchmark", "--save-info", "--tap", "--seed" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--scene", "--data-dir", "--reset", "--yes", "--window", "--benchmark", "--save-info", "--tap", "--key", "--seed" })
         {
             Assert.Contains(option, output);
         }
@@ -122,5 +128,35 @@ public sealed class CommandLineTests : IDisposable
         {
             Environment.SetEnvironmentVariable("DISPLAY", before);
         }
+    }
+
+    [Fact]
+    public void A_scripted_key_presses_the_shortcut_on_its_frame()
+    {
+        // B buys the next line, as a click on the buy button would; the save then lists it.
+        var (code, _, err) = Run("", false, "--headless", "--frames", "150", "--key", "B@100", "--data-dir", _data);
+        Assert.True(code == 0, err);
+        var (infoCode, info, _) = Run("", false, "--save-info", "--data-dir", _data);
+        Assert.Equal(0, infoCode);
+        Assert.Contains("lines: planks,stools", info);
+    }
+
+    [Theory]
+    [InlineData("Ctrl+D@3", new[] { Key.LeftControl, Key.D })]
+    [InlineData("?@3", new[] { Key.LeftShift, Key.Slash })]
+    [InlineData("esc@3", new[] { Key.Escape })]
+    [InlineData("2@3", new[] { Key.Digit2 })]
+    [InlineData("Shift+Tab@3", new[] { Key.LeftShift, Key.Tab })]
+    public void Key_names_read_as_players_write_them(string text, Key[] held)
+    {
+        using var host = new Plankworks.Engine.Hosting.EngineHost();
+        var keys = ScriptedKeys.Parse([text], out var problem);
+        Assert.True(keys is not null, problem);
+        keys!.Apply(3);
+        host.Step();
+        Assert.All(held, k => Assert.True(Input.GetKeyDown(k), $"{k} is down on frame 3"));
+        keys.Apply(4);
+        host.Step();
+        Assert.All(held, k => Assert.False(Input.GetKey(k), $"{k} is let go on frame 4"));
     }
 }

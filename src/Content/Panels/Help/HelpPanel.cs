@@ -38,8 +38,13 @@ internal static class HelpPanel
         {
             if (e.Key == Key.Escape || e.Key == Key.Tab || e.Key == Key.F11) continue;
             var hotkey = new Hotkey { key = e.Key, altKey = e.AltKey, control = e.Control, label = e.Label.Length > 0 ? e.Label : KeyName(e.Key) };
-            if (e.Button is not null) hotkey.button = root.Transform.Find(e.Button)?.SceneObject.GetComponent<Button>() ?? FindButton(root, e.Button);
-            else if (e.Tag == WorkshopKeys.Mute) hotkey.onPressed.Bind(switches, static s => s.ToggleSound());
+            if (e.Button is not null) hotkey.button = FindButton(root, e.Button);
+            else if (e.Tag == WorkshopKeys.Mute)
+            {
+                // Flipping the panel's switch keeps it in step with the sound.
+                if (switches.soundToggle is { } sound) hotkey.onPressed.Bind(sound, static t => t.IsOn = !t.IsOn);
+                else hotkey.onPressed.Bind(switches, static s => s.SetSound(!SettingsSwitches.SoundOn));
+            }
             else if (e.Tag == WorkshopKeys.Help)
             {
                 hotkey.onPressed.Bind(window, static w => w.Open());
@@ -56,11 +61,14 @@ internal static class HelpPanel
     private static string KeyName(Key key) => key is >= Key.Digit0 and <= Key.Digit9 ? ((int)(key - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture) : key.ToString();
 
     // Buttons inside panels sit deeper than the root's children.
-    private static Button? FindButton(RectTransform root, string path)
+    private static Button? FindButton(RectTransform root, string path) => FindDeep(root.Transform, path)?.SceneObject.GetComponent<Button>();
+
+    private static Transform? FindDeep(Transform t, string path)
     {
-        foreach (var t in root.SceneObject.GetComponentsInChildren<Transform>(includeInactive: true))
+        if (t.Find(path) is { } found) return found;
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            if (t.Find(path) is { } found && found.SceneObject.GetComponent<Button>() is { } button) return button;
+            if (FindDeep(t.GetChild(i), path) is { } deeper) return deeper;
         }
         return null;
     }
