@@ -1,6 +1,7 @@
 namespace Plankworks.Content.Tests.Scenes;
 
 using Plankworks.Content.Panels.Help;
+using Plankworks.Game.UI;
 using Plankworks.Content.Workshop;
 using Plankworks.Engine.Assets;
 using Plankworks.Engine.Hosting;
@@ -11,7 +12,6 @@ using Plankworks.Engine.UI.Events;
 using Plankworks.Engine.UI.Widgets;
 using Plankworks.Game.Economy;
 using Plankworks.Game.Services;
-using Plankworks.Game.UI;
 using Plankworks.Game.Workshop;
 
 public sealed class HotkeyTests

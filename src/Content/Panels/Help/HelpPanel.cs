@@ -12,11 +12,6 @@ using Plankworks.Engine.UI.Widgets;
 using Plankworks.Game.Services;
 using Plankworks.Game.UI;
 
-/// <summary>The help window: every shortcut of the workshop, the key on a chip beside what it does.</summary>
-public sealed class HelpWindow : WindowBase
-{
-}
-
 /// <summary>
 /// Builds the help window and the workshop's keyboard: a <see cref="Hotkeys"/> on the interface with
 /// one shortcut per key of <see cref="WorkshopKeys"/> (found by the buttons' names), Esc closing the
@@ -75,11 +70,11 @@ internal static class HelpPanel
 
     private static void Row(RectTransform panel, WorkshopKeys.Entry entry, float y)
     {
-        var rt = panel.AddElement(entry.Tag, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(860f, RowHeight - 10f));
-        var chip = rt.AddElement("Key", new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(280f, RowHeight - 16f));
+        var rt = panel.AddElement(entry.Tag, Place.Top(0f, y, 860f, RowHeight - 10f).ByCentre());
+        var chip = rt.AddElement("Key", Place.Left(150f, 0f, 280f, RowHeight - 16f).ByCentre());
         chip.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; i.Color = Palette.PanelInset; i.RaycastTarget = false; });
         UiKit.Label(chip, "Text", entry.Label, 34f, Palette.TitleBlue);
-        UiKit.Label(rt, "Does", "", 36f, Palette.GreyText, new Vector2(0f, 0.5f), new Vector2(600f, 0f), new Vector2(540f, RowHeight - 16f), TextAlignment.MiddleLeft)
+        UiKit.Label(rt, "Does", "", 36f, Palette.GreyText, Place.Left(600f, 0f, 540f, RowHeight - 16f).ByCentre(), TextAlignment.MiddleLeft)
             .Localize(entry.Tag);
     }
 
@@ -87,7 +82,7 @@ internal static class HelpPanel
     private static void HoverTip(RectTransform root, Hotkeys keys)
     {
         var layer = root.AddElement("Hover Tip Layer").Stretch();
-        var tip = layer.AddElement("Tip").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 64f), new Vector2(0.5f, 0f));
+        var tip = layer.AddElement("Tip", Place.Centre(120f, 64f).PivotAt(0.5f, 0f));
         tip.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; i.Color = Palette.HintBackground; i.RaycastTarget = false; });
         var text = UiKit.Label(tip, "Text", "", 34f, Color.White);
         layer.Add<HoverHint>(h =>
