@@ -1,5 +1,7 @@
 namespace Plankworks.Content.Workshop;
 
+using Plankworks.Content.Panels.Machine;
+using Plankworks.Engine.UI;
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
@@ -48,6 +50,9 @@ public static partial class IdleScene
         WorkshopSpeedUp.Build();
         var spawnPoints = BuildSpawnPoints();
         var collector = BuildFlow(beltSpeed, hud);
+
+        var interfaceRoot = hud.BuyPopup.Transform.Root.SceneObject.GetComponent<RectTransform>()!;
+        if (catalogue is not null) MachinePanel.Build(interfaceRoot, GameSounds.Source("Machine Click", GameSounds.Click, 0.6f), spawnPoints, catalogue);
 
         var spawner = new SceneObject("Machine Spawner");
         spawner.AddComponent<MachineSpawner>(s =>

@@ -43,6 +43,7 @@ internal static class UpgradeCatalogue
         data.upgradeDataList.Add(Type(Belts, "Belt speed", Curves.Straight(0f, 2f, 1f, 4.5f, 3f, 6f), Curves.Smooth(0f, 80f, 0.5f, 1200f, 1f, 9000f, 3f, 400000f)));
         // Seconds between two products loaded into the truck.
         data.upgradeDataList.Add(Type(Loading, "Loading speed", Curves.Straight(0f, 0.7f, 1f, 0.15f, 3f, 0.08f), Curves.Smooth(0f, 60f, 0.5f, 900f, 1f, 7000f, 3f, 300000f)));
+        LineUpgradeCatalogue.AddTo(data);
         return data;
     }
 

@@ -29,8 +29,8 @@ public sealed class WorkshopSalary : ISalarySource
             long total = 0;
             foreach (var line in catalogue.DataList)
             {
-                if (line is null || !line.Unlocked || line.ProductionTime <= 0f) continue;
-                total += (long)MathF.Round(line.Price * PaidSeconds / line.ProductionTime);
+                if (line is null || !line.Unlocked || line.EffectiveProductionTime <= 0f) continue;
+                total += (long)Math.Round((double)line.EarnedPerProduct * PaidSeconds / line.EffectiveProductionTime);
             }
             return (int)Math.Min(total / 10 * 10, int.MaxValue / 10 * 10);
         }

@@ -72,8 +72,8 @@ public sealed partial class MachineController
         _outInstance = null;
         if (_data is null) return;
 
-        CurrencyController.Instance.AddPending(_data.Price);
-        ShowEarnedCash(_data.Price);
+        CurrencyController.Instance.AddPending(_data.EarnedPerProduct);
+        ShowEarnedCash(_data.EarnedPerProduct);
         PlayProduce();
         inTransform?.SceneObject.SetActive(true);
     }

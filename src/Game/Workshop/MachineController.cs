@@ -119,7 +119,7 @@ public sealed partial class MachineController : Component
     protected override void OnUpdate()
     {
         if (_data is null || animator is null || _produceClipInfo is null) return;
-        animator.SetFloat(SpeedParameter, ProductionSpeed(_produceClipInfo.Length, _data.ProductionTime));
+        animator.SetFloat(SpeedParameter, ProductionSpeed(_produceClipInfo.Length, _data.EffectiveProductionTime));
     }
 
     private float ProductionSpeed(float clipLength, float productionTime)

@@ -99,7 +99,7 @@ internal sealed class IdlePlayer
             m.onObjectProduced.AddListener(_ =>
             {
                 var data = m.Data!;
-                Earned += data.Price;
+                Earned += data.EarnedPerProduct;
                 Cycles[data.Id] = Cycles.GetValueOrDefault(data.Id) + 1;
             });
         }

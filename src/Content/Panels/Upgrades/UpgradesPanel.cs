@@ -23,7 +23,8 @@ internal sealed record UpgradesWindow(WindowBase Window, TweenAnimation Pop, IRe
 /// </summary>
 internal static class UpgradesPanel
 {
-    private sealed record Row(string Key, string Title, string Tag, Sprite Icon, Color Tint, string Suffix, bool Invert);
+    /// <summary>One upgrade row: its level key, names, icon, tint and how its amount reads.</summary>
+    internal sealed record Row(string Key, string Title, string Tag, Sprite Icon, Color Tint, string Suffix, bool Invert);
 
     private static readonly Row[] Rows =
     [
@@ -39,14 +40,15 @@ internal static class UpgradesPanel
         var buttons = new List<Button>();
         for (var i = 0; i < Rows.Length; i++)
         {
-            var buy = BuildRow(panel, Rows[i], Place.Top(0, -260 - i * 262, 860, 236).ByCentre());
+            var buy = BuildRow(panel, Rows[i], Place.Top(0, -260 - i * 262, 860, 236).ByCentre(), UpgradeCatalogue.MaxLevel);
             buy.OnClick.Bind(click, static s => s.Play());
             buttons.Add(buy);
         }
         return new UpgradesWindow(window, pop, buttons);
     }
 
-    private static Button BuildRow(RectTransform panel, Row row, Place place)
+    /// <summary>One row: badge, name, amount, level and a buy button that stops at <paramref name="maxLevel"/>.</summary>
+    internal static Button BuildRow(RectTransform panel, Row row, Place place, int maxLevel)
     {
         var rt = panel.AddElement(row.Title, place);
         rt.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; i.Color = Palette.PanelInset; });
@@ -77,7 +79,7 @@ internal static class UpgradesPanel
             b._row = controller;
             b._price = price;
             b._nextMark = arrow.SceneObject;
-            b._maxLevel = UpgradeCatalogue.MaxLevel;
+            b._maxLevel = maxLevel;
         });
         return buy;
     }
