@@ -18,11 +18,7 @@ public sealed class SaveInfoWorkshopTests : IDisposable
         var (code, output, err) = CommandLineTests.Run("", false, "--save-info", "--data-dir", _data);
         Assert.True(code == 0, err);
         Assert.Equal(
-<<<<<<< HEAD
-            ["money: 1000", "pending: 1000", "revenue: 0", "level: 0", "language: device", "salary_week: none", "lines: planks", "finishes: planks=plain", "upgrades: production_speed=0,belt_speed=0,loading_speed=0"],
-=======
-            ["money: 1000", "pending: 1000", "revenue: 0", "lines: planks", "upgrades: production_speed=0,belt_speed=0,loading_speed=0," + string.Join(",", new[] { "planks", "stools", "chairs", "tables", "shelves", "cabinets" }.Select(l => $"{l}_line_speed=0,{l}_line_value=0"))],
->>>>>>> a800cbd (Every machine gets its own window: a badge beside it opens the line's speed and value upgrades; every 25 value levels double what the line earns and light a star on its badge)
+            ["money: 1000", "pending: 1000", "revenue: 0", "level: 0", "language: device", "salary_week: none", "lines: planks", "finishes: planks=plain", "upgrades: production_speed=0,belt_speed=0,loading_speed=0," + string.Join(",", new[] { "planks", "stools", "chairs", "tables", "shelves", "cabinets" }.Select(l => $"{l}_line_speed=0,{l}_line_value=0"))],
             output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 
         (code, _, err) = CommandLineTests.Run("", false, "--headless", "--frames", "900", "--data-dir", _data);

@@ -74,7 +74,7 @@ internal static class MachinePanel
     private static SceneObject Page(RectTransform panel, LineDesign line, Vector2 size, AudioSource click)
     {
         var page = panel.AddElement("Page " + line.Title).Stretch();
-        PanelWindow.TitleStrip(page, "LINE_" + line.Title, line.Paint, -74f, new Vector2(size.X - 36f, 132f));
+        PanelWindow.TitleStrip(page, "LINE_" + line.Title, line.Paint, Place.Top(0, -74, size.X - 36, 132).ByCentre());
         var rows = new[]
         {
             new UpgradesPanel.Row(LineUpgradeCatalogue.SpeedKey(line.Id), "Line speed", "LINE_SPEED", UiSprites.Wrench, line.Paint, "x", false),
