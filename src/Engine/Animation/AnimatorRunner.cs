@@ -7,21 +7,26 @@ using Plankworks.Engine.Timing;
 /// <summary>Keeps the enabled animators and steps them once per frame, after updates and routines.</summary>
 internal static class AnimatorRunner
 {
-    private static readonly List<Animator> Enabled = new();
-    private static readonly List<Animator> Stepping = new();
-    private static readonly Action Hook = StepFrame;
+    /// <summary>The enabled animators: their part of the engine state.</summary>
+    internal sealed class State
+    {
+        internal readonly List<Animator> Enabled = new();
+        internal readonly List<Animator> Stepping = new();
+    }
 
-    static AnimatorRunner() => EngineReset.Register(static () => Enabled.Clear());
+    private static State S => EngineState.Current.Animators;
+    private static List<Animator> Enabled => S.Enabled;
+    private static List<Animator> Stepping => S.Stepping;
 
     internal static void Add(Animator animator)
     {
-        FrameHooks.AddOnce(FrameHooks.AfterUpdate, Hook);
         if (!Enabled.Contains(animator)) Enabled.Add(animator);
     }
 
     internal static void Remove(Animator animator) => Enabled.Remove(animator);
 
-    private static void StepFrame()
+    /// <summary>This runner's phase of the frame.</summary>
+    internal static void StepFrame()
     {
         // A copy, so events may enable, disable or destroy animators while they run.
         Stepping.Clear();

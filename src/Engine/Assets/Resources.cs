@@ -12,11 +12,15 @@ using Plankworks.Engine.Timing;
 /// </summary>
 public static class Resources
 {
-    private static readonly SortedDictionary<string, Entry> Entries = new(StringComparer.Ordinal);
+    /// <summary>The registered assets: the registry's part of the engine state.</summary>
+    internal sealed class State
+    {
+        internal readonly SortedDictionary<string, Entry> Entries = new(StringComparer.Ordinal);
+    }
 
-    static Resources() => EngineReset.Register(() => Entries.Clear());
+    private static SortedDictionary<string, Entry> Entries => EngineState.Current.Resources.Entries;
 
-    private sealed class Entry(Func<Asset> factory, Type declared)
+    internal sealed class Entry(Func<Asset> factory, Type declared)
     {
         private Asset? _asset;
         private bool _building;

@@ -14,33 +14,28 @@ public enum AudioMix
 /// <summary>The listener: the master volume every source is heard at, and one volume per mix.</summary>
 public static class AudioListener
 {
-    private static float _volume = 1f;
-    private static float _soundVolume = 1f, _musicVolume = 1f;
-
-    static AudioListener() => EngineReset.Register(static () => _volume = _soundVolume = _musicVolume = 1f);
-
     /// <summary>The volume of one mix, 0 to 1, heard under the master volume.</summary>
-    public static float MixVolume(AudioMix mix) => mix == AudioMix.Music ? _musicVolume : _soundVolume;
+    public static float MixVolume(AudioMix mix) => mix == AudioMix.Music ? AudioRunner.S.MusicVolume : AudioRunner.S.SoundVolume;
 
     /// <summary>Sets the volume of one mix; playing sources of it follow at once.</summary>
     public static void SetMixVolume(AudioMix mix, float value)
     {
         var v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
         if (v == MixVolume(mix)) return;
-        if (mix == AudioMix.Music) _musicVolume = v;
-        else _soundVolume = v;
+        if (mix == AudioMix.Music) AudioRunner.S.MusicVolume = v;
+        else AudioRunner.S.SoundVolume = v;
         AudioRunner.VolumeChanged();
     }
 
     /// <summary>Master volume, 0 (silent) to 1; playing sources follow a change at once.</summary>
     public static float Volume
     {
-        get => _volume;
+        get => AudioRunner.S.Volume;
         set
         {
             var v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-            if (v == _volume) return;
-            _volume = v;
+            if (v == AudioRunner.S.Volume) return;
+            AudioRunner.S.Volume = v;
             AudioRunner.VolumeChanged();
         }
     }

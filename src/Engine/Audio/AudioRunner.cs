@@ -6,15 +6,22 @@ using Plankworks.Engine.Timing;
 /// <summary>Keeps the playing sources and advances them on real time once per frame.</summary>
 internal static class AudioRunner
 {
-    private static readonly List<AudioSource> Playing = new();
-    private static readonly List<AudioSource> Stepping = new();
-    private static readonly Action Hook = StepFrame;
+    /// <summary>The playing sources and the master volume: the audio part of the engine state.</summary>
+    internal sealed class State
+    {
+        internal readonly List<AudioSource> Playing = new();
+        internal readonly List<AudioSource> Stepping = new();
+        internal float Volume = 1f;
+        internal float SoundVolume = 1f;
+        internal float MusicVolume = 1f;
+    }
 
-    static AudioRunner() => EngineReset.Register(static () => Playing.Clear());
+    internal static State S => EngineState.Current.Audio;
+    private static List<AudioSource> Playing => S.Playing;
+    private static List<AudioSource> Stepping => S.Stepping;
 
     internal static void Add(AudioSource source)
     {
-        FrameHooks.AddOnce(FrameHooks.AfterUpdate, Hook);
         if (!Playing.Contains(source)) Playing.Add(source);
     }
 
@@ -25,7 +32,8 @@ internal static class AudioRunner
         foreach (var source in Playing) source.PushVolume();
     }
 
-    private static void StepFrame()
+    /// <summary>This runner's phase of the frame.</summary>
+    internal static void StepFrame()
     {
         Stepping.Clear();
         Stepping.AddRange(Playing);

@@ -6,26 +6,32 @@ using Plankworks.Engine.Timing;
 
 /// <summary>
 /// Steps every enabled virtual camera and brain once per frame, after late updates (when the targets
-/// have moved), through <see cref="FrameHooks.AfterLateUpdate"/>.
+/// have moved), in the cameras phase of the frame.
 /// </summary>
 internal static class CameraSystem
 {
-    private static readonly List<VirtualCamera> Cameras = new();
-    private static readonly List<CameraBrain> Brains = new();
-    // Brains may unregister while stepping; iterate a snapshot kept across frames so the step allocates nothing.
-    private static readonly List<CameraBrain> BrainSnapshot = new();
-    private static readonly Action Hook = Update;
-    private static int _activations;
+    /// <summary>The virtual cameras and brains: their part of the engine state.</summary>
+    internal sealed class State
+    {
+        internal readonly List<VirtualCamera> Cameras = new();
+        internal readonly List<CameraBrain> Brains = new();
+        // Brains may unregister while stepping; iterate a snapshot kept across frames so the step allocates nothing.
+        internal readonly List<CameraBrain> BrainSnapshot = new();
+        internal int Activations;
+        internal VirtualCamera? Solo;
+    }
 
-    static CameraSystem() => EngineReset.Register(Reset);
+    private static State S => EngineState.Current.VirtualCameras;
+    private static List<VirtualCamera> Cameras => S.Cameras;
+    private static List<CameraBrain> Brains => S.Brains;
+    private static List<CameraBrain> BrainSnapshot => S.BrainSnapshot;
 
-    internal static VirtualCamera? Solo { get; set; }
+    internal static VirtualCamera? Solo { get => S.Solo; set => S.Solo = value; }
 
     internal static void Register(VirtualCamera cam)
     {
-        cam.ActivationOrder = ++_activations;
+        cam.ActivationOrder = ++S.Activations;
         if (!Cameras.Contains(cam)) Cameras.Add(cam);
-        FrameHooks.AddOnce(FrameHooks.AfterLateUpdate, Hook);
     }
 
     internal static void Unregister(VirtualCamera cam) => Cameras.Remove(cam);
@@ -33,7 +39,6 @@ internal static class CameraSystem
     internal static void Register(CameraBrain brain)
     {
         if (!Brains.Contains(brain)) Brains.Add(brain);
-        FrameHooks.AddOnce(FrameHooks.AfterLateUpdate, Hook);
     }
 
     internal static void Unregister(CameraBrain brain) => Brains.Remove(brain);
@@ -60,7 +65,8 @@ internal static class CameraSystem
         return best;
     }
 
-    private static void Update()
+    /// <summary>The cameras phase of the frame.</summary>
+    internal static void StepFrame()
     {
         var dt = Time.DeltaTime;
         var count = Cameras.Count;
@@ -78,14 +84,5 @@ internal static class CameraSystem
             catch (Exception e) { Log.Error($"{brain}: {e}"); }
         }
         BrainSnapshot.Clear();
-    }
-
-    private static void Reset()
-    {
-        Cameras.Clear();
-        Brains.Clear();
-        BrainSnapshot.Clear();
-        Solo = null;
-        _activations = 0;
     }
 }

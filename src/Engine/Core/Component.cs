@@ -14,9 +14,12 @@ using Plankworks.Engine.Routines;
 /// <item><see cref="OnEnable"/> after creation and whenever the component or its object is re-enabled.</item>
 /// <item><see cref="OnStart"/> once, at the start of the first frame after creation, so every component
 /// a scene builder made has been created before any of them starts.</item>
-/// <item>Per frame: <see cref="OnPhysicsStep"/> for every fixed 0.02 s of game time that has passed
-/// (at most <see cref="FrameLoop.MaxPhysicsStepsPerFrame"/>; the rest of a long hitch is dropped),
-/// then <see cref="OnUpdate"/>, then routines, then <see cref="OnLateUpdate"/>.</item>
+/// <item>Per frame, in the phases of <see cref="FramePhase"/>: <see cref="OnPhysicsStep"/> for every fixed
+/// 0.02 s of game time that has passed (at most <see cref="FrameLoop.MaxPhysicsStepsPerFrame"/>; the rest of a
+/// long hitch is dropped and counted), each followed by the 3D and 2D simulation and the routines waiting for
+/// a physics step; then <see cref="OnUpdate"/>, routines, animators, tweens, particles and audio; then
+/// <see cref="OnLateUpdate"/>, then cameras, interface input and layout; the back end draws; then end-of-frame
+/// routines, the settings flush and destruction.</item>
 /// <item><see cref="OnDisable"/> when the component or its object is switched off, and before destruction.</item>
 /// <item><see cref="OnDestroyed"/> once, at the end of the frame in which destruction was asked for.</item>
 /// </list>

@@ -5,10 +5,6 @@ using Plankworks.Engine.Timing;
 
 internal static partial class World
 {
-    private static readonly List<SceneObject> DestroyQueue = new();
-    private static readonly List<Component> ComponentDestroyQueue = new();
-    private static readonly List<(SceneObject Obj, double At)> DelayedDestroys = new();
-
     internal static void QueueDestroy(SceneObject obj)
     {
         obj.IsDestroyQueued = true;
@@ -39,7 +35,7 @@ internal static partial class World
 
         // Destroy callbacks may queue more destruction; keep going until the queues are empty.
         // The lists are compacted once at the end, not once per destroyed object.
-        _iterating++;
+        S.Iterating++;
         try
         {
             for (var guard = 0; (DestroyQueue.Count > 0 || ComponentDestroyQueue.Count > 0) && guard < 16; guard++)
@@ -52,7 +48,7 @@ internal static partial class World
         }
         finally
         {
-            _iterating--;
+            S.Iterating--;
         }
         CompactIfNeeded();
     }
@@ -60,14 +56,14 @@ internal static partial class World
     /// <summary>Destroys many objects at once (a scene unload), compacting the lists once at the end.</summary>
     internal static void DestroyAllNow(IReadOnlyList<SceneObject> objects)
     {
-        _iterating++;
+        S.Iterating++;
         try
         {
             for (var i = 0; i < objects.Count; i++) DestroyNow(objects[i]);
         }
         finally
         {
-            _iterating--;
+            S.Iterating--;
         }
         CompactIfNeeded();
     }
@@ -108,6 +104,6 @@ internal static partial class World
         if (c.Created) Guard(c, static x => x.OnDestroyed());
         c.IsDestroyed = true;
         c.DestroyQueued = true;
-        _needsCompaction = true;
+        S.NeedsCompaction = true;
     }
 }

@@ -28,14 +28,14 @@ internal static partial class World
 
     private static void RunList(List<Component> list, int which)
     {
-        _iterating++;
+        S.Iterating++;
         try
         {
             RunEach(list, which);
         }
         finally
         {
-            _iterating--;
+            S.Iterating--;
         }
         CompactIfNeeded();
     }
@@ -76,7 +76,7 @@ internal static partial class World
 
     private static void Broadcast(Action<Component> call)
     {
-        _iterating++;
+        S.Iterating++;
         try
         {
             var count = All.Count;
@@ -88,7 +88,7 @@ internal static partial class World
         }
         finally
         {
-            _iterating--;
+            S.Iterating--;
         }
         CompactIfNeeded();
     }
@@ -97,8 +97,8 @@ internal static partial class World
     // must not pull entries from under the loop that is calling it.
     private static void CompactIfNeeded()
     {
-        if (!_needsCompaction || _iterating > 0) return;
-        _needsCompaction = false;
+        if (!S.NeedsCompaction || S.Iterating > 0) return;
+        S.NeedsCompaction = false;
         All.RemoveAll(static c => c.IsDestroyed);
         Updaters.RemoveAll(static c => c.IsDestroyed);
         PhysicsSteppers.RemoveAll(static c => c.IsDestroyed);

@@ -12,48 +12,14 @@ using Plankworks.Engine.Scenes;
 /// </summary>
 internal static partial class World
 {
-    private static readonly List<Component> All = new();
-    private static readonly List<Component> Updaters = new();
-    private static readonly List<Component> PhysicsSteppers = new();
-    private static readonly List<Component> LateUpdaters = new();
-    private static readonly List<Component> PendingStart = new();
-    private static readonly List<Component> StartBatch = new();
-    private static bool _needsCompaction;
-    private static int _iterating;
-    private static int _creationSuspended;
-    // While a builder runs: objects made or given components (their own components are created at
-    // the end), and objects switched on or moved into an active place (their subtrees are revisited).
-    private static readonly List<SceneObject> SuspendedObjects = new();
-    private static readonly List<SceneObject> SuspendedActivations = new();
-
-    static World() => EngineReset.Register(Reset);
-
     internal static int LiveComponentCount => All.Count;
 
-    internal static void Reset()
-    {
-        All.Clear();
-        Updaters.Clear();
-        PhysicsSteppers.Clear();
-        LateUpdaters.Clear();
-        PendingStart.Clear();
-        StartBatch.Clear();
-        DestroyQueue.Clear();
-        ComponentDestroyQueue.Clear();
-        DelayedDestroys.Clear();
-        SuspendedObjects.Clear();
-        SuspendedActivations.Clear();
-        _needsCompaction = false;
-        _iterating = 0;
-        _creationSuspended = 0;
-    }
-
     /// <summary>While suspended (a scene builder runs), components are created only when the build ends.</summary>
-    internal static void SuspendCreation() => _creationSuspended++;
+    internal static void SuspendCreation() => S.CreationSuspended++;
 
     internal static void ResumeCreation(Scene scene)
     {
-        if (--_creationSuspended > 0) return;
+        if (--S.CreationSuspended > 0) return;
         // Scene order first; then what the builder placed elsewhere (kept objects, other scenes).
         var roots = scene.RootsSnapshot();
         foreach (var root in roots)
@@ -80,12 +46,12 @@ internal static partial class World
 
     internal static void ObjectMade(SceneObject obj)
     {
-        if (_creationSuspended > 0 && obj.Scene is not null) SuspendedObjects.Add(obj);
+        if (S.CreationSuspended > 0 && obj.Scene is not null) SuspendedObjects.Add(obj);
     }
 
     internal static void ComponentAdded(Component c)
     {
-        if (_creationSuspended > 0)
+        if (S.CreationSuspended > 0)
         {
             SuspendedObjects.Add(c.SceneObject);
             return;
@@ -95,7 +61,7 @@ internal static partial class World
 
     internal static void Activate(SceneObject obj)
     {
-        if (_creationSuspended > 0) { SuspendedActivations.Add(obj); return; }
+        if (S.CreationSuspended > 0) { SuspendedActivations.Add(obj); return; }
         if (obj.ActiveInHierarchy) ActivateSubtree(obj);
     }
 
@@ -135,7 +101,7 @@ internal static partial class World
 
     internal static void HierarchyActivationChanged(SceneObject obj, bool active)
     {
-        if (active && _creationSuspended > 0)
+        if (active && S.CreationSuspended > 0)
         {
             SuspendedActivations.Add(obj);
             return;

@@ -21,17 +21,26 @@ public readonly record struct LogEntry(LogLevel Level, string Message);
 /// <summary>The engine log: levels, a console sink by default, and captures for tests.</summary>
 public static class Log
 {
+    // Open captures belong to the code that opened them (a test may open one before its host), not
+    // to an engine state: they outlive a fresh start and end when disposed.
     private static readonly List<LogCapture> Captures = new();
     private static readonly object Gate = new();
-    private static Action<LogEntry>? _savedSink;
 
-    static Log() => EngineReset.Register(Reset);
+    /// <summary>The log's level and sink: its part of the engine state.</summary>
+    internal sealed class State
+    {
+        internal LogLevel MinimumLevel = LogLevel.Info;
+        internal Action<LogEntry>? Sink = WriteToConsole;
+        internal Action<LogEntry>? SavedSink;
+    }
+
+    private static State S => EngineState.Current.Log;
 
     /// <summary>Entries below this level are dropped.</summary>
-    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+    public static LogLevel MinimumLevel { get => S.MinimumLevel; set => S.MinimumLevel = value; }
 
     /// <summary>Where entries go besides captures; the console unless replaced.</summary>
-    public static Action<LogEntry>? Sink { get; set; } = WriteToConsole;
+    public static Action<LogEntry>? Sink { get => S.Sink; set => S.Sink = value; }
 
     /// <summary>Writes a debug entry.</summary>
     public static void Debug(string message) => Write(LogLevel.Debug, message);
@@ -69,7 +78,7 @@ public static class Log
         {
             if (silenceSink && !AnySilencing())
             {
-                _savedSink = Sink;
+                S.SavedSink = Sink;
                 Sink = null;
             }
             Captures.Add(capture);
@@ -85,8 +94,8 @@ public static class Log
             // The sink comes back when the last silencing capture ends, whatever order they end in.
             if (capture.Silenced && !AnySilencing())
             {
-                Sink = _savedSink;
-                _savedSink = null;
+                Sink = S.SavedSink;
+                S.SavedSink = null;
             }
         }
     }
@@ -99,21 +108,14 @@ public static class Log
         writer.WriteLine($"[{e.Level}] {e.Message}");
     }
 
-    private static void Reset()
+    /// <summary>A fresh state starts with the console sink; a capture still open keeps it silenced.</summary>
+    internal static void AdoptOpenCaptures()
     {
-        // Open captures outlive a reset (a test may open one before its host); they end when disposed.
         lock (Gate)
         {
-            MinimumLevel = LogLevel.Info;
-            if (AnySilencing())
-            {
-                _savedSink = WriteToConsole;
-                Sink = null;
-            }
-            else
-            {
-                Sink = WriteToConsole;
-            }
+            if (!AnySilencing()) return;
+            S.SavedSink = Sink;
+            Sink = null;
         }
     }
 }

@@ -5,16 +5,30 @@ using Plankworks.Engine.Core;
 /// <summary>Application-wide state: frame rate target, data folder, quitting, pause and focus.</summary>
 public static class Application
 {
-    static Application() => EngineReset.Register(Reset);
+    /// <summary>The application's part of the engine state.</summary>
+    internal sealed class State
+    {
+        internal int TargetFrameRate = -1;
+        internal string PersistentDataPath = DefaultDataPath;
+        internal bool IsDebugBuild = true;
+        internal bool IsQuitting;
+        internal bool QuitRequested;
+        internal bool IsPaused;
+        internal bool IsFocused = true;
+        internal Action? SafePoint;
+        internal Action? Quitting;
+    }
+
+    private static State S => EngineState.Current.Application;
 
     /// <summary>Frames per second the loop aims at; 0 or less means the default of 60.</summary>
-    public static int TargetFrameRate { get; set; } = -1;
+    public static int TargetFrameRate { get => S.TargetFrameRate; set => S.TargetFrameRate = value; }
 
     /// <summary>The frame length the loop uses for <see cref="TargetFrameRate"/>.</summary>
     public static float TargetFrameSeconds => 1f / (TargetFrameRate > 0 ? TargetFrameRate : 60);
 
     /// <summary>Folder for saved files; set by the executable at start-up.</summary>
-    public static string PersistentDataPath { get; set; } = DefaultDataPath;
+    public static string PersistentDataPath { get => S.PersistentDataPath; set => S.PersistentDataPath = value; }
 
     private static string DefaultDataPath => Path.Combine(Path.GetTempPath(), "plankworks-data");
 
@@ -22,67 +36,54 @@ public static class Application
     internal static bool IsDefaultDataPath => string.Equals(PersistentDataPath, DefaultDataPath, StringComparison.Ordinal);
 
     /// <summary>False in release builds, where the game's own info and warning logs stay silent.</summary>
-    public static bool IsDebugBuild { get; set; } = true;
+    public static bool IsDebugBuild { get => S.IsDebugBuild; set => S.IsDebugBuild = value; }
 
     /// <summary>True once quitting has begun.</summary>
-    public static bool IsQuitting { get; private set; }
+    public static bool IsQuitting => S.IsQuitting;
 
     /// <summary>True after <see cref="Quit"/> was asked for; the loop ends the run.</summary>
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested => S.QuitRequested;
 
     /// <summary>True while the application is paused.</summary>
-    public static bool IsPaused { get; private set; }
+    public static bool IsPaused => S.IsPaused;
 
     /// <summary>True while the application has focus.</summary>
-    public static bool IsFocused { get; private set; } = true;
+    public static bool IsFocused => S.IsFocused;
 
     /// <summary>Raised at every safe point to save: pause, focus loss and quit.</summary>
-    public static event Action? SafePoint;
+    public static event Action? SafePoint { add => S.SafePoint += value; remove => S.SafePoint -= value; }
 
     /// <summary>Raised once when the application quits, after the components were told.</summary>
-    public static event Action? Quitting;
+    public static event Action? Quitting { add => S.Quitting += value; remove => S.Quitting -= value; }
 
     /// <summary>Asks the loop to end the run after this frame.</summary>
-    public static void Quit() => QuitRequested = true;
+    public static void Quit() => S.QuitRequested = true;
 
     /// <summary>Called by the host when the application is paused or resumed.</summary>
     public static void NotifyPause(bool paused)
     {
         if (IsPaused == paused) return;
-        IsPaused = paused;
+        S.IsPaused = paused;
         World.BroadcastPause(paused);
-        if (paused) SafeRaise.Each(SafePoint, "Safe point");
+        if (paused) SafeRaise.Each(S.SafePoint, "Safe point");
     }
 
     /// <summary>Called by the host when the application gains or loses focus.</summary>
     public static void NotifyFocus(bool focused)
     {
         if (IsFocused == focused) return;
-        IsFocused = focused;
+        S.IsFocused = focused;
         World.BroadcastFocus(focused);
-        if (!focused) SafeRaise.Each(SafePoint, "Safe point");
+        if (!focused) SafeRaise.Each(S.SafePoint, "Safe point");
     }
 
     /// <summary>Called by the host once, when the application quits.</summary>
     public static void NotifyQuit()
     {
         if (IsQuitting) return;
-        IsQuitting = true;
+        S.IsQuitting = true;
         World.BroadcastQuit();
-        SafeRaise.Each(SafePoint, "Safe point");
-        SafeRaise.Each(Quitting, "Quitting");
-    }
-
-    private static void Reset()
-    {
-        TargetFrameRate = -1;
-        PersistentDataPath = DefaultDataPath;
-        IsDebugBuild = true;
-        IsQuitting = false;
-        QuitRequested = false;
-        IsPaused = false;
-        IsFocused = true;
-        SafePoint = null;
-        Quitting = null;
+        SafeRaise.Each(S.SafePoint, "Safe point");
+        SafeRaise.Each(S.Quitting, "Quitting");
     }
 }

@@ -8,16 +8,23 @@ using Plankworks.Engine.Timing;
 
 /// <summary>
 /// Runs the engine frame by frame with exact frame lengths and injected input: the headless
-/// harness of tests and of the executable's headless mode. Creating a host resets every static.
+/// harness of tests and of the executable's headless mode. A host begins a fresh engine state (and
+/// resets the game's own statics), so nothing of an earlier host is left.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
-    /// <summary>Resets the engine and, optionally, registers scenes before anything runs.</summary>
+    /// <summary>Begins a fresh engine state with the random source seeded.</summary>
     public EngineHost(int seed = EngineRandom.DefaultSeed)
     {
-        EngineReset.All();
+        State = EngineState.Begin();
         EngineRandom.Seed(seed);
     }
+
+    /// <summary>The engine state this host began.</summary>
+    internal EngineState State { get; }
+
+    /// <summary>What the frame loop noticed: fixed steps run and dropped, slow frames.</summary>
+    public FrameDiagnostics Diagnostics => State.Frame.Diagnostics;
 
     /// <summary>Length of the next frame: the target frame rate's exact frame length.</summary>
     public float FrameSeconds => Application.TargetFrameSeconds;

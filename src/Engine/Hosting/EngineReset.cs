@@ -1,41 +1,31 @@
 namespace Plankworks.Engine.Hosting;
 
-using System.Runtime.CompilerServices;
-using Plankworks.Engine.Core;
-using Plankworks.Engine.Input;
-using Plankworks.Engine.Mathx;
-using Plankworks.Engine.Routines;
-using Plankworks.Engine.Scenes;
-using Plankworks.Engine.Timing;
-
 /// <summary>
-/// One reset of every static of the engine and the game. Each static holder registers its own
-/// reset when it is first touched, so a holder never used needs no reset.
+/// A fresh start of the engine and of the layers above it. The engine's own state is simply made anew
+/// (<see cref="EngineState"/>); the game keeps a few statics of its own (flags, cached singletons), and
+/// each layer registers one reset that returns them all to their start values.
 /// </summary>
 public static class EngineReset
 {
-    private static readonly List<Action> Resets = new();
+    private static readonly List<Action> LayerResets = new();
     private static readonly object Gate = new();
 
-    /// <summary>Adds a reset action; called from the static constructor of a holder of statics.</summary>
+    /// <summary>Adds a layer's reset; it runs after every new engine state.</summary>
     public static void Register(Action reset)
     {
-        lock (Gate) Resets.Add(reset);
+        lock (Gate)
+        {
+            if (!LayerResets.Contains(reset)) LayerResets.Add(reset);
+        }
     }
 
-    /// <summary>Returns every registered static to its start value.</summary>
-    public static void All()
+    /// <summary>Starts a fresh engine state and resets the layers above.</summary>
+    public static void All() => EngineState.Begin();
+
+    internal static void ResetLayersAbove()
     {
-        // Run the core holders' static constructors so their resets are registered even before first use.
-        foreach (var holder in CoreHolders) RuntimeHelpers.RunClassConstructor(holder.TypeHandle);
         Action[] resets;
-        lock (Gate) resets = Resets.ToArray();
+        lock (Gate) resets = LayerResets.ToArray();
         foreach (var reset in resets) reset();
     }
-
-    private static readonly Type[] CoreHolders =
-    [
-        typeof(Time), typeof(Application), typeof(SceneManager), typeof(Input), typeof(EngineRandom),
-        typeof(World), typeof(Routines), typeof(FrameHooks),
-    ];
 }

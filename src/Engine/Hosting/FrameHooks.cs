@@ -3,54 +3,36 @@ namespace Plankworks.Engine.Hosting;
 using Plankworks.Engine.Diagnostics;
 
 /// <summary>
-/// Points of the frame where engine modules (physics, tweens, animators, particles, the UI canvas)
-/// plug in their own stepping. Modules add themselves on first use; the engine reset clears them.
+/// The steps of each frame phase, filled once when an engine state is made (see
+/// <see cref="FramePhases.RegisterEngineModules"/>). Game code never hooks a phase: it has components and services.
 /// </summary>
-public static class FrameHooks
+internal sealed class FrameHooks
 {
-    static FrameHooks() => EngineReset.Register(Reset);
+    private readonly List<Action>[] _steps = new List<Action>[FramePhases.Order.Count];
 
-    /// <summary>After the components' physics-step calls: simulate one fixed step of the given length.</summary>
-    public static List<Action<float>> PhysicsSimulate { get; } = new();
-
-    /// <summary>After component updates and routines, before late updates: tweens, animators, particles.</summary>
-    public static List<Action> AfterUpdate { get; } = new();
-
-    /// <summary>After late updates: cameras, canvas layout, anything that reads final placements.</summary>
-    public static List<Action> AfterLateUpdate { get; } = new();
-
-    /// <summary>At the end of the frame, after drawing and end-of-frame routines, before destruction.</summary>
-    public static List<Action> EndOfFrame { get; } = new();
-
-    /// <summary>Adds a hook once (a second add of the same delegate is ignored).</summary>
-    public static void AddOnce<T>(List<T> list, T hook) where T : Delegate
+    internal FrameHooks()
     {
-        if (!list.Contains(hook)) list.Add(hook);
+        for (var i = 0; i < _steps.Length; i++) _steps[i] = new List<Action>(1);
     }
 
-    internal static void Reset()
+    /// <summary>Adds a step to a phase once (a second add of the same delegate is ignored).</summary>
+    internal void Add(FramePhase phase, Action step)
     {
-        PhysicsSimulate.Clear();
-        AfterUpdate.Clear();
-        AfterLateUpdate.Clear();
-        EndOfFrame.Clear();
+        var list = _steps[(int)phase];
+        if (!list.Contains(step)) list.Add(step);
     }
 
-    internal static void Run(List<Action> hooks)
+    /// <summary>Number of steps in a phase.</summary>
+    internal int Count(FramePhase phase) => _steps[(int)phase].Count;
+
+    /// <summary>Runs a phase's steps; one that throws is logged and the frame goes on.</summary>
+    internal void Run(FramePhase phase)
     {
-        for (var i = 0; i < hooks.Count; i++)
+        var list = _steps[(int)phase];
+        for (var i = 0; i < list.Count; i++)
         {
-            try { hooks[i](); }
-            catch (Exception e) { Log.Error($"Frame hook failed: {e}"); }
-        }
-    }
-
-    internal static void Run(List<Action<float>> hooks, float dt)
-    {
-        for (var i = 0; i < hooks.Count; i++)
-        {
-            try { hooks[i](dt); }
-            catch (Exception e) { Log.Error($"Physics hook failed: {e}"); }
+            try { list[i](); }
+            catch (Exception e) { Log.Error($"Frame phase {phase} failed: {e}"); }
         }
     }
 }

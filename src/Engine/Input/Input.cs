@@ -11,31 +11,47 @@ using Plankworks.Engine.Hosting;
 public static partial class Input
 {
     private const int ButtonCount = 3;
-    private static readonly bool[] ButtonsRaw = new bool[ButtonCount];
-    private static readonly bool[] ButtonsNow = new bool[ButtonCount];
-    private static readonly bool[] ButtonsBefore = new bool[ButtonCount];
     // Flags indexed by key: copying them each frame allocates nothing, unlike sets.
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-    private static readonly bool[] KeysRaw = new bool[KeyCount];
-    private static readonly bool[] KeysNow = new bool[KeyCount];
-    private static readonly bool[] KeysBefore = new bool[KeyCount];
-    private static readonly List<Touch> RawTouches = new();
-    private static readonly List<Touch> TouchesNow = new();
-    private static Vector2 _pointerRaw;
-    private static Vector2 _pointerBefore;
-    private static Vector2 _scrollRaw;
-    private static bool _realTouches;
 
-    static Input() => EngineReset.Register(Reset);
+    /// <summary>The input's part of the engine state: raw device state and this frame's view of it.</summary>
+    internal sealed class State
+    {
+        internal readonly bool[] ButtonsRaw = new bool[ButtonCount];
+        internal readonly bool[] ButtonsNow = new bool[ButtonCount];
+        internal readonly bool[] ButtonsBefore = new bool[ButtonCount];
+        internal readonly bool[] KeysRaw = new bool[KeyCount];
+        internal readonly bool[] KeysNow = new bool[KeyCount];
+        internal readonly bool[] KeysBefore = new bool[KeyCount];
+        internal readonly List<Touch> RawTouches = new();
+        internal readonly List<Touch> TouchesNow = new();
+        internal Vector2 PointerRaw;
+        internal Vector2 PointerBefore;
+        internal Vector2 ScrollRaw;
+        internal bool RealTouches;
+        internal Vector2 MousePosition;
+        internal Vector2 MouseDelta;
+        internal Vector2 MouseScrollDelta;
+    }
+
+    private static State S => EngineState.Current.Input;
+    private static bool[] ButtonsRaw => S.ButtonsRaw;
+    private static bool[] ButtonsNow => S.ButtonsNow;
+    private static bool[] ButtonsBefore => S.ButtonsBefore;
+    private static bool[] KeysRaw => S.KeysRaw;
+    private static bool[] KeysNow => S.KeysNow;
+    private static bool[] KeysBefore => S.KeysBefore;
+    private static List<Touch> RawTouches => S.RawTouches;
+    private static List<Touch> TouchesNow => S.TouchesNow;
 
     /// <summary>The pointer position in screen pixels.</summary>
-    public static Vector2 MousePosition { get; private set; }
+    public static Vector2 MousePosition { get => S.MousePosition; private set => S.MousePosition = value; }
 
     /// <summary>Pointer movement since the last frame.</summary>
-    public static Vector2 MouseDelta { get; private set; }
+    public static Vector2 MouseDelta { get => S.MouseDelta; private set => S.MouseDelta = value; }
 
     /// <summary>Wheel movement this frame.</summary>
-    public static Vector2 MouseScrollDelta { get; private set; }
+    public static Vector2 MouseScrollDelta { get => S.MouseScrollDelta; private set => S.MouseScrollDelta = value; }
 
     /// <summary>True while the button is held.</summary>
     public static bool GetMouseButton(int button) => button is >= 0 and < ButtonCount && ButtonsNow[button];
@@ -70,7 +86,7 @@ public static partial class Input
     public static class Feed
     {
         /// <summary>Sets the pointer position.</summary>
-        public static void Pointer(Vector2 position) => _pointerRaw = position;
+        public static void Pointer(Vector2 position) => S.PointerRaw = position;
 
         /// <summary>Sets whether a mouse button is held.</summary>
         public static void Button(int button, bool held)
@@ -85,14 +101,14 @@ public static partial class Input
         }
 
         /// <summary>Adds wheel movement for the next frame.</summary>
-        public static void Scroll(Vector2 delta) => _scrollRaw += delta;
+        public static void Scroll(Vector2 delta) => S.ScrollRaw += delta;
 
         /// <summary>Replaces the real touches for the next frame (a platform that has them).</summary>
         public static void Touches(IEnumerable<Touch> touches)
         {
             RawTouches.Clear();
             RawTouches.AddRange(touches);
-            _realTouches = true;
+            S.RealTouches = true;
         }
     }
 
@@ -102,18 +118,18 @@ public static partial class Input
         Array.Copy(ButtonsRaw, ButtonsNow, ButtonCount);
         Array.Copy(KeysNow, KeysBefore, KeyCount);
         Array.Copy(KeysRaw, KeysNow, KeyCount);
-        _pointerBefore = MousePosition;
-        MousePosition = _pointerRaw;
-        MouseDelta = MousePosition - _pointerBefore;
-        MouseScrollDelta = _scrollRaw;
-        _scrollRaw = Vector2.Zero;
+        S.PointerBefore = MousePosition;
+        MousePosition = S.PointerRaw;
+        MouseDelta = MousePosition - S.PointerBefore;
+        MouseScrollDelta = S.ScrollRaw;
+        S.ScrollRaw = Vector2.Zero;
 
         TouchesNow.Clear();
-        if (_realTouches)
+        if (S.RealTouches)
         {
             TouchesNow.AddRange(RawTouches);
             RawTouches.Clear();
-            _realTouches = false;
+            S.RealTouches = false;
             return;
         }
         var down = ButtonsNow[0];
@@ -123,20 +139,5 @@ public static partial class Input
             : !down ? TouchPhase.Ended
             : MouseDelta.LengthSquared() > 0 ? TouchPhase.Moved : TouchPhase.Stationary;
         TouchesNow.Add(new Touch(0, MousePosition, phase == TouchPhase.Began ? Vector2.Zero : MouseDelta, phase));
-    }
-
-    private static void Reset()
-    {
-        Array.Clear(ButtonsRaw);
-        Array.Clear(ButtonsNow);
-        Array.Clear(ButtonsBefore);
-        Array.Clear(KeysRaw);
-        Array.Clear(KeysNow);
-        Array.Clear(KeysBefore);
-        RawTouches.Clear();
-        TouchesNow.Clear();
-        _pointerRaw = _pointerBefore = _scrollRaw = Vector2.Zero;
-        MousePosition = MouseDelta = MouseScrollDelta = Vector2.Zero;
-        _realTouches = false;
     }
 }

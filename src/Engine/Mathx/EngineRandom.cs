@@ -9,21 +9,25 @@ public static class EngineRandom
     /// <summary>The seed used at start-up and after a reset.</summary>
     public const int DefaultSeed = 20261223;
 
-    private static Random _random = new(DefaultSeed);
+    /// <summary>The random source's part of the engine state.</summary>
+    internal sealed class State
+    {
+        internal Random Random = new(DefaultSeed);
+    }
 
-    static EngineRandom() => EngineReset.Register(() => Seed(DefaultSeed));
+    private static Random Rng => EngineState.Current.Random.Random;
 
     /// <summary>Restarts the sequence from a seed.</summary>
-    public static void Seed(int seed) => _random = new Random(seed);
+    public static void Seed(int seed) => EngineState.Current.Random.Random = new Random(seed);
 
     /// <summary>An integer in [min, maxExclusive); min when the range is empty.</summary>
-    public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : _random.Next(min, maxExclusive);
+    public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : Rng.Next(min, maxExclusive);
 
     /// <summary>A float in [min, max] (both ends included).</summary>
     public static float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>A float in [0, 1].</summary>
-    public static float Value => (float)(_random.Next(0, 16_777_217) / 16_777_216.0);
+    public static float Value => (float)(Rng.Next(0, 16_777_217) / 16_777_216.0);
 
     /// <summary>A point inside the unit sphere.</summary>
     public static Vector3 InsideUnitSphere

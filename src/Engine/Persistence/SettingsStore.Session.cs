@@ -12,25 +12,19 @@ public static partial class SettingsStore
     /// <summary>Longest time a change waits in memory before it is written (real seconds).</summary>
     public const float FlushDelaySeconds = 1f;
 
-    private static readonly Action EndOfFrameHook = OnEndOfFrame;
     private static readonly Action SafePointHook = OnSafePoint;
-    private static DataFolderLock? _folderLock;
-    private static SettingsWriter? _writer;
-    private static bool _dirty;
-    private static float _dirtySince;
-    private static int _writtenBefore;
 
     /// <summary>True while the store saves to a data folder.</summary>
-    public static bool IsOpen => _writer is not null;
+    public static bool IsOpen => S.Writer is not null;
 
     /// <summary>The data folder being saved to, or null while in memory only.</summary>
-    public static string? Folder => _folderLock?.Folder;
+    public static string? Folder => S.FolderLock?.Folder;
 
     /// <summary>Full path of the settings file, or null while in memory only.</summary>
     public static string? FilePath => Folder is { } folder ? Path.Combine(folder, FileName) : null;
 
     /// <summary>Settings files written to disk since the engine was reset (for tests and diagnostics).</summary>
-    internal static int WriteCount => _writtenBefore + (_writer?.Written ?? 0);
+    internal static int WriteCount => S.WrittenBefore + (S.Writer?.Written ?? 0);
 
     /// <summary>
     /// Ties the store to a data folder: takes the folder's lock and loads the settings file (a store
@@ -68,14 +62,14 @@ public static partial class SettingsStore
             var merged = read.Status is DurableReadStatus.Loaded or DurableReadStatus.LoadedFromBackup && loaded is not null
                 ? loaded
                 : new Dictionary<string, SettingValue>(StringComparer.Ordinal);
-            var early = _entries.Count;
-            foreach (var (key, value) in _entries) merged[key] = value;
-            _entries = merged;
-            _dirty = false;
+            var early = S.Entries.Count;
+            foreach (var (key, value) in S.Entries) merged[key] = value;
+            S.Entries = merged;
+            S.Dirty = false;
             if (folderLock is not null)
             {
-                _folderLock = folderLock;
-                _writer = new SettingsWriter(Path.Combine(full, FileName));
+                S.FolderLock = folderLock;
+                S.Writer = new SettingsWriter(Path.Combine(full, FileName));
                 if (early > 0) MarkDirty();
             }
         }
@@ -86,7 +80,6 @@ public static partial class SettingsStore
             SaveHealth.Failed(Path.Combine(full, FileName), new IOException(problem));
             return new SettingsOpenResult(SettingsOpenStatus.ReadOnly, full, problem);
         }
-        FrameHooks.AddOnce(FrameHooks.EndOfFrame, EndOfFrameHook);
         Application.SafePoint -= SafePointHook;
         Application.SafePoint += SafePointHook;
 
@@ -111,8 +104,8 @@ public static partial class SettingsStore
         if (SettingsCodec.TryDecode(payload, formatVersion, out var entries) is not null) return false;
         lock (Gate)
         {
-            _entries = entries;
-            _dirty = false;
+            S.Entries = entries;
+            S.Dirty = false;
         }
         return true;
     }
@@ -126,41 +119,40 @@ public static partial class SettingsStore
     /// </summary>
     public static void Close()
     {
-        var writer = _writer;
+        var writer = S.Writer;
         if (writer is not null)
         {
             Flush(wait: true);
             if (writer.LastWriteFailed) Log.Error($"Settings changes since the last good save could not be written to '{FilePath}' and are lost.");
             writer.Dispose();
-            _writtenBefore += writer.Written;
+            S.WrittenBefore += writer.Written;
         }
-        _folderLock?.Dispose();
-        _folderLock = null;
-        _writer = null;
-        FrameHooks.EndOfFrame.Remove(EndOfFrameHook);
+        S.FolderLock?.Dispose();
+        S.FolderLock = null;
+        S.Writer = null;
         Application.SafePoint -= SafePointHook;
         lock (Gate)
         {
-            _entries = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
-            _dirty = false;
+            S.Entries = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+            S.Dirty = false;
         }
     }
 
     /// <summary>Blocks until every change handed to the writer is on disk (or failed).</summary>
-    internal static void WaitForWriter() => _writer?.WaitIdle();
+    internal static void WaitForWriter() => S.Writer?.WaitIdle();
 
     /// <summary>Hands a snapshot of the pending changes to the writer; waits for the disk when asked.</summary>
     internal static void Flush(bool wait)
     {
-        var writer = _writer;
+        var writer = S.Writer;
         if (writer is null) return;
         byte[]? snapshot = null;
         lock (Gate)
         {
-            if (_dirty)
+            if (S.Dirty)
             {
-                snapshot = SettingsCodec.Encode(_entries);
-                _dirty = false;
+                snapshot = SettingsCodec.Encode(S.Entries);
+                S.Dirty = false;
             }
         }
         if (snapshot is not null) writer.Submit(snapshot);
@@ -170,30 +162,26 @@ public static partial class SettingsStore
     /// <summary>Called under <see cref="Gate"/> after every change.</summary>
     private static void MarkDirty()
     {
-        if (_dirty || _writer is null) return;
-        _dirty = true;
-        _dirtySince = Time.UnscaledTime;
+        if (S.Dirty || S.Writer is null) return;
+        S.Dirty = true;
+        S.DirtySince = Time.UnscaledTime;
     }
 
-    private static void OnEndOfFrame()
+    /// <summary>The settings-flush phase of the frame: writes changes that have waited long enough.</summary>
+    internal static void FlushIfDue()
     {
-        var writer = _writer;
+        var writer = S.Writer;
         if (writer is null) return;
         if (writer.TakeRetry())
         {
             lock (Gate) MarkDirty();
         }
         bool due;
-        lock (Gate) due = _dirty && Time.UnscaledTime - _dirtySince >= FlushDelaySeconds;
+        lock (Gate) due = S.Dirty && Time.UnscaledTime - S.DirtySince >= FlushDelaySeconds;
         if (due) Flush(wait: false);
     }
 
     // Pause and focus loss hand the changes to the writer; a quit also waits so nothing is lost.
     private static void OnSafePoint() => Flush(wait: Application.IsQuitting);
 
-    private static void Reset()
-    {
-        Close();
-        _writtenBefore = 0;
-    }
 }

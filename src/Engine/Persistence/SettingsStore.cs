@@ -11,9 +11,19 @@ using Plankworks.Engine.Hosting;
 public static partial class SettingsStore
 {
     private static readonly object Gate = new();
-    private static Dictionary<string, SettingValue> _entries = new(StringComparer.Ordinal);
 
-    static SettingsStore() => EngineReset.Register(Reset);
+    /// <summary>The values, the folder and the writer: the store's part of the engine state.</summary>
+    internal sealed class State
+    {
+        internal Dictionary<string, SettingValue> Entries = new(StringComparer.Ordinal);
+        internal DataFolderLock? FolderLock;
+        internal SettingsWriter? Writer;
+        internal bool Dirty;
+        internal float DirtySince;
+        internal int WrittenBefore;
+    }
+
+    private static State S => EngineState.Current.Settings;
 
     /// <summary>Stores an integer under a key.</summary>
     public static void SetInt(string key, int value) => Put(key, SettingValue.OfInt(value));
@@ -40,7 +50,7 @@ public static partial class SettingsStore
     public static bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (Gate) return _entries.ContainsKey(key);
+        lock (Gate) return S.Entries.ContainsKey(key);
     }
 
     /// <summary>Removes a key and its value.</summary>
@@ -49,7 +59,7 @@ public static partial class SettingsStore
         ArgumentNullException.ThrowIfNull(key);
         lock (Gate)
         {
-            if (_entries.Remove(key)) MarkDirty();
+            if (S.Entries.Remove(key)) MarkDirty();
         }
     }
 
@@ -58,8 +68,8 @@ public static partial class SettingsStore
     {
         lock (Gate)
         {
-            if (_entries.Count == 0) return;
-            _entries.Clear();
+            if (S.Entries.Count == 0) return;
+            S.Entries.Clear();
             MarkDirty();
         }
     }
@@ -70,7 +80,7 @@ public static partial class SettingsStore
     /// <summary>Number of keys held.</summary>
     internal static int Count
     {
-        get { lock (Gate) return _entries.Count; }
+        get { lock (Gate) return S.Entries.Count; }
     }
 
     private static void Put(string key, SettingValue value)
@@ -78,8 +88,8 @@ public static partial class SettingsStore
         ArgumentNullException.ThrowIfNull(key);
         lock (Gate)
         {
-            if (_entries.TryGetValue(key, out var old) && Same(old, value)) return;
-            _entries[key] = value;
+            if (S.Entries.TryGetValue(key, out var old) && Same(old, value)) return;
+            S.Entries[key] = value;
             MarkDirty();
         }
     }
@@ -89,7 +99,7 @@ public static partial class SettingsStore
         ArgumentNullException.ThrowIfNull(key);
         lock (Gate)
         {
-            return _entries.TryGetValue(key, out value) && value.Kind == kind;
+            return S.Entries.TryGetValue(key, out value) && value.Kind == kind;
         }
     }
 

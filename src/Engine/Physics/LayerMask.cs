@@ -5,13 +5,15 @@ using Plankworks.Engine.Hosting;
 /// <summary>A set of layers (bit n = layer n), used by ray casts and physics filters.</summary>
 public readonly record struct LayerMask(int Value)
 {
-    private static readonly string?[] Names = new string?[32];
-
-    static LayerMask()
+    /// <summary>The layer names content defined: their part of the engine state.</summary>
+    internal sealed class State
     {
-        ResetNames();
-        EngineReset.Register(ResetNames);
+        internal readonly string?[] Names = new string?[32];
+
+        internal State() => Names[0] = "Default";
     }
+
+    private static string?[] Names => EngineState.Current.Layers.Names;
 
     /// <summary>Every layer.</summary>
     public static LayerMask Everything => new(-1);
@@ -66,10 +68,4 @@ public readonly record struct LayerMask(int Value)
 
     /// <summary>The raw bit set.</summary>
     public static implicit operator int(LayerMask mask) => mask.Value;
-
-    private static void ResetNames()
-    {
-        Array.Clear(Names);
-        Names[0] = "Default";
-    }
 }

@@ -10,21 +10,30 @@ using Plankworks.Engine.Rendering;
 /// </summary>
 public static class Physics
 {
-    private static readonly LayerCollisionMatrix IgnoredPairs = new();
+    /// <summary>The settings' part of the engine state.</summary>
+    internal sealed class State
+    {
+        internal readonly LayerCollisionMatrix IgnoredPairs = new();
+        internal Vector3 Gravity = new(0, -9.81f, 0);
+        internal bool QueriesHitTriggers = true;
+        internal int SolverIterations = 10;
+        internal float BounceThreshold = 1f;
+    }
 
-    static Physics() => EngineReset.Register(Reset);
+    private static State S => EngineState.Current.Physics3DSettings;
+    private static LayerCollisionMatrix IgnoredPairs => S.IgnoredPairs;
 
     /// <summary>Acceleration of gravity.</summary>
-    public static Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+    public static Vector3 Gravity { get => S.Gravity; set => S.Gravity = value; }
 
     /// <summary>Whether ray casts report triggers unless told otherwise.</summary>
-    public static bool QueriesHitTriggers { get; set; } = true;
+    public static bool QueriesHitTriggers { get => S.QueriesHitTriggers; set => S.QueriesHitTriggers = value; }
 
     /// <summary>Velocity iterations of the contact solver per step.</summary>
-    public static int SolverIterations { get; set; } = 10;
+    public static int SolverIterations { get => S.SolverIterations; set => S.SolverIterations = value; }
 
     /// <summary>Approach speed below which contacts do not bounce.</summary>
-    public static float BounceThreshold { get; set; } = 1f;
+    public static float BounceThreshold { get => S.BounceThreshold; set => S.BounceThreshold = value; }
 
     /// <summary>Makes colliders of two layers pass through each other (or not).</summary>
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
@@ -62,13 +71,4 @@ public static class Physics
 
     private static bool HitsTriggers(QueryTriggerInteraction q) =>
         q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
-
-    private static void Reset()
-    {
-        Gravity = new Vector3(0, -9.81f, 0);
-        QueriesHitTriggers = true;
-        SolverIterations = 10;
-        BounceThreshold = 1f;
-        IgnoredPairs.Clear();
-    }
 }

@@ -4,8 +4,6 @@ using System.Numerics;
 
 internal static partial class PhysicsWorld
 {
-    private static readonly ContactPairs<Collider> PairEvents = new();
-
     private static readonly Action<ITriggerListener, Collider>[] TriggerCalls =
     [
         static (l, other) => l.OnTriggerEnter(other),

@@ -19,11 +19,8 @@ internal static partial class PhysicsWorld
 
     private static Contact[] _contacts = new Contact[256];
     private static int _contactCount;
-    // Last step's accumulated impulses per pair, kept in two flat buffers that swap every step.
-    private static readonly Dictionary<long, (int Start, int Count)> WarmCache = new();
+    // Last step's accumulated impulses per pair (in the state), kept in two flat buffers that swap every step.
     private static readonly Dictionary<long, (int Start, int Count)> WarmNext = new();
-    private static WarmPoint[] _warmPoints = new WarmPoint[256];
-    private static WarmPoint[] _warmNextPoints = new WarmPoint[256];
 
     private static void AddContact(int shapeA, int shapeB, Vector3 point, Vector3 normal, float sep)
     {
@@ -63,11 +60,11 @@ internal static partial class PhysicsWorld
             ref var pair = ref _pairs[p];
             if (pair.Trigger) continue;
             var impulse = Vector3.Zero;
-            if (stored + pair.Count > _warmNextPoints.Length) Array.Resize(ref _warmNextPoints, _warmNextPoints.Length * 2 + pair.Count);
+            if (stored + pair.Count > S.WarmNextPoints.Length) Array.Resize(ref S.WarmNextPoints, S.WarmNextPoints.Length * 2 + pair.Count);
             for (var k = 0; k < pair.Count; k++)
             {
                 ref var c = ref _contacts[pair.First + k];
-                _warmNextPoints[stored + k] = new WarmPoint(c.Point, c.Pn, c.Pt1, c.Pt2);
+                S.WarmNextPoints[stored + k] = new WarmPoint(c.Point, c.Pn, c.Pt1, c.Pt2);
                 impulse += c.Normal * c.Pn + c.T1 * c.Pt1 + c.T2 * c.Pt2;
             }
             pair.Impulse = impulse;
@@ -76,7 +73,7 @@ internal static partial class PhysicsWorld
         }
         WarmCache.Clear();
         foreach (var kv in WarmNext) WarmCache[kv.Key] = kv.Value;
-        (_warmPoints, _warmNextPoints) = (_warmNextPoints, _warmPoints);
+        (S.WarmPoints, S.WarmNextPoints) = (S.WarmNextPoints, S.WarmPoints);
     }
 
     private static void Prepare(ref Contact c, (int Start, int Count) warm, float dt)
@@ -104,7 +101,7 @@ internal static partial class PhysicsWorld
 
         for (var i = warm.Start; i < warm.Start + warm.Count; i++)
         {
-            ref var w = ref _warmPoints[i];
+            ref var w = ref S.WarmPoints[i];
             if (Vector3.DistanceSquared(w.Point, c.Point) > WarmMatchDistanceSq) continue;
             c.Pn = w.Pn;
             c.Pt1 = w.Pt1;

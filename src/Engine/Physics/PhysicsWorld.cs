@@ -2,50 +2,51 @@ namespace Plankworks.Engine.Physics;
 
 using System.Numerics;
 using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Timing;
 
 /// <summary>
-/// The 3D simulation: the registered bodies and colliders, stepped once per physics step through
-/// <see cref="FrameHooks.PhysicsSimulate"/>. Everything runs in registration order, so equal input
+/// The 3D simulation: the registered bodies and colliders, stepped once per physics step in the
+/// 3D phase of the fixed step. Everything runs in registration order, so equal input
 /// gives equal output.
 /// </summary>
 internal static partial class PhysicsWorld
 {
-    private static readonly List<Collider> Colliders = new();
-    private static readonly List<Rigidbody> Bodies = new();
-    private static readonly Action<float> StepHook = Step;
-    private static int _nextId;
+    /// <summary>
+    /// What the 3D world keeps from step to step: its members, their contact pairs and last step's
+    /// impulses. The step's own working buffers are refilled every step and stay static scratch.
+    /// </summary>
+    internal sealed class State
+    {
+        internal readonly List<Collider> Colliders = new();
+        internal readonly List<Rigidbody> Bodies = new();
+        internal readonly ContactPairs<Collider> PairEvents = new();
+        internal readonly Dictionary<long, (int Start, int Count)> WarmCache = new();
+        internal WarmPoint[] WarmPoints = new WarmPoint[256];
+        internal WarmPoint[] WarmNextPoints = new WarmPoint[256];
+        internal int NextId;
+    }
 
-    static PhysicsWorld() => EngineReset.Register(Reset);
+    private static State S => EngineState.Current.Physics3D;
+    private static List<Collider> Colliders => S.Colliders;
+    private static List<Rigidbody> Bodies => S.Bodies;
+    private static ContactPairs<Collider> PairEvents => S.PairEvents;
+    private static Dictionary<long, (int Start, int Count)> WarmCache => S.WarmCache;
 
     internal static int ColliderCount => Colliders.Count;
 
-    internal static void EnsureHooked() => FrameHooks.AddOnce(FrameHooks.PhysicsSimulate, StepHook);
+    /// <summary>The 3D simulation phase of a fixed step.</summary>
+    internal static void StepFixed() => Step(Time.FixedDeltaTime);
 
-    internal static void Register(Collider c)
-    {
-        if (PhysicsMembers.Add(Colliders, c, ref _nextId)) EnsureHooked();
-    }
+    internal static void Register(Collider c) => PhysicsMembers.Add(Colliders, c, ref S.NextId);
 
     internal static void Unregister(Collider c)
     {
         if (PhysicsMembers.Remove(Colliders, c)) DropPairsOf(c);
     }
 
-    internal static void Register(Rigidbody b)
-    {
-        if (PhysicsMembers.Add(Bodies, b, ref _nextId)) EnsureHooked();
-    }
+    internal static void Register(Rigidbody b) => PhysicsMembers.Add(Bodies, b, ref S.NextId);
 
     internal static void Unregister(Rigidbody b) => PhysicsMembers.Remove(Bodies, b);
-
-    private static void Reset()
-    {
-        Colliders.Clear();
-        Bodies.Clear();
-        PairEvents.Clear();
-        WarmCache.Clear();
-        _nextId = 0;
-    }
 
     internal static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers, out RaycastHit hit)
     {

@@ -89,7 +89,6 @@ public sealed class Rigidbody : Component, IPhysicsMember
             case ForceMode.Impulse: VelocityKick += force / _mass; break;
             default: VelocityKick += force; break;
         }
-        PhysicsWorld.EnsureHooked();
     }
 
     /// <summary>Adds a torque about world axes (or an angular impulse, see <paramref name="mode"/>).</summary>
@@ -103,7 +102,6 @@ public sealed class Rigidbody : Component, IPhysicsMember
             case ForceMode.Impulse: SpinKick += torque; break;
             default: SpinKick += torque * _mass; break;
         }
-        PhysicsWorld.EnsureHooked();
     }
 
     /// <summary>Adds a force at a world point, which also turns the body.</summary>

@@ -7,21 +7,30 @@ using Plankworks.Engine.Physics;
 /// <summary>Scene-wide 2D physics settings and queries.</summary>
 public static class Physics2D
 {
-    private static readonly LayerCollisionMatrix IgnoredPairs = new();
+    /// <summary>The settings' part of the engine state.</summary>
+    internal sealed class State
+    {
+        internal readonly LayerCollisionMatrix IgnoredPairs = new();
+        internal Vector2 Gravity = new(0, -9.81f);
+        internal bool QueriesHitTriggers = true;
+        internal int SolverIterations = 8;
+        internal float BounceThreshold = 1f;
+    }
 
-    static Physics2D() => EngineReset.Register(Reset);
+    private static State S => EngineState.Current.Physics2DSettings;
+    private static LayerCollisionMatrix IgnoredPairs => S.IgnoredPairs;
 
     /// <summary>Acceleration of gravity in the XY plane.</summary>
-    public static Vector2 Gravity { get; set; } = new(0, -9.81f);
+    public static Vector2 Gravity { get => S.Gravity; set => S.Gravity = value; }
 
     /// <summary>Whether ray casts report triggers.</summary>
-    public static bool QueriesHitTriggers { get; set; } = true;
+    public static bool QueriesHitTriggers { get => S.QueriesHitTriggers; set => S.QueriesHitTriggers = value; }
 
     /// <summary>Velocity iterations of the solver per step.</summary>
-    public static int SolverIterations { get; set; } = 8;
+    public static int SolverIterations { get => S.SolverIterations; set => S.SolverIterations = value; }
 
     /// <summary>Approach speed below which contacts do not bounce.</summary>
-    public static float BounceThreshold { get; set; } = 1f;
+    public static float BounceThreshold { get => S.BounceThreshold; set => S.BounceThreshold = value; }
 
     /// <summary>Makes colliders of two layers pass through each other (or not).</summary>
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
@@ -43,13 +52,4 @@ public static class Physics2D
 
     /// <summary>Runs one 2D simulation step by hand.</summary>
     public static void Simulate(float seconds) => PhysicsWorld2D.Step(seconds);
-
-    private static void Reset()
-    {
-        Gravity = new Vector2(0, -9.81f);
-        QueriesHitTriggers = true;
-        SolverIterations = 8;
-        BounceThreshold = 1f;
-        IgnoredPairs.Clear();
-    }
 }

@@ -5,8 +5,6 @@ using Plankworks.Engine.Physics;
 
 internal static partial class PhysicsWorld2D
 {
-    private static readonly ContactPairs<Collider2D> PairEvents = new();
-
     private static readonly Action<ITriggerListener2D, Collider2D>[] TriggerCalls =
     [
         static (l, other) => l.OnTriggerEnter2D(other),

@@ -2,11 +2,12 @@ namespace Plankworks.Engine.Physics2D;
 
 using System.Numerics;
 using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Timing;
 using Plankworks.Engine.Physics;
 
 /// <summary>
-/// The 2D simulation in the XY plane, stepped once per physics step through
-/// <see cref="FrameHooks.PhysicsSimulate"/>, separate from the 3D one. Contacts come from the 3D
+/// The 2D simulation in the XY plane, stepped once per physics step in the
+/// 2D phase of the fixed step, separate from the 3D one. Contacts come from the 3D
 /// routines applied to flat shapes; the solver works in 2D. Everything runs in registration order.
 /// </summary>
 internal static partial class PhysicsWorld2D
@@ -14,49 +15,45 @@ internal static partial class PhysicsWorld2D
     /// <summary>Half depth given to boxes so the 3D routines see them as prisms along Z.</summary>
     internal const float Depth = 1000f;
 
-    private static readonly List<Collider2D> Colliders = new();
-    private static readonly List<Rigidbody2D> Bodies = new();
-    private static readonly List<RelativeJoint2D> Joints = new();
-    private static readonly Action<float> StepHook = Step;
-    private static int _nextId;
-
-    static PhysicsWorld2D() => EngineReset.Register(Reset);
-
-    private static void Hook() => FrameHooks.AddOnce(FrameHooks.PhysicsSimulate, StepHook);
-
-    internal static void Register(Collider2D c)
+    /// <summary>
+    /// What the 2D world keeps from step to step: its members and their contact pairs. The step's own
+    /// working buffers are refilled every step and stay static scratch.
+    /// </summary>
+    internal sealed class State
     {
-        if (PhysicsMembers.Add(Colliders, c, ref _nextId)) Hook();
+        internal readonly List<Collider2D> Colliders = new();
+        internal readonly List<Rigidbody2D> Bodies = new();
+        internal readonly List<RelativeJoint2D> Joints = new();
+        internal readonly ContactPairs<Collider2D> PairEvents = new();
+        internal int NextId;
     }
+
+    private static State S => EngineState.Current.Physics2D;
+    private static List<Collider2D> Colliders => S.Colliders;
+    private static List<Rigidbody2D> Bodies => S.Bodies;
+    private static List<RelativeJoint2D> Joints => S.Joints;
+    private static ContactPairs<Collider2D> PairEvents => S.PairEvents;
+
+    /// <summary>The 2D simulation phase of a fixed step.</summary>
+    internal static void StepFixed() => Step(Time.FixedDeltaTime);
+
+    internal static void Register(Collider2D c) => PhysicsMembers.Add(Colliders, c, ref S.NextId);
 
     internal static void Unregister(Collider2D c)
     {
         if (PhysicsMembers.Remove(Colliders, c)) DropPairsOf(c);
     }
 
-    internal static void Register(Rigidbody2D b)
-    {
-        if (PhysicsMembers.Add(Bodies, b, ref _nextId)) Hook();
-    }
+    internal static void Register(Rigidbody2D b) => PhysicsMembers.Add(Bodies, b, ref S.NextId);
 
     internal static void Unregister(Rigidbody2D b) => PhysicsMembers.Remove(Bodies, b);
 
     internal static void Register(RelativeJoint2D j)
     {
         if (!Joints.Contains(j)) Joints.Add(j);
-        Hook();
     }
 
     internal static void Unregister(RelativeJoint2D j) => Joints.Remove(j);
-
-    private static void Reset()
-    {
-        Colliders.Clear();
-        Bodies.Clear();
-        Joints.Clear();
-        PairEvents.Clear();
-        _nextId = 0;
-    }
 
     internal static bool Raycast(Vector2 origin, Vector2 direction, float distance, int mask, bool triggers, out RaycastHit2D hit)
     {

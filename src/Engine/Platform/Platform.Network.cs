@@ -26,20 +26,12 @@ public static partial class Platform
     /// <summary>The connection hint; headless runs and tests keep a fixed stand-in that says "local network".</summary>
     public static INetworkStatus Network
     {
-        get => NetworkSlot.Value;
-        set => NetworkSlot.Value = value;
+        get => S.Network;
+        set => S.Network = value;
     }
 
     /// <summary>True unless the device reports no connection at all.</summary>
     public static bool IsInternetReachable => Network.Reachability != NetworkReachability.NotReachable;
-
-    // Platform.cs owns the static constructor, so the hint keeps its own holder and reset.
-    private static class NetworkSlot
-    {
-        public static INetworkStatus Value = new FixedNetworkStatus();
-
-        static NetworkSlot() => EngineReset.Register(static () => Value = new FixedNetworkStatus());
-    }
 }
 
 /// <summary>A connection hint that says what it is told.</summary>

@@ -2,6 +2,7 @@ namespace Plankworks.Engine.Platform;
 
 using System.Globalization;
 using System.Numerics;
+using Plankworks.Engine.Audio;
 using Plankworks.Engine.Diagnostics;
 using Plankworks.Engine.Hosting;
 
@@ -39,31 +40,34 @@ public interface IBrowser
 /// </summary>
 public static partial class Platform
 {
-    static Platform() => EngineReset.Register(ResetCore);
+    /// <summary>The plugged-in services (stand-ins until the back end plugs its own): their part of the engine state.</summary>
+    internal sealed class State
+    {
+        internal ITextMeasurer TextMeasurer = new FixedAdvanceTextMeasurer();
+        internal IWallClock WallClock = new FixedWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc));
+        internal IVibrator Vibrator = new RecordingVibrator();
+        internal IBrowser Browser = new LoggingBrowser();
+        internal CultureInfo DeviceCulture = CultureInfo.InvariantCulture;
+        internal INetworkStatus Network = new FixedNetworkStatus();
+        internal IAudioOutput AudioOutput = new SilentAudioOutput();
+    }
+
+    private static State S => EngineState.Current.Platform;
 
     /// <summary>Text measurement.</summary>
-    public static ITextMeasurer TextMeasurer { get; set; } = new FixedAdvanceTextMeasurer();
+    public static ITextMeasurer TextMeasurer { get => S.TextMeasurer; set => S.TextMeasurer = value; }
 
     /// <summary>The wall clock.</summary>
-    public static IWallClock WallClock { get; set; } = new FixedWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc));
+    public static IWallClock WallClock { get => S.WallClock; set => S.WallClock = value; }
 
     /// <summary>Vibration.</summary>
-    public static IVibrator Vibrator { get; set; } = new RecordingVibrator();
+    public static IVibrator Vibrator { get => S.Vibrator; set => S.Vibrator = value; }
 
     /// <summary>The browser.</summary>
-    public static IBrowser Browser { get; set; } = new LoggingBrowser();
+    public static IBrowser Browser { get => S.Browser; set => S.Browser = value; }
 
     /// <summary>The device's interface culture.</summary>
-    public static CultureInfo DeviceCulture { get; set; } = CultureInfo.InvariantCulture;
-
-    private static void ResetCore()
-    {
-        TextMeasurer = new FixedAdvanceTextMeasurer();
-        WallClock = new FixedWallClock(new DateTime(2026, 1, 5, 12, 0, 0, DateTimeKind.Utc));
-        Vibrator = new RecordingVibrator();
-        Browser = new LoggingBrowser();
-        DeviceCulture = CultureInfo.InvariantCulture;
-    }
+    public static CultureInfo DeviceCulture { get => S.DeviceCulture; set => S.DeviceCulture = value; }
 }
 
 /// <summary>Every character advances 0.5 of the font size; lines are 1.2 font sizes high.</summary>

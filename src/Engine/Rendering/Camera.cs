@@ -13,9 +13,13 @@ using Plankworks.Engine.Mathx;
 /// </summary>
 public sealed partial class Camera : Component
 {
-    private static readonly List<Camera> EnabledCameras = new();
+    /// <summary>The enabled cameras: their part of the engine state.</summary>
+    internal sealed class State
+    {
+        internal readonly List<Camera> EnabledCameras = new();
+    }
 
-    static Camera() => EngineReset.Register(EnabledCameras.Clear);
+    private static List<Camera> EnabledCameras => EngineState.Current.Cameras.EnabledCameras;
 
     /// <summary>Vertical field of view in degrees (perspective).</summary>
     public float FieldOfView { get; set; } = 40f;

@@ -64,17 +64,18 @@ public sealed class Light : Component
 /// <summary>Scene-wide look: ambient light, background colour.</summary>
 public static class RenderSettings
 {
-    static RenderSettings() => EngineReset.Register(Reset);
+    /// <summary>The scene's look: its part of the engine state.</summary>
+    internal sealed class State
+    {
+        internal Color AmbientColor = new(0.55f, 0.6f, 0.7f);
+        internal Color BackgroundColor = new(0.78f, 0.84f, 0.9f);
+    }
+
+    private static State S => EngineState.Current.Rendering;
 
     /// <summary>Light that reaches every surface from all sides.</summary>
-    public static Color AmbientColor { get; set; } = new(0.55f, 0.6f, 0.7f);
+    public static Color AmbientColor { get => S.AmbientColor; set => S.AmbientColor = value; }
 
     /// <summary>Colour behind everything when no camera clears otherwise.</summary>
-    public static Color BackgroundColor { get; set; } = new(0.78f, 0.84f, 0.9f);
-
-    private static void Reset()
-    {
-        AmbientColor = new Color(0.55f, 0.6f, 0.7f);
-        BackgroundColor = new Color(0.78f, 0.84f, 0.9f);
-    }
+    public static Color BackgroundColor { get => S.BackgroundColor; set => S.BackgroundColor = value; }
 }

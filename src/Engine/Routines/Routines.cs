@@ -9,18 +9,17 @@ using Plankworks.Engine.Timing;
 /// <summary>Steps every running routine at its point of the frame.</summary>
 internal static class Routines
 {
-    private static readonly List<RoutineHandle> Running = new();
-    private static bool _needsCompaction;
+    /// <summary>The running routines: the routines' part of the engine state.</summary>
+    internal sealed class State
+    {
+        internal readonly List<RoutineHandle> Running = new();
+        internal bool NeedsCompaction;
+    }
 
-    static Routines() => EngineReset.Register(Reset);
+    private static State S => EngineState.Current.Routines;
+    private static List<RoutineHandle> Running => S.Running;
 
     internal static int RunningCount => Running.Count;
-
-    internal static void Reset()
-    {
-        Running.Clear();
-        _needsCompaction = false;
-    }
 
     internal static RoutineHandle Start(Component owner, IEnumerator body)
     {
@@ -55,7 +54,7 @@ internal static class Routines
             h.Stack.Clear();
         }
         list.Clear();
-        _needsCompaction = true;
+        S.NeedsCompaction = true;
     }
 
     /// <summary>Resumes routines that wait for a frame, a time or a condition; once per frame, after updates.</summary>
@@ -86,9 +85,9 @@ internal static class Routines
             h.LastStepFrame = frame;
             Advance(h);
         }
-        if (_needsCompaction)
+        if (S.NeedsCompaction)
         {
-            _needsCompaction = false;
+            S.NeedsCompaction = false;
             Running.RemoveAll(static h => !h.IsRunning);
         }
     }
@@ -196,6 +195,6 @@ internal static class Routines
         h.IsRunning = false;
         h.Stack.Clear();
         h.Owner.OwnedRoutines?.Remove(h);
-        _needsCompaction = true;
+        S.NeedsCompaction = true;
     }
 }

@@ -11,21 +11,30 @@ using Plankworks.Engine.Hosting;
 public static partial class SceneManager
 {
     private const string PersistentName = "DontDestroyOnLoad";
-    private static readonly Dictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal);
-    private static readonly List<Scene> Loaded = new();
-    private static readonly List<(string Name, LoadSceneMode Mode, SceneLoadOperation Op)> Pending = new();
-    private static Scene? _persistent;
-    private static Scene? _active;
-    private static Scene? _building;
-    private static int _templateBuild;
 
-    static SceneManager() => EngineReset.Register(Reset);
+    /// <summary>The registered builders and the loaded scenes: the scenes' part of the engine state.</summary>
+    internal sealed class State
+    {
+        internal readonly Dictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal);
+        internal readonly List<Scene> Loaded = new();
+        internal readonly List<(string Name, LoadSceneMode Mode, SceneLoadOperation Op)> Pending = new();
+        internal Scene? Persistent;
+        internal Scene? Active;
+        internal Scene? Building;
+        internal int TemplateBuild;
+        internal Action<Scene, LoadSceneMode>? SceneLoaded;
+    }
+
+    private static State S => EngineState.Current.Scenes;
+    private static Dictionary<string, Action<Scene>> Builders => S.Builders;
+    private static List<Scene> Loaded => S.Loaded;
+    private static List<(string Name, LoadSceneMode Mode, SceneLoadOperation Op)> Pending => S.Pending;
 
     /// <summary>Raised after a scene's objects were created (and before any of them has started).</summary>
-    public static event Action<Scene, LoadSceneMode>? SceneLoaded;
+    public static event Action<Scene, LoadSceneMode>? SceneLoaded { add => S.SceneLoaded += value; remove => S.SceneLoaded -= value; }
 
     /// <summary>The scene new objects go into, the one whose lighting and settings count.</summary>
-    public static Scene ActiveScene => _active ??= CreateDefaultScene();
+    public static Scene ActiveScene => S.Active ??= CreateDefaultScene();
 
     /// <summary>Every loaded scene in load order, the kept-across-loads scene first when it exists.</summary>
     public static IReadOnlyList<Scene> LoadedScenes => Loaded;
@@ -66,7 +75,7 @@ public static partial class SceneManager
     /// <summary>Unloads one loaded scene, destroying its objects.</summary>
     public static void UnloadScene(Scene scene)
     {
-        if (!scene.IsLoaded || ReferenceEquals(scene, _persistent)) return;
+        if (!scene.IsLoaded || ReferenceEquals(scene, S.Persistent)) return;
         scene.Unloading = true;
         try
         {
@@ -82,13 +91,13 @@ public static partial class SceneManager
         }
         scene.IsLoaded = false;
         Loaded.Remove(scene);
-        if (ReferenceEquals(_active, scene)) _active = Loaded.FirstOrDefault(s => !ReferenceEquals(s, _persistent));
+        if (ReferenceEquals(S.Active, scene)) S.Active = Loaded.FirstOrDefault(s => !ReferenceEquals(s, S.Persistent));
     }
 
     /// <summary>Makes a loaded scene the active one.</summary>
     public static void SetActiveScene(Scene scene)
     {
-        if (scene.IsLoaded) _active = scene;
+        if (scene.IsLoaded) S.Active = scene;
     }
 
     /// <summary>Finds a loaded scene by name.</summary>
@@ -112,15 +121,15 @@ public static partial class SceneManager
         {
             foreach (var s in Loaded.ToArray())
             {
-                if (!ReferenceEquals(s, _persistent)) UnloadScene(s);
+                if (!ReferenceEquals(s, S.Persistent)) UnloadScene(s);
             }
         }
         var scene = new Scene(name);
         Loaded.Add(scene);
-        if (mode == LoadSceneMode.Single || _active is null || !_active.IsLoaded) _active = scene;
+        if (mode == LoadSceneMode.Single || S.Active is null || !S.Active.IsLoaded) S.Active = scene;
 
-        var previous = _building;
-        _building = scene;
+        var previous = S.Building;
+        S.Building = scene;
         World.SuspendCreation();
         try
         {
@@ -132,10 +141,10 @@ public static partial class SceneManager
         }
         finally
         {
-            _building = previous;
+            S.Building = previous;
             World.ResumeCreation(scene);
         }
-        SafeRaise.Each(SceneLoaded, scene, mode, "Scene loaded");
+        SafeRaise.Each(S.SceneLoaded, scene, mode, "Scene loaded");
         return scene;
     }
 
@@ -146,22 +155,22 @@ public static partial class SceneManager
         return scene;
     }
 
-    internal static Scene? SceneForNewObjects => _templateBuild > 0 ? null : _building ?? ActiveScene;
+    internal static Scene? SceneForNewObjects => S.TemplateBuild > 0 ? null : S.Building ?? ActiveScene;
 
-    internal static void BeginTemplateBuild() => _templateBuild++;
-    internal static void EndTemplateBuild() => _templateBuild--;
+    internal static void BeginTemplateBuild() => S.TemplateBuild++;
+    internal static void EndTemplateBuild() => S.TemplateBuild--;
 
     internal static void MoveToPersistent(SceneObject obj)
     {
-        if (_persistent is null)
+        if (S.Persistent is null)
         {
-            _persistent = new Scene(PersistentName);
-            Loaded.Insert(0, _persistent);
+            S.Persistent = new Scene(PersistentName);
+            Loaded.Insert(0, S.Persistent);
         }
-        if (ReferenceEquals(obj.Scene, _persistent)) return;
+        if (ReferenceEquals(obj.Scene, S.Persistent)) return;
         obj.Scene?.RemoveRoot(obj);
-        SetSceneRecursive(obj, _persistent);
-        _persistent.AddRoot(obj);
+        SetSceneRecursive(obj, S.Persistent);
+        S.Persistent.AddRoot(obj);
         // Creates what a builder made here (it is no longer among the built scene's roots); idempotent otherwise.
         World.Activate(obj);
     }
@@ -183,17 +192,5 @@ public static partial class SceneManager
     {
         obj.Scene = scene;
         foreach (var child in obj.Transform.Children) SetSceneRecursive(child.SceneObject, scene);
-    }
-
-    private static void Reset()
-    {
-        Builders.Clear();
-        Loaded.Clear();
-        Pending.Clear();
-        _persistent = null;
-        _active = null;
-        _building = null;
-        _templateBuild = 0;
-        SceneLoaded = null;
     }
 }

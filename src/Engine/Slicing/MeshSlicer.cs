@@ -13,12 +13,16 @@ using Plankworks.Engine.Rendering;
 /// </summary>
 public static partial class MeshSlicer
 {
-    private static int _lastId;
+    /// <summary>The last slice identifier handed out: the slicer's part of the engine state.</summary>
+    internal sealed class State
+    {
+        internal int LastId;
+    }
 
-    static MeshSlicer() => EngineReset.Register(static () => _lastId = 0);
+    private static State S => EngineState.Current.Slicing;
 
     /// <summary>A fresh slice identifier, never handed out before in this run.</summary>
-    public static int NextSliceId() => _lastId == int.MaxValue ? _lastId = 1 : ++_lastId;
+    public static int NextSliceId() => S.LastId == int.MaxValue ? S.LastId = 1 : ++S.LastId;
 
     /// <summary>
     /// Splits a mesh by a plane in the mesh's own space. False (and no meshes) when the plane misses

@@ -6,31 +6,24 @@ using Plankworks.Engine.Mathx;
 
 public abstract partial class Tween
 {
-    private static Ease _defaultEase = Ease.OutQuad;
-    private static bool _defaultAutoKill = true;
-
-    static Tween() => EngineReset.Register(static () =>
-    {
-        _defaultEase = Ease.OutQuad;
-        _defaultAutoKill = true;
-    });
-
     /// <summary>The ease of tweens that choose none (quadratic out unless changed).</summary>
     public static Ease DefaultEase
     {
-        get => _defaultEase;
-        set => _defaultEase = value == Ease.Unset ? Ease.OutQuad : value;
+        get => TweenRunner.S.DefaultEase;
+        set => TweenRunner.S.DefaultEase = value == Ease.Unset ? Ease.OutQuad : value;
     }
 
     /// <summary>Whether new tweens are killed when they complete (true unless changed).</summary>
     public static bool DefaultAutoKill
     {
-        get => _defaultAutoKill;
-        set => _defaultAutoKill = value;
+        get => TweenRunner.S.DefaultAutoKill;
+        set => TweenRunner.S.DefaultAutoKill = value;
     }
 
-    /// <summary>Makes sure tweens are stepped; safe to call any number of times.</summary>
-    public static void Init() => TweenRunner.EnsureHooked();
+    /// <summary>Tweens are stepped from engine start; kept for callers that ask for it.</summary>
+    public static void Init()
+    {
+    }
 
     /// <summary>Number of live tweens (tweens inside sequences count as part of their sequence).</summary>
     public static int LiveCount

@@ -7,24 +7,25 @@ using Plankworks.Engine.Timing;
 /// <summary>Keeps the live tweens and steps them once per frame, after updates and routines.</summary>
 internal static class TweenRunner
 {
-    private static readonly List<Tween> Live = new();
-    private static readonly Action Hook = StepFrame;
+    /// <summary>The live tweens and the defaults of new ones: the tweens' part of the engine state.</summary>
+    internal sealed class State
+    {
+        internal readonly List<Tween> Live = new();
+        internal Ease DefaultEase = Ease.OutQuad;
+        internal bool DefaultAutoKill = true;
+    }
 
-    static TweenRunner() => EngineReset.Register(Reset);
+    internal static State S => EngineState.Current.Tweens;
+    private static List<Tween> Live => S.Live;
 
     internal static int Count => Live.Count;
 
     internal static IReadOnlyList<Tween> All => Live;
 
-    internal static void EnsureHooked() => FrameHooks.AddOnce(FrameHooks.AfterUpdate, Hook);
+    internal static void Add(Tween tween) => Live.Add(tween);
 
-    internal static void Add(Tween tween)
-    {
-        EnsureHooked();
-        Live.Add(tween);
-    }
-
-    private static void StepFrame() => Step(Time.DeltaTime, Time.UnscaledDeltaTime);
+    /// <summary>The tweens phase of the frame.</summary>
+    internal static void StepFrame() => Step(Time.DeltaTime, Time.UnscaledDeltaTime);
 
     /// <summary>
     /// Advances every root tween by its clock's seconds. Tweens made this frame wait for the next,
@@ -72,7 +73,8 @@ internal static class TweenRunner
         _ => false,
     };
 
-    private static void Reset()
+    /// <summary>Stops every live tween for good: its state ends, and a tween still held somewhere must not act.</summary>
+    internal static void DiscardAll()
     {
         foreach (var tween in Live) tween.Discard();
         Live.Clear();

@@ -12,14 +12,14 @@ using Plankworks.Engine.Input;
 /// </summary>
 public sealed class Canvas : Component
 {
-    private static readonly List<Canvas> Live = new();
-    private static int _order;
-
-    static Canvas() => EngineReset.Register(static () =>
+    /// <summary>The enabled canvases: their part of the engine state.</summary>
+    internal sealed class State
     {
-        Live.Clear();
-        _order = 0;
-    });
+        internal readonly List<Canvas> Live = new();
+        internal int Order;
+    }
+
+    private static List<Canvas> Live => EngineState.Current.Canvases.Live;
 
     [NonSerialized] private int _enableOrder;
 
@@ -112,9 +112,8 @@ public sealed class Canvas : Component
     /// <inheritdoc/>
     protected internal override void OnEnable()
     {
-        _enableOrder = ++_order;
+        _enableOrder = ++EngineState.Current.Canvases.Order;
         if (!Live.Contains(this)) Live.Add(this);
-        UiFrame.EnsureHooked();
     }
 
     /// <inheritdoc/>

@@ -81,7 +81,4 @@ public abstract class Graphic : Component
 
     /// <inheritdoc/>
     protected internal override void OnCreate() => _ = RectTransform;
-
-    /// <inheritdoc/>
-    protected internal override void OnEnable() => UiFrame.EnsureHooked();
 }

@@ -1,6 +1,6 @@
 namespace Plankworks.Game.Services;
 
-using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Core;
 using Plankworks.Engine.Timing;
 using Plankworks.Game.Util;
 
@@ -16,6 +16,7 @@ using Plankworks.Game.Util;
 public sealed class LocalAdNetwork : IAdNetwork
 {
     private readonly List<Pending> _pending = new();
+    private LocalAdNetworkClock? _clock;
     private bool _initialized;
     private bool _testAds;
     private float _initializedAt;
@@ -52,7 +53,7 @@ public sealed class LocalAdNetwork : IAdNetwork
         var seconds = playable ? MathF.Max(0f, VideoSeconds) : 0f;
         var result = playable ? RewardedVideoResult.Watched : RewardedVideoResult.NotShown;
         _pending.Add(new Pending(ad, answer, result, Time.RealTimeSinceStartup + seconds, Time.FrameCount));
-        FrameHooks.AddOnce(FrameHooks.AfterUpdate, Step);
+        StartClock();
         GameLog.Info($"Rewarded video '{placement}': {(playable ? "test video" : "nothing to show")}.");
     }
 
@@ -80,7 +81,18 @@ public sealed class LocalAdNetwork : IAdNetwork
         return was;
     }
 
-    private void Step()
+    // Answers come from a small component of our own that survives scene loads, so they arrive
+    // whatever scene the caller is in when the video "ends".
+    private void StartClock()
+    {
+        if (_clock is { IsAlive: true }) return;
+        var obj = new SceneObject("Local Ad Network");
+        SceneObject.DontDestroyOnLoad(obj);
+        _clock = obj.AddComponent<LocalAdNetworkClock>(c => c.Network = this);
+    }
+
+    /// <summary>Answers the requests that are due; called once per frame by the clock component.</summary>
+    internal void Step()
     {
         var now = Time.RealTimeSinceStartup;
         for (var i = 0; i < _pending.Count; i++)

@@ -144,6 +144,8 @@ public sealed class GameWindow
         {
             painter.Label($"{Raylib.GetFPS()} fps", new PaintRect(8, 8, 300, 40), 24f, Plankworks.Engine.Mathx.Color.White, System.Numerics.Vector2.Zero, false,
                 shadow: Plankworks.Engine.Mathx.Color.Black, shadowOffset: new System.Numerics.Vector2(1, 1));
+            painter.Label(FrameLoop.Diagnostics.ToString(), new PaintRect(8, 44, 600, 30), 18f, Plankworks.Engine.Mathx.Color.White, System.Numerics.Vector2.Zero, false,
+                shadow: Plankworks.Engine.Mathx.Color.Black, shadowOffset: new System.Numerics.Vector2(1, 1));
         }
         painter.End();
     }

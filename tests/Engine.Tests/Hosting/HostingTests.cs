@@ -43,7 +43,7 @@ public sealed class HostingTests
             Platform.DeviceCulture = System.Globalization.CultureInfo.GetCultureInfo("de-DE");
             Log.MinimumLevel = LogLevel.Error;
             Resources.Register("x", new Material());
-            FrameHooks.AddOnce(FrameHooks.AfterUpdate, static () => { });
+            FrameLoop.Hooks.Add(FramePhase.Update, static () => { });
             Input.Feed.KeyState(Key.A, true);
             first.PointerDown(Vector2.One);
             first.Step();
@@ -68,7 +68,7 @@ public sealed class HostingTests
         Assert.Equal(System.Globalization.CultureInfo.InvariantCulture, Platform.DeviceCulture);
         Assert.Equal(LogLevel.Info, Log.MinimumLevel);
         Assert.False(Resources.Exists("x"));
-        Assert.Empty(FrameHooks.AfterUpdate);
+        Assert.Equal(1, FrameLoop.Hooks.Count(FramePhase.Update));
         Assert.False(SceneManager.IsRegistered("S"));
         Assert.Null(SceneManager.FindFirstObjectOfType<AppWatcher>(includeInactive: true));
         Assert.Equal(0, World.LiveComponentCount);
@@ -132,23 +132,24 @@ public sealed class HostingTests
     }
 
     [Fact]
-    public void Module_hooks_run_at_their_points_of_the_frame()
+    public void Phase_steps_run_at_their_points_of_the_frame()
     {
         using var host = new EngineHost();
         var order = new List<string>();
         var w = new SceneObject("w").AddComponent<AppWatcher>();
         host.Step();
         w.Calls.Clear();
-        FrameHooks.AddOnce(FrameHooks.PhysicsSimulate, dt => order.Add($"physics:{dt}"));
+        var hooks = FrameLoop.Hooks;
+        hooks.Add(FramePhase.Physics3D, () => order.Add($"physics:{Time.InPhysicsStep}"));
         Action after = () => order.Add($"after-update:{w.Calls.Count}");
-        FrameHooks.AddOnce(FrameHooks.AfterUpdate, after);
-        FrameHooks.AddOnce(FrameHooks.AfterUpdate, after);
-        FrameHooks.AddOnce(FrameHooks.AfterLateUpdate, () => order.Add($"after-late:{w.Calls.Count}"));
-        FrameHooks.AddOnce(FrameHooks.EndOfFrame, () => order.Add("end"));
-        FrameHooks.AddOnce(FrameHooks.EndOfFrame, () => throw new InvalidOperationException("hook broke"));
+        hooks.Add(FramePhase.Tweens, after);
+        hooks.Add(FramePhase.Tweens, after);
+        hooks.Add(FramePhase.UiLayout, () => order.Add($"after-late:{w.Calls.Count}"));
+        hooks.Add(FramePhase.SettingsFlush, () => order.Add("end"));
+        hooks.Add(FramePhase.SettingsFlush, () => throw new InvalidOperationException("hook broke"));
         using var log = Log.Capture();
         host.Step(0.02f);
-        Assert.Equal([$"physics:{Time.FixedDeltaTime}", "after-update:1", "after-late:2", "end"], order);
+        Assert.Equal(["physics:True", "after-update:1", "after-late:2", "end"], order);
         Assert.True(log.Contains(LogLevel.Error, "hook broke"));
     }
 

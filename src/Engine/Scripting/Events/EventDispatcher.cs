@@ -10,9 +10,13 @@ using Plankworks.Engine.Hosting;
 /// </summary>
 public static class EventDispatcher
 {
-    private static readonly Dictionary<string, List<Action<SceneObject?>>> Subscribers = new(StringComparer.Ordinal);
+    /// <summary>The subscribers by event name: the dispatcher's part of the engine state.</summary>
+    internal sealed class State
+    {
+        internal readonly Dictionary<string, List<Action<SceneObject?>>> Subscribers = new(StringComparer.Ordinal);
+    }
 
-    static EventDispatcher() => EngineReset.Register(static () => Subscribers.Clear());
+    private static Dictionary<string, List<Action<SceneObject?>>> Subscribers => EngineState.Current.ScriptEvents.Subscribers;
 
     /// <summary>
     /// True once the application is quitting: objects being torn down then need not unsubscribe

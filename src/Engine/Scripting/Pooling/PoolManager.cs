@@ -12,9 +12,13 @@ using Plankworks.Engine.Hosting;
 /// </summary>
 public static class PoolManager
 {
-    private static readonly Dictionary<SceneObject, List<SceneObject>> Pools = new(ReferenceEqualityComparer.Instance);
+    /// <summary>The pools by template: their part of the engine state.</summary>
+    internal sealed class State
+    {
+        internal readonly Dictionary<SceneObject, List<SceneObject>> Pools = new(ReferenceEqualityComparer.Instance);
+    }
 
-    static PoolManager() => EngineReset.Register(static () => Pools.Clear());
+    private static Dictionary<SceneObject, List<SceneObject>> Pools => EngineState.Current.Pools.Pools;
 
     /// <summary>Takes an inactive copy of the template (making one if none is free), places it and activates it.</summary>
     public static SceneObject Pick(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)

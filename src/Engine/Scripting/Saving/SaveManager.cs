@@ -13,16 +13,17 @@ using Plankworks.Engine.Scripting.Variables;
 /// </summary>
 public sealed class SaveManager : Component
 {
-    private static SaveManager? _instance;
-
-    static SaveManager() => EngineReset.Register(static () =>
+    /// <summary>The live save manager and the last load: their part of the engine state.</summary>
+    internal sealed class State
     {
-        _instance = null;
-        LastLoad = null;
-    });
+        internal SaveManager? Instance;
+        internal DurableReadResult? LastLoad;
+    }
+
+    private static State S => EngineState.Current.Saving;
 
     /// <summary>The save manager of the loaded scenes, or null when there is none.</summary>
-    public static SaveManager? Instance => _instance is { IsAlive: true } ? _instance : null;
+    public static SaveManager? Instance => S.Instance is { IsAlive: true } ? S.Instance : null;
 
     /// <summary>The profile in use.</summary>
     public int Profile { get; set; }
@@ -76,7 +77,7 @@ public sealed class SaveManager : Component
     });
 
     /// <summary>What the last load of a profile found, or null before the first.</summary>
-    public static DurableReadResult? LastLoad { get; private set; }
+    public static DurableReadResult? LastLoad { get => S.LastLoad; private set => S.LastLoad = value; }
 
     /// <summary>
     /// Reads a profile's file into the global variables. A profile whose contents do not decode, in any
@@ -122,13 +123,13 @@ public sealed class SaveManager : Component
     {
         if (Instance is not null && !ReferenceEquals(Instance, this))
             Log.Warning($"A second save manager ({SceneObject.Name}) replaces the one on {Instance.SceneObject.Name}.");
-        _instance = this;
+        S.Instance = this;
         if (LoadOnCreate) Load();
     }
 
     /// <inheritdoc/>
     protected internal override void OnDestroyed()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        if (ReferenceEquals(S.Instance, this)) S.Instance = null;
     }
 }

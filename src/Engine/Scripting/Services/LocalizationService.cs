@@ -23,17 +23,20 @@ public sealed class LocalizableString
 /// </summary>
 public static class LocalizationService
 {
-    static LocalizationService() => EngineReset.Register(static () =>
+    /// <summary>The plugged-in table and the listeners: the localization's part of the engine state.</summary>
+    internal sealed class State
     {
-        Translator = null;
-        LanguageChanged = null;
-    });
+        internal Func<string, string>? Translator;
+        internal Action? LanguageChanged;
+    }
+
+    private static State S => EngineState.Current.Localization;
 
     /// <summary>Turns a key into text; without one, keys show as they are.</summary>
-    public static Func<string, string>? Translator { get; set; }
+    public static Func<string, string>? Translator { get => S.Translator; set => S.Translator = value; }
 
     /// <summary>Called after the language changes.</summary>
-    public static event Action? LanguageChanged;
+    public static event Action? LanguageChanged { add => S.LanguageChanged += value; remove => S.LanguageChanged -= value; }
 
     /// <summary>The translation of a key (the key itself when nothing translates it).</summary>
     public static string Translate(string key)
@@ -53,7 +56,7 @@ public static class LocalizationService
     /// <summary>Tells every listener the language changed.</summary>
     public static void NotifyLanguageChanged()
     {
-        foreach (var listener in LanguageChanged?.GetInvocationList() ?? [])
+        foreach (var listener in S.LanguageChanged?.GetInvocationList() ?? [])
         {
             try
             {

@@ -15,15 +15,19 @@ using Plankworks.Engine.Scenes;
 /// </summary>
 public static class TransitionManager
 {
-    private static ScreenFade? _running;
+    /// <summary>The fade running now: the transitions' part of the engine state.</summary>
+    internal sealed class State
+    {
+        internal ScreenFade? Running;
+    }
 
-    static TransitionManager() => EngineReset.Register(static () => _running = null);
+    private static State S => EngineState.Current.Transitions;
 
     /// <summary>True while a transition is on screen.</summary>
-    public static bool IsTransitioning => _running is { IsAlive: true };
+    public static bool IsTransitioning => S.Running is { IsAlive: true };
 
     /// <summary>The transition object on screen, if any.</summary>
-    public static SceneObject? Current => IsTransitioning ? _running!.SceneObject : null;
+    public static SceneObject? Current => IsTransitioning ? S.Running!.SceneObject : null;
 
     /// <summary>
     /// Starts a transition to <paramref name="scene"/>. Returns the transition object, so the caller can
@@ -32,16 +36,16 @@ public static class TransitionManager
     /// </summary>
     public static SceneObject Transition(ObjectTemplate? template, string scene, LoadSceneMode mode, float duration, Color? color = null)
     {
-        if (IsTransitioning && !_running!.HasLoaded)
+        if (IsTransitioning && !S.Running!.HasLoaded)
         {
-            _running.Retarget(scene, mode);
-            return _running.SceneObject;
+            S.Running.Retarget(scene, mode);
+            return S.Running.SceneObject;
         }
         var obj = template is null ? BuildDefault() : template.Instantiate();
         SceneObject.DontDestroyOnLoad(obj);
         var fade = obj.GetComponent<ScreenFade>() ?? obj.AddComponent<ScreenFade>();
         if (color is { } c && obj.GetComponentInChildren<Image>(includeInactive: true) is { } image) image.Color = c;
-        _running = fade;
+        S.Running = fade;
         fade.Begin(scene, mode, duration);
         return obj;
     }
@@ -56,6 +60,6 @@ public static class TransitionManager
 
     internal static void Finished(ScreenFade fade)
     {
-        if (ReferenceEquals(_running, fade)) _running = null;
+        if (ReferenceEquals(S.Running, fade)) S.Running = null;
     }
 }

@@ -29,18 +29,20 @@ public sealed class GlobalVariable
 /// <summary>The framework's named global variables.</summary>
 public static class GlobalVariables
 {
-    private static readonly Dictionary<string, GlobalVariable> Variables = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, VariableValue> Restored = new(StringComparer.Ordinal);
-
-    static GlobalVariables() => EngineReset.Register(static () =>
+    /// <summary>The variables and their listeners: their part of the engine state.</summary>
+    internal sealed class State
     {
-        Variables.Clear();
-        Restored.Clear();
-        Changed = null;
-    });
+        internal readonly Dictionary<string, GlobalVariable> Variables = new(StringComparer.Ordinal);
+        internal readonly Dictionary<string, VariableValue> Restored = new(StringComparer.Ordinal);
+        internal Action<GlobalVariable>? Changed;
+    }
+
+    private static State S => EngineState.Current.Variables;
+    private static Dictionary<string, GlobalVariable> Variables => S.Variables;
+    private static Dictionary<string, VariableValue> Restored => S.Restored;
 
     /// <summary>Called with the variable after every write.</summary>
-    public static event Action<GlobalVariable>? Changed;
+    public static event Action<GlobalVariable>? Changed { add => S.Changed += value; remove => S.Changed -= value; }
 
     /// <summary>Every variable, in the order defined.</summary>
     public static IReadOnlyCollection<GlobalVariable> All => Variables.Values;
@@ -77,7 +79,7 @@ public static class GlobalVariables
         }
         var v = Define(name, value);
         v.Value = value;
-        Changed?.Invoke(v);
+        S.Changed?.Invoke(v);
     }
 
     // Values loaded from a profile: written into existing variables, kept for ones defined later.
@@ -88,7 +90,7 @@ public static class GlobalVariables
             if (Variables.TryGetValue(name, out var v))
             {
                 v.Value = value;
-                Changed?.Invoke(v);
+                S.Changed?.Invoke(v);
             }
             else
             {

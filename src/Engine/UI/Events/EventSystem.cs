@@ -11,39 +11,53 @@ using Plankworks.Engine.UI.Layout;
 /// <summary>
 /// Routes touches (the mouse is touch 0) to the interface: the topmost graphic under the pointer
 /// whose canvas groups let touches through receives press, release, click and drag events, passed up
-/// to the nearest element that handles them. Runs once per frame after the components' updates.
+/// to the nearest element that handles them. Runs once per frame in the interface-input phase.
 /// </summary>
 public static class EventSystem
 {
-    private static readonly Dictionary<int, PointerEventData> Pointers = new();
-    private static readonly List<Graphic> Scratch = new();
-    private static readonly List<Canvas> CanvasScratch = new();
+    /// <summary>The pointers down, the selected and hovered controls: the interface input's part of the engine state.</summary>
+    internal sealed class State
+    {
+        internal readonly Dictionary<int, PointerEventData> Pointers = new();
+        internal readonly List<Graphic> Scratch = new();
+        internal readonly List<Canvas> CanvasScratch = new();
+        internal float DragThreshold = 10f;
+        internal bool InputEnabled = true;
+        internal Component? Selected;
+        internal bool HoverEnabled;
+        internal Widgets.Selectable? Hovered;
+        internal bool FocusVisible;
+        internal bool SubmitNeedsFocus;
+    }
 
-    static EventSystem() => EngineReset.Register(Reset);
+    private static State S => EngineState.Current.UiEvents;
+    private static Dictionary<int, PointerEventData> Pointers => S.Pointers;
+    private static List<Graphic> Scratch => S.Scratch;
+    private static List<Canvas> CanvasScratch => S.CanvasScratch;
 
     /// <summary>Pixels a pointer must travel before a drag starts.</summary>
-    public static float DragThreshold { get; set; } = 10f;
+    public static float DragThreshold { get => S.DragThreshold; set => S.DragThreshold = value; }
 
     /// <summary>When false the interface ignores input (the game still sees it).</summary>
-    public static bool InputEnabled { get; set; } = true;
+    public static bool InputEnabled { get => S.InputEnabled; set => S.InputEnabled = value; }
 
     /// <summary>The control pressed last; the submit key goes to it.</summary>
-    public static Component? Selected { get; set; }
+    public static Component? Selected { get => S.Selected; set => S.Selected = value; }
 
     /// <summary>
     /// True where a mouse moves over the interface (the window sets it): then the control under the
     /// pointer is found every frame and shown highlighted. Touch-only and headless runs leave it off.
     /// </summary>
-    public static bool HoverEnabled { get; set; }
+    public static bool HoverEnabled { get => S.HoverEnabled; set => S.HoverEnabled = value; }
 
     /// <summary>The interactable control under the mouse, or null; kept while <see cref="HoverEnabled"/>.</summary>
-    public static Widgets.Selectable? Hovered { get; private set; }
+    public static Widgets.Selectable? Hovered { get => S.Hovered; private set => S.Hovered = value; }
 
     /// <summary>True while the keyboard moves <see cref="Selected"/>: a focus ring shows it, and a click hides it.</summary>
-    public static bool FocusVisible { get; set; }
+    public static bool FocusVisible { get => S.FocusVisible; set => S.FocusVisible = value; }
 
     /// <summary>When true the submit key only reaches a control the keyboard focused (Enter is then free for shortcuts).</summary>
-    public static bool SubmitNeedsFocus { get; set; }
+    public static bool SubmitNeedsFocus { get => S.SubmitNeedsFocus; set => S.SubmitNeedsFocus = value; }
 
     /// <summary>The pointers currently down.</summary>
     public static IReadOnlyCollection<PointerEventData> ActivePointers => Pointers.Values;
@@ -254,17 +268,4 @@ public static class EventSystem
         foreach (var data in Pointers.Values.ToList()) Release(data, cancelled: true);
     }
 
-    private static void Reset()
-    {
-        Pointers.Clear();
-        Scratch.Clear();
-        CanvasScratch.Clear();
-        DragThreshold = 10f;
-        InputEnabled = true;
-        Selected = null;
-        HoverEnabled = false;
-        Hovered = null;
-        FocusVisible = false;
-        SubmitNeedsFocus = false;
-    }
 }

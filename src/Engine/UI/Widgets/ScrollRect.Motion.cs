@@ -9,7 +9,6 @@ public sealed partial class ScrollRect
     /// <inheritdoc/>
     protected internal override void OnCreate()
     {
-        UiFrame.EnsureHooked();
         var view = ViewRect;
         if (view.GetComponent<RectMask>() is null) view.SceneObject.AddComponent<RectMask>();
         if (Content is not null) _lastPosition = Content.AnchoredPosition;

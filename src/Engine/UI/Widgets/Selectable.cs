@@ -126,7 +126,6 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <inheritdoc/>
     protected internal override void OnEnable()
     {
-        UiFrame.EnsureHooked();
         ApplyState(instant: true);
     }
 

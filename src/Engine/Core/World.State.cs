@@ -1,0 +1,40 @@
+namespace Plankworks.Engine.Core;
+
+using Plankworks.Engine.Hosting;
+
+internal static partial class World
+{
+    /// <summary>The live components and the queues of the life cycle: the world's part of the engine state.</summary>
+    internal sealed class State
+    {
+        internal readonly List<Component> All = new();
+        internal readonly List<Component> Updaters = new();
+        internal readonly List<Component> PhysicsSteppers = new();
+        internal readonly List<Component> LateUpdaters = new();
+        internal readonly List<Component> PendingStart = new();
+        internal readonly List<Component> StartBatch = new();
+        internal readonly List<SceneObject> DestroyQueue = new();
+        internal readonly List<Component> ComponentDestroyQueue = new();
+        internal readonly List<(SceneObject Obj, double At)> DelayedDestroys = new();
+        // While a builder runs: objects made or given components (their own components are created at
+        // the end), and objects switched on or moved into an active place (their subtrees are revisited).
+        internal readonly List<SceneObject> SuspendedObjects = new();
+        internal readonly List<SceneObject> SuspendedActivations = new();
+        internal bool NeedsCompaction;
+        internal int Iterating;
+        internal int CreationSuspended;
+    }
+
+    private static State S => EngineState.Current.World;
+    private static List<Component> All => S.All;
+    private static List<Component> Updaters => S.Updaters;
+    private static List<Component> PhysicsSteppers => S.PhysicsSteppers;
+    private static List<Component> LateUpdaters => S.LateUpdaters;
+    private static List<Component> PendingStart => S.PendingStart;
+    private static List<Component> StartBatch => S.StartBatch;
+    private static List<SceneObject> DestroyQueue => S.DestroyQueue;
+    private static List<Component> ComponentDestroyQueue => S.ComponentDestroyQueue;
+    private static List<(SceneObject Obj, double At)> DelayedDestroys => S.DelayedDestroys;
+    private static List<SceneObject> SuspendedObjects => S.SuspendedObjects;
+    private static List<SceneObject> SuspendedActivations => S.SuspendedActivations;
+}
