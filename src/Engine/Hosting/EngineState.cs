@@ -66,6 +66,9 @@ internal sealed class EngineState
     internal readonly EventSystem.State UiEvents = new();
     internal readonly Resources.State Resources = new();
     internal readonly SettingsStore.State Settings = new();
+    internal readonly DataFolderLock.State FolderLocks = new();
+    internal readonly DurableFile.State DurableFiles = new();
+    internal readonly SaveHealth.State SaveHealth = new();
     internal readonly MeshSlicer.State Slicing = new();
     internal readonly EventDispatcher.State ScriptEvents = new();
     internal readonly GlobalVariables.State Variables = new();
@@ -92,6 +95,7 @@ internal sealed class EngineState
     private void End()
     {
         SettingsStore.Close();
+        DataFolderLock.ReleaseTaken();
         TweenRunner.DiscardAll();
     }
 }

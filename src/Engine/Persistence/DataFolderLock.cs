@@ -32,19 +32,27 @@ public sealed class DataFolderLock : IDisposable
 
     // The locks this process holds, so its own writers and the store share one lock per folder.
     private static readonly List<DataFolderLock> Live = new();
-    private static DataFolderLock? _taken;
+
+    /// <summary>The lock a write took by itself: its part of the engine state, let go when the state ends.</summary>
+    internal sealed class State
+    {
+        internal DataFolderLock? Taken;
+    }
+
+    private static State S => EngineState.Current.FolderLocks;
 
     private FileStream? _stream;
     private readonly bool _owner;
 
-    static DataFolderLock() => EngineReset.Register(static () =>
+    /// <summary>Lets go of the lock a write took by itself; called as an engine state ends.</summary>
+    internal static void ReleaseTaken()
     {
         lock (Live)
         {
-            _taken?.Dispose();
-            _taken = null;
+            S.Taken?.Dispose();
+            S.Taken = null;
         }
-    });
+    }
 
     private DataFolderLock(string folder, FileStream? stream, bool owner)
     {
@@ -70,10 +78,10 @@ public sealed class DataFolderLock : IDisposable
         lock (Live)
         {
             // A lock this process took for its own writes yields to whoever asks for the folder now.
-            if (_taken is { } own && string.Equals(own.Folder, full, StringComparison.Ordinal))
+            if (S.Taken is { } own && string.Equals(own.Folder, full, StringComparison.Ordinal))
             {
                 own.Dispose();
-                _taken = null;
+                S.Taken = null;
             }
         }
         FileStream stream;
@@ -139,7 +147,7 @@ public sealed class DataFolderLock : IDisposable
         lock (Live)
         {
             if (Live.Exists(l => l.IsHeld && IsInside(fullPath, l.Folder))) return;
-            _taken = TryAcquire(root, out var problem, out _) ?? throw new IOException(problem);
+            S.Taken = TryAcquire(root, out var problem, out _) ?? throw new IOException(problem);
         }
     }
 

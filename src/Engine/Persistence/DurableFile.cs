@@ -26,10 +26,13 @@ public static partial class DurableFile
     // One writer or reader per file at a time, whatever thread it runs on.
     private static readonly ConcurrentDictionary<string, object> Gates = new(StringComparer.Ordinal);
 
-    // Files that must not be replaced in this run (unreadable, or from a newer build), and why.
-    private static readonly ConcurrentDictionary<string, string> Protected = new(StringComparer.Ordinal);
+    /// <summary>Files that must not be replaced in this run (unreadable, or from a newer build), and why.</summary>
+    internal sealed class State
+    {
+        internal readonly ConcurrentDictionary<string, string> Protected = new(StringComparer.Ordinal);
+    }
 
-    static DurableFile() => EngineReset.Register(static () => Protected.Clear());
+    private static ConcurrentDictionary<string, string> Protected => EngineState.Current.DurableFiles.Protected;
 
     /// <summary>Where the previous good generation of a file is kept.</summary>
     public static string BackupPath(string path) => path + BackupSuffix;

@@ -43,26 +43,27 @@ public readonly record struct SaveNote(SaveNoteKind Kind, string Path, DateTime?
 public static class SaveHealth
 {
     private static readonly object Gate = new();
-    private static readonly Dictionary<string, (SaveProblem Problem, string Message, Action? Retry)> Failing = new(StringComparer.Ordinal);
-    private static readonly List<SaveNote> Notes = new();
-    private static int _revision;
-    private static bool _recovered;
-
-    static SaveHealth() => EngineReset.Register(static () =>
+    /// <summary>The failing files, the notes and the revision: saving's health in the engine state.</summary>
+    internal sealed class State
     {
-        lock (Gate)
-        {
-            Failing.Clear();
-            Notes.Clear();
-            _recovered = false;
-            _revision++;
-        }
-    });
+        internal readonly Dictionary<string, (SaveProblem Problem, string Message, Action? Retry)> Failing = new(StringComparer.Ordinal);
+        internal readonly List<SaveNote> Notes = new();
+        internal int Revision = NextRevision();
+        internal bool Recovered;
+    }
+
+    // Revisions count for the whole process, so a reader that kept one from an earlier state sees a change.
+    private static int _revisions;
+
+    private static int NextRevision() => Interlocked.Increment(ref _revisions);
+    private static State S => EngineState.Current.SaveHealth;
+    private static Dictionary<string, (SaveProblem Problem, string Message, Action? Retry)> Failing => S.Failing;
+    private static List<SaveNote> Notes => S.Notes;
 
     /// <summary>Changes with every report; a reader compares it with the one it last saw.</summary>
     public static int Revision
     {
-        get { lock (Gate) return _revision; }
+        get { lock (Gate) return S.Revision; }
     }
 
     /// <summary>The worst problem of the files failing now, or none.</summary>
@@ -94,8 +95,8 @@ public static class SaveHealth
         {
             if (Failing.TryGetValue(path, out var was) && was.Problem == problem && was.Retry == retry) return;
             Failing[path] = (problem, error.Message, retry);
-            _recovered = false;
-            _revision++;
+            S.Recovered = false;
+            S.Revision = NextRevision();
         }
     }
 
@@ -105,8 +106,8 @@ public static class SaveHealth
         lock (Gate)
         {
             if (!Failing.Remove(path)) return;
-            if (Failing.Count == 0) _recovered = true;
-            _revision++;
+            if (Failing.Count == 0) S.Recovered = true;
+            S.Revision = NextRevision();
         }
     }
 
@@ -124,7 +125,7 @@ public static class SaveHealth
         lock (Gate)
         {
             Notes.Add(note.Value);
-            _revision++;
+            S.Revision = NextRevision();
         }
     }
 
@@ -144,8 +145,8 @@ public static class SaveHealth
     {
         lock (Gate)
         {
-            var was = _recovered;
-            _recovered = false;
+            var was = S.Recovered;
+            S.Recovered = false;
             return was;
         }
     }

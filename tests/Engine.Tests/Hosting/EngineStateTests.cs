@@ -82,7 +82,8 @@ public sealed class EngineStateTests
         using var second = new EngineHost();
         Assert.NotSame(first, second.State);
         Assert.Same(second.State, EngineState.Current);
-        Assert.Equal([], Differences(new EngineState(), second.State, "state"));
+        // Save revisions count for the whole process, so they differ from a fresh state's by design.
+        Assert.Equal([], Differences(new EngineState(), second.State, "state").Where(d => d != "state.SaveHealth.Revision"));
         var updates = busy.Updates;
         second.StepFrames(3);
         Assert.Equal(updates, busy.Updates);
@@ -106,8 +107,10 @@ public sealed class EngineStateTests
         "Core.LifecycleOverrides.Cache", "Animation.Animator.Receivers",
         // One lock per file path for the whole process: two states must never write one file at once.
         "Persistence.DurableFile.Gates",
-        // Voice numbers stay unique for the process, so a voice of an earlier state never collides.
-        "Audio.AudioSource._nextVoice",
+        // Numbers that stay unique for the process: a voice or a save revision of an earlier state never repeats.
+        "Audio.AudioSource._nextVoice", "Persistence.SaveHealth._revisions",
+        // The folder locks this process holds: the operating system's locks are the process's, not a state's.
+        "Persistence.DataFolderLock.Live",
         // Scratch of one physics step: refilled at the start of every step, holding nothing between steps.
         "Physics.Collide.ClipSeps", "Physics.Collide.PolyA", "Physics.Collide.PolyB",
         "Physics.PhysicsWorld._bodies", "Physics.PhysicsWorld._bodyCount", "Physics.PhysicsWorld._contactCount",
@@ -140,6 +143,8 @@ public sealed class EngineStateTests
                 if (!KeptOutsideTheState.Contains(name)) stray.Add(name);
             }
         }
+        // A static that holds what the engine changes while it runs belongs in its module's State (see
+        // EngineState), so a new host starts it clean; a true cache is listed above with its reason.
         Assert.Equal([], stray);
     }
 
