@@ -30,13 +30,21 @@ internal static class DataFolder
         try
         {
             Directory.CreateDirectory(folder);
-            var marker = Path.Combine(folder, MarkerFile);
-            if (!File.Exists(marker)) File.WriteAllText(marker, "Plankworks saves live in this folder.\n");
-            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return $"Cannot use the data folder '{folder}': {e.Message}";
+        }
+        try
+        {
+            var marker = Path.Combine(folder, MarkerFile);
+            if (!File.Exists(marker)) File.WriteAllText(marker, "Plankworks saves live in this folder.\n");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only disk: the game still starts and its notice says why nothing is saved.
+            return null;
         }
     }
 }

@@ -47,6 +47,7 @@ public static partial class IdleScene
         manager.AddComponent<UpgradesManager>(m => m.upgradesData = upgrades);
 
         var hud = IdleInterface.Build();
+        SaveNoticeSetup.Build();
         WorkshopSpeedUp.Build();
         var spawnPoints = BuildSpawnPoints();
         var collector = BuildFlow(beltSpeed, hud);

@@ -100,7 +100,16 @@ public static partial class DurableFile
         var folder = Path.GetDirectoryName(full) ?? ".";
         Directory.CreateDirectory(folder);
         var temp = full + TempSuffix;
-        WriteFlushed(temp, bytes);
+        try
+        {
+            WriteFlushed(temp, bytes);
+        }
+        catch (IOException)
+        {
+            // A full disk leaves a cut-short temporary file: give its space back, the main file is untouched.
+            TryDelete(temp);
+            throw;
+        }
 
         if (File.Exists(full))
         {
@@ -139,6 +148,18 @@ public static partial class DurableFile
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next save to replace.
+        }
     }
 
     private static object GateOf(string full) => Gates.GetOrAdd(full, static _ => new object());

@@ -13,8 +13,8 @@ using Plankworks.Engine.Tweens;
 /// </summary>
 public sealed class PopupAnimator : Component
 {
-    /// <summary>The popup animated.</summary>
-    public WindowPopup? popup;
+    /// <summary>The popup (or any animated window, such as a notice) animated.</summary>
+    public WindowBaseAnimated? popup;
 
     /// <summary>The popup's canvas group.</summary>
     public CanvasGroup? group;
