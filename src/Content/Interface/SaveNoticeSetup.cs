@@ -1,6 +1,5 @@
 namespace Plankworks.Content.Interface;
 
-using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Engine.Mathx;
 using Plankworks.Engine.UI;
@@ -19,9 +18,9 @@ internal static class SaveNoticeSetup
         var group = screen.Add<CanvasGroup>();
         group.Set(0f, false, false);
 
-        var pill = UiKit.Pill(screen, "Pill", new Vector2(0.5f, 1f), new Vector2(0f, -196f), new Vector2(960f, 124f), new Vector2(0.5f, 1f));
-        UiKit.Icon(pill, "Mark", UiSprites.Circle, new Vector2(0f, 0.5f), new Vector2(56f, 0f), 30f, Palette.MachineOrange);
-        var text = UiKit.Label(pill, "Text", "", 34f, Palette.GreyText, new Vector2(0f, 0.5f), new Vector2(494f, 0f), new Vector2(840f, 112f), TextAlignment.MiddleLeft);
+        var pill = UiKit.Pill(screen, "Pill", Place.Top(0, -196, 960, 124));
+        UiKit.Icon(pill, "Mark", UiSprites.Circle, Place.Left(56, 0, 30, 30).ByCentre(), Palette.MachineOrange);
+        var text = UiKit.Label(pill, "Text", "", 34f, Palette.GreyText, Place.Left(494, 0, 840, 112).ByCentre(), TextAlignment.MiddleLeft);
         text.WordWrap = true;
         foreach (var image in pill.SceneObject.GetComponentsInChildren<Image>()) image.RaycastTarget = false;
 
