@@ -15,6 +15,7 @@ public static class Application
         internal bool QuitRequested;
         internal bool IsPaused;
         internal bool IsFocused = true;
+        internal bool RunInBackground = true;
         internal Action? SafePoint;
         internal Action? Quitting;
     }
@@ -46,6 +47,12 @@ public static class Application
 
     /// <summary>True while the application is paused.</summary>
     public static bool IsPaused => S.IsPaused;
+
+    /// <summary>
+    /// True when the game keeps running while its window is behind others or minimized (drawn at a low
+    /// rate or not at all); false pauses it there.
+    /// </summary>
+    public static bool RunInBackground { get => S.RunInBackground; set => S.RunInBackground = value; }
 
     /// <summary>True while the application has focus.</summary>
     public static bool IsFocused => S.IsFocused;

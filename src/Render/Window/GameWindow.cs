@@ -17,7 +17,7 @@ using Plankworks.Render.Text;
 /// frame) at the engine's target frame rate, and tells the game when it loses focus, is minimised
 /// or closed. Closing the window is the application's quit.
 /// </summary>
-public sealed class GameWindow
+public sealed partial class GameWindow
 {
     private readonly WindowOptions _options;
     private readonly SceneWalk _walk = new();
@@ -106,10 +106,14 @@ public sealed class GameWindow
             UpdateLetterbox();
             Pace();
             TrackFocus();
+            if (RunInBackground(drawer)) continue;
             InputPoller.Poll(_box);
             _options.AfterInput?.Invoke(FramesRun);
 
-            FrameLoop.Update(FramesRun == 0 ? Application.TargetFrameSeconds : Raylib.GetFrameTime());
+            // The first frame, and the first after the background, is one frame long: the time behind
+            // was stepped there already, or left out on purpose while paused.
+            FrameLoop.Update(FramesRun == 0 || _fromBackground ? Application.TargetFrameSeconds : Raylib.GetFrameTime());
+            _fromBackground = false;
             CursorShape.Update();
             Raylib.BeginDrawing();
             DrawFrame(drawer);

@@ -1,0 +1,48 @@
+namespace Plankworks.Game.Workshop;
+
+/// <summary>What one owned line made while the hall was not running.</summary>
+/// <param name="Id">The line's catalogue key.</param>
+/// <param name="Products">Whole products finished.</param>
+/// <param name="Coins">What they earned.</param>
+public readonly record struct OfflineLine(string Id, long Products, int Coins);
+
+/// <summary>
+/// The offline report: how long the hall was not running, how much of it was paid (the cap), and what
+/// each owned line made in that time.
+/// </summary>
+/// <param name="AwaySeconds">The whole gap.</param>
+/// <param name="PaidSeconds">The part that was paid: the gap, at most the cap.</param>
+/// <param name="CapSeconds">The cap.</param>
+/// <param name="Lines">Every owned line, in catalogue order.</param>
+public sealed record OfflineEarnings(double AwaySeconds, double PaidSeconds, double CapSeconds, IReadOnlyList<OfflineLine> Lines)
+{
+    /// <summary>Nothing away, nothing earned.</summary>
+    public static readonly OfflineEarnings None = new(0, 0, 0, []);
+
+    /// <summary>True when the gap was longer than the cap and the rest was not paid.</summary>
+    public bool CapReached => AwaySeconds > CapSeconds;
+
+    /// <summary>Everything earned, at most the wallet's limit.</summary>
+    public int Total => (int)Math.Min(int.MaxValue, Lines.Sum(l => (long)l.Coins));
+
+    /// <summary>
+    /// The production of <paramref name="lines"/> in <paramref name="awaySeconds"/> (at most
+    /// <paramref name="capSeconds"/>), with every machine at <paramref name="speed"/>: the rate the
+    /// running machines keep, one product per production time divided by the speed. Whole products
+    /// only, as on the belts.
+    /// </summary>
+    public static OfflineEarnings Of(IEnumerable<IdleData.Data> lines, float speed, double awaySeconds, double capSeconds)
+    {
+        var away = double.IsFinite(awaySeconds) && awaySeconds > 0 ? awaySeconds : 0;
+        var cap = double.IsFinite(capSeconds) && capSeconds > 0 ? capSeconds : 0;
+        var paid = Math.Min(away, cap);
+        var made = new List<OfflineLine>();
+        foreach (var line in lines)
+        {
+            var products = (long)Math.Floor(paid * ProductionRate.ProductsPerSecond(line, speed));
+            var coins = Math.Clamp(products * (long)Math.Max(0, line.Price), 0, int.MaxValue);
+            made.Add(new OfflineLine(line.Id, products, (int)coins));
+        }
+        return new OfflineEarnings(away, paid, cap, made);
+    }
+}
