@@ -15,6 +15,7 @@ internal static class EconomyWindows
     public static void Build(RectTransform root, AudioSource click)
     {
         var popup = PopupSetup.Build();
+        Away.WelcomeBackWindow.Build(popup);
         SalaryWindow.Build(root, popup);
         RankingWindow.Build(root, click);
         new SceneObject("Free Coins Offer").AddComponent<FreeCoinsOffer>(o => o.popup = popup);

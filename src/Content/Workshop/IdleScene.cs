@@ -46,6 +46,12 @@ public static partial class IdleScene
         var manager = new SceneObject("Upgrades Manager");
         manager.AddComponent<UpgradesManager>(m => m.upgradesData = upgrades);
 
+        // Before the interface: what the time away earned is paid before any dialog is queued.
+        new SceneObject("Offline Production").AddComponent<OfflineProduction>(o =>
+        {
+            o.idleData = catalogue;
+            o.productionUpgradeKey = UpgradeCatalogue.Production;
+        });
         var hud = IdleInterface.Build();
         SaveNoticeSetup.Build();
         WorkshopSpeedUp.Build();

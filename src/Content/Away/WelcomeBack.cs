@@ -1,0 +1,140 @@
+namespace Plankworks.Content.Away;
+
+using Plankworks.Content.Art;
+using Plankworks.Content.Interface;
+using Plankworks.Content.Workshop;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.UI;
+using Plankworks.Game.Economy;
+using Plankworks.Game.Services;
+using Plankworks.Game.UI;
+using Plankworks.Game.Util;
+using Plankworks.Game.Workshop;
+
+/// <summary>
+/// The welcome-back window: first in the popup's queue, it tells how long the player was away, what each
+/// line made, the total and whether the cap was reached. The coins are already in the pending money;
+/// Collect closes the window, and "double it" pays the same again once a rewarded video was watched.
+/// </summary>
+public sealed class WelcomeBack : Component
+{
+    /// <summary>Queue order among the popup's dialogs: ahead of the salary and the offers.</summary>
+    public const int Priority = SalaryPayday.Priority - 10;
+
+    /// <summary>The popup that shows the window.</summary>
+    public WindowPopup? popup;
+
+    /// <summary>The report panel lent to the popup.</summary>
+    public RectTransform? panel;
+
+    /// <summary>One row per line, in catalogue order: its name and its coins.</summary>
+    public List<(Text Name, Text Coins)> rows = new();
+
+    /// <summary>The total.</summary>
+    public Text? total;
+
+    /// <summary>The line about the cap.</summary>
+    public Text? capNote;
+
+    [NonSerialized] private OfflineEarnings? _shown;
+    [NonSerialized] private bool _doubled, _watching;
+
+    /// <summary>The report on screen (or queued), if any.</summary>
+    public OfflineEarnings? Shown => _shown;
+
+    /// <summary>True once the shown report was doubled.</summary>
+    public bool Doubled => _doubled;
+
+    /// <summary>Queues the report; a newer report replaces one not yet collected.</summary>
+    public void Show(OfflineEarnings earnings)
+    {
+        if (popup is null || panel is null) return;
+        _shown = earnings;
+        _doubled = false;
+        Fill(earnings);
+        popup.Init(Dialog(earnings));
+    }
+
+    /// <summary>Collect: the coins are in the pending money already; the window closes.</summary>
+    public void Collect()
+    {
+        _shown = null;
+        WindowManager.Close<WindowPopup>();
+    }
+
+    /// <summary>Double it: a rewarded video, then the same coins again into the pending money.</summary>
+    public void Double()
+    {
+        if (_watching || _doubled || _shown is not { } shown || AdsManager.Instance is not { } ads) return;
+        _watching = true;
+        ads.ShowRewardedAd(
+            () =>
+            {
+                _watching = false;
+                if (_doubled) return;
+                _doubled = true;
+                CurrencyController.Instance.AddPending(shown.Total);
+                Collect();
+            },
+            () => _watching = false,
+            RewardedVideoName.Double_Offline_Earnings);
+    }
+
+    private void Fill(OfflineEarnings earnings)
+    {
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var (name, coins) = rows[i];
+            var line = i < earnings.Lines.Count ? earnings.Lines[i] : (OfflineLine?)null;
+            name.SceneObject.Transform.Parent?.SceneObject.SetActive(line is not null);
+            if (line is not { } l) continue;
+            name.Content = Texts.Of(GameTexts.LineTag(Catalogue.Lines.FirstOrDefault(d => d.Id == l.Id)?.Title ?? l.Id));
+            coins.Content = "+" + l.Coins.FormatNumber();
+        }
+        if (total is not null) total.Content = "+" + earnings.Total.FormatNumber();
+        if (capNote is not null)
+        {
+            var hours = (int)Math.Round(earnings.CapSeconds / 3600);
+            capNote.Content = earnings.CapReached ? Texts.Format("AWAY_CAP_REACHED", hours) : Texts.Format("AWAY_CAP", hours);
+            capNote.Color = earnings.CapReached ? Palette.GoldDark : Constants.Colors.Greyed;
+        }
+    }
+
+    private PopupData Dialog(OfflineEarnings earnings)
+    {
+        var data = PopupData.Default;
+        data.priority = Priority;
+        data.showCloseButton = false;
+        data.titleSettings = data.titleSettings with { text = Texts.Of("WELCOME_BACK"), fontSize = 64, textAnchor = (int)TextAlignment.MiddleCenter };
+        data.titleBackgroundColor = Constants.Colors.Blue;
+        data.BackgroundColor = new Color(0.05f, 0.07f, 0.12f, 0.55f);
+        data.topDescriptionSettings = data.topDescriptionSettings with
+        {
+            text = Texts.Of("AWAY_FOR").Replace("{0}", Duration(earnings.AwaySeconds), StringComparison.Ordinal), fontSize = 44, color = Constants.Colors.Greyed,
+        };
+        data.button1Settings = PopupButton.Settings.YellowClaimButton with
+        {
+            text = Texts.Of("COLLECT"), color = Constants.Colors.GreenButton, spriteName = "coin", action = Collect,
+        };
+        data.button2Settings = PopupButton.Settings.YellowClaimButtonWithAd with
+        {
+            text = Texts.Of("DOUBLE_IT"),
+            UpdateInteractable = () => AdsManager.RewardedVideoAvailable && !_doubled && !_watching,
+            action = Double,
+        };
+        data.buttonsLayout = ButtonsLayout.Vertical;
+        data.additionalContent = [panel!];
+        data.additionalContentPlacement = AdditionalContentPlacement.Middle;
+        return data;
+    }
+
+    /// <summary>A time away for the player: days and hours, hours and minutes, or minutes.</summary>
+    public static string Duration(double seconds)
+    {
+        var minutes = (long)Math.Floor(Math.Max(0, seconds) / 60);
+        if (minutes >= 48 * 60) return Texts.Of("DURATION_DH").Replace("{0}", (minutes / 1440).ToString(System.Globalization.CultureInfo.CurrentCulture), StringComparison.Ordinal).Replace("{1}", (minutes / 60 % 24).ToString(System.Globalization.CultureInfo.CurrentCulture), StringComparison.Ordinal);
+        if (minutes >= 60) return Texts.Of("DURATION_HM").Replace("{0}", (minutes / 60).ToString(System.Globalization.CultureInfo.CurrentCulture), StringComparison.Ordinal).Replace("{1}", (minutes % 60).ToString(System.Globalization.CultureInfo.CurrentCulture), StringComparison.Ordinal);
+        return Texts.Format("DURATION_M", Math.Max(1, minutes));
+    }
+}
