@@ -25,7 +25,10 @@ internal static class GameCommandLine
         var verbose = new Option<bool>("--verbose") { Description = "Also print the game's notes and the engine's detail to the console (by default only warnings and errors)." };
         var saveInfo = new Option<bool>("--save-info") { Description = "Print what the save in the data folder holds, then exit (changes nothing)." };
 
+        var clockAhead = new Option<double?>("--clock-ahead") { Description = "Run the game's clock this many hours ahead of the machine's (negative: behind), to try time away without waiting.", HelpName = "HOURS" };
+
         var root = new RootCommand("Plankworks: an idle workshop game.") { headless, frames, screenshot, scene, dataDir, window, reset, yes, benchmark, tap, key, seed, saveInfo, verbose };
+        root.Add(clockAhead);
         root.SetAction(parse =>
         {
             var options = new LaunchOptions
@@ -44,6 +47,7 @@ internal static class GameCommandLine
                 Taps = parse.GetValue(tap) ?? [],
                 Keys = parse.GetValue(key) ?? [],
                 Seed = parse.GetValue(seed),
+                ClockAhead = parse.GetValue(clockAhead),
             };
             var problem = options.Validate();
             if (problem is not null)

@@ -6,6 +6,7 @@ using Plankworks.Content;
 using Plankworks.Engine.Diagnostics;
 using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Persistence;
+using Plankworks.Engine.Platform;
 using Plankworks.Engine.Scenes;
 using Plankworks.Render.Desktop;
 using Plankworks.Render.Window;
@@ -52,6 +53,7 @@ internal static class GameRunner
         Log.Sink = entry => (entry.Level >= LogLevel.Warning ? terminal.Error : terminal.Out).WriteLine($"[{entry.Level}] {entry.Message}");
         Application.PersistentDataPath = folder;
         DesktopPlatform.Install();
+        if (options.ClockAhead is { } ahead) Platform.WallClock = new SystemWallClock(TimeSpan.FromHours(ahead));
         SceneManager.Register("Empty", static _ => { });
         GameContent.Register();
         var sceneName = options.Scene ?? DefaultScene;

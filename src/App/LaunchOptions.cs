@@ -20,10 +20,14 @@ internal sealed partial record LaunchOptions
     public IReadOnlyList<string> Taps { get; init; } = [];
     public IReadOnlyList<string> Keys { get; init; } = [];
     public int? Seed { get; init; }
+    public double? ClockAhead { get; init; }
 
     public const int MinWindowWidth = 90;
     public const int MinWindowHeight = 160;
     public const int MaxWindowSide = 16384;
+
+    /// <summary>The furthest --clock-ahead moves the clock, in hours (a year).</summary>
+    public const double MaxClockAheadHours = 24 * 366;
 
     /// <summary>Frames a headless run steps when --frames is not given.</summary>
     public const int DefaultHeadlessFrames = 600;
@@ -35,8 +39,10 @@ internal sealed partial record LaunchOptions
         {
             return "--save-info only reads the save; use it alone or with --data-dir.";
         }
+        if (SaveInfo && ClockAhead is not null) return "--save-info only reads the save; use it alone or with --data-dir.";
         if (Frames is < 0) return "--frames must be 0 or more.";
         if (DataDir is not null && string.IsNullOrWhiteSpace(DataDir)) return "--data-dir needs a folder; got an empty name.";
+        if (ClockAhead is { } ahead && !(Math.Abs(ahead) <= MaxClockAheadHours)) return $"--clock-ahead must be a number of hours from -{MaxClockAheadHours} to {MaxClockAheadHours}; got {ahead.ToString(CultureInfo.InvariantCulture)}.";
         if (Window is not null && !TryParseWindow(Window, out _, out _))
         {
             return $"--window must be WIDTHxHEIGHT, from {MinWindowWidth}x{MinWindowHeight} up to {MaxWindowSide}x{MaxWindowSide} (for example 540x960); got '{Window}'.";

@@ -20,10 +20,10 @@ public static class DesktopPlatform
 }
 
 /// <summary>The machine's clock.</summary>
-public sealed class SystemWallClock : IWallClock
+public sealed class SystemWallClock(TimeSpan ahead = default) : IWallClock
 {
     /// <inheritdoc/>
-    public DateTime UtcNow => DateTime.UtcNow;
+    public DateTime UtcNow => DateTime.UtcNow + ahead;
 }
 
 /// <summary>A desktop has nothing to vibrate.</summary>

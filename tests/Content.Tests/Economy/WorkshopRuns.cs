@@ -25,7 +25,7 @@ internal sealed class WorkshopRuns : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
-    public (EngineHost Host, IdlePlayer Player) Start(DateTime now, int level = 0)
+    public (EngineHost Host, IdlePlayer Player) Start(DateTime now, int level = 0, Action? before = null)
     {
         var host = new EngineHost();
         Platform.WallClock = new FixedWallClock(now);
@@ -35,6 +35,7 @@ internal sealed class WorkshopRuns : IDisposable
         SettingsStore.SetInt(Constants.UserKeys.UserLanguage, GameTexts.English);
         LevelsManager.CurrentLevel = level;
         GameContent.Register();
+        before?.Invoke();
         host.LoadScene(GameContent.FirstScene);
         var player = new IdlePlayer(host);
         player.Wait(0.5f);

@@ -1,12 +1,11 @@
-namespace Plankworks.Content.Away;
+namespace Plankworks.Game.Economy;
 
-using Plankworks.Content.Art;
-using Plankworks.Content.Interface;
-using Plankworks.Content.Workshop;
+using System.Globalization;
 using Plankworks.Engine.Core;
 using Plankworks.Engine.Mathx;
 using Plankworks.Engine.UI;
-using Plankworks.Game.Economy;
+using Plankworks.Engine.UI.Layout;
+using Plankworks.Game.Localization;
 using Plankworks.Game.Services;
 using Plankworks.Game.UI;
 using Plankworks.Game.Util;
@@ -31,11 +30,26 @@ public sealed class WelcomeBack : Component
     /// <summary>One row per line, in catalogue order: its name and its coins.</summary>
     public List<(Text Name, Text Coins)> rows = new();
 
+    /// <summary>The box behind the rows, sized to the lines shown.</summary>
+    public RectTransform? linesBox;
+
+    /// <summary>Height of one row.</summary>
+    public float rowHeight = 62f;
+
+    /// <summary>Height of the panel below the rows (the total and the cap line).</summary>
+    public float footerHeight = 200f;
+
     /// <summary>The total.</summary>
     public Text? total;
 
     /// <summary>The line about the cap.</summary>
     public Text? capNote;
+
+    /// <summary>The text tag of each line's name, by catalogue key.</summary>
+    public Dictionary<string, string> lineNameTags = new(StringComparer.Ordinal);
+
+    /// <summary>The colour of the cap line once the cap was reached.</summary>
+    public Color capReachedColor = Color.FromHex("#E0981F");
 
     [NonSerialized] private OfflineEarnings? _shown;
     [NonSerialized] private bool _doubled, _watching;
@@ -89,15 +103,24 @@ public sealed class WelcomeBack : Component
             var line = i < earnings.Lines.Count ? earnings.Lines[i] : (OfflineLine?)null;
             name.SceneObject.Transform.Parent?.SceneObject.SetActive(line is not null);
             if (line is not { } l) continue;
-            name.Content = Texts.Of(GameTexts.LineTag(Catalogue.Lines.FirstOrDefault(d => d.Id == l.Id)?.Title ?? l.Id));
+            name.Content = lineNameTags.TryGetValue(l.Id, out var tag) ? Texts.Of(tag) : l.Id;
             coins.Content = "+" + l.Coins.FormatNumber();
         }
+        var shown = Math.Min(rows.Count, earnings.Lines.Count);
+        var boxHeight = shown * rowHeight + 24f;
+        if (linesBox is not null)
+        {
+            linesBox.SizeDelta = linesBox.SizeDelta with { Y = boxHeight };
+            linesBox.AnchoredPosition = linesBox.AnchoredPosition with { Y = -boxHeight / 2f };
+        }
+        if (panel?.SceneObject.GetComponent<LayoutElement>() is { } size) size.PreferredHeight = boxHeight + footerHeight;
+        if (panel is not null) panel.SizeDelta = panel.SizeDelta with { Y = boxHeight + footerHeight };
         if (total is not null) total.Content = "+" + earnings.Total.FormatNumber();
         if (capNote is not null)
         {
             var hours = (int)Math.Round(earnings.CapSeconds / 3600);
             capNote.Content = earnings.CapReached ? Texts.Format("AWAY_CAP_REACHED", hours) : Texts.Format("AWAY_CAP", hours);
-            capNote.Color = earnings.CapReached ? Palette.GoldDark : Constants.Colors.Greyed;
+            capNote.Color = earnings.CapReached ? capReachedColor : Constants.Colors.Greyed;
         }
     }
 
@@ -123,7 +146,6 @@ public sealed class WelcomeBack : Component
             UpdateInteractable = () => AdsManager.RewardedVideoAvailable && !_doubled && !_watching,
             action = Double,
         };
-        data.buttonsLayout = ButtonsLayout.Vertical;
         data.additionalContent = [panel!];
         data.additionalContentPlacement = AdditionalContentPlacement.Middle;
         return data;
@@ -133,8 +155,12 @@ public sealed class WelcomeBack : Component
     public static string Duration(double seconds)
     {
         var minutes = (long)Math.Floor(Math.Max(0, seconds) / 60);
-        if (minutes >= 48 * 60) return Texts.Of("DURATION_DH").Replace("{0}", (minutes / 1440).ToString(System.Globalization.CultureInfo.CurrentCulture), StringComparison.Ordinal).Replace("{1}", (minutes / 60 % 24).ToString(System.Globalization.CultureInfo.CurrentCulture), StringComparison.Ordinal);
-        if (minutes >= 60) return Texts.Of("DURATION_HM").Replace("{0}", (minutes / 60).ToString(System.Globalization.CultureInfo.CurrentCulture), StringComparison.Ordinal).Replace("{1}", (minutes % 60).ToString(System.Globalization.CultureInfo.CurrentCulture), StringComparison.Ordinal);
+        if (minutes >= 48 * 60) return Two("DURATION_DH", minutes / 1440, minutes / 60 % 24);
+        if (minutes >= 60) return Two("DURATION_HM", minutes / 60, minutes % 60);
         return Texts.Format("DURATION_M", Math.Max(1, minutes));
     }
+
+    private static string Two(string tag, long first, long second) => Texts.Of(tag)
+        .Replace("{0}", first.ToString(CultureInfo.CurrentCulture), StringComparison.Ordinal)
+        .Replace("{1}", second.ToString(CultureInfo.CurrentCulture), StringComparison.Ordinal);
 }
