@@ -47,10 +47,9 @@ public sealed class FreeCoinsOfferTests : IDisposable
         WorkshopRuns.Quit(host);
 
         // Five hours away in the same week: no salary, only the offer, which has no video to show yet.
-        (host, player) = _runs.Start(monday.AddHours(5));
-        using var _ = host;
         var network = new FixedNetworkStatus(NetworkReachability.NotReachable);
-        Platform.Network = network;
+        (host, player) = _runs.Start(monday.AddHours(5), before: () => Platform.Network = network);
+        using var _ = host;
         player.Wait(3f);
         Assert.Null(WorkshopRuns.Popup.CurrentPopupData);
         network.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;

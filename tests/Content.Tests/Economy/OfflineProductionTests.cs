@@ -44,4 +44,53 @@ public sealed class OfflineProductionTests : IDisposable
         Assert.InRange(away.Total, played * 0.98, played * 1.02);
         Assert.Equal(3, away.Lines.Count);
     }
+
+    [Fact]
+    public void Back_after_a_week_the_welcome_back_comes_before_the_salary_says_the_cap_and_doubles_once_through_a_video()
+    {
+        var (host, player) = _runs.Start(WorkshopRuns.Monday);
+        WorkshopRuns.Quit(host);
+
+        (host, player) = _runs.Start(WorkshopRuns.Monday.AddDays(7), keepWelcomeBack: true);
+        using var _ = host;
+        Assert.True(player.WaitUntil(() => WorkshopRuns.Showing("WELCOME BACK!"), 2f));
+        var earnings = Offline.LastEarnings;
+        Assert.True(earnings.CapReached);
+        Assert.Equal(8 * 3600, earnings.PaidSeconds);
+        Assert.Equal(96_000, earnings.Total);
+        // Already in the pending money, so the trucks and Collect bank it as always.
+        Assert.Equal(1000 + 96_000, IdlePlayer.Wallet.PendingMoney, 60.0);
+        var window = SceneManager.FindFirstObjectOfType<WelcomeBack>()!;
+        Assert.Equal("Limit reached: only 8 hours are paid", window.capNote!.Content);
+        Assert.Equal("+96K", window.total!.Content);
+        Assert.Equal(("Planks", "+96K"), (window.rows[0].Name.Content, window.rows[0].Coins.Content));
+        Assert.False(window.rows[1].Name.SceneObject.Transform.Parent!.SceneObject.ActiveSelf, "only owned lines have a row");
+        Assert.True(player.WaitUntil(() => WorkshopRuns.Popup.QueuedCount == 1, 2f), "the salary waits behind it");
+
+        player.Wait(0.5f);
+        var pending = IdlePlayer.Wallet.PendingMoney;
+        var twice = IdlePlayer.Find<Plankworks.Engine.UI.Widgets.Button>("Button 2");
+        host.Tap(twice.RectTransform.ScreenRect.Center);
+        Assert.True(player.WaitUntil(() => WorkshopRuns.Showing("PAYDAY!"), 10f), "the salary follows once the window closes");
+        Assert.InRange(IdlePlayer.Wallet.PendingMoney - pending, 96_000, 96_000 + 200);
+        Assert.True(window.Doubled);
+    }
+
+    [Fact]
+    public void Time_in_a_level_is_paid_quietly_on_the_way_back_to_the_hall()
+    {
+        var (host, player) = _runs.Start(WorkshopRuns.Monday);
+        using var _ = host;
+        SceneManager.Register("Somewhere Else", static _ => { });
+        SceneManager.LoadScene("Somewhere Else");
+        player.Wait(0.5f);
+        var pending = IdlePlayer.Wallet.PendingMoney;
+        Platform.WallClock = new FixedWallClock(OfflineClock.PaidUntil!.Value.AddMinutes(5));
+        SceneManager.LoadScene(GameContent.FirstScene);
+        player.Wait(3f);
+        Assert.Equal(300, Offline.LastEarnings.AwaySeconds, 1);
+        Assert.Equal(1000, Offline.LastEarnings.Total);
+        Assert.True(IdlePlayer.Wallet.PendingMoney >= pending + 1000);
+        Assert.Null(WorkshopRuns.Popup.CurrentPopupData);
+    }
 }

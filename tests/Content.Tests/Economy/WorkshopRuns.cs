@@ -25,7 +25,7 @@ internal sealed class WorkshopRuns : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
-    public (EngineHost Host, IdlePlayer Player) Start(DateTime now, int level = 0, Action? before = null)
+    public (EngineHost Host, IdlePlayer Player) Start(DateTime now, int level = 0, Action? before = null, bool keepWelcomeBack = false)
     {
         var host = new EngineHost();
         Platform.WallClock = new FixedWallClock(now);
@@ -39,6 +39,13 @@ internal sealed class WorkshopRuns : IDisposable
         host.LoadScene(GameContent.FirstScene);
         var player = new IdlePlayer(host);
         player.Wait(0.5f);
+        if (!keepWelcomeBack && Showing("WELCOME BACK!"))
+        {
+            // Collected at once, so tests of the dialogs behind it start where they always did.
+            player.Wait(0.5f);
+            TapFirstButton(host);
+            player.WaitUntil(() => Popup.CurrentPopupData is { } d && d.titleSettings.text != "WELCOME BACK!", 4f);
+        }
         return (host, player);
     }
 
