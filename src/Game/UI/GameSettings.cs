@@ -10,7 +10,7 @@ public static class GameSettings
 {
     /// <summary>Keys of the choices the panel offers.</summary>
     public const string MusicVolumeKey = "MusicVolume", SoundVolumeKey = "SoundVolume", UsageStatisticsKey = "KeepUsageStatistics",
-        HouseTipsKey = "HouseTips";
+        HouseTipsKey = "HouseTips", KeepRunningKey = "KeepRunningInBackground";
 
     /// <summary>The music's and the effects' volumes before the player moves a slider.</summary>
     public const float DefaultMusicVolume = 0.6f, DefaultSoundVolume = 1f;
@@ -44,4 +44,7 @@ public static class GameSettings
 
     /// <summary>The house cards between levels (the stand-in for interstitials): on unless turned off.</summary>
     public static bool HouseTips => IsOn(HouseTipsKey, true);
+
+    /// <summary>"Keep running in the background": on unless turned off; off pauses the game behind other windows.</summary>
+    public static bool KeepRunning => IsOn(KeepRunningKey, true);
 }

@@ -7,6 +7,7 @@ using Plankworks.Engine.Persistence;
 using Plankworks.Engine.Platform;
 using Plankworks.Engine.Timing;
 using Plankworks.Game.Economy;
+using Plankworks.Game.UI;
 
 /// <summary>
 /// The workshop keeps producing while the hall is not running: closed, in a level or a hands-on scene,
@@ -51,6 +52,9 @@ public sealed class OfflineProduction : Component
 
     /// <summary>The cap in seconds.</summary>
     public double CapSeconds => Math.Max(0, capHours) * 3600.0;
+
+    /// <inheritdoc/>
+    protected override void OnCreate() => Application.RunInBackground = GameSettings.KeepRunning;
 
     /// <inheritdoc/>
     protected override void OnStart()

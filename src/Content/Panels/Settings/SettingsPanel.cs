@@ -5,6 +5,7 @@ using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
 using Plankworks.Content.Panels.Upgrades;
 using Plankworks.Engine.Audio;
+using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Mathx;
 using Plankworks.Engine.UI;
 using Plankworks.Engine.UI.Widgets;
@@ -63,6 +64,8 @@ internal static class SettingsPanel
         switches.languageName = languageName;
         rows.Toggle("House Tips", "HOUSE_TIPS", GameSettings.HouseTipsKey, defaultOn: true);
         rows.Toggle("Reduced Motion", "REDUCED_MOTION", ReducedMotion.Key, defaultOn: false, noteTag: "REDUCED_MOTION_NOTE");
+        rows.Toggle("Keep Running", "KEEP_RUNNING", GameSettings.KeepRunningKey, defaultOn: true, noteTag: "KEEP_RUNNING_NOTE")
+            .onChanged.Bind(switches, static (_, on) => Application.RunInBackground = on);
 
         rows.Section("SECTION_DATA");
         rows.Toggle("Usage Statistics", "USAGE_STATS", GameSettings.UsageStatisticsKey, defaultOn: true, noteTag: "USAGE_STATS_NOTE");
