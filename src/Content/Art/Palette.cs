@@ -49,6 +49,16 @@ public static class Palette
     public static Color FloorTile => Color.FromHex("#F9F0E0");
     /// <summary>Walls, pale blue-grey.</summary>
     public static Color Wall => Color.FromHex("#D9E2EC");
+
+    // Each new workshop gets its own hall: the floor's tint and the wall, in turn.
+    private static readonly Color[] HallFloors = [Color.White, Color.FromHex("#E4F6EA"), Color.FromHex("#EFE8FA"), Color.FromHex("#FCE9DE"), Color.FromHex("#E2EFFA")];
+    private static readonly Color[] HallWalls = [Color.FromHex("#D9E2EC"), Color.FromHex("#CFE6DA"), Color.FromHex("#DDD5EE"), Color.FromHex("#F0D9CC"), Color.FromHex("#CADDEE")];
+
+    /// <summary>The tint of the floor tiles in the given workshop (1 = the first).</summary>
+    public static Color HallFloor(int workshop) => HallFloors[(Math.Max(1, workshop) - 1) % HallFloors.Length];
+
+    /// <summary>The walls of the given workshop.</summary>
+    public static Color HallWall(int workshop) => HallWalls[(Math.Max(1, workshop) - 1) % HallWalls.Length];
     /// <summary>Skirting and wall trim.</summary>
     public static Color WallTrim => Color.FromHex("#B9C6D4");
     /// <summary>Wood, middle tone (planks, products).</summary>

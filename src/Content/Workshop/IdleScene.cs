@@ -1,6 +1,7 @@
 namespace Plankworks.Content.Workshop;
 
 using Plankworks.Content.Panels.Machine;
+using Plankworks.Content.Panels.Prestige;
 using Plankworks.Engine.UI;
 using System.Numerics;
 using Plankworks.Content.Art;
@@ -59,7 +60,12 @@ public static partial class IdleScene
         var collector = BuildFlow(beltSpeed, hud);
 
         var interfaceRoot = hud.BuyPopup.Transform.Root.SceneObject.GetComponent<RectTransform>()!;
-        if (catalogue is not null) MachinePanel.Build(interfaceRoot, GameSounds.Source("Machine Click", GameSounds.Click, 0.6f), spawnPoints, catalogue);
+        if (catalogue is not null)
+        {
+            var click = GameSounds.Source("Machine Click", GameSounds.Click, 0.6f);
+            MachinePanel.Build(interfaceRoot, click, spawnPoints, catalogue);
+            PrestigePanel.Build(interfaceRoot, click, catalogue, upgrades);
+        }
 
         var spawner = new SceneObject("Machine Spawner");
         spawner.AddComponent<MachineSpawner>(s =>
@@ -107,12 +113,14 @@ public static partial class IdleScene
         sun.AddComponent<Light>(l => l.Color = Palette.Sunlight);
         sun.Transform.LookAt(new Vector3(0.5f, -1f, 0.45f));
 
+        var workshop = WorkshopPrestige.WorkshopNumber;
+        PaletteMaterials.Floor.Color = Palette.HallFloor(workshop);
         var floorSize = new Vector2(40f, 44f);
         Props.Mesh("Floor", null, Primitives.Plane(floorSize, 1, 1, floorSize / 2.5f), PaletteMaterials.Floor, new Vector3(0.5f, 0f, 0f));
         Props.Solid("Floor Collider", null, new Vector3(0.5f, -0.25f, 0f), new Vector3(floorSize.X, 0.5f, floorSize.Y));
 
         var wallZ = WorkshopLayout.MainBeltBackZ + 1.6f;
-        Props.Mesh("Back Wall", null, Primitives.Box(new Vector3(40f, 5f, 0.4f)), PaletteMaterials.Wall, new Vector3(0.5f, 2.5f, wallZ + 0.2f));
+        Props.Mesh("Back Wall", null, Primitives.Box(new Vector3(40f, 5f, 0.4f)), PaletteMaterials.For(Palette.HallWall(workshop)), new Vector3(0.5f, 2.5f, wallZ + 0.2f));
         Props.Mesh("Skirting", null, Primitives.Box(new Vector3(40f, 0.35f, 0.1f)), PaletteMaterials.WallTrim, new Vector3(0.5f, 0.175f, wallZ - 0.02f));
         for (var i = -2; i <= 2; i++)
         {

@@ -1,0 +1,119 @@
+namespace Plankworks.Game.Workshop;
+
+using Plankworks.Engine.Persistence;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Timing;
+using Plankworks.Game.Core;
+using Plankworks.Game.Economy;
+using Plankworks.Game.Util;
+
+/// <summary>
+/// Opening a new workshop: once every line is owned and has reached its value milestone, the player
+/// may start over with a permanent production bonus that grows with what this workshop earned. The
+/// lines (but the free first one), every upgrade, the balance and the pending money start over; the
+/// level, the total earned and the bonus stay. Each new workshop counts up, which the hall shows in
+/// its colours.
+/// </summary>
+public sealed class WorkshopPrestige : Component
+{
+    /// <summary>Key of the number of workshops opened before this one.</summary>
+    public const string CountKey = "WorkshopCount";
+
+    /// <summary>Key of the total earned when this workshop opened.</summary>
+    public const string StartRevenueKey = "WorkshopStartRevenue";
+
+    /// <summary>The catalogue whose lines start over.</summary>
+    public IdleData? catalogue;
+
+    /// <summary>The upgrades that start over.</summary>
+    public UpgradesData? upgrades;
+
+    /// <summary>The lines' value upgrades, each of which must reach <see cref="milestoneLevel"/>.</summary>
+    public string[] milestoneKeys = [];
+
+    /// <summary>The value level a line needs before a new workshop opens.</summary>
+    public int milestoneLevel = 25;
+
+    /// <summary>Bonus gained per square root of a million coins earned in this workshop.</summary>
+    public float bonusPerRootMillion = 0.5f;
+
+    /// <summary>Shown while a new workshop can be opened; may be absent.</summary>
+    public SceneObject? offer;
+
+    /// <summary>Real seconds between looks at whether a new workshop can open.</summary>
+    public const float CheckSeconds = 0.5f;
+
+    [NonSerialized] private float _nextCheck;
+
+    /// <summary>The scene the new workshop opens in.</summary>
+    public string sceneToLoad = IdleData.Data.IdleSceneName;
+
+    /// <summary>The number of this workshop, 1 for the first.</summary>
+    public static int WorkshopNumber => Math.Max(0, SettingsStore.GetInt(CountKey, 0)) + 1;
+
+    /// <summary>Coins earned since this workshop opened.</summary>
+    public static int EarnedHere => Math.Max(0, CurrencyController.Instance.TotalRevenue - SettingsStore.GetInt(StartRevenueKey, 0));
+
+    /// <summary>True when every line is owned and every line's value upgrade has reached the milestone.</summary>
+    public bool CanOpenNewWorkshop
+    {
+        get
+        {
+            if (catalogue is null || catalogue.DataList.Count == 0) return false;
+            foreach (var line in catalogue.DataList)
+            {
+                if (line is null || !line.Unlocked) return false;
+            }
+            foreach (var key in milestoneKeys)
+            {
+                if ((upgrades?.GetUpgrade(key)?.CurrentLevel ?? 0) < milestoneLevel) return false;
+            }
+            return true;
+        }
+    }
+
+    /// <summary>The bonus this workshop adds: it grows with the square root of what was earned here.</summary>
+    public float BonusGain => bonusPerRootMillion * MathF.Sqrt(EarnedHere / 1_000_000f);
+
+    /// <summary>The permanent bonus the next workshop would start with.</summary>
+    public float NextBonus => IdleData.Data.WorkshopBonus + BonusGain;
+
+    /// <inheritdoc/>
+    protected override void OnUpdate()
+    {
+        if (offer is null || Time.RealTimeSinceStartup < _nextCheck) return;
+        _nextCheck = Time.RealTimeSinceStartup + CheckSeconds;
+        var can = CanOpenNewWorkshop;
+        if (offer.ActiveSelf != can) offer.SetActive(can);
+    }
+
+    /// <summary>Starts the new workshop when allowed; false, with nothing changed, otherwise.</summary>
+    public bool OpenNewWorkshop()
+    {
+        if (!CanOpenNewWorkshop) return false;
+        var bonus = NextBonus;
+        var wallet = CurrencyController.Instance;
+        SettingsStore.SetFloat(IdleData.Data.WorkshopBonusKey, bonus);
+        SettingsStore.SetInt(CountKey, WorkshopNumber);
+        SettingsStore.SetInt(StartRevenueKey, wallet.TotalRevenue);
+        foreach (var line in catalogue!.DataList)
+        {
+            if (line is null || line.Cost == 0) continue;
+            // The purchase scenes play again when the line is bought anew.
+            SettingsStore.DeleteKey(line.Id);
+            SettingsStore.DeleteKey(line.Id + IdleData.Data.IdlePrefabKeySuffix);
+            SettingsStore.DeleteKey(line.Id + IdleData.Data.AssemblePrefabKeySuffix);
+        }
+        if (upgrades is not null)
+        {
+            foreach (var (_, type) in upgrades.GetUpgrades()) type.CurrentLevel = 0;
+        }
+        wallet.CurrentMoney = wallet.defaultCoins;
+        wallet.PendingMoney = 0;
+        wallet.TriggerCurrencyChangedEvent();
+        SettingsStore.Save();
+        GameLog.Info($"Workshop {WorkshopNumber} opened with a production bonus of x{bonus:0.00}.");
+        SceneHelper.LoadSceneFade(sceneToLoad);
+        return true;
+    }
+}
