@@ -40,7 +40,8 @@ public sealed record OfflineEarnings(double AwaySeconds, double PaidSeconds, dou
         foreach (var line in lines)
         {
             var products = (long)Math.Floor(paid * ProductionRate.ProductsPerSecond(line, speed));
-            var coins = Math.Clamp(products * (long)Math.Max(0, line.Price), 0, int.MaxValue);
+            // What each product earns on the belts: the line's value upgrade and the workshop bonus included.
+            var coins = Math.Clamp(products * (long)line.EarnedPerProduct, 0, int.MaxValue);
             made.Add(new OfflineLine(line.Id, products, (int)coins));
         }
         return new OfflineEarnings(away, paid, cap, made);

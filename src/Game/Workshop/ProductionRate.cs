@@ -4,10 +4,12 @@ namespace Plankworks.Game.Workshop;
 public static class ProductionRate
 {
     /// <summary>Real seconds of one production cycle at a machine speed (the production upgrade's amount); infinite when it never finishes.</summary>
-    public static double CycleSeconds(IdleData.Data line, float speed) =>
-        line.ProductionTime > 0f && float.IsFinite(line.ProductionTime) && speed > 0f && float.IsFinite(speed)
-            ? line.ProductionTime / (double)speed
-            : double.PositiveInfinity;
+    /// <remarks>The line's own speed upgrade is part of its production time.</remarks>
+    public static double CycleSeconds(IdleData.Data line, float speed)
+    {
+        var time = line.EffectiveProductionTime;
+        return time > 0f && float.IsFinite(time) && speed > 0f && float.IsFinite(speed) ? time / (double)speed : double.PositiveInfinity;
+    }
 
     /// <summary>Products a second at a machine speed.</summary>
     public static double ProductsPerSecond(IdleData.Data line, float speed) => 1d / CycleSeconds(line, speed);

@@ -61,4 +61,14 @@ public sealed class OfflineClockTests
         // The wallet's limit, not an overflow.
         Assert.Equal(int.MaxValue, OfflineEarnings.Of([new IdleData.Data { Id = "gold", Price = int.MaxValue, ProductionTime = 1f }], 1f, 3600, 3600).Total);
     }
+
+    [Fact]
+    public void A_lines_own_upgrades_count_offline_as_on_the_belts()
+    {
+        // Twice as fast and 2.5 times the value: 2400 products an hour at 25 coins each.
+        var planks = new IdleData.Data { Id = "planks", Price = 10, ProductionTime = 3f, SpeedMultiplier = 2f, ValueMultiplier = 2.5f };
+        var hour = OfflineEarnings.Of([planks], 1f, 3600, 8 * 3600);
+        Assert.Equal(2400, hour.Lines.Single().Products);
+        Assert.Equal(2400 * 25, hour.Total);
+    }
 }
