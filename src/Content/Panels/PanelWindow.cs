@@ -46,6 +46,8 @@ internal static class PanelWindow
     {
         var panel = screen.AddElement("Panel", Place.Centre(0, 40, size.X, size.Y));
         panel.Add<Image>(i => { i.Sprite = UiSprites.Panel; i.Type = ImageType.Sliced; });
+        // The player's interface size, kept inside the window.
+        panel.Add<PanelZoom>();
         var pop = panel.Add<TweenAnimation>(a =>
         {
             a.Kind = TweenAnimationKind.Scale;

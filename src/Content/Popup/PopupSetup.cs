@@ -48,6 +48,7 @@ internal static class PopupSetup
 
         var panel = screen.AddElement("Panel", Place.Centre(0, 40, PanelWidth, 600));
         panel.Add<Image>(i => { i.Sprite = UiSprites.Panel; i.Type = ImageType.Sliced; });
+        panel.Add<PanelZoom>();
         var body = panel.Add<VerticalLayoutGroup>(l =>
         {
             l.Padding = new Padding(50f, 50f, 170f, 60f);

@@ -118,6 +118,6 @@ public sealed partial class RectTransform
         local = new Rect(-Pivot * sizeHere, sizeHere);
         var s = Transform.LocalScale;
         origin = parentOrigin + parentScale * pivotInParent;
-        scale = parentScale * new Vector2(s.X, s.Y) * VisualScale;
+        scale = parentScale * new Vector2(s.X, s.Y) * (VisualScale * ZoomScale);
     }
 }

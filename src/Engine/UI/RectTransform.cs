@@ -29,6 +29,9 @@ public sealed partial class RectTransform : Component
     /// <summary>A scale used only for show (a button's press); multiplies the transform scale.</summary>
     public float VisualScale { get; internal set; } = 1f;
 
+    /// <summary>A scale the game sets on an element and its children (the player's interface size); multiplies the others.</summary>
+    public float ZoomScale { get; set; } = 1f;
+
     /// <summary>Sets both anchors.</summary>
     public void SetAnchors(Vector2 min, Vector2 max)
     {

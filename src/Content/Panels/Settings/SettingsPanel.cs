@@ -63,6 +63,15 @@ internal static class SettingsPanel
         language.OnClick.Bind(switches, static s => s.NextLanguage());
         switches.languageName = languageName;
         rows.Toggle("House Tips", "HOUSE_TIPS", GameSettings.HouseTipsKey, defaultOn: true);
+
+        rows.Section("SECTION_ACCESS");
+        var display = rows.Content.SceneObject.AddComponent<DisplayChoices>();
+        var (notation, notationCaption) = rows.Choice("Numbers", "NUMBER_NOTATION", Palette.BlueButton, noteTag: "NUMBER_NOTATION_NOTE");
+        notation.OnClick.Bind(display, static d => d.NextNotation());
+        var (scale, scaleCaption) = rows.Choice("Interface Size", "INTERFACE_SIZE", Palette.BlueButton);
+        scale.OnClick.Bind(display, static d => d.NextScale());
+        display.notationCaption = notationCaption;
+        display.scaleCaption = scaleCaption;
         rows.Toggle("Reduced Motion", "REDUCED_MOTION", ReducedMotion.Key, defaultOn: false, noteTag: "REDUCED_MOTION_NOTE");
         rows.Toggle("Keep Running", "KEEP_RUNNING", GameSettings.KeepRunningKey, defaultOn: true, noteTag: "KEEP_RUNNING_NOTE")
             .onChanged.Bind(switches, static (_, on) => Application.RunInBackground = on);
