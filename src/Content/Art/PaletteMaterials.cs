@@ -16,6 +16,7 @@ public static class PaletteMaterials
     private static readonly Dictionary<Color, Material> ByColor = new();
     private static readonly Dictionary<string, Material> Named = new(StringComparer.Ordinal);
 
+    // The content's only static: a test may fade a shared material, so each host starts from fresh ones.
     static PaletteMaterials() => EngineReset.Register(Reset);
 
     /// <summary>The shared lit material of a colour, made on first use.</summary>

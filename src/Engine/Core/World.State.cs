@@ -37,4 +37,24 @@ internal static partial class World
     private static List<(SceneObject Obj, double At)> DelayedDestroys => S.DelayedDestroys;
     private static List<SceneObject> SuspendedObjects => S.SuspendedObjects;
     private static List<SceneObject> SuspendedActivations => S.SuspendedActivations;
+
+    /// <summary>
+    /// Ends this world for good: its objects and components read as destroyed from now on, so whatever
+    /// still holds one (a cached manager, a test) sees it gone once a new state begins. No calls are made.
+    /// </summary>
+    internal static void Abandon()
+    {
+        foreach (var scene in Scenes.SceneManager.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects) AbandonSubtree(root);
+        }
+        foreach (var c in All) c.IsDestroyed = true;
+    }
+
+    private static void AbandonSubtree(SceneObject obj)
+    {
+        obj.IsDestroyed = true;
+        foreach (var c in obj.Components) c.IsDestroyed = true;
+        foreach (var child in obj.Transform.Children) AbandonSubtree(child.SceneObject);
+    }
 }

@@ -79,12 +79,12 @@ internal sealed class EngineState
     internal readonly TransitionManager.State Transitions = new();
 
     /// <summary>
-    /// Ends the current state (the settings store lets go of its folder, live tweens stop acting) and
-    /// makes a fresh one current; then the layers above reset their own statics.
+    /// Ends the current state (the settings store lets go of its folder, live tweens stop acting, its
+    /// objects read as destroyed) and makes a fresh one current; then the layers above reset their statics.
     /// </summary>
     internal static EngineState Begin()
     {
-        Current.End();
+        End();
         var next = new EngineState();
         Current = next;
         Diagnostics.Log.AdoptOpenCaptures();
@@ -92,10 +92,11 @@ internal sealed class EngineState
         return next;
     }
 
-    private void End()
+    private static void End()
     {
         SettingsStore.Close();
         DataFolderLock.ReleaseTaken();
         TweenRunner.DiscardAll();
+        Core.World.Abandon();
     }
 }

@@ -13,6 +13,7 @@ public sealed class RoutineHandle : IWaitCondition, INotCloned
     internal Func<bool>? Until;
     internal IWaitCondition? WaitingOn;
     internal int LastStepFrame = -1;
+    internal bool ToldUnknownYield;
 
     internal RoutineHandle(Component owner, IEnumerator body)
     {

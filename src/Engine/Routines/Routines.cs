@@ -185,6 +185,13 @@ internal static class Routines
                 h.WaitingOn = w;
                 return true;
             default:
+                // Routines are plain enumerators (the scripting framework and state machines start them by
+                // the method), so the compiler cannot check what they yield: say so once per routine.
+                if (!h.ToldUnknownYield)
+                {
+                    h.ToldUnknownYield = true;
+                    Log.Warning($"{h.Owner}: a routine yielded a {yielded.GetType().Name}, which is no wait; it resumes next frame.");
+                }
                 h.Wake = RoutineWake.NextFrame;
                 return true;
         }

@@ -11,7 +11,8 @@ public sealed class DontDestroyOnLoad : Component
 {
     private static readonly List<string> names = new();
 
-    static DontDestroyOnLoad() => EngineReset.Register(static () => names.Clear());
+    /// <summary>Returns the statics to their start values; one entry of <see cref="GameStatics"/>.</summary>
+    internal static void ResetStatics() => names.Clear();
 
     /// <summary>Refuse a second kept object of the same name.</summary>
     public bool destroyIfPresent;

@@ -22,7 +22,8 @@ public sealed class GameManager : GameManagerLifecycle
     /// <summary>True once the play in progress has been won or lost.</summary>
     public static bool GamePlayEnded;
 
-    static GameManager() => EngineReset.Register(static () => GameLoopStarted = GamePlayStarted = GamePlayEnded = false);
+    /// <summary>Returns the statics to their start values; one entry of <see cref="GameStatics"/>.</summary>
+    internal static void ResetStatics() => GameLoopStarted = GamePlayStarted = GamePlayEnded = false;
 
     /// <summary>Run when the manager is created.</summary>
     public CallbackList OnAwake = new();

@@ -12,9 +12,6 @@ public abstract class LazySingleton<T> : Component where T : Component
 {
     private static T? instance;
 
-    // Runs once per closed type, so every manager type gets its own reset.
-    static LazySingleton() => EngineReset.Register(static () => instance = null);
-
     /// <summary>The live instance, or null when no scene holds one.</summary>
     public static T? Instance
     {

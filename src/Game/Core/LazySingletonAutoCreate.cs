@@ -15,8 +15,6 @@ public abstract class LazySingletonAutoCreate<T> : Component where T : Component
 
     private static T? instance;
 
-    static LazySingletonAutoCreate() => EngineReset.Register(static () => instance = null);
-
     /// <summary>The live instance; made on first use when no scene holds one.</summary>
     public static T Instance
     {

@@ -22,11 +22,12 @@ public sealed partial class MiniGamesData : DataAsset
     /// <summary>Number of mini-games chosen for the level in progress.</summary>
     public static int MiniGamesCount;
 
-    static MiniGamesData() => EngineReset.Register(static () =>
+    /// <summary>Returns the statics to their start values; one entry of <see cref="GameStatics"/>.</summary>
+    internal static void ResetStatics()
     {
         _instance = null;
         MiniGamesCount = 0;
-    });
+    }
 
     /// <summary>True: any unlocked mini-game may be picked; false: the one that opens at the current level.</summary>
     public bool randomLevels;

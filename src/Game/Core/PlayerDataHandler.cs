@@ -18,6 +18,7 @@ public static class PlayerDataHandler<T> where T : class, ISavedRecord, new()
     private static T? instance;
     private static string? _filePath;
 
+    // One reset per closed type, registered as the type is first used: no list could name every T.
     static PlayerDataHandler() => EngineReset.Register(static () =>
     {
         instance = null;

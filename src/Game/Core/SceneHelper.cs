@@ -27,12 +27,13 @@ public static class SceneHelper
 
     private static bool _subscribed;
 
-    static SceneHelper() => EngineReset.Register(static () =>
+    /// <summary>Returns the statics to their start values; one entry of <see cref="GameStatics"/>.</summary>
+    internal static void ResetStatics()
     {
         sceneName = "";
         loadCompleted = null;
         _subscribed = false;
-    });
+    }
 
     /// <summary>Loads <paramref name="scene"/> behind a fade of <paramref name="color"/>, then calls <paramref name="loadComplete"/>.</summary>
     public static void LoadSceneFade(string scene, LoadSceneMode mode, float duration, Color color, Action? loadComplete)

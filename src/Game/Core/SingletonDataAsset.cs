@@ -12,6 +12,7 @@ public abstract class SingletonDataAsset<T> : DataAsset where T : SingletonDataA
 {
     private static T? _instance;
 
+    // One reset per closed type, registered as the type is first used: no list could name every T.
     static SingletonDataAsset() => EngineReset.Register(static () => _instance = null);
 
     /// <summary>The asset, or null when the resources hold none.</summary>

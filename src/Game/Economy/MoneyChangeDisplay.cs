@@ -41,7 +41,8 @@ public abstract class MoneyChangeDisplay : Component
     // How a display finds the wallet; tests replace it to play an unreachable wallet.
     internal static Func<CurrencyController?> FindWallet = DefaultFindWallet;
 
-    static MoneyChangeDisplay() => EngineReset.Register(static () => FindWallet = DefaultFindWallet);
+    /// <summary>Returns the statics to their start values; one entry of <see cref="GameStatics"/>.</summary>
+    internal static void ResetStatics() => FindWallet = DefaultFindWallet;
 
     /// <summary>True once the display has subscribed; stays true after a disable.</summary>
     public bool IsListening => _isListening;

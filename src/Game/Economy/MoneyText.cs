@@ -28,7 +28,8 @@ public static class MoneyText
 
     private static readonly string[] Suffixes = ["K", "M", "B", "T", "Qa", "Qi"];
 
-    static MoneyText() => EngineReset.Register(static () => Changed = null);
+    /// <summary>Returns the statics to their start values; one entry of <see cref="Core.GameStatics"/>.</summary>
+    internal static void ResetStatics() => Changed = null;
 
     /// <summary>Raised after the notation changes.</summary>
     public static event Action? Changed;

@@ -10,7 +10,8 @@ public static class SalarySources
 {
     private static readonly Dictionary<string, Func<ISalarySource?>> Sources = new(StringComparer.Ordinal);
 
-    static SalarySources() => EngineReset.Register(static () => Sources.Clear());
+    /// <summary>Returns the statics to their start values; one entry of <see cref="GameStatics"/>.</summary>
+    internal static void ResetStatics() => Sources.Clear();
 
     /// <summary>Registers (or replaces) the source of a name; <paramref name="instance"/> may answer null while none is live.</summary>
     public static void Register(string name, Func<ISalarySource?> instance)

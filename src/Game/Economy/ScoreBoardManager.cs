@@ -24,7 +24,8 @@ public partial class ScoreBoardManager : Component
 
     private static ScoreBoardManager? _instance;
 
-    static ScoreBoardManager() => EngineReset.Register(static () => _instance = null);
+    /// <summary>Returns the statics to their start values; one entry of <see cref="GameStatics"/>.</summary>
+    internal static void ResetStatics() => _instance = null;
 
     /// <summary>The ranking; null until <see cref="Initialize"/>, then one slot per competitor (empty slots are null).</summary>
     [NonSerialized] public Competitor?[]? _competitors;

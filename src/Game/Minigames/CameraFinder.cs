@@ -11,7 +11,8 @@ public static class CameraFinder
 
     private static Camera? _UICamera;
 
-    static CameraFinder() => EngineReset.Register(static () => _UICamera = null);
+    /// <summary>Returns the statics to their start values; one entry of <see cref="GameStatics"/>.</summary>
+    internal static void ResetStatics() => _UICamera = null;
 
     /// <summary>The camera tagged "UICamera" (the main camera when there is none), found once and kept while it lives.</summary>
     public static Camera? UICamera

@@ -18,11 +18,12 @@ public sealed partial class ObjectPooler : Component
     private static ObjectPooler? m_instance;
     private static bool isExiting;
 
-    static ObjectPooler() => EngineReset.Register(static () =>
+    /// <summary>Returns the statics to their start values; one entry of <see cref="GameStatics"/>.</summary>
+    internal static void ResetStatics()
     {
         m_instance = null;
         isExiting = false;
-    });
+    }
 
     /// <summary>Pools set up by content, populated when the manager is created.</summary>
     public List<PoolItem> itemsToPool = new();

@@ -56,7 +56,8 @@ public sealed partial class AdsManager : LazySingleton<AdsManager>
     private static int _videosShowing;
     private static IAdNetwork? _network;
 
-    static AdsManager() => EngineReset.Register(static () =>
+    /// <summary>Returns the statics to their start values; one entry of <see cref="GameStatics"/>.</summary>
+    internal static void ResetStatics()
     {
         _rewardedVideoAvailable = false;
         _videosShowing = 0;
@@ -64,7 +65,7 @@ public sealed partial class AdsManager : LazySingleton<AdsManager>
         OnAnyAdClosed = null;
         OnBannerHidden = null;
         OnVideoAvailableStateChanged = null;
-    });
+    }
 
     /// <summary>An ad was closed (a display ad or a rewarded video).</summary>
     public static event Action? OnAnyAdClosed;

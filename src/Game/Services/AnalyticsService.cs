@@ -14,7 +14,8 @@ public static class AnalyticsService
 
     private static IEventSink? _sink;
 
-    static AnalyticsService() => EngineReset.Register(static () => Volatile.Write(ref _sink, null));
+    /// <summary>Returns the statics to their start values; one entry of <see cref="GameStatics"/>.</summary>
+    internal static void ResetStatics() => Volatile.Write(ref _sink, null);
 
     /// <summary>Where the events go; set another sink to redirect them.</summary>
     public static IEventSink Sink

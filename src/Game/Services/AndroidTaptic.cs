@@ -48,11 +48,12 @@ public static class AndroidTaptic
 
     private static string? _osDescription;
 
-    static AndroidTaptic() => EngineReset.Register(static () =>
+    /// <summary>Returns the statics to their start values; one entry of <see cref="GameStatics"/>.</summary>
+    internal static void ResetStatics()
     {
         _sdkVersion = -1;
         _osDescription = null;
-    });
+    }
 
     /// <summary>The operating-system description the API level is read from; the runtime's by default.</summary>
     public static string OperatingSystemDescription

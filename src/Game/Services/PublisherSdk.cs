@@ -18,11 +18,12 @@ public static class PublisherSdk
 
     private static IEventSink? _sink;
 
-    static PublisherSdk() => EngineReset.Register(static () =>
+    /// <summary>Returns the statics to their start values; one entry of <see cref="GameStatics"/>.</summary>
+    internal static void ResetStatics()
     {
         _sink = null;
         IsInitialized = false;
-    });
+    }
 
     /// <summary>Where the reports go; set another sink to redirect them.</summary>
     public static IEventSink Sink

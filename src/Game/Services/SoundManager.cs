@@ -11,7 +11,8 @@ public class SoundManager : QorvSoundManger
 {
     private static SoundManager? m_instance;
 
-    static SoundManager() => EngineReset.Register(static () => m_instance = null);
+    /// <summary>Returns the statics to their start values; one entry of <see cref="GameStatics"/>.</summary>
+    internal static void ResetStatics() => m_instance = null;
 
     /// <summary>True when game sound is on.</summary>
     [NonSerialized] public bool isSoundOn = true;

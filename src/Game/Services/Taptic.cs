@@ -8,7 +8,8 @@ public static class Taptic
     /// <summary>The haptics switch; on at every start, changed only by a scripted step.</summary>
     public static bool tapticOn = true;
 
-    static Taptic() => EngineReset.Register(static () => tapticOn = true);
+    /// <summary>Returns the statics to their start values; one entry of <see cref="GameStatics"/>.</summary>
+    internal static void ResetStatics() => tapticOn = true;
 
     /// <summary>A selection tick: the light pulse.</summary>
     public static void Selection()

@@ -33,7 +33,8 @@ public sealed partial class PopupButton
     [NonSerialized] private string? _callKey;
     private static int _nextKey;
 
-    static PopupButton() => EngineReset.Register(static () => _nextKey = 0);
+    /// <summary>Returns the statics to their start values; one entry of <see cref="GameStatics"/>.</summary>
+    internal static void ResetStatics() => _nextKey = 0;
 
     private string CallKey => _callKey ??= $"PopupButton:{button?.Name}#{++_nextKey}";
 

@@ -20,11 +20,12 @@ public sealed partial class WindowManager : LazySingleton<WindowManager>
 
     private static bool _isReady;
 
-    static WindowManager() => EngineReset.Register(static () =>
+    /// <summary>Returns the statics to their start values; one entry of <see cref="GameStatics"/>.</summary>
+    internal static void ResetStatics()
     {
         _isReady = false;
         OnWindowsLoaded = null;
-    });
+    }
 
     /// <summary>Called after all windows are registered.</summary>
     public static event Action? OnWindowsLoaded;

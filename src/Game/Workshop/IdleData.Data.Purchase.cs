@@ -16,11 +16,12 @@ public sealed partial class IdleData
         private static Data? _lastBought;
         private static Queue<SimDataBase?> _scenes = new();
 
-        static Data() => EngineReset.Register(static () =>
+        /// <summary>Returns the statics to their start values; one entry of <see cref="GameStatics"/>.</summary>
+        internal static void ResetStatics()
         {
             _lastBought = null;
             _scenes = new Queue<SimDataBase?>();
-        });
+        }
 
         /// <summary>The entry most recently bought in this run, or null.</summary>
         public static Data? LastBought

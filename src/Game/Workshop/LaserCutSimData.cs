@@ -13,7 +13,8 @@ public sealed class LaserCutSimData : SimDataBase
 {
     private static LaserCutPlankDataSO? _data;
 
-    static LaserCutSimData() => EngineReset.Register(static () => _data = null);
+    /// <summary>Returns the statics to their start values; one entry of <see cref="GameStatics"/>.</summary>
+    internal static void ResetStatics() => _data = null;
 
     private LaserCutPlankDataSO? _patterns;
 

@@ -48,6 +48,28 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void A_value_that_is_no_wait_resumes_next_frame_and_is_reported_once_per_routine()
+    {
+        using var host = new EngineHost();
+        var h = Make(host);
+        using var log = Log.Capture();
+        IEnumerator Body()
+        {
+            yield return 2.5f;
+            h.Mark("a");
+            yield return "later";
+            h.Mark("b");
+        }
+        h.StartRoutine(Body());
+        h.StartRoutine(Body());
+        host.Step();
+        host.Step();
+        Assert.Equal(["2:update", "2:a", "2:a", "2:late", "3:update", "3:b", "3:b", "3:late"], h.Marks);
+        Assert.Equal(2, log.Count(LogLevel.Warning));
+        Assert.True(log.Contains(LogLevel.Warning, "yielded a Single, which is no wait"));
+    }
+
+    [Fact]
     public void End_of_frame_resumes_after_late_updates_in_the_same_frame()
     {
         using var host = new EngineHost();
