@@ -33,6 +33,7 @@ internal static class GameStatics
         SceneHelper.ResetStatics();
         IdleData.Data.ResetStatics();
         LaserCutSimData.ResetStatics();
+        OfflineProduction.ResetStatics();
         MoneyChangeDisplay.ResetStatics();
         MoneyText.ResetStatics();
         SalarySources.ResetStatics();

@@ -42,7 +42,8 @@ public sealed class OfflineProduction : Component
     // Whether the hall already ran in this process: the next start is a return from a scene.
     private static bool _hallRan;
 
-    static OfflineProduction() => EngineReset.Register(static () => _hallRan = false);
+    /// <summary>Returns the statics to their start values; one entry of <see cref="Core.GameStatics"/>.</summary>
+    internal static void ResetStatics() => _hallRan = false;
 
     [NonSerialized] private double _playedFrom;
     [NonSerialized] private bool _running;
