@@ -16,20 +16,15 @@ using Plankworks.Game.Minigames;
 
 /// <summary>
 /// "Bomb": a bomb on the workbench with four push buttons on its front and three cables over its
-/// top. A sequence of five of them is drawn; the strip under the top bar shows the one to use now,
-/// the bomb turns to it and its outline glows. Every right part in order defuses the bomb and wins;
-/// a wrong part, or the clock running out, blows it up.
+/// top. A sequence of them is drawn; the strip under the top bar shows the one to use now, the bomb
+/// turns to it and, while the game is new, its outline glows. Every right part in order defuses the
+/// bomb and wins; a wrong part, or the clock running out, blows it up. The length of the sequence,
+/// the time and the glow come from <see cref="BombLevels"/>.
 /// </summary>
 public static class BombScene
 {
     /// <summary>The scene's name.</summary>
     public const string Name = "Bomb";
-
-    /// <summary>Steps to defuse, and the seconds to do it in.</summary>
-    public const int Steps = 5;
-
-    /// <inheritdoc cref="Steps"/>
-    public const float Seconds = 20f;
 
     /// <summary>Registers the scene builder.</summary>
     public static void Register() => SceneManager.Register(Name, Build);
@@ -38,19 +33,20 @@ public static class BombScene
     {
         GameTexts.AddManager();
         BuildRoom();
-        var hud = LevelInterface.Build(MinigameTexts.BombTitle, MinigameTexts.BombGoal, Seconds, MinigameTexts.Boom, MinigameIcons.Bomb);
-        var goal = hud.CountTo(Steps);
-        var strip = BombStrip.Build(hud.PlayArea, Steps);
+        var level = LevelDifficulty.Current(BombLevels.Table);
+        var hud = LevelInterface.Build(MinigameTexts.BombTitle, MinigameTexts.BombGoal, level.Seconds, MinigameTexts.Boom, MinigameIcons.Bomb);
+        var goal = hud.CountTo(level.Steps);
+        var strip = BombStrip.Build(hud.PlayArea, level.Steps);
         var model = BombModel.Build(new Vector3(0f, 1.75f, 0.2f));
         var blast = Blast(model.Pivot.Position);
 
         var bomb = new SceneObject("Bomb Controller").AddComponent<BombSequenceController>(b =>
         {
-            b.sequencesQty = Steps;
+            b.sequencesQty = level.Steps;
             b.bombTransform = model.Pivot;
             // The outline glows up, holds while the player looks for the part, and fades.
             b.hintingFlashAnimationCurve = Curves.Smooth(0f, 0f, 0.12f, 1f, 0.8f, 1f, 1f, 0f);
-            b.hintingWidth = 0.07f;
+            b.hintingWidth = level.HintWidth(0.07f);
             b.duration = 3f;
             foreach (var control in model.Controls) b.bombSequenceSteps.Add(Step(control));
             // Bound before the first draw, which happens as the controller comes to life.

@@ -13,17 +13,19 @@ using Plankworks.Game.Minigames;
 /// </summary>
 internal static class BombStrip
 {
-    private const float Slot = 140f, Gap = 24f;
+    private const float MaxSlot = 140f, Gap = 24f, MaxWidth = 1000f;
 
     public static BombSequenceUIController Build(RectTransform root, int slots)
     {
-        var strip = root.AddElement("Steps", Place.Top(0, -390, slots * (Slot + Gap), Slot).ByCentre());
+        // Long sequences take smaller slots, so the strip stays inside the screen.
+        var size = MathF.Min(MaxSlot, (MaxWidth - (slots - 1) * Gap) / Math.Max(1, slots));
+        var strip = root.AddElement("Steps", Place.Top(0, -390, slots * (size + Gap), MaxSlot).ByCentre());
         var images = new Image?[slots];
         for (var i = 0; i < slots; i++)
         {
-            var x = (i - (slots - 1) / 2f) * (Slot + Gap);
+            var x = (i - (slots - 1) / 2f) * (size + Gap);
             // Slot, frame, image: the strip shows and hides a step by its image's grandparent.
-            var slot = UiKit.Pill(strip, "Slot " + (i + 1), Place.Centre(x, 0, Slot, Slot));
+            var slot = UiKit.Pill(strip, "Slot " + (i + 1), Place.Centre(x, 0, size, size));
             var frame = slot.AddElement("Frame").Stretch(16f);
             images[i] = frame.AddElement("Step").Stretch().Add<Image>(img =>
             {

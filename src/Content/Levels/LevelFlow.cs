@@ -95,7 +95,7 @@ internal static class LevelFlow
         return game;
     }
 
-    private static SaveManager SaveKeeper()
+    internal static SaveManager SaveKeeper()
     {
         var keeper = new SceneObject("Save Keeper");
         SceneObject.DontDestroyOnLoad(keeper);

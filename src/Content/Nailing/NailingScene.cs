@@ -24,17 +24,8 @@ public static class NailingScene
     /// <summary>The scene's name.</summary>
     public const string Name = "Nailing";
 
-    /// <summary>Nails to drive, and the seconds to drive them in.</summary>
-    public const int Nails = 5;
-
-    /// <inheritdoc cref="Nails"/>
-    public const float Seconds = 30f;
-
-    /// <summary>Seconds of one sweep of the marker, and the pause after a tap before it sweeps again.</summary>
-    public const float SweepSeconds = 1f, RearmSeconds = 0.45f;
-
-    /// <summary>Where the green zone lies on the bar (0..1).</summary>
-    public const float GreenMin = 0.4f, GreenMax = 0.6f;
+    /// <summary>Seconds the bar rests after a tap before it sweeps again. The nails, the time, the sweep and the green come from <see cref="NailingLevels"/>.</summary>
+    public const float RearmSeconds = 0.45f;
 
     private const float PlankTop = 1.2f;
 
@@ -48,20 +39,21 @@ public static class NailingScene
     {
         GameTexts.AddManager();
         LevelStage.Room(LevelStage.BenchCamera, LevelStage.BenchView);
-        var row = BuildBench();
-        var hud = LevelInterface.Build(MinigameTexts.NailingTitle, MinigameTexts.NailingGoal, Seconds, MinigameTexts.TimeUp, MinigameIcons.Hammer);
-        var goal = hud.CountTo(Nails);
-        var (bar, zones) = TimingBar.Build(hud.PlayArea, SweepSeconds,
+        var level = LevelDifficulty.Current(NailingLevels.Table);
+        var row = BuildBench(level.Nails);
+        var hud = LevelInterface.Build(MinigameTexts.NailingTitle, MinigameTexts.NailingGoal, level.Seconds, MinigameTexts.TimeUp, MinigameIcons.Hammer);
+        var goal = hud.CountTo(level.Nails);
+        var (bar, zones) = TimingBar.Build(hud.PlayArea, level.SweepSeconds,
         [
-            TimingBar.Zone(MinigameTexts.ZoneMiss, 0f, 0.25f, Palette.MachineRed),
-            TimingBar.Zone(MinigameTexts.ZoneClose, 0.25f, GreenMin, Palette.YellowButton),
-            TimingBar.Zone(MinigameTexts.ZonePerfect, GreenMin, GreenMax, Palette.GreenButton),
-            TimingBar.Zone(MinigameTexts.ZoneClose, GreenMax, 0.75f, Palette.YellowButton),
-            TimingBar.Zone(MinigameTexts.ZoneMiss, 0.75f, 1f, Palette.MachineRed),
+            TimingBar.Zone(MinigameTexts.ZoneMiss, 0f, NailingDifficulty.CloseMin, Palette.MachineRed),
+            TimingBar.Zone(MinigameTexts.ZoneClose, NailingDifficulty.CloseMin, level.GreenMin, Palette.YellowButton),
+            TimingBar.Zone(MinigameTexts.ZonePerfect, level.GreenMin, level.GreenMax, Palette.GreenButton),
+            TimingBar.Zone(MinigameTexts.ZoneClose, level.GreenMax, NailingDifficulty.CloseMax, Palette.YellowButton),
+            TimingBar.Zone(MinigameTexts.ZoneMiss, NailingDifficulty.CloseMax, 1f, Palette.MachineRed),
         ]);
         foreach (var zone in zones)
         {
-            if (zone.min == GreenMin)
+            if (zone.min == level.GreenMin)
             {
                 zone.onInteract.Bind(goal, static g => g.Add());
                 zone.onInteract.Bind(row, static r => r.Drive());
@@ -96,7 +88,7 @@ public static class NailingScene
         goal.onReached.Bind(game, static g => g.PlayerWon(true));
     }
 
-    private static NailRow BuildBench()
+    private static NailRow BuildBench(int count)
     {
         LevelStage.Workbench(rail: true);
 
@@ -111,10 +103,10 @@ public static class NailingScene
             .Cylinder(new Vector3(0f, 0.5f, 0f), 0.13f, 0.05f, Palette.Steel, default, 16)
             .Build("Nail");
         var nails = new List<Transform>();
-        for (var i = 0; i < Nails; i++)
+        for (var i = 0; i < count; i++)
         {
             // The outer nails go into the battens, the others along the plank between them.
-            var z = -2.4f + i * 1.2f;
+            var z = count > 1 ? -2.4f + i * 4.8f / (count - 1) : 0f;
             nails.Add(Props.Mesh("Nail " + (i + 1), null, nailMesh, PaletteMaterials.VertexColored, new Vector3(0f, PlankTop - 0.05f, z)).Transform);
         }
 

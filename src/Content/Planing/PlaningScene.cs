@@ -20,15 +20,13 @@ using Plankworks.Game.Minigames;
 /// <summary>
 /// "Planing": a rough, weathered plank on the workbench and a hand plane at its near end. Every tap
 /// pushes the plane on and fills the bar; the bar drains when the tapping stops. A full bar before the
-/// clock runs out leaves the plank planed smooth and wins the level.
+/// clock runs out leaves the plank planed smooth and wins the level. The time, the strokes and the
+/// drain come from <see cref="PlaningLevels"/>.
 /// </summary>
 public static class PlaningScene
 {
     /// <summary>The scene's name.</summary>
     public const string Name = "Planing";
-
-    /// <summary>Seconds to plane the plank in.</summary>
-    public const float Seconds = 15f;
 
     /// <summary>The animation state the bar scrubs.</summary>
     public const string PlaneState = "Plane";
@@ -42,8 +40,9 @@ public static class PlaningScene
     {
         GameTexts.AddManager();
         LevelStage.Room(LevelStage.BenchCamera, LevelStage.BenchView);
+        var level = LevelDifficulty.Current(PlaningLevels.Table);
         var animator = BuildPlank();
-        var hud = LevelInterface.Build(MinigameTexts.PlaningTitle, MinigameTexts.PlaningGoal, Seconds, MinigameTexts.TimeUp, MinigameIcons.Plane);
+        var hud = LevelInterface.Build(MinigameTexts.PlaningTitle, MinigameTexts.PlaningGoal, level.Seconds, MinigameTexts.TimeUp, MinigameIcons.Plane);
         hud.Progress.Content = "0%";
 
         var (pill, slider) = FillBar(hud.PlayArea);
@@ -53,9 +52,11 @@ public static class PlaningScene
             t.animator = animator;
             t.animationStateName = PlaneState;
             t.slider = slider;
-            // About twenty quick taps fill it; it holds a moment after each tap, then drains.
-            t.minAndMaxClickValue = new Vector2(0.035f, 0.06f);
-            t.decreaseSpeed = 0.3f;
+            // It holds a moment after each stroke, then drains ever faster until the next.
+            t.minAndMaxClickValue = new Vector2(level.StrokeMin, level.StrokeMax);
+            t.dampingFreezeTime = level.Hold;
+            t.decreaseSpeed = level.Drain;
+            t.dampValueDecreaseSpeed = level.DrainRamp;
             t.easeType = Ease.OutQuad;
             t.Enabled = false;
         });

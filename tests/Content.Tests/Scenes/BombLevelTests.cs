@@ -41,12 +41,12 @@ public sealed class BombLevelTests : IDisposable
         using var _ = host;
         var strip = SceneManager.FindFirstObjectOfType<BombSequenceUIController>()!;
         var drawn = bomb.BombSequenceSteps.Select(s => s.sequence).ToList();
-        Assert.Equal(BombScene.Steps, drawn.Distinct().Count());
+        Assert.Equal(BombLevels.Table.For(1).Steps, drawn.Distinct().Count());
         Assert.True(bomb.Active);
 
         for (var i = 0; i < drawn.Count; i++)
         {
-            Assert.Equal($"{i}/{BombScene.Steps}", IdlePlayer.Label("Progress/Amount"));
+            Assert.Equal($"{i}/{BombLevels.Table.For(1).Steps}", IdlePlayer.Label("Progress/Amount"));
             TapPart(host, player, drawn[i]);
             Assert.Equal(i + 1, strip.CurrentStepIndex);
         }

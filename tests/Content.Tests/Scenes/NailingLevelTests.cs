@@ -19,6 +19,8 @@ using Plankworks.Game.UI;
 
 public sealed class NailingLevelTests : IDisposable
 {
+    private static readonly NailingDifficulty First = NailingLevels.Table.For(1);
+
     private readonly TempDataFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
@@ -75,13 +77,13 @@ public sealed class NailingLevelTests : IDisposable
 
         // A tap in the red drives nothing and counts nothing; the bar sweeps again after its rest.
         TapWhenMarkerIn(host, player, 0.05f, 0.2f);
-        Assert.Equal((0, "0/5"), (row.Driven, IdlePlayer.Label("Progress/Amount")));
-        for (var nail = 1; nail <= NailingScene.Nails; nail++)
+        Assert.Equal((0, $"0/{First.Nails}"), (row.Driven, IdlePlayer.Label("Progress/Amount")));
+        for (var nail = 1; nail <= First.Nails; nail++)
         {
-            TapWhenMarkerIn(host, player, NailingScene.GreenMin + 0.02f, NailingScene.GreenMax - 0.02f);
+            TapWhenMarkerIn(host, player, First.GreenMin + 0.02f, First.GreenMax - 0.02f);
             Assert.Equal(nail, row.Driven);
         }
-        Assert.Equal("5/5", IdlePlayer.Label("Progress/Amount"));
+        Assert.Equal($"{First.Nails}/{First.Nails}", IdlePlayer.Label("Progress/Amount"));
         Assert.True(GameManager.GamePlayEnded);
         Assert.Equal(1, LevelsManager.CurrentLevel);
         var reward = SceneManager.FindFirstObjectOfType<LevelReward>()!;
@@ -115,9 +117,9 @@ public sealed class NailingLevelTests : IDisposable
         var before = IdlePlayer.Wallet.CurrentMoney;
         player.Tap("Play Button");
         Assert.True(player.WaitUntil(() => GameManager.GamePlayStarted, 6f));
-        TapWhenMarkerIn(host, player, NailingScene.GreenMin + 0.02f, NailingScene.GreenMax - 0.02f);
+        TapWhenMarkerIn(host, player, First.GreenMin + 0.02f, First.GreenMax - 0.02f);
 
-        Assert.True(player.WaitUntil(() => GameManager.GamePlayEnded, NailingScene.Seconds + 1f), "the clock ends the level");
+        Assert.True(player.WaitUntil(() => GameManager.GamePlayEnded, First.Seconds + 1f), "the clock ends the level");
         Assert.Equal("00:00", IdlePlayer.Label("Timer/Amount"));
         Assert.Equal(0, LevelsManager.CurrentLevel);
         Assert.Equal(before, IdlePlayer.Wallet.CurrentMoney);
@@ -144,7 +146,7 @@ public sealed class NailingLevelTests : IDisposable
         language.LocalizationLanguage = GameTexts.German;
         Assert.Equal(["DANEBEN!", "KNAPP!", "PERFEKT!", "KNAPP!", "DANEBEN!"], Bar.zones.Select(z => z.textToDisplay));
 
-        TapWhenMarkerIn(host, player, NailingScene.GreenMin + 0.02f, NailingScene.GreenMax - 0.02f);
+        TapWhenMarkerIn(host, player, First.GreenMin + 0.02f, First.GreenMax - 0.02f);
         Assert.Equal("PERFEKT!", IdlePlayer.Label("Play Area/Zone Word"));
         // The bar rests after the tap and writes nothing: the switch itself rewrites the word on show.
         language.LocalizationLanguage = GameTexts.French;
