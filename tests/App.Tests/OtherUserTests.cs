@@ -61,5 +61,12 @@ public sealed class OtherUserTests : IDisposable
         Assert.Contains("read-only", err);
         Assert.DoesNotContain("Another copy", err);
         Assert.Equal(bytes, File.ReadAllBytes(settings));
+
+        // A folder the user may not even list is no empty save.
+        File.SetUnixFileMode(_data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        (code, err) = RunAsNobody("--save-info", "--data-dir", _data)!.Value;
+        Assert.Equal(GameRunner.RuntimeFailure, code);
+        Assert.Contains("Could not read the data folder", err);
+        Assert.DoesNotContain("No save", err);
     }
 }

@@ -143,6 +143,24 @@ public sealed class SaveInfoTests : IDisposable
     }
 
     [Fact]
+    public void A_pipe_in_place_of_the_settings_is_damage_read_without_waiting_and_left_where_it_is()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Save(111, 0, 111);
+        Save(222, 0, 222);
+        File.Delete(SettingsFile);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [SettingsFile])) mkfifo.WaitForExit();
+
+        var (code, lines, err) = Report();
+
+        Assert.Equal(0, code);
+        Assert.Equal("money: 111", lines[0]);
+        Assert.Contains("previous good copy", err);
+        Assert.True(File.Exists(SettingsFile));
+        Assert.Empty(Directory.GetFiles(Path.GetTempPath(), "plankworks-save-info-*"));
+    }
+
+    [Fact]
     public void A_damaged_settings_file_with_a_good_backup_reports_the_backup()
     {
         Save(111, 0, 111);

@@ -18,9 +18,10 @@ internal static class SaveNoticeSetup
         var group = screen.Add<CanvasGroup>();
         group.Set(0f, false, false);
 
-        var pill = UiKit.Pill(screen, "Pill", Place.Top(0, -196, 960, 124));
+        // Left of the trophy button under the cog, so the ranking stays in reach while the notice shows.
+        var pill = UiKit.Pill(screen, "Pill", Place.Top(-70, -196, 860, 124));
         UiKit.Icon(pill, "Mark", UiSprites.Circle, Place.Left(56, 0, 30, 30).ByCentre(), Palette.MachineOrange);
-        var text = UiKit.Label(pill, "Text", "", 34f, Palette.GreyText, Place.Left(494, 0, 840, 112).ByCentre(), TextAlignment.MiddleLeft);
+        var text = UiKit.Label(pill, "Text", "", 31f, Palette.GreyText, Place.Left(444, 0, 740, 112).ByCentre(), TextAlignment.MiddleLeft);
         text.WordWrap = true;
         foreach (var image in pill.SceneObject.GetComponentsInChildren<Image>()) image.RaycastTarget = false;
 
