@@ -3,6 +3,7 @@ namespace Plankworks.Content.Assemble;
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
+using Plankworks.Content.Levels;
 using Plankworks.Content.Showroom;
 using Plankworks.Content.Workshop;
 using Plankworks.Engine.UI;
@@ -55,11 +56,14 @@ public static class AssembleScene
             s.offset = new Vector3(0f, size.Y / 2f + 0.01f, 0f);
             s.debugSpawnObject = new Prefab(FallbackProduct);
         });
-        foreach (var (color, x) in new[] { (Palette.Gold, -1.1f), (Palette.MachineRed, 0f), (Palette.MachineTeal, 1.1f) })
+        // Confetti from the podium's front edge, played through the scene's particle pool.
+        LevelParticles.Pooler();
+        spawner.onSpawned.Bind(turntable, static _ =>
         {
-            var burst = Confetti(color, new Vector3(x, 0.4f, -0.4f));
-            spawner.onSpawned.Bind(burst, static b => b.Play());
-        }
+            LevelParticles.Play(LevelParticles.Confetti, new Vector3(-1.1f, 0.4f, -0.4f), Palette.Gold);
+            LevelParticles.Play(LevelParticles.Confetti, new Vector3(0f, 0.4f, -0.4f), Palette.MachineRed);
+            LevelParticles.Play(LevelParticles.Confetti, new Vector3(1.1f, 0.4f, -0.4f), Palette.MachineTeal);
+        });
 
         var canvas = UIBuild.CreateCanvas("Interface").RectTransform;
         var banner = PodiumStage.Banner(canvas);
@@ -71,17 +75,5 @@ public static class AssembleScene
         // One tap goes on; a second tap during the fade must not ask for the next scene again.
         go.OnClick.Bind(go, static b => b.Interactable = false);
         go.OnClick.Bind(go, static _ => IdleData.Data.LoadNextScene());
-    }
-
-    // A one-off spray of paper bits from the podium's front edge.
-    private static ParticleEffect Confetti(Color color, Vector3 at)
-    {
-        var obj = new SceneObject("Confetti");
-        obj.Transform.Position = at;
-        var confetti = Sprays.Burst(obj, new SprayLook(color, Lifetime: (1.4f, 2.2f), Speed: (4.5f, 7.5f), Size: (0.1f, 0.18f),
-            Gravity: 0.7f, ConeAngle: 30f, ConeRadius: 0.25f, MaxParticles: 120));
-        confetti.Duration = 2.5f;
-        confetti.Bursts = [new ParticleBurst(0f, 40), new ParticleBurst(0.35f, 25)];
-        return confetti;
     }
 }

@@ -32,13 +32,12 @@ public static class BombScene
     private static void Build(Scene scene)
     {
         GameTexts.AddManager();
-        BuildRoom();
+        var shaker = BuildRoom();
         var level = LevelDifficulty.Current(BombLevels.Table);
         var hud = LevelInterface.Build(MinigameTexts.BombTitle, MinigameTexts.BombGoal, level.Seconds, MinigameTexts.Boom, MinigameIcons.Bomb);
         var goal = hud.CountTo(level.Steps);
         var strip = BombStrip.Build(hud.PlayArea, level.Steps);
         var model = BombModel.Build(new Vector3(0f, 1.75f, 0.2f));
-        var blast = Blast(model.Pivot.Position);
 
         var bomb = new SceneObject("Bomb Controller").AddComponent<BombSequenceController>(b =>
         {
@@ -76,7 +75,8 @@ public static class BombScene
         bomb.OnBombDiffused.Bind(model.Light, static r => r.Material!.EmissionColor = Palette.GreenButton);
         bomb.OnBombExplode.Bind(game, static g => g.PlayerWon(false));
         // Running out of time blows it up too.
-        game.OnPlayerLose.Bind(blast, static p => p.Emit(70));
+        game.OnPlayerLose.Bind(model.Pivot, static t => LevelParticles.Play(LevelParticles.Blast, t.Position, Palette.MachineOrange));
+        game.OnPlayerLose.Bind(shaker, static s => s.ShakeCamera(CameraRig.BlastGain, CameraRig.BlastSeconds));
         game.OnPlayerLose.Bind(model.Pivot, static t => t.DoScale(0.01f, 0.25f).SetEase(Ease.InBack).SetDelay(0.05f));
         game.OnPlayerLose.Bind(model.Shadow, static s => s.SetActive(false));
     }
@@ -90,21 +90,13 @@ public static class BombScene
         transform = control.Tap.Transform,
     };
 
-    private static void BuildRoom()
+    private static VirtualCameraShakeEnforcer BuildRoom()
     {
-        LevelStage.Room(new Vector3(0f, 6.9f, -7.4f), new Vector3(0f, 2.1f, 0.5f));
+        var shaker = LevelStage.Room(new Vector3(0f, 6.9f, -7.4f), new Vector3(0f, 2.1f, 0.5f));
         var table = new ModelKit().Box(new Vector3(0f, 0.4f, 0f), new Vector3(4.6f, 0.8f, 3.4f), Palette.WoodDark, 0.08f)
             .Box(new Vector3(0f, 0.84f, 0f), new Vector3(4.8f, 0.12f, 3.6f), Palette.Wood, 0.04f);
         Props.Mesh("Table", null, table.Build("Bomb Table"), PaletteMaterials.VertexColored, Vector3.Zero);
         Props.BlobShadow(null, new Vector2(5.4f, 4.2f), new Vector3(0f, 0.01f, 0f));
-    }
-
-    private static ParticleEffect Blast(Vector3 at)
-    {
-        var obj = new SceneObject("Blast");
-        obj.Transform.Position = at;
-        obj.Transform.LookAt(at + Vector3.UnitY);
-        return Sprays.Burst(obj, new SprayLook(Palette.MachineOrange, Lifetime: (0.5f, 1.1f), Speed: (4f, 9f), Size: (0.3f, 0.7f),
-            Gravity: 0.4f, ConeAngle: 80f, ConeRadius: 0.6f, MaxParticles: 90));
+        return shaker;
     }
 }

@@ -73,6 +73,7 @@ public static class KnockdownScene
         var bang = GameSounds.Source("Hit", Thump.Value, 0.7f);
         counter.onHit.Bind(haptic, static h => h.Trigger());
         counter.onPieceHit.Bind(counter, static (_, piece) => piece.SceneObject.GetComponent<ActionList>()?.Execute());
+        counter.onPieceHit.Bind(counter, static (_, piece) => LevelParticles.Play(LevelParticles.Dust, piece.Position, Palette.Lighter(Palette.WoodLight, 0.3f), 0.7f));
         counter.onHeavyHit.Bind(shaker, static s => s.ShakeCamera());
         counter.onHeavyHit.Bind(bang, static s => s.Play());
 

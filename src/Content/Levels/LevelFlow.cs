@@ -6,6 +6,8 @@ using Plankworks.Engine.Audio;
 using Plankworks.Engine.Callbacks;
 using Plankworks.Engine.Core;
 using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
 using Plankworks.Engine.Scripting.Actions;
 using Plankworks.Engine.Scripting.Events;
 using Plankworks.Engine.Scripting.Saving;
@@ -82,6 +84,8 @@ internal static class LevelFlow
         game.OnPlayerLose.Bind(buzz, static s => s.Play());
         game.OnPlayerLose.Bind(game, static _ => Taptic.Failure());
         game.OnPlayerWon.Bind(hud.Reward, static r => r.Grant());
+        LevelParticles.Pooler();
+        if (Camera.Main?.Transform is { } view) game.OnPlayerWon.Bind(view, static v => Confetti(v));
         game.OnPlayerWon.Bind(game, static g => EventDispatcher.Dispatch(LevelCompleted, g.SceneObject));
         game.OnPlayerWon.Bind(hud.Result, static r => r.ShowWin());
         game.OnPlayerLose.Bind(game, static g => EventDispatcher.Dispatch(LevelFailed, g.SceneObject));
@@ -93,6 +97,17 @@ internal static class LevelFlow
         hud.Workshop.OnClick.Bind(game, static _ => MiniGamesData.Instance?.LoadNextGame());
         hud.Retry.OnClick.Bind(game, static g => g.Restart());
         return game;
+    }
+
+    // Three sprays of confetti across the bottom of the view, in the game's bright colours.
+    private static void Confetti(Transform view)
+    {
+        ReadOnlySpan<Color> colors = [Palette.Gold, Palette.MachineRed, Palette.MachineTeal];
+        for (var i = 0; i < colors.Length; i++)
+        {
+            var at = view.Position + view.Forward * 6f + view.Right * ((i - 1) * 1.4f) - view.Up * 2f;
+            LevelParticles.Play(LevelParticles.Confetti, at, colors[i]);
+        }
     }
 
     internal static SaveManager SaveKeeper()

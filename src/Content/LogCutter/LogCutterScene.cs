@@ -4,6 +4,7 @@ using System.Numerics;
 using Plankworks.Content.Animation;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
+using Plankworks.Content.Levels;
 using Plankworks.Content.Models;
 using Plankworks.Content.Workshop;
 using Plankworks.Engine.Animation;
@@ -47,9 +48,11 @@ public static partial class LogCutterScene
     {
         new SceneObject("Event Manager").AddComponent<EventManager>();
         GameTexts.AddManager();
-        BuildRoom();
+        var camera = BuildRoom();
         BuildSaw();
         var cart = BuildCart(out var pivot);
+        BuildTrolley();
+        LevelParticles.Pooler();
         var ui = BuildInterface();
 
         var cutter = new SceneObject("Log Cutter");
@@ -66,14 +69,15 @@ public static partial class LogCutterScene
         machine.onMachineStop.Bind(slicer, static s => s.Slice());
         machine.onFinished.Bind(ui.Finish, static l => l.Execute());
         WireFrameworkEvents(ui);
+        WireShots(camera, cart, pivot.SceneObject);
     }
 
-    private static void BuildRoom()
+    private static Camera BuildRoom()
     {
         RenderSettings.AmbientColor = Palette.Ambient;
         RenderSettings.BackgroundColor = Palette.Background;
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cam.AddComponent<Camera>(c => { c.FieldOfView = 50f; c.BackgroundColor = Palette.Background; });
+        var view = cam.AddComponent<Camera>(c => { c.FieldOfView = 50f; c.BackgroundColor = Palette.Background; });
         // From the left, where the cut pieces fall, with the whole travel of the cart in view.
         cam.Transform.Position = new Vector3(-4.6f, 11.5f, -6.8f);
         cam.Transform.LookAt(new Vector3(-0.4f, 0.4f, 0.7f));
@@ -88,6 +92,7 @@ public static partial class LogCutterScene
             .Box(new Vector3(0.28f, 0.05f, 0.5f), new Vector3(0.1f, 0.1f, 10.5f), Palette.Steel);
         for (var z = -4.5f; z <= 5.5f; z += 1f) rails.Box(new Vector3(0f, 0.02f, z), new Vector3(0.9f, 0.04f, 0.16f), Palette.WoodDark);
         Props.Mesh("Rails", null, rails.Build("Rails"), PaletteMaterials.VertexColored, Vector3.Zero);
+        return view;
     }
 
     /// <summary>The band saw: a painted frame astride the rails with its blade in the cutting plane.</summary>
@@ -131,7 +136,7 @@ public static partial class LogCutterScene
             d.MaxLocal = new Vector3(float.PositiveInfinity, float.PositiveInfinity, CartFarZ);
             d.Enabled = false;
         });
-        Props.BlobShadow(cart.Transform, new Vector2(1.4f, 2.8f), new Vector3(0f, 0.015f, 0f));
+        Props.MovingShadow(cart.Transform, new Vector2(2.4f, 4.2f), casterHeight: 0.03f);
 
         var pivotObject = new SceneObject("Pivot");
         pivotObject.Transform.SetParent(cart.Transform, false);

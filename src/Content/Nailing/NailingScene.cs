@@ -38,7 +38,7 @@ public static class NailingScene
     private static void Build(Scene scene)
     {
         GameTexts.AddManager();
-        LevelStage.Room(LevelStage.BenchCamera, LevelStage.BenchView);
+        var shaker = LevelStage.Room(LevelStage.BenchCamera, LevelStage.BenchView);
         var level = LevelDifficulty.Current(NailingLevels.Table);
         var row = BuildBench(level.Nails);
         var hud = LevelInterface.Build(MinigameTexts.NailingTitle, MinigameTexts.NailingGoal, level.Seconds, MinigameTexts.TimeUp, MinigameIcons.Hammer);
@@ -62,6 +62,8 @@ public static class NailingScene
             else
             {
                 zone.onInteract.Bind(row, static r => r.Miss());
+                // A missed blow jars the bench.
+                zone.onInteract.Bind(shaker, static s => s.ShakeCamera());
                 zone.onInteract.Bind(row, static _ => Taptic.Light());
             }
         }
@@ -116,18 +118,14 @@ public static class NailingScene
             .Build("Hammer");
         var hammer = Props.Mesh("Hammer", null, hammerMesh, PaletteMaterials.VertexColored, Vector3.Zero);
 
-        var dust = new SceneObject("Dust");
-        var puff = Sprays.Burst(dust, new SprayLook(Palette.Lighter(Palette.WoodLight, 0.4f), Lifetime: (0.35f, 0.6f), Speed: (1.2f, 2.4f), Size: (0.12f, 0.22f),
-            Gravity: 0.6f, ConeAngle: 70f, ConeRadius: 0.15f, MaxParticles: 60));
-        dust.Transform.LookAt(Vector3.UnitY);
-
         return new SceneObject("Nail Row").AddComponent<NailRow>(r =>
         {
             r.nails = nails;
             r.hammer = hammer.Transform;
             r.hover = new Vector3(0f, 1.2f, 0f);
             r.headHeight = 0.525f;
-            r.dust = puff;
+            r.dustParticleId = LevelParticles.Dust;
+            r.dustColor = Palette.Lighter(Palette.WoodLight, 0.4f);
             r.hitSound = GameSounds.Source("Hit", Thump.Value);
             r.missSound = GameSounds.Source("Miss", Buzz.Value, 0.5f);
         });

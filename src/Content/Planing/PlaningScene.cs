@@ -65,6 +65,9 @@ public static class PlaningScene
             play: l => l.Bind(taps, static t => t.Enabled = true),
             stop: l => l.Bind(taps, static t => t.Enabled = false));
         taps.onBarFilled.Bind(game, static g => g.PlayerWon(true));
+        // Every stroke throws shavings off the plane's nose.
+        var nose = animator.Transform.Find("Plane")!;
+        taps.onTapped.Bind(nose, static t => LevelParticles.Play(LevelParticles.Chips, t.Position + new Vector3(0f, 0.3f, 0.75f), Palette.WoodLight));
     }
 
     // The plank, its rough top (shrinking towards the far end as the plane passes) and the plane, under one animator.

@@ -2,13 +2,18 @@ namespace Plankworks.Content.Workshop;
 
 using System.Numerics;
 using Plankworks.Content.Art;
+using Plankworks.Content.Interface;
 using Plankworks.Content.Models;
+using Plankworks.Engine.Assets;
 using Plankworks.Engine.Core;
 using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Particles;
 using Plankworks.Engine.Physics;
 using Plankworks.Engine.Rendering;
 using Plankworks.Engine.Scripting.Actions;
 using Plankworks.Engine.Tweens;
+using Plankworks.Game.Economy;
+using Plankworks.Game.Minigames;
 using Plankworks.Game.Workshop;
 
 public static partial class IdleScene
@@ -35,13 +40,39 @@ public static partial class IdleScene
 
         var collector = BuildCollector(trucks, hud);
 
-        var coins = new SceneObject("Coin Burst");
-        coins.Transform.Position = WorkshopLayout.LoadingBay + new Vector3(0f, 2.2f, 0f);
-        var burst = Sprays.Burst(coins, new SprayLook(Palette.Gold, (0.9f, 1.4f), (5f, 8f), (0.35f, 0.5f), Gravity: 1.4f, ConeAngle: 35f, ConeRadius: 0.6f, MaxParticles: 80));
-        burst.Duration = 1.5f;
-        collector.onCollected.Bind(burst, static p => p.Emit(30));
+        // The coins of a collect fly up from the bay: one per hundred collected, at most fifteen, from the wallet's pool.
+        ObjectPooler.Instance?.AddPoolItem(CoinBurst.Value, 3);
+        var coins = Marker("Coin Burst", WorkshopLayout.LoadingBay + new Vector3(0f, 2.2f, 0f));
+        collector.onCollected.Bind(coins, static at =>
+        {
+            var wallet = CurrencyController.Instance;
+            wallet.EmitCoinsWithParticle(at.Position, wallet.GetVisualCoinsQty(wallet.PendingMoney), CurrencyController.CoinsParticlesName);
+        });
         return collector;
     }
+
+    // Golden coins thrown up in a cone; the effect switches itself off (back to its pool) once they have landed.
+    private static readonly Lazy<ObjectTemplate> CoinBurst = new(() => ObjectTemplate.Create(CurrencyController.CoinsParticlesName, root =>
+    {
+        root.Transform.LookAt(Vector3.UnitY);
+        root.AddComponent<ParticleEffect>(p =>
+        {
+            p.PlayOnAwake = true;
+            p.Looping = false;
+            p.RateOverTime = 0f;
+            p.Duration = 1.5f;
+            p.StopAction = ParticleStopAction.Disable;
+            p.StartLifetime = new MinMaxCurve(0.9f, 1.4f);
+            p.StartSpeed = new MinMaxCurve(5f, 8f);
+            p.StartSize = new MinMaxCurve(0.55f, 0.75f);
+            p.StartColor = Color.White;
+            p.Sprite = UiSprites.Coin;
+            p.GravityModifier = 1.4f;
+            p.ShapeAngle = 35f;
+            p.ShapeRadius = 0.6f;
+            p.MaxParticles = 40;
+        });
+    }));
 
     private static ObjectCollectorController BuildCollector(List<TruckCollectorController> trucks, IdleHud hud)
     {
@@ -94,7 +125,8 @@ public static partial class IdleScene
         truck.Transform.Position = spot.Position;
         truck.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         Props.Mesh("Body", truck.Transform, TruckModel.Build(Palette.TruckColor(index)), PaletteMaterials.VertexColored, Vector3.Zero);
-        Props.BlobShadow(truck.Transform, new Vector2(2.2f, 4.2f), new Vector3(0f, 0.02f, 0f));
+        // Kept to the ground's axes while it drives, so it lies along the road.
+        Props.MovingShadow(truck.Transform, new Vector2(4.6f, 2.6f));
         var cargo = new SceneObject("Cargo");
         cargo.Transform.SetParent(truck.Transform, worldPositionStays: false);
         cargo.Transform.LocalPosition = new Vector3(0f, 1.35f, -0.55f);

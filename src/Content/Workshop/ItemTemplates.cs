@@ -35,7 +35,8 @@ internal static class ItemTemplates
     {
         root.Layer = WorkshopLayers.Products;
         Props.Mesh("Model", root.Transform, model.Mesh, PaletteMaterials.VertexColored, Vector3.Zero);
-        Props.BlobShadow(root.Transform, new Vector2(model.Size.X * 1.5f, model.Size.Z * 1.7f), new Vector3(0, -model.Size.Y / 2f + 0.015f, 0));
+        // Looked for from the product's middle down: it stays on the tray, the belt or the floor under it as it moves and jumps.
+        Props.MovingShadow(root.Transform, new Vector2(model.Size.X * 1.5f, model.Size.Z * 1.7f), casterHeight: 0f);
         root.AddComponent<Rigidbody>(b =>
         {
             b.IsKinematic = true;

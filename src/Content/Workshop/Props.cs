@@ -6,6 +6,7 @@ using Plankworks.Engine.Core;
 using Plankworks.Engine.Meshes;
 using Plankworks.Engine.Physics;
 using Plankworks.Engine.Rendering;
+using Plankworks.Game.Minigames;
 
 /// <summary>Small placing helpers for scene and template builders: meshes, blob shadows, solid boxes.</summary>
 internal static class Props
@@ -30,6 +31,28 @@ internal static class Props
         var obj = Mesh("Shadow", parent, ShadowQuad, PaletteMaterials.BlobShadow, localPosition);
         obj.Transform.LocalScale = new Vector3(size.X, 1f, size.Y);
         return obj;
+    }
+
+    /// <summary>
+    /// A blob shadow that keeps to the ground under a moving <paramref name="owner"/>: dropped onto what
+    /// lies below (the default layer: floors, belts, benches), a little larger and fainter the higher
+    /// the owner is. <paramref name="casterHeight"/> is where above the owner's origin the ground is
+    /// looked for; <paramref name="size"/> is the shadow's size on the ground (x, z).
+    /// </summary>
+    public static BloblShadowController MovingShadow(Transform owner, Vector2 size, float casterHeight = 0.3f)
+    {
+        // The size is in the mesh, so the controller's own scale (1 on the ground) keeps the shape.
+        var shadow = Mesh("Shadow", owner, Primitives.Plane(size), PaletteMaterials.BlobShadow, new Vector3(0f, 0.015f, 0f));
+        var caster = new SceneObject("Shadow Caster");
+        caster.Transform.SetParent(owner, worldPositionStays: false);
+        caster.Transform.LocalPosition = new Vector3(0f, casterHeight, 0f);
+        return caster.AddComponent<BloblShadowController>(c =>
+        {
+            c.shadowObject = shadow.Transform;
+            c.minScale = 1f;
+            c.maxScale = 1.25f;
+            c.layerMask = LayerMask.FromLayers(0);
+        });
     }
 
     /// <summary>An invisible static box that products rest on or bump into.</summary>

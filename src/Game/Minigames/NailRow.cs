@@ -3,7 +3,7 @@ namespace Plankworks.Game.Minigames;
 using System.Numerics;
 using Plankworks.Engine.Audio;
 using Plankworks.Engine.Core;
-using Plankworks.Engine.Particles;
+using Plankworks.Engine.Mathx;
 using Plankworks.Engine.Tweens;
 
 /// <summary>
@@ -28,8 +28,11 @@ public sealed class NailRow : Component
     /// <summary>How far a strike sinks a nail.</summary>
     public float driveDepth = 0.42f;
 
-    /// <summary>Dust puffed at a driven nail.</summary>
-    public ParticleEffect? dust;
+    /// <summary>The particle pool's burst puffed at a driven nail (none when empty), and its tint.</summary>
+    public string dustParticleId = "";
+
+    /// <inheritdoc cref="dustParticleId"/>
+    public Color dustColor = Color.White;
 
     /// <summary>Played on a strike that drives the nail.</summary>
     public AudioSource? hitSound;
@@ -55,7 +58,7 @@ public sealed class NailRow : Component
         var nail = nails[_next++];
         Strike(0f);
         nail.DoLocalMoveY(nail.LocalPosition.Y - driveDepth, 0.1f).SetDelay(0.07f).SetEase(Ease.OutQuad);
-        dust?.Emit(14, nail.Position - new Vector3(0f, driveDepth, 0f));
+        if (dustParticleId.Length > 0) ParticlesPooler.Instance?.PlayParticle(dustParticleId, nail.Position - new Vector3(0f, driveDepth, 0f), dustColor, 1f);
         hitSound?.Play();
         if (_next < nails.Count && hammer is not null)
         {

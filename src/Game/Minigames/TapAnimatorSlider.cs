@@ -52,6 +52,9 @@ public sealed class TapAnimatorSlider : Component
     /// <summary>Runs once, when the bar is full.</summary>
     public CallbackList onBarFilled = new();
 
+    /// <summary>Runs after every accepted tap, for the scene's own answer to it (a spray of shavings, say).</summary>
+    public CallbackList onTapped = new();
+
     /// <summary>The running fill tween, if any.</summary>
     [NonSerialized] public Tween? _tween;
 
@@ -100,6 +103,7 @@ public sealed class TapAnimatorSlider : Component
         {
             UpdateProgressBar();
             Taptic.Light();
+            onTapped.Invoke();
         }
         Pose(animator, slider.Value);
         UpdateDampFreezeTimer();
