@@ -59,8 +59,8 @@ public enum SaveCheckStatus
 /// <param name="Path">Full path of the file.</param>
 /// <param name="Status">What reading it comes to.</param>
 /// <param name="Main">The file itself.</param>
-/// <param name="Backup">Its previous good generation.</param>
-/// <param name="Temp">A write that may not have finished.</param>
+/// <param name="Backup">Its previous good generation; only looked at (else reported missing) when the file itself is missing or damaged.</param>
+/// <param name="Temp">A write that may not have finished; only looked at when neither the file nor its backup is whole.</param>
 /// <param name="Chosen">The copy that would be loaded, or null.</param>
 /// <param name="Payload">The chosen copy's payload, or empty.</param>
 public sealed record SaveCheck(string Path, SaveCheckStatus Status, SaveCopy Main, SaveCopy Backup, SaveCopy Temp, SaveCopy? Chosen, byte[] Payload)

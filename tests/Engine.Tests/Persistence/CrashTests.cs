@@ -33,7 +33,8 @@ public sealed class CrashTests
             {
                 var status = DurableFile.TryRead(dir.File(name), out var payload, out _);
                 if (last == 0 && status == DurableReadStatus.Missing) continue;
-                Assert.True(status is DurableReadStatus.Loaded or DurableReadStatus.LoadedFromBackup, $"round {round}: {name} was {status}");
+                // The file itself is whole after a kill at any moment of a save: it is never renamed away.
+                Assert.True(status == DurableReadStatus.Loaded, $"round {round}: {name} was {status}");
                 var generation = BinaryPrimitives.ReadInt32LittleEndian(payload);
                 Assert.True(generation == last || generation == last + 1, $"round {round}: {name} holds {generation}, last finished {last}");
                 Assert.Equal(SaveLoad.Payload(generation, file), payload);
