@@ -29,6 +29,10 @@ internal static class GameCommandLine
 
         var root = new RootCommand("Plankworks: an idle workshop game.") { headless, frames, screenshot, scene, dataDir, window, reset, yes, benchmark, tap, key, seed, saveInfo, verbose };
         root.Add(clockAhead);
+        var exportSave = new Option<string?>("--export-save") { Description = "Write the whole save into one portable file, then exit (changes nothing).", HelpName = "FILE" };
+        var importSave = new Option<string?>("--import-save") { Description = "Replace the save with one exported before (checked whole first; the current one is backed up), then exit.", HelpName = "FILE" };
+        root.Add(exportSave);
+        root.Add(importSave);
         root.SetAction(parse =>
         {
             var options = new LaunchOptions
@@ -48,6 +52,8 @@ internal static class GameCommandLine
                 Keys = parse.GetValue(key) ?? [],
                 Seed = parse.GetValue(seed),
                 ClockAhead = parse.GetValue(clockAhead),
+                ExportSave = parse.GetValue(exportSave),
+                ImportSave = parse.GetValue(importSave),
             };
             var problem = options.Validate();
             if (problem is not null)
@@ -56,6 +62,8 @@ internal static class GameCommandLine
                 return BadUsage;
             }
             if (options.SaveInfo) return SaveInfo.Run(options.DataDir, terminal);
+            if (options.ExportSave is { } export) return SaveTransfer.Export(options.DataDir, export, terminal);
+            if (options.ImportSave is { } import) return SaveTransfer.Import(options.DataDir, import, terminal);
             return GameRunner.Run(options, terminal);
         });
 

@@ -8,6 +8,7 @@ using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Persistence;
 using Plankworks.Engine.Platform;
 using Plankworks.Engine.Scenes;
+using Plankworks.Game.Core;
 using Plankworks.Render.Desktop;
 using Plankworks.Render.Window;
 
@@ -63,6 +64,12 @@ internal static class GameRunner
             return GameCommandLine.BadUsage;
         }
         var settings = SettingsStore.Open(folder);
+        // Each start keeps a backup of the save as it was loaded.
+        if (settings.IsOpen && SavedGame.Inspect(folder) is { IsEmpty: false, IsUsable: true })
+        {
+            var backupProblem = SaveBackups.Make(folder, SaveSummary.Lines(), Platform.WallClock.UtcNow);
+            if (backupProblem is not null) terminal.Error.WriteLine($"No backup was made: {backupProblem}");
+        }
         // Ctrl+C, a closed terminal or a polite kill ends the run like closing the window, so the game saves.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitOnSignal);

@@ -21,6 +21,8 @@ internal sealed partial record LaunchOptions
     public IReadOnlyList<string> Keys { get; init; } = [];
     public int? Seed { get; init; }
     public double? ClockAhead { get; init; }
+    public string? ExportSave { get; init; }
+    public string? ImportSave { get; init; }
 
     public const int MinWindowWidth = 90;
     public const int MinWindowHeight = 160;
@@ -39,6 +41,8 @@ internal sealed partial record LaunchOptions
         {
             return "--save-info only reads the save; use it alone or with --data-dir.";
         }
+        if (ExportSave is not null && ImportSave is not null) return "--export-save and --import-save cannot be used together.";
+        if ((ExportSave ?? ImportSave) is { } transfer && string.IsNullOrWhiteSpace(transfer)) return "--export-save and --import-save need a file name.";
         if (SaveInfo && ClockAhead is not null) return "--save-info only reads the save; use it alone or with --data-dir.";
         if (Frames is < 0) return "--frames must be 0 or more.";
         if (DataDir is not null && string.IsNullOrWhiteSpace(DataDir)) return "--data-dir needs a folder; got an empty name.";
