@@ -27,8 +27,8 @@ internal sealed record LevelHud(RectTransform Root, RectTransform PlayArea, Time
 
 /// <summary>
 /// The interface every mini-game shares on the 1080 x 1920 canvas: the countdown (left) and the
-/// progress (right) in white pills at the top, the goal over the view, a big title while the level
-/// is introduced, and the end-of-level window with its reward and buttons.
+/// progress (right) in white pills at the top, the goal over the view, a big title with the coins a
+/// win pays while the level is introduced, and the end-of-level window with its reward and buttons.
 /// </summary>
 internal static class LevelInterface
 {
@@ -61,9 +61,15 @@ internal static class LevelInterface
             a.IgnoreTimeScale = true;
         });
 
+        // What a win pays, in a white pill under the title, gone with it when play starts.
+        var offer = UiKit.Pill(banner.RectTransform, "Reward", Place.Centre(0, -150, 380, 110));
+        UiKit.Icon(offer, "Coin", UiSprites.Coin, Place.Left(70, 0, 76, 76).ByCentre());
+        var offerAmount = UiKit.Label(offer, "Amount", "", 64f, Palette.GoldDark, Place.Left(124, 0, 240, 90), TextAlignment.MiddleLeft);
+
         // The game's own controls go here, under the result window.
         var playArea = root.AddElement("Play Area").Stretch();
         var (result, reward, next, retry, workshop) = ResultWindow(root, loseTag, loseIcon);
+        reward.offerText = offerAmount;
         return new LevelHud(root, playArea, timer, progress, banner.SceneObject, result, reward, next, retry, workshop);
     }
 

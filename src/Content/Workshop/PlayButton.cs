@@ -10,11 +10,12 @@ using Plankworks.Engine.Scripting.Variables;
 using Plankworks.Engine.UI.Widgets;
 using Plankworks.Game.Core;
 using Plankworks.Game.Localization;
+using Plankworks.Game.Minigames;
 
 /// <summary>
-/// The play button at the bottom right of the workshop: the player's level under a play sign, a
-/// badge with the next mini-game to unlock and how far the player is towards it, and a tap that
-/// starts a level through the game manager.
+/// The play button at the bottom right of the workshop: a play sign beside the coins the next win
+/// pays, the player's level under them, a badge with the next mini-game to unlock and how far the
+/// player is towards it, and a tap that starts a level through the game manager.
 /// </summary>
 internal static class PlayButton
 {
@@ -23,7 +24,10 @@ internal static class PlayButton
         var game = LevelFlow.Managers();
         var button = UiKit.Button(root, "Play Button", Palette.YellowButton, Place.BottomRight(-40, 96, 250, 190));
         var face = button.RectTransform;
-        UiKit.Icon(face, "Icon", UiSprites.Play, Place.Centre(0, 30, 86, 86));
+        UiKit.Icon(face, "Icon", UiSprites.Play, Place.Centre(-78, 30, 64, 64));
+        UiKit.Icon(face, "Reward Coin", UiSprites.Coin, Place.Centre(-22, 30, 40, 40));
+        var reward = UiKit.Label(face, "Reward", "", 36f, Color.White, Place.Left(128, 30, 118, 50), TextAlignment.MiddleLeft);
+        reward.SceneObject.AddComponent<LevelRewardDisplay>(d => d.text = reward);
         var caption = UiKit.Label(face, "Caption", "", 38f, Color.White, Place.Bottom(0, 58, 240, 48).ByCentre());
         caption.SceneObject.AddComponent<LevelDisplay>(d =>
         {

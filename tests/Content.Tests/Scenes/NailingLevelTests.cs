@@ -69,6 +69,7 @@ public sealed class NailingLevelTests : IDisposable
         host.Step();
         Assert.Equal("LEVEL 1", IdlePlayer.Label("Play Button/Caption"));
         var before = IdlePlayer.Wallet.CurrentMoney;
+        var offered = IdlePlayer.Label("Play Button/Reward");
 
         player.Tap("Play Button");
         Assert.True(player.WaitUntil(() => Loaded(NailingScene.Name), 4f), "the nailing level opens");
@@ -87,13 +88,16 @@ public sealed class NailingLevelTests : IDisposable
         Assert.True(GameManager.GamePlayEnded);
         Assert.Equal(1, LevelsManager.CurrentLevel);
         var reward = SceneManager.FindFirstObjectOfType<LevelReward>()!;
-        Assert.Equal(reward.baseCoins, reward.Granted);
+        // A minute of the free first line, the only one owned.
+        var planks = Catalogue.Lines[0];
+        Assert.Equal((int)Math.Ceiling(planks.Price * 60f / planks.ProductionTime / 10f) * 10, reward.Granted);
         Assert.Equal(before + reward.Granted, IdlePlayer.Wallet.CurrentMoney);
         Assert.Contains(Reports(), r => r.Contains(PublisherSdk.MissionCompleteEvent, StringComparison.Ordinal));
         Assert.False(Bar.Enabled, "the bar takes no taps once the level is won");
 
         Assert.True(player.WaitUntil(() => SceneManager.FindFirstObjectOfType<LevelResultPanel>()!.screen!.ActiveInHierarchy, 2f), "the result shows");
         Assert.Equal("+" + reward.Granted, IdlePlayer.Label("Result/Screen/Panel/Won/Amount"));
+        Assert.Equal(offered, "+" + reward.Granted);
         player.Tap("Continue Button");
         Assert.True(player.WaitUntil(() => Loaded(IdleScene.Name), 4f), "the rotation has nothing left and goes back to the workshop");
         Assert.Equal(MoneyText.Format(before + reward.Granted), IdlePlayer.Label("Balance/Amount"));
