@@ -45,9 +45,6 @@ public sealed partial class Animator : Component
     /// <summary>Game time or real time.</summary>
     public AnimatorUpdateMode UpdateMode { get; set; }
 
-    /// <summary>Number of layers of the controller.</summary>
-    public int LayerCount => Controller?.Layers.Count ?? 0;
-
     /// <summary>Registers for stepping and enters the default states.</summary>
     protected internal override void OnEnable()
     {

@@ -53,9 +53,6 @@ public sealed class Gradient
     /// <summary>The colour keys in position order.</summary>
     public IReadOnlyList<GradientColorKey> ColorKeys => _colorKeys;
 
-    /// <summary>The alpha keys in position order.</summary>
-    public IReadOnlyList<GradientAlphaKey> AlphaKeys => _alphaKeys;
-
     /// <summary>Replaces both key lists (each is sorted by position).</summary>
     public void SetKeys(GradientColorKey[] colorKeys, GradientAlphaKey[] alphaKeys)
     {

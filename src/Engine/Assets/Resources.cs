@@ -25,8 +25,6 @@ public static class Resources
         private Asset? _asset;
         private bool _building;
 
-        public bool IsBuilt => _asset is not null;
-
         /// <summary>True when what the factory makes can be a T: a T itself, or a base that a T derives from.</summary>
         public bool MayBe(Type wanted) => _asset is not null ? wanted.IsInstanceOfType(_asset) : wanted.IsAssignableFrom(declared) || declared.IsAssignableFrom(wanted);
 

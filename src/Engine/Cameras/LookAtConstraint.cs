@@ -42,9 +42,6 @@ public sealed class LookAtConstraint : Component
         return Sources.Count - 1;
     }
 
-    /// <summary>Removes the source at an index.</summary>
-    public void RemoveSource(int index) => Sources.RemoveAt(index);
-
     /// <summary>The rotation the constraint wants now, or null when no live source pulls.</summary>
     public Quaternion? TargetRotation()
     {

@@ -49,9 +49,6 @@ public sealed class VirtualCamera : Component
     /// <summary>This camera's placement and lens as of the last update, noise included.</summary>
     public CameraState State => _hasState ? _state : Current(withNoise: true);
 
-    /// <summary>Forgets damping history so the next update jumps straight to the targets.</summary>
-    public void SnapToTargets() => _hasState = false;
-
     /// <inheritdoc/>
     protected internal override void OnEnable()
     {

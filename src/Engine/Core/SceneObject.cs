@@ -132,13 +132,6 @@ public sealed partial class SceneObject
         return null;
     }
 
-    /// <summary>True and the component when the object carries a T.</summary>
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
     /// <summary>Every component that is a T, in order.</summary>
     public List<T> GetComponents<T>() where T : class
     {

@@ -62,9 +62,6 @@ public static class MathUtil
     /// <summary>Linear interpolation with t clamped to [0, 1].</summary>
     public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
 
-    /// <summary>Linear interpolation without clamping.</summary>
-    public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
-
     /// <summary>Where <paramref name="value"/> sits between a and b, clamped to [0, 1].</summary>
     public static float InverseLerp(float a, float b, float value) => a == b ? 0f : Math.Clamp((value - a) / (b - a), 0f, 1f);
 

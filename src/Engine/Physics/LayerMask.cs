@@ -60,9 +60,6 @@ public readonly record struct LayerMask(int Value)
     /// <summary>The layer of a name, or -1.</summary>
     public static int NameToLayer(string name) => Array.IndexOf(Names, name);
 
-    /// <summary>The name of a layer, or "" when it has none.</summary>
-    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] ?? "" : "";
-
     /// <summary>A raw bit set as a mask.</summary>
     public static implicit operator LayerMask(int value) => new(value);
 

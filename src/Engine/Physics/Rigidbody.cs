@@ -104,13 +104,6 @@ public sealed class Rigidbody : Component, IPhysicsMember
         }
     }
 
-    /// <summary>Adds a force at a world point, which also turns the body.</summary>
-    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
-    {
-        AddForce(force, mode);
-        AddTorque(Vector3.Cross(position - Position, force), mode);
-    }
-
     /// <summary>Moves a kinematic body to a world position during the next physics step, pushing what is in the way.</summary>
     public void MovePosition(Vector3 position)
     {
@@ -124,9 +117,6 @@ public sealed class Rigidbody : Component, IPhysicsMember
         if (_isKinematic) TurnTarget = rotation;
         else Rotation = rotation;
     }
-
-    /// <summary>Velocity of a world point fixed to the body.</summary>
-    public Vector3 GetPointVelocity(Vector3 worldPoint) => _velocity + Vector3.Cross(_angularVelocity, worldPoint - Position);
 
     internal void ClearForces()
     {

@@ -26,8 +26,6 @@ public sealed class Collision2D
     public Collider2D OtherCollider { get; }
     /// <summary>The other collider's body, if any.</summary>
     public Rigidbody2D? Rigidbody => Collider.AttachedRigidbody;
-    /// <summary>The body of the object being told, if any.</summary>
-    public Rigidbody2D? OtherRigidbody => OtherCollider.AttachedRigidbody;
     /// <summary>The other collider's transform.</summary>
     public Transform Transform => Collider.Transform;
     /// <summary>The other collider's object.</summary>

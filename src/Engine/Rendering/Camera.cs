@@ -121,9 +121,6 @@ public sealed partial class Camera : Component
     public Vector3 ScreenToWorldPoint(Vector3 screen) =>
         ViewportToWorldPoint(new Vector3(screen.X / Screen.Width, 1f - screen.Y / Screen.Height, screen.Z));
 
-    /// <summary>Screen point to viewport point.</summary>
-    public static Vector3 ScreenToViewportPoint(Vector3 screen) => new(screen.X / Screen.Width, 1f - screen.Y / Screen.Height, screen.Z);
-
     /// <summary>Ray from the camera through a screen point.</summary>
     public Ray ScreenPointToRay(Vector2 screen)
     {

@@ -48,8 +48,6 @@ public sealed class Material : Asset
     public void SetColor(string name, Color value) => _colors[name] = value;
     /// <summary>Reads a colour property (white for "_Color", black otherwise, when unset).</summary>
     public Color GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : name == "_Color" ? Color.White : Color.Black;
-    /// <summary>True when the property was ever set.</summary>
-    public bool HasProperty(string name) => _floats.ContainsKey(name) || _colors.ContainsKey(name) || name is "_Color" or "_EmissionColor" or "_OutlineWidth";
 
     /// <summary>A copy that can be changed without touching this one.</summary>
     public Material Copy()

@@ -43,17 +43,6 @@ public static partial class SceneManager
         return null;
     }
 
-    /// <summary>Every active object carrying a tag.</summary>
-    public static List<SceneObject> FindObjectsWithTag(string tag)
-    {
-        var list = new List<SceneObject>();
-        foreach (var scene in Loaded)
-        {
-            foreach (var root in scene.RootObjects) CollectTagged(root, tag, list);
-        }
-        return list;
-    }
-
     private static T? FindIn<T>(SceneObject obj, bool includeInactive) where T : class
     {
         if (obj.IsDestroyed || obj.IsDestroyQueued) return null;

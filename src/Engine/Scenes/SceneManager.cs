@@ -62,9 +62,6 @@ public static partial class SceneManager
         return op;
     }
 
-    /// <summary>The same as <see cref="LoadScene"/>; the operation can be waited on in a routine.</summary>
-    public static SceneLoadOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => LoadScene(name, mode);
-
     /// <summary>Loads a scene at once; for the host and tests, never from inside a frame.</summary>
     public static Scene LoadSceneNow(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
@@ -99,9 +96,6 @@ public static partial class SceneManager
     {
         if (scene.IsLoaded) S.Active = scene;
     }
-
-    /// <summary>Finds a loaded scene by name.</summary>
-    public static Scene? GetSceneByName(string name) => Loaded.FirstOrDefault(s => s.Name == name);
 
     internal static void ProcessPendingLoads()
     {

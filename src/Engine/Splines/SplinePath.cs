@@ -20,9 +20,6 @@ public sealed class SplinePath : Component
     [NonSerialized] private int _builtTransform = -1;
     [NonSerialized] private int _version;
 
-    /// <summary>The control points in the object's local space, in path order.</summary>
-    public IReadOnlyList<Vector3> ControlPoints => _points;
-
     /// <summary>Number of control points.</summary>
     public int ControlPointCount => _points.Count;
 
@@ -30,21 +27,6 @@ public sealed class SplinePath : Component
     public void SetControlPoints(IEnumerable<Vector3> localPoints)
     {
         _points = localPoints.ToList();
-        _version++;
-    }
-
-    /// <summary>Appends a control point.</summary>
-    public void AddControlPoint(Vector3 localPoint)
-    {
-        _points.Add(localPoint);
-        _version++;
-    }
-
-    /// <summary>Moves one control point.</summary>
-    public void SetControlPoint(int index, Vector3 localPoint)
-    {
-        if (index < 0 || index >= _points.Count) throw new ArgumentOutOfRangeException(nameof(index), $"The path has {_points.Count} control points.");
-        _points[index] = localPoint;
         _version++;
     }
 

@@ -19,14 +19,6 @@ public static class TransformTweens
     public static Tweener<Vector3> DoLocalMove(this Transform t, Vector3 to, float duration) =>
         Tween.To(() => t.LocalPosition, v => t.LocalPosition = v, to, duration).SetTarget(t, LocalPosition);
 
-    /// <summary>Moves the world X coordinate only.</summary>
-    public static Tweener<float> DoMoveX(this Transform t, float to, float duration) =>
-        Tween.To(() => t.Position.X, x => t.Position = t.Position with { X = x }, to, duration).SetTarget(t, Position);
-
-    /// <summary>Moves the world Y coordinate only.</summary>
-    public static Tweener<float> DoMoveY(this Transform t, float to, float duration) =>
-        Tween.To(() => t.Position.Y, y => t.Position = t.Position with { Y = y }, to, duration).SetTarget(t, Position);
-
     /// <summary>Moves the local Y coordinate only.</summary>
     public static Tweener<float> DoLocalMoveY(this Transform t, float to, float duration) =>
         Tween.To(() => t.LocalPosition.Y, y => t.LocalPosition = t.LocalPosition with { Y = y }, to, duration).SetTarget(t, LocalPosition);
@@ -71,10 +63,6 @@ public static class TransformTweens
     /// <summary>Jumps to a world position with hops of a height.</summary>
     public static JumpTween DoJump(this Transform t, Vector3 to, float jumpPower, int numJumps, float duration) =>
         Tween.Jump(() => t.Position, v => t.Position = v, to, jumpPower, numJumps, duration).SetTarget(t, Position);
-
-    /// <summary>Jumps to a local position with hops of a height.</summary>
-    public static JumpTween DoLocalJump(this Transform t, Vector3 to, float jumpPower, int numJumps, float duration) =>
-        Tween.Jump(() => t.LocalPosition, v => t.LocalPosition = v, to, jumpPower, numJumps, duration).SetTarget(t, LocalPosition);
 
     /// <summary>Kills the transform's tweens; returns how many.</summary>
     public static int DoKill(this Transform t, bool complete = false) => Tween.Kill(t, complete);

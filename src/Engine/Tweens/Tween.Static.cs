@@ -115,16 +115,6 @@ public abstract partial class Tween
         return n;
     }
 
-    /// <summary>Kills every live tween.</summary>
-    public static void KillAll(bool complete = false)
-    {
-        var live = TweenRunner.All;
-        for (var i = 0; i < live.Count; i++)
-        {
-            if (live[i].Parent is null) live[i].Kill(complete);
-        }
-    }
-
     /// <summary>True when a target (or id) has a playing tween.</summary>
     public static bool IsTweening(object target)
     {

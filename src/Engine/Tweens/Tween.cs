@@ -81,9 +81,6 @@ public abstract partial class Tween
     /// <summary>True once the delay is over and start values were read.</summary>
     public bool HasStarted { get; private set; }
 
-    /// <summary>Passes finished so far.</summary>
-    public int CompletedLoops => _completedLoops;
-
     /// <summary>Seconds played so far, delay excluded, over all passes.</summary>
     public float Elapsed => (float)_elapsed;
 

@@ -22,9 +22,6 @@ public sealed class Tweener<T> : Tween
     /// <summary>The value the tween goes to.</summary>
     public T EndValue => _end;
 
-    /// <summary>The value the tween started from (valid once started).</summary>
-    public T StartValue => _start;
-
     /// <summary>The end value is an offset from the start value.</summary>
     public bool IsRelative { get; internal set; }
 
@@ -40,13 +37,6 @@ public sealed class Tweener<T> : Tween
         _fromHasValue = true;
         IsRelative = false;
         _setter(from);
-        return this;
-    }
-
-    /// <summary>Changes the end value; a started tween keeps its start and heads for the new end.</summary>
-    public Tweener<T> ChangeEndValue(T end)
-    {
-        _end = end;
         return this;
     }
 

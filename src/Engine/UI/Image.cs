@@ -102,13 +102,6 @@ public class Image : Graphic, ILayoutSource
         }
     }
 
-    /// <summary>Sizes the element to the sprite's pixel size.</summary>
-    public void SetNativeSize()
-    {
-        if (Sprite is null) return;
-        RectTransform.SizeDelta = new Vector2(Sprite.Rect.Z, Sprite.Rect.W);
-    }
-
     float ILayoutSource.MinSize(int axis) => 0f;
     float ILayoutSource.PreferredSize(int axis) => Sprite is null ? 0f : axis == 0 ? Sprite.Rect.Z : Sprite.Rect.W;
     float ILayoutSource.FlexibleSize(int axis) => -1f;

@@ -8,9 +8,6 @@ public sealed class SpriteAtlas : Asset
 {
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
 
-    /// <summary>Number of sprites.</summary>
-    public int SpriteCount => _sprites.Count;
-
     /// <summary>The names, in the order they were added.</summary>
     public IEnumerable<string> Names => _sprites.Keys;
 

@@ -115,9 +115,6 @@ public sealed class SaveManager : Component
         return true;
     }
 
-    /// <summary>Deletes the current profile's file and its backup.</summary>
-    public void DeleteProfile() => DurableFile.Delete(PathOf(Profile));
-
     /// <inheritdoc/>
     protected internal override void OnCreate()
     {

@@ -45,9 +45,6 @@ public sealed class VariableReference
         return LocalHolder(target)?.Get(Name) ?? VariableValue.None;
     }
 
-    /// <summary>The kind of the value for a target.</summary>
-    public VariableKind KindFor(SceneObject? target = null) => Get(target).Kind;
-
     /// <summary>Writes the value for a target.</summary>
     public void Set(VariableValue value, SceneObject? target = null)
     {

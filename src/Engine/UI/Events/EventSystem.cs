@@ -59,9 +59,6 @@ public static class EventSystem
     /// <summary>When true the submit key only reaches a control the keyboard focused (Enter is then free for shortcuts).</summary>
     public static bool SubmitNeedsFocus { get => S.SubmitNeedsFocus; set => S.SubmitNeedsFocus = value; }
 
-    /// <summary>The pointers currently down.</summary>
-    public static IReadOnlyCollection<PointerEventData> ActivePointers => Pointers.Values;
-
     /// <summary>The topmost graphic under a screen point that takes touches, or null.</summary>
     public static Graphic? Raycast(Vector2 screen)
     {
@@ -267,5 +264,4 @@ public static class EventSystem
     {
         foreach (var data in Pointers.Values.ToList()) Release(data, cancelled: true);
     }
-
 }

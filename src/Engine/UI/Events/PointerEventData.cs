@@ -30,6 +30,4 @@ public sealed class PointerEventData
     public bool EligibleForClick { get; internal set; }
     /// <summary>Time of the press, in real seconds.</summary>
     public float PressTime { get; internal set; }
-    /// <summary>A handler may mark the event used.</summary>
-    public bool Used { get; set; }
 }

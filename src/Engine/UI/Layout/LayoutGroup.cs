@@ -44,14 +44,6 @@ public abstract class LayoutGroup : Component, ILayoutSource
     /// <summary>The element rectangle of the group.</summary>
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
-    /// <summary>The children that take part: active and not ignoring layout, in sibling order.</summary>
-    public List<RectTransform> LayoutChildren()
-    {
-        var list = new List<RectTransform>();
-        FillLayoutChildren(list);
-        return list;
-    }
-
     private void FillLayoutChildren(List<RectTransform> into)
     {
         into.Clear();

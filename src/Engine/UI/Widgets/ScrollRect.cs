@@ -82,9 +82,6 @@ public sealed partial class ScrollRect : Component, IDragHandler
     /// <summary>Vertical part of <see cref="NormalizedPosition"/>.</summary>
     public float VerticalNormalizedPosition { get => Normalized(1); set => SetNormalized(1, value); }
 
-    /// <summary>Horizontal part of <see cref="NormalizedPosition"/>.</summary>
-    public float HorizontalNormalizedPosition { get => Normalized(0); set => SetNormalized(0, value); }
-
     /// <summary>Stops any movement.</summary>
     public void StopMovement() => Velocity = Vector2.Zero;
 
