@@ -42,6 +42,7 @@ internal static class GameStatics
         ObjectPooler.ResetStatics();
         WindowManager.ResetStatics();
         PopupButton.ResetStatics();
+        InterfaceScale.ResetStatics();
         AdsManager.ResetStatics();
         AnalyticsService.ResetStatics();
         AndroidTaptic.ResetStatics();

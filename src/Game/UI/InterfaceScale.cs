@@ -18,7 +18,8 @@ public static class InterfaceScale
     /// <summary>Smallest and largest percentage.</summary>
     public const int Min = 90, Max = 150;
 
-    static InterfaceScale() => EngineReset.Register(static () => Changed = null);
+    /// <summary>Returns the statics to their start values; one entry of <see cref="Core.GameStatics"/>.</summary>
+    internal static void ResetStatics() => Changed = null;
 
     /// <summary>Raised after the size changes.</summary>
     public static event Action? Changed;
