@@ -9,6 +9,8 @@ using Plankworks.Content.Workshop;
 using Plankworks.Engine.UI;
 using Plankworks.Engine.Assets;
 using Plankworks.Engine.Core;
+using Plankworks.Engine.Scripting.Actions;
+using Plankworks.Engine.Rendering;
 using Plankworks.Engine.Mathx;
 using Plankworks.Engine.Particles;
 using Plankworks.Engine.Physics;
@@ -56,6 +58,15 @@ public static class AssembleScene
             s.offset = new Vector3(0f, size.Y / 2f + 0.01f, 0f);
             s.debugSpawnObject = new Prefab(FallbackProduct);
         });
+        // The product comes out in the wide shot; a moment later the camera moves in low and close on it.
+        if (Camera.Main is { } view)
+        {
+            var (brain, _) = CameraRig.Shots(view);
+            var close = CameraRig.Solo(CameraRig.Shot("Product Shot", new Vector3(1.8f, 2.3f, -6.8f), new Vector3(0f, 0.35f + ShownSize * 0.55f, 0f), 30f));
+            var moveIn = outro.AddComponent<ActionList>(a => a.Actions = [new ActionWait { Seconds = 0.8 }, .. CameraRig.CutTo(brain, close, 1.6f, 28f)]);
+            spawner.onSpawned.Bind(moveIn, static l => l.Execute());
+        }
+
         // Confetti from the podium's front edge, played through the scene's particle pool.
         LevelParticles.Pooler();
         spawner.onSpawned.Bind(turntable, static _ =>

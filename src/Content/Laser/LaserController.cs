@@ -54,6 +54,17 @@ public static class LaserController
             f.Target = head.Transform;
         });
 
+        // The pattern's outline stays on the plank under the cut, so holding the laser never runs blind.
+        var guide = new SceneObject("Guide");
+        guide.Transform.SetParent(root.Transform, false);
+        guide.Transform.LocalPosition = new Vector3(0f, 0.002f, 0f);
+        guide.AddComponent<LineRenderer>(l =>
+        {
+            l.UseWorldSpace = false;
+            l.StartWidth = l.EndWidth = 0.03f;
+            l.StartColor = l.EndColor = new Color(1f, 1f, 1f, 0.7f);
+            l.Material = PaletteMaterials.For(Color.White);
+        }).SetPositions(points);
         var trail = new SceneObject("Cut");
         trail.Transform.SetParent(root.Transform, false);
         var line = trail.AddComponent<LineRenderer>(l =>

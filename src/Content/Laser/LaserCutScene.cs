@@ -3,6 +3,7 @@ namespace Plankworks.Content.Laser;
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
+using Plankworks.Content.Levels;
 using Plankworks.Content.Models;
 using Plankworks.Content.Workshop;
 using Plankworks.Engine.UI;
@@ -12,6 +13,7 @@ using Plankworks.Engine.Mathx;
 using Plankworks.Engine.Meshes;
 using Plankworks.Engine.Rendering;
 using Plankworks.Engine.Scenes;
+using Plankworks.Engine.Scripting.Actions;
 using Plankworks.Engine.Tweens;
 using Plankworks.Engine.UI.Layout;
 using Plankworks.Engine.UI.Widgets;
@@ -45,7 +47,7 @@ public static class LaserCutScene
         GameTexts.AddManager();
         RenderSettings.AmbientColor = Palette.Ambient;
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cam.AddComponent<Camera>(c => { c.FieldOfView = 38f; c.BackgroundColor = Palette.Lighter(Palette.MachineBlue, 0.6f); });
+        var view = cam.AddComponent<Camera>(c => { c.FieldOfView = 38f; c.BackgroundColor = Palette.Lighter(Palette.MachineBlue, 0.6f); });
         cam.Transform.Position = new Vector3(0f, 8.0f, -5.2f);
         cam.Transform.LookAt(new Vector3(0f, 0.3f, -0.9f));
         var sun = new SceneObject("Sun");
@@ -55,6 +57,11 @@ public static class LaserCutScene
         Props.Mesh("Floor", null, Primitives.Plane(new Vector2(30f, 30f), 1, 1, new Vector2(12f, 12f)), PaletteMaterials.Floor, Vector3.Zero);
         var plank = BuildBench();
         var window = BuildInterface();
+        // Once a pattern is chosen the camera rises over the plank, so the path is seen from above as it is cut.
+        var (brain, _) = CameraRig.Shots(view);
+        var cutShot = CameraRig.Solo(CameraRig.Shot("Cut Shot", new Vector3(0f, 9.8f, -2.9f), new Vector3(0f, LaserController.PlankTop, -0.2f), 38f));
+        var closeIn = new SceneObject("Close In").AddComponent<ActionList>(a => a.Actions = [.. CameraRig.CutTo(brain, cutShot, 0.9f, 40f)]);
+        window.selectButton?.OnClick.Bind(closeIn, static l => l.Execute());
         // Each finish's plank is built once a scene, when it is first picked.
         var meshes = new Dictionary<WoodFinish, Mesh>();
         plank.SceneObject.AddComponent<PlankFinishView>(v =>

@@ -84,7 +84,10 @@ public sealed class LaserCutSceneTests
         var laser = SceneManager.FindObjectByName(pattern.Id)!;
         var mover = laser.GetComponent<SplineControllerMover>()!;
         var follower = laser.GetComponent<SplineFollower>()!;
-        var trail = laser.GetComponentInChildren<LineRenderer>()!;
+        var trail = laser.Transform.Find("Cut")!.SceneObject.GetComponent<LineRenderer>()!;
+        // The chosen pattern's outline stays on the plank while it is cut.
+        var guide = laser.Transform.Find("Guide")!.SceneObject.GetComponent<LineRenderer>()!;
+        Assert.True(guide.PositionCount > 2 && guide.SceneObject.ActiveInHierarchy);
         var completed = 0;
         mover.onCompletedCut.AddListener(() => completed++);
         host.StepFrames(30);
@@ -102,6 +105,7 @@ public sealed class LaserCutSceneTests
         Assert.True(trail.PositionCount > 2, "the cut's trail has passed control points");
         host.StepFrames(30);
         Assert.Equal(stopped, follower.Distance);
+        Assert.True(guide.SceneObject.ActiveInHierarchy, "the outline is still there between holds");
 
         // Hold again to the end: no faster than the cutting speed allows, and with no second press needed.
         var length = follower.Path!.Length;
