@@ -18,6 +18,9 @@ internal static class LineUpgradeCatalogue
     /// <summary>Value levels per milestone.</summary>
     public const int MilestoneLevels = 25;
 
+    /// <summary>A new workshop's lasting bonus per square root of a million coins earned in the one before.</summary>
+    public const float BonusPerRootMillion = 0.3f;
+
     /// <summary>Level key of a line's speed upgrade.</summary>
     public static string SpeedKey(string lineId) => lineId + "_line_speed";
 
@@ -34,7 +37,7 @@ internal static class LineUpgradeCatalogue
     public static float SpeedPrice(int lineCost, int level) => StartPrice(lineCost, 60f) * MathF.Pow(1.12f, level);
 
     /// <summary>Price of the next value level.</summary>
-    public static float ValuePrice(int lineCost, int level) => StartPrice(lineCost, 90f) * MathF.Pow(1.13f, level);
+    public static float ValuePrice(int lineCost, int level) => StartPrice(lineCost, 90f) * MathF.Pow(1.19f, level);
 
     /// <summary>Adds both upgrades of every line to the workshop's upgrades.</summary>
     public static void AddTo(UpgradesData data)

@@ -30,6 +30,19 @@ public sealed class IdleDataTests
         return heard;
     }
 
+    [Theory]
+    [InlineData(10, 1f, 1f, 10)]
+    [InlineData(10, 2.44f, 1f, 25)]
+    [InlineData(25, 1f, 1.6f, 40)]
+    [InlineData(1000, 16f, 2.58f, 41280)]
+    [InlineData(int.MaxValue, 16f, 3f, int.MaxValue)]
+    public void A_product_earns_its_price_times_the_lines_value_and_the_workshop_bonus_rounded_up_once_and_held_at_the_wallets_top(int price, float value, float bonus, int expected)
+    {
+        using var host = new EngineHost();
+        SettingsStore.SetFloat(IdleData.Data.WorkshopBonusKey, bonus);
+        Assert.Equal(expected, new IdleData.Data { Price = price, ValueMultiplier = value }.EarnedPerProduct);
+    }
+
     [Fact]
     public void A_free_entry_is_owned_without_a_key_and_buying_it_charges_nothing_but_stores_the_key()
     {

@@ -26,6 +26,7 @@ internal static class PrestigePanel
             p.upgrades = upgrades;
             p.milestoneKeys = Catalogue.Lines.Select(l => LineUpgradeCatalogue.ValueKey(l.Id)).ToArray();
             p.milestoneLevel = LineUpgradeCatalogue.MilestoneLevels;
+            p.bonusPerRootMillion = LineUpgradeCatalogue.BonusPerRootMillion;
         });
 
         // Over the floor between the last line and the road, clear of the machines' badges.
