@@ -165,7 +165,7 @@ public sealed class IdlePlaythroughTests : IDisposable
         host.Step();
         Assert.Equal(1, Resources.Load<UpgradesData>(UpgradeCatalogue.Path)!.GetUpgrade(UpgradeCatalogue.Production)!.CurrentLevel);
         Assert.All(IdlePlayer.Machines(), m => Assert.Equal(1.15f, m.animator!.Speed, 3));
-        Assert.Equal("2.5K", IdlePlayer.Label("New Line Popup/Buy Button/Cost"));
+        Assert.Equal(MoneyText.Format(Catalogue.Lines[2].Cost), IdlePlayer.Label("New Line Popup/Buy Button/Cost"));
         Assert.Equal((MoneyText.Format(saved.CurrentMoney), MoneyText.Format(saved.PendingMoney)), (IdlePlayer.Label("Balance/Amount"), IdlePlayer.Label("Pending/Amount")));
         // The chosen finish survives the restart.
         stoolsMade = WatchProducts("stools");
