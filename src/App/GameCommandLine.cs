@@ -18,7 +18,10 @@ internal static class GameCommandLine
         var window = new Option<string?>("--window") { Description = "Window size in pixels (default 540x960).", HelpName = "WxH" };
         var reset = new Option<bool>("--reset") { Description = "Start from a fresh save (the old one is moved aside); asks first." };
         var yes = new Option<bool>("--yes") { Description = "Confirm --reset without asking." };
-        var benchmark = new Option<bool>("--benchmark") { Description = "No vsync and no frame cap; print the frame rate at the end." };
+        var benchmark = new Option<bool>("--benchmark") { Description = "No vsync and no frame cap; print frame times (p50, p95, p99), draw counts, bytes per frame and the start-up time at the end." };
+        var bare = new Option<bool>("--bare") { Description = "With --benchmark: then draw the last frame as often again through plain drawing calls, and time a bare window's start, for game/bare ratios." };
+        var busy = new Option<bool>("--busy") { Description = "Play a busy workshop (every line owned, every upgrade at its top level) in a throwaway data folder; for benchmarks." };
+        var antiAlias = new Option<string?>("--antialias") { Description = "Smooth edges with 4x multisampling: on (the default) or off; the choice is saved.", HelpName = "on|off" };
         var tap = new Option<string[]>("--tap") { Description = "Tap the interface at X,Y (1080 x 1920 canvas units) on frame FRAME (X,Y@FRAME>X2,Y2@FRAME2 drags to X2,Y2 and lets go on FRAME2); repeat for more taps.", HelpName = "X,Y@FRAME" };
         var key = new Option<string[]>("--key") { Description = "Press a key (C, Space, Esc, F1, Ctrl+D...) on frame FRAME; repeat for more presses.", HelpName = "NAME@FRAME" };
         var seed = new Option<int?>("--seed") { Description = "Start the game's random draws from this number, to repeat a run exactly (default: a new one each launch).", HelpName = "N", CustomParser = r => WholeNumber(r, "--seed") };
@@ -27,7 +30,7 @@ internal static class GameCommandLine
 
         var clockAhead = new Option<double?>("--clock-ahead") { Description = "Run the game's clock this many hours ahead of the machine's (negative: behind), to try time away without waiting.", HelpName = "HOURS" };
 
-        var root = new RootCommand("Plankworks: an idle workshop game.") { headless, frames, screenshot, scene, dataDir, window, reset, yes, benchmark, tap, key, seed, saveInfo, verbose };
+        var root = new RootCommand("Plankworks: an idle workshop game.") { headless, frames, screenshot, scene, dataDir, window, reset, yes, benchmark, bare, busy, antiAlias, tap, key, seed, saveInfo, verbose };
         root.Add(clockAhead);
         var exportSave = new Option<string?>("--export-save") { Description = "Write the whole save into one portable file, then exit (changes nothing).", HelpName = "FILE" };
         var importSave = new Option<string?>("--import-save") { Description = "Replace the save with one exported before (checked whole first; the current one is backed up), then exit.", HelpName = "FILE" };
@@ -46,6 +49,9 @@ internal static class GameCommandLine
                 Reset = parse.GetValue(reset),
                 Yes = parse.GetValue(yes),
                 Benchmark = parse.GetValue(benchmark),
+                Bare = parse.GetValue(bare),
+                Busy = parse.GetValue(busy),
+                AntiAlias = parse.GetValue(antiAlias),
                 SaveInfo = parse.GetValue(saveInfo),
                 Verbose = parse.GetValue(verbose),
                 Taps = parse.GetValue(tap) ?? [],

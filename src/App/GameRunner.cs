@@ -3,6 +3,7 @@ namespace Plankworks.App;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Plankworks.Content;
+using Plankworks.Content.Workshop;
 using Plankworks.Engine.Diagnostics;
 using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Persistence;
@@ -20,7 +21,22 @@ internal static class GameRunner
 
     public static int Run(LaunchOptions options, Terminal terminal)
     {
-        var folder = DataFolder.Choose(options.DataDir);
+        if (!options.Busy) return Run(options, terminal, DataFolder.Choose(options.DataDir));
+        // The busy workshop never touches a real save: it lives in a folder of its own for this run.
+        var scratch = Directory.CreateTempSubdirectory("plankworks-busy-").FullName;
+        try
+        {
+            return Run(options, terminal, scratch);
+        }
+        finally
+        {
+            try { Directory.Delete(scratch, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    private static int Run(LaunchOptions options, Terminal terminal, string folder)
+    {
         if (options.Reset)
         {
             try
@@ -70,6 +86,8 @@ internal static class GameRunner
             var backupProblem = SaveBackups.Make(folder, SaveSummary.Lines(), Platform.WallClock.UtcNow);
             if (backupProblem is not null) terminal.Error.WriteLine($"No backup was made: {backupProblem}");
         }
+        if (options.Busy) BusyWorkshop.Fill();
+        if (options.AntiAliasChoice is { } smooth) AntiAliasing.On = smooth;
         // Ctrl+C, a closed terminal or a polite kill ends the run like closing the window, so the game saves.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitOnSignal);
@@ -98,6 +116,7 @@ internal static class GameRunner
         var taps = ScriptedTaps.Parse(options.Taps, out _) ?? ScriptedTaps.None;
         var keys = ScriptedKeys.Parse(options.Keys, out _) ?? ScriptedKeys.None;
         int ran;
+        WindowBenchmark? benchmark = null;
         if (options.Headless)
         {
             host.LoadScene(sceneName);
@@ -118,6 +137,8 @@ internal static class GameRunner
                 Height = height,
                 Frames = options.Frames,
                 Benchmark = options.Benchmark,
+                Bare = options.Bare,
+                AntiAliasing = AntiAliasing.On,
                 ScreenshotPath = options.Screenshot,
                 AfterInput = frame =>
                 {
@@ -131,6 +152,7 @@ internal static class GameRunner
                 return RuntimeFailure;
             }
             ran = window.FramesRun;
+            benchmark = window.Benchmark;
             if (window.ScreenshotProblem is not null)
             {
                 terminal.Error.WriteLine(window.ScreenshotProblem);
@@ -142,7 +164,8 @@ internal static class GameRunner
         terminal.Out.WriteLine($"Ran {ran} frames of scene '{sceneName}'.");
         if (options.Benchmark && seconds > 0)
         {
-            terminal.Out.WriteLine($"Benchmark: {ran / seconds:F1} frames per second ({seconds * 1000 / Math.Max(1, ran):F2} ms per frame).");
+            terminal.Out.WriteLine($"Benchmark: {ran / seconds:F1} frames per second ({seconds * 1000 / Math.Max(1, ran):F2} ms per frame, loading included).");
+            if (benchmark is not null) BenchmarkReport.Print(benchmark, options, terminal);
         }
         return 0;
     }

@@ -15,6 +15,9 @@ internal sealed partial record LaunchOptions
     public bool Reset { get; init; }
     public bool Yes { get; init; }
     public bool Benchmark { get; init; }
+    public bool Bare { get; init; }
+    public bool Busy { get; init; }
+    public string? AntiAlias { get; init; }
     public bool SaveInfo { get; init; }
     public bool Verbose { get; init; }
     public IReadOnlyList<string> Taps { get; init; } = [];
@@ -64,8 +67,19 @@ internal sealed partial record LaunchOptions
         if (Scene is not null && string.IsNullOrWhiteSpace(Scene)) return "--scene needs a scene name.";
         if (ScriptedTaps.Parse(Taps, out var tapProblem) is null) return tapProblem;
         if (ScriptedKeys.Parse(Keys, out var keyProblem) is null) return keyProblem;
+        if (Bare && (!Benchmark || Headless)) return "--bare draws the benchmark's frame again without the engine; use it with --benchmark in the window.";
+        if (Busy && (DataDir is not null || Reset || SaveInfo)) return "--busy plays in a throwaway data folder; it cannot be used with --data-dir, --reset or --save-info.";
+        if (AntiAlias is not null && AntiAliasChoice is null) return $"--antialias must be on or off; got '{AntiAlias}'.";
         return null;
     }
+
+    /// <summary>The anti-aliasing asked for: true for on, false for off, null when not given (or not understood).</summary>
+    public bool? AntiAliasChoice => AntiAlias?.Trim().ToLowerInvariant() switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => null,
+    };
 
     /// <summary>The window size asked for, or the default 540 x 960.</summary>
     public (int Width, int Height) WindowSize =>

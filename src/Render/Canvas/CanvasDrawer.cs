@@ -17,10 +17,12 @@ internal sealed class CanvasDrawer
 {
     private readonly List<Graphic> _graphics = new();
     private readonly List<Shadow> _effects = new();
+    private readonly List<Canvas> _canvases = new();
 
     public void Draw(CanvasPainter painter)
     {
-        foreach (var canvas in Canvas.RootCanvasesInDrawOrder())
+        Canvas.RootCanvasesInDrawOrder(_canvases);
+        foreach (var canvas in _canvases)
         {
             _graphics.Clear();
             canvas.CollectGraphics(_graphics);

@@ -5,6 +5,7 @@ using Raylib_cs;
 using Color = Plankworks.Engine.Mathx.Color;
 using Sprite = Plankworks.Engine.Rendering.Sprite;
 using Plankworks.Engine.UI;
+using Plankworks.Render.Drawing;
 
 internal sealed partial class CanvasPainter
 {
@@ -38,6 +39,7 @@ internal sealed partial class CanvasPainter
             if (sprite is null) { Rect(dest, tint); return; }
             var texture = _textures.Get(sprite.Texture, _frame);
             Raylib.DrawTexturePro(texture, new Rectangle(part.X, part.Y, part.Z, part.W), ToRl(dest), Vector2.Zero, 0f, ToRl(tint));
+            _tap.Quads(1, new DrawOp { Kind = DrawOpKind.Texture, Texture = texture, Source = new Rectangle(part.X, part.Y, part.Z, part.W), Dest = ToRl(dest), Color = ToRl(tint) });
             return;
         }
         if (amount >= 1f) { Image(sprite, r, tint); return; }
@@ -65,6 +67,8 @@ internal sealed partial class CanvasPainter
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        // The bare replay draws a fan as the sprite's whole rectangle: the same texture, about the same fill.
+        _tap.Quads(rim.Count - 1, new DrawOp { Kind = DrawOpKind.Rect, Dest = ToRl(r), Color = c });
     }
 
     private static void Corner(Vector2 unit, PaintRect r, Vector4 src, float tw, float th, bool plain)
@@ -94,6 +98,7 @@ internal sealed partial class CanvasPainter
         Band(mid, mid + bandWidth, r, slant, bright, clear);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        _tap.Quads(2, new DrawOp { Kind = DrawOpKind.Rect, Dest = ToRl(new PaintRect(mid - bandWidth, r.Y, bandWidth * 2, r.Height)), Color = clear });
         PopClip();
     }
 

@@ -21,11 +21,14 @@ internal sealed partial class CanvasPainter
     private Letterbox _box;
     private int _frame;
 
-    public CanvasPainter(TextureCache textures, TextDrawing text)
+    public CanvasPainter(TextureCache textures, TextDrawing text, DrawTap? tap = null)
     {
         _textures = textures;
         Text = text;
+        _tap = tap ?? new DrawTap();
     }
+
+    private readonly DrawTap _tap;
 
     public TextDrawing Text { get; }
 
@@ -39,6 +42,7 @@ internal sealed partial class CanvasPainter
         Rlgl.DisableDepthTest();
         Rlgl.PushMatrix();
         Rlgl.Translatef(box.X, box.Y, 0);
+        _tap.State(new DrawOp { Kind = DrawOpKind.BeginCanvas, X = box.X, Y = box.Y });
         PushClip(new PaintRect(0, 0, box.Width, box.Height));
     }
 
@@ -49,6 +53,7 @@ internal sealed partial class CanvasPainter
         _clips.Clear();
         Rlgl.PopMatrix();
         Rlgl.EnableBackfaceCulling();
+        _tap.State(new DrawOp { Kind = DrawOpKind.EndCanvas });
     }
 
     /// <summary>Limits drawing to a rectangle (within the current one) until the matching pop.</summary>
@@ -88,12 +93,14 @@ internal sealed partial class CanvasPainter
         var w = Math.Max(0, (int)MathF.Ceiling(clip.Right) + _box.X - x);
         var h = Math.Max(0, (int)MathF.Ceiling(clip.Bottom) + _box.Y - y);
         Raylib.BeginScissorMode(x, y, w, h);
+        _tap.State(new DrawOp { Kind = DrawOpKind.Scissor, X = x, Y = y, Width = w, Height = h });
     }
 
     public void Rect(PaintRect r, Color c)
     {
         if (c.A <= 0) return;
         Raylib.DrawRectangleRec(ToRl(r), ToRl(c));
+        _tap.Quads(1, new DrawOp { Kind = DrawOpKind.Rect, Dest = ToRl(r), Color = ToRl(c) });
     }
 
     /// <summary>A rectangle with round corners of a radius in pixels.</summary>
@@ -103,6 +110,7 @@ internal sealed partial class CanvasPainter
         var shortest = MathF.Min(r.Width, r.Height);
         if (radius <= 0.5f || shortest <= 1f) { Rect(r, c); return; }
         Raylib.DrawRectangleRounded(ToRl(r), MathF.Min(1f, 2f * radius / shortest), Segments(radius), ToRl(c));
+        _tap.Quads(1, new DrawOp { Kind = DrawOpKind.RoundedRect, Dest = ToRl(r), Roundness = MathF.Min(1f, 2f * radius / shortest), Segments = Segments(radius), Color = ToRl(c) });
     }
 
     /// <summary>
@@ -146,6 +154,7 @@ internal sealed partial class CanvasPainter
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        _tap.Quads(segments, new DrawOp { Kind = DrawOpKind.Ring, At = centre, Inner = inner, Outer = outer, Start = startDegrees, End = startDegrees + sweepDegrees, Segments = segments, Color = rl });
     }
 
     // A corner at an offset from the centre; the texture spans the ring's outer square.
@@ -165,6 +174,7 @@ internal sealed partial class CanvasPainter
         if (tint.A <= 0 || r.IsEmpty) return;
         var texture = _textures.Get(sprite.Texture, _frame);
         Raylib.DrawTexturePro(texture, Source(sprite), ToRl(r), Vector2.Zero, 0f, ToRl(tint));
+        _tap.Quads(1, new DrawOp { Kind = DrawOpKind.Texture, Texture = texture, Source = Source(sprite), Dest = ToRl(r), Color = ToRl(tint) });
     }
 
     /// <summary>Part of a sprite (u, v, width, height in 0..1 of the sprite, v down) over a rectangle.</summary>
@@ -176,6 +186,7 @@ internal sealed partial class CanvasPainter
         var s = sprite.Rect;
         var source = new Rectangle(s.X + uv.X * s.Z, s.Y + uv.Y * s.W, uv.Z * s.Z, uv.W * s.W);
         Raylib.DrawTexturePro(texture, source, ToRl(r), Vector2.Zero, 0f, ToRl(tint));
+        _tap.Quads(1, new DrawOp { Kind = DrawOpKind.Texture, Texture = texture, Source = source, Dest = ToRl(r), Color = ToRl(tint) });
     }
 
     /// <summary>A sprite drawn nine-sliced: corners keep their size, edges and middle stretch.</summary>
@@ -198,6 +209,7 @@ internal sealed partial class CanvasPainter
         var scale = pixelsPerUnit;
         var fit = MathF.Min(r.Width / MathF.Max(1, (b.X + b.Z) * scale), r.Height / MathF.Max(1, (b.Y + b.W) * scale));
         if (fit < 1f) scale *= fit;
+        _tap.Quads(9, new DrawOp { Kind = DrawOpKind.NPatch, Texture = texture, Patch = info, Dest = ToRl(r), Color = ToRl(tint) });
         if (MathF.Abs(scale - 1f) < 1e-3f)
         {
             Raylib.DrawTextureNPatch(texture, info, ToRl(r), Vector2.Zero, 0f, ToRl(tint));

@@ -28,13 +28,13 @@ internal sealed unsafe class MeshCache : IDisposable
     }
 
     /// <summary>The uploaded parts of a mesh (more than one only for very large meshes); empty when it cannot be drawn.</summary>
-    public IReadOnlyList<RlMesh> Get(EngineMesh mesh, int frame) => Fetch(mesh, frame).Parts;
+    public List<RlMesh> Get(EngineMesh mesh, int frame) => Fetch(mesh, frame).Parts;
 
     /// <summary>
     /// The mesh for its outline: normals averaged over corners that share a position, so that
     /// pushing the surface out along them keeps hard edges closed.
     /// </summary>
-    public IReadOnlyList<RlMesh> GetOutline(EngineMesh mesh, int frame)
+    public List<RlMesh> GetOutline(EngineMesh mesh, int frame)
     {
         var entry = Fetch(mesh, frame);
         if (entry.OutlineParts is null)

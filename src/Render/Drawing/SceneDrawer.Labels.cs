@@ -5,6 +5,7 @@ using System.Text;
 using Raylib_cs;
 using Camera = Plankworks.Engine.Rendering.Camera;
 using Plankworks.Engine.Rendering;
+using Plankworks.Engine.UI;
 using Plankworks.Render.Text;
 using Plankworks.Render.Window;
 
@@ -31,6 +32,7 @@ internal sealed unsafe partial class SceneDrawer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        _tap.State(new DrawOp { Kind = DrawOpKind.BeginLabels });
         var projection = camera.ProjectionMatrix;
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
@@ -38,6 +40,7 @@ internal sealed unsafe partial class SceneDrawer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        _tap.State(new DrawOp { Kind = DrawOpKind.EndLabels });
     }
 
     private void DrawLabel(TextLabel label, Matrix4x4 view, Matrix4x4 projection, float viewportHeight, Vector3 right, Vector3 up)
@@ -74,10 +77,16 @@ internal sealed unsafe partial class SceneDrawer
         // A soft dark shadow down and to the right first, so the letters read over light floor and paint alike.
         var shadowAt = anchor + (unitX - unitY) * (atlas * ShadowOffset);
         var shadow = ToRl(new Plankworks.Engine.Mathx.Color(ShadowColor.R, ShadowColor.G, ShadowColor.B, ShadowColor.A * label.Color.A));
-        DrawLines(label, font, text, count, spacing, lineHeight, glyphTop, shadowAt, unitX, unitY, shadow);
-        DrawLines(label, font, text, count, spacing, lineHeight, glyphTop, anchor, unitX, unitY, ToRl(label.Color));
+        DrawLines(label.Alignment, font, text, count, spacing, lineHeight, glyphTop, shadowAt, unitX, unitY, shadow);
+        DrawLines(label.Alignment, font, text, count, spacing, lineHeight, glyphTop, anchor, unitX, unitY, ToRl(label.Color));
         Rlgl.End();
         Rlgl.SetTexture(0);
+        _tap.Label(new DrawOp
+        {
+            Kind = DrawOpKind.Label, Font = font, Text = text, Segments = count, Spacing = spacing, Size = lineHeight, Inner = glyphTop,
+            Anchor = anchor, At = new Vector2(shadowAt.X, shadowAt.Y), Outer = shadowAt.Z, UnitX = unitX, UnitY = unitY,
+            Shadow = shadow, Color = ToRl(label.Color), X = (int)label.Alignment,
+        });
     }
 
     /// <summary>How far a label's shadow falls, as a share of its letters' size, and its colour.</summary>
@@ -85,7 +94,7 @@ internal sealed unsafe partial class SceneDrawer
 
     private static readonly Plankworks.Engine.Mathx.Color ShadowColor = new(0.1f, 0.11f, 0.15f, 0.75f);
 
-    private static void DrawLines(TextLabel label, Font font, string text, int count, float spacing, float lineHeight, float glyphTop,
+    internal static void DrawLines(TextAlignment alignment, Font font, string text, int count, float spacing, float lineHeight, float glyphTop,
         Vector3 anchor, Vector3 unitX, Vector3 unitY, Raylib_cs.Color color)
     {
         var span = text.AsSpan();
@@ -94,7 +103,7 @@ internal sealed unsafe partial class SceneDrawer
             var end = span.IndexOf('\n');
             var line = end < 0 ? span : span[..end];
             span = end < 0 ? default : span[(end + 1)..];
-            var at = LabelPlacement.LineTopLeft(label.Alignment, LineWidth(font, line, spacing), i, count, lineHeight);
+            var at = LabelPlacement.LineTopLeft(alignment, LineWidth(font, line, spacing), i, count, lineHeight);
             DrawGlyphs(font, line, spacing, anchor, unitX, unitY, at with { Y = at.Y + glyphTop }, color);
         }
     }

@@ -28,24 +28,42 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly TextDrawing _text;
+    private readonly DrawTap _tap;
     private readonly List<Item> _opaque = new();
     private readonly List<Item> _transparent = new();
     private readonly List<Camera> _cameras = new();
     private readonly Texture2D _white;
     private RlMaterial _material;
 
-    private readonly record struct Item(MeshRenderer Renderer, Plankworks.Engine.Rendering.Mesh Mesh, EngineMaterial Material, Matrix4x4 World, float Depth);
+    private readonly record struct Item(MeshRenderer Renderer, Plankworks.Engine.Rendering.Mesh Mesh, EngineMaterial Material, Matrix4x4 World, float Depth,
+        int MaterialOrder = 0, int Index = 0);
+
+    // Opaque draws go material by material, each front to back, so the depth test turns away hidden
+    // pixels early; the walk's index breaks ties, so equal frames draw in the same order.
+    private static readonly Comparison<Item> OpaqueOrder = static (a, b) =>
+        a.MaterialOrder != b.MaterialOrder ? a.MaterialOrder.CompareTo(b.MaterialOrder)
+        : a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth)
+        : a.Index.CompareTo(b.Index);
+
+    private static readonly Comparison<Item> TransparentOrder = static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Index.CompareTo(b.Index);
+
+    // A number per material in the order first drawn; forgotten now and then so old materials do not pile up.
+    private readonly Dictionary<EngineMaterial, int> _materialOrder = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Draws 3D text labels with the fonts of <paramref name="text"/>.</summary>
-    public SceneDrawer(TextDrawing text)
+    public SceneDrawer(TextDrawing text, DrawTap? tap = null)
     {
         _text = text;
+        _tap = tap ?? new DrawTap();
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
     public TextureCache Textures => _textures;
+
+    /// <summary>A replay of recorded frames through this drawer's shader, for the bare benchmark.</summary>
+    public BareReplay Bare() => new(_shader, _material);
 
     /// <summary>Fills the game area with the background and draws every camera's view into it.</summary>
     public void Draw(SceneWalk walk, Letterbox box, int frame)
@@ -59,13 +77,18 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
 
         var background = _cameras.Count > 0 ? _cameras[0].BackgroundColor : RenderSettings.BackgroundColor;
         Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, ToRl(background with { A = 1f }));
+        _tap.State(new DrawOp { Kind = DrawOpKind.Rect, Dest = new Rectangle(box.X, box.Y, box.Width, box.Height), Color = ToRl(background with { A = 1f }) });
         Rlgl.DrawRenderBatchActive();
 
         SetLight(walk.Light);
         for (var i = 0; i < _cameras.Count; i++)
         {
             // Each later camera draws over the earlier ones.
-            if (i > 0) DepthClear.Run();
+            if (i > 0)
+            {
+                DepthClear.Run();
+                _tap.State(new DrawOp { Kind = DrawOpKind.ClearDepth });
+            }
             DrawCamera(_cameras[i], walk, box, frame);
         }
 
@@ -77,17 +100,21 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
     {
         var view = camera.ViewMatrix;
         Begin3D(box, view, camera.ProjectionMatrix);
+        _tap.State(new DrawOp { Kind = DrawOpKind.Begin3D, Matrix = view, Projection = camera.ProjectionMatrix, X = box.X, Y = box.Y, Width = box.Width, Height = box.Height, WindowHeight = box.WindowHeight });
         Collect(camera, walk, view);
 
         foreach (var item in _opaque) DrawItem(item, frame, opaque: true);
         Rlgl.DisableDepthMask();
+        _tap.State(new DrawOp { Kind = DrawOpKind.DepthMask, On = false });
         foreach (var item in _transparent) DrawItem(item, frame, opaque: false);
         Rlgl.EnableDepthMask();
+        _tap.State(new DrawOp { Kind = DrawOpKind.DepthMask, On = true });
         DrawOutlines(frame);
         DrawEffects(camera, walk, frame);
         DrawLabels(camera, walk, box, view);
 
         End3D();
+        _tap.State(new DrawOp { Kind = DrawOpKind.End3D });
     }
 
     private void Collect(Camera camera, SceneWalk walk, Matrix4x4 view)
@@ -103,9 +130,21 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
             var world = r.Transform.LocalToWorldMatrix;
             var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
             var item = new Item(r, mesh, material, world, Vector3.Transform(centre, view).Z);
-            (material.Transparent ? _transparent : _opaque).Add(item);
+            if (material.Transparent)
+            {
+                _transparent.Add(item with { Index = _transparent.Count });
+                continue;
+            }
+            if (!_materialOrder.TryGetValue(material, out var order))
+            {
+                if (_materialOrder.Count >= 4096) _materialOrder.Clear();
+                order = _materialOrder.Count;
+                _materialOrder[material] = order;
+            }
+            _opaque.Add(item with { MaterialOrder = order, Index = _opaque.Count });
         }
-        _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        _opaque.Sort(OpaqueOrder);
+        _transparent.Sort(TransparentOrder);
     }
 
     private void DrawItem(Item item, int frame, bool opaque)
@@ -118,9 +157,10 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Diffuse].Color = ToRl(color);
         var uv = new Vector4(m.MainTextureScale.X, m.MainTextureScale.Y, m.MainTextureOffset.X, m.MainTextureOffset.Y);
         var e = m.EmissionColor;
-        _shader.SetSurface(uv, new Vector4(e.R, e.G, e.B, e.A), m.Unlit || !item.Renderer.ReceiveLight);
+        var look = new MeshLook(texture, ToRl(color), uv, new Vector4(e.R, e.G, e.B, e.A), m.Unlit || !item.Renderer.ReceiveLight, 0f, Vector4.Zero);
+        _shader.SetSurface(look.Uv, look.Emission, look.Unlit);
         _shader.SetOutline(0f, Vector4.Zero);
-        DrawParts(item, _meshes.Get(item.Mesh, frame));
+        DrawParts(item, _meshes.Get(item.Mesh, frame), look);
     }
 
     private void DrawOutlines(int frame)
@@ -136,26 +176,33 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
                 {
                     // The outline is the surface pushed outwards, seen from inside: draw its back faces.
                     Rlgl.SetCullFace(CullGlBack);
+                    _tap.State(new DrawOp { Kind = DrawOpKind.CullFace, On = true });
                     any = true;
                 }
                 var c = item.Material.OutlineColor;
                 _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = _white;
                 _material.Maps[(int)MaterialMapIndex.Diffuse].Color = ToRl(item.Material.Color with { R = 1, G = 1, B = 1 });
-                _shader.SetOutline(width, new Vector4(c.R, c.G, c.B, c.A));
-                DrawParts(item, _meshes.GetOutline(item.Mesh, frame));
+                var look = new MeshLook(_white, _material.Maps[(int)MaterialMapIndex.Diffuse].Color, Vector4.Zero, Vector4.Zero, false, width, new Vector4(c.R, c.G, c.B, c.A));
+                _shader.SetOutline(width, look.OutlineColor);
+                DrawParts(item, _meshes.GetOutline(item.Mesh, frame), look);
             }
         }
         if (any)
         {
             _shader.SetOutline(0f, Vector4.Zero);
             Rlgl.SetCullFace(CullGlFront);
+            _tap.State(new DrawOp { Kind = DrawOpKind.CullFace, On = false });
         }
     }
 
-    private void DrawParts(Item item, IReadOnlyList<Raylib_cs.Mesh> parts)
+    private void DrawParts(Item item, List<Raylib_cs.Mesh> parts, in MeshLook look)
     {
         var world = GlMatrices.ToGl(item.World);
-        for (var i = 0; i < parts.Count; i++) Raylib.DrawMesh(parts[i], _material, world);
+        for (var i = 0; i < parts.Count; i++)
+        {
+            Raylib.DrawMesh(parts[i], _material, world);
+            _tap.Mesh(parts[i], world, look);
+        }
     }
 
     private void SetLight(Light? light)

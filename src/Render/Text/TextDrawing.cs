@@ -5,6 +5,7 @@ using Plankworks.Engine.UI;
 using Raylib_cs;
 using Plankworks.Engine.Platform;
 using Plankworks.Engine.Scenes;
+using Plankworks.Render.Drawing;
 
 /// <summary>
 /// Measures and draws single lines of text with the font caches. A line is as high as 1.2 times
@@ -32,6 +33,9 @@ public sealed class TextDrawing : ITextMeasurer, IDisposable
 
     /// <summary>The default fonts.</summary>
     public FontCache Fonts { get; }
+
+    /// <summary>Told of every line drawn (the benchmark's counts and the bare replay).</summary>
+    internal DrawTap? Tap { get; set; }
 
     /// <summary>The cache for an interface font: its family and weight; null is the default.</summary>
     public FontCache CacheFor(UIFont? font)
@@ -97,7 +101,9 @@ public sealed class TextDrawing : ITextMeasurer, IDisposable
         var f = cache.For(text, fontSize);
         // Centre the glyphs in the line box; snap to whole pixels so small text stays crisp.
         var y = topLeft.Y + fontSize * (LineHeight - 1f) * 0.5f;
-        Raylib.DrawTextEx(f, text, new Vector2(MathF.Round(topLeft.X), MathF.Round(y)), fontSize, Spacing(cache, fontSize), color);
+        var at = new Vector2(MathF.Round(topLeft.X), MathF.Round(y));
+        Raylib.DrawTextEx(f, text, at, fontSize, Spacing(cache, fontSize), color);
+        Tap?.Text(f, text, at, fontSize, Spacing(cache, fontSize), color);
     }
 
     // The built-in font is a bitmap font that wants a little air between letters.

@@ -56,7 +56,8 @@ public sealed partial class GameWindow
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always run: a minimized window must still step (or pause) on our terms, not block in the event wait.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (_options.AntiAliasing) flags |= ConfigFlags.Msaa4xHint;
         if (!_options.Benchmark) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, WindowOptions.Title);
@@ -73,15 +74,17 @@ public sealed partial class GameWindow
             _audio = audio;
             Raylib.SetWindowMinSize(90, 160);
             using var fonts = new FontCache(FontLocator.FindDefault());
-            using var text = new TextDrawing(fonts);
-            using var drawer = new SceneDrawer(text);
+            using var text = new TextDrawing(fonts) { Tap = _tap };
+            using var drawer = new SceneDrawer(text, _tap);
             Platform.TextMeasurer = text;
-            _painter = new CanvasPainter(drawer.Textures, text);
+            _painter = new CanvasPainter(drawer.Textures, text, _tap);
             UpdateLetterbox();
             // A mouse moves over this window: controls light up under it.
             EventSystem.HoverEnabled = true;
             opened();
+            _bare = _options.Benchmark && _options.Bare ? drawer.Bare() : null;
             Loop(drawer);
+            EndBenchmark();
             Application.NotifyQuit();
         }
         finally
@@ -103,6 +106,7 @@ public sealed partial class GameWindow
         var captured = false;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested && (_options.Frames is not { } n || FramesRun < n))
         {
+            FrameStarts();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             UpdateLetterbox();
             Pace();
@@ -117,13 +121,16 @@ public sealed partial class GameWindow
             _fromBackground = false;
             CursorShape.Update();
             Raylib.BeginDrawing();
+            StartRecording();
             DrawFrame(drawer);
+            StopRecording();
             FramesRun++;
             var last = _options.Frames is { } limit && FramesRun >= limit;
             if (last && _options.ScreenshotPath is not null) captured = Capture();
             Raylib.EndDrawing();
             FrameLoop.EndFrame();
             _audio?.Update();
+            FrameEnds(last);
         }
         if (_options.ScreenshotPath is not null && !captured)
         {
@@ -137,6 +144,7 @@ public sealed partial class GameWindow
 
     private void DrawFrame(SceneDrawer drawer)
     {
+        _tap.BeginFrame();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _walk.Collect();
         drawer.Draw(_walk, _box, FramesRun);
@@ -145,13 +153,6 @@ public sealed partial class GameWindow
         _canvases.Draw(painter);
         FocusRing.Draw(painter);
         Overlay?.Invoke(painter);
-        if (_options.Benchmark)
-        {
-            painter.Label($"{Raylib.GetFPS()} fps", new PaintRect(8, 8, 300, 40), 24f, Plankworks.Engine.Mathx.Color.White, System.Numerics.Vector2.Zero, false,
-                shadow: Plankworks.Engine.Mathx.Color.Black, shadowOffset: new System.Numerics.Vector2(1, 1));
-            painter.Label(FrameLoop.Diagnostics.ToString(), new PaintRect(8, 44, 600, 30), 18f, Plankworks.Engine.Mathx.Color.White, System.Numerics.Vector2.Zero, false,
-                shadow: Plankworks.Engine.Mathx.Color.Black, shadowOffset: new System.Numerics.Vector2(1, 1));
-        }
         painter.End();
     }
 

@@ -17,6 +17,12 @@ public sealed record WindowOptions
     /// <summary>Benchmark mode: no vsync and no frame cap.</summary>
     public bool Benchmark { get; init; }
 
+    /// <summary>After the benchmark's frames, draw the last one as often again through plain drawing calls, for the ratio.</summary>
+    public bool Bare { get; init; }
+
+    /// <summary>Smooth edges with 4x multisampling (costly on a software renderer).</summary>
+    public bool AntiAliasing { get; init; } = true;
+
     /// <summary>Where to write a PNG of the last frame, or null.</summary>
     public string? ScreenshotPath { get; init; }
 
