@@ -40,7 +40,6 @@ try
         p.milestoneLevel = LineUpgradeCatalogue.MilestoneLevels;
         p.bonusPerRootMillion = LineUpgradeCatalogue.BonusPerRootMillion;
     });
-    var reward = holder.AddComponent<LevelReward>();
     var wallet = CurrencyController.Instance;
     var player = new ScriptedPlayer(catalogue, upgrades, saveShare);
     Economy.Apply(catalogue, upgrades);
@@ -59,8 +58,9 @@ try
         if (t % collectSeconds == 0) wallet.CollectPendingMoney();
         if (t % levelSeconds == 0 && ++plays % 3 != 0)
         {
+            var offered = RewardCurve.Standard.For(PlayerLevel.Current, Economy.IncomePerSecond(catalogue, upgrades) * 60d);
             LevelsManager.CurrentLevel++;
-            wallet.Add(reward.AmountFor(LevelsManager.CurrentLevel));
+            wallet.Add(offered);
         }
         if (player.Spend(static _ => { }) is { } line) Console.WriteLine($"  {Clock(t)}  bought {line.Id}");
         if (prestigeAt < 0 && prestige.CanOpenNewWorkshop)
