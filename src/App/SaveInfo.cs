@@ -104,6 +104,11 @@ internal static class SaveInfo
             lines.Add(entry.Id);
             finishes.Add($"{entry.Id}={FinishOf(entry)}");
         }
+        var made = new List<string>();
+        foreach (var entry in IdleData.Instance?.DataList ?? [])
+        {
+            if (!string.IsNullOrEmpty(entry?.Id)) made.Add(string.Create(CultureInfo.InvariantCulture, $"{entry.Id}={WorkshopStatistics.Made(entry.Id)}"));
+        }
         var levels = new List<string>();
         var keys = new HashSet<string>(StringComparer.Ordinal);
         foreach (var data in Resources.LoadAll<UpgradesData>(""))
@@ -124,6 +129,11 @@ internal static class SaveInfo
             "lines: " + string.Join(",", lines),
             "finishes: " + string.Join(",", finishes),
             "upgrades: " + string.Join(",", levels),
+            Line("played_seconds", WorkshopStatistics.PlayedSeconds),
+            Line("levels_won", WorkshopStatistics.LevelsWon),
+            Line("levels_lost", WorkshopStatistics.LevelsLost),
+            Line("best_salary", WorkshopStatistics.BestSalary),
+            "made: " + string.Join(",", made),
         ];
     }
 

@@ -82,7 +82,9 @@ public sealed class SaveInfoTests : IDisposable
             Application.PersistentDataPath = _data;
             GlobalVariables.Define(LevelsManager.CurrentLevelVariable, VariableValue.Of(7));
             Assert.True(SaveManager.SaveProfile(0));
-        }, ("stool", 0), ("SpeedLevel", 3), ("UserLanguage", 1031), (SalaryPayday.PaidWeekKey, 105));
+        }, ("stool", 0), ("SpeedLevel", 3), ("UserLanguage", 1031), (SalaryPayday.PaidWeekKey, 105),
+            (WorkshopStatistics.PlayedKey, 75), (WorkshopStatistics.WonKey, 4), (WorkshopStatistics.LostKey, 2), (WorkshopStatistics.BestSalaryKey, 2000),
+            (WorkshopStatistics.MadePrefix + "plank", 31));
         var before = Snapshot();
 
         var (code, lines, err) = Report();
@@ -90,7 +92,8 @@ public sealed class SaveInfoTests : IDisposable
         Assert.True(code == 0, err);
         Assert.Equal(
             ["money: 4321", "pending: 55", "revenue: 9000", "level: 7", "language: de", "salary_week: 2026-01-05",
-             "lines: plank,stool", "finishes: plank=plain,stool=walnut", "upgrades: SpeedLevel=3,BeltLevel=0"], lines);
+             "lines: plank,stool", "finishes: plank=plain,stool=walnut", "upgrades: SpeedLevel=3,BeltLevel=0",
+             "played_seconds: 75", "levels_won: 4", "levels_lost: 2", "best_salary: 2000", "made: plank=31,stool=0,chair=0"], lines);
         Assert.Equal("", err);
         AssertUnchanged(before);
     }
@@ -119,7 +122,8 @@ public sealed class SaveInfoTests : IDisposable
         Assert.Equal(0, code);
         Assert.Equal(
             ["money: 1000", "pending: 1000", "revenue: 0", "level: 0", "language: device", "salary_week: none",
-             "lines: plank", "finishes: plank=plain", "upgrades: SpeedLevel=0,BeltLevel=0"], lines);
+             "lines: plank", "finishes: plank=plain", "upgrades: SpeedLevel=0,BeltLevel=0",
+             "played_seconds: 0", "levels_won: 0", "levels_lost: 0", "best_salary: 0", "made: plank=0,stool=0,chair=0"], lines);
         Assert.Contains("No save", err);
         Assert.False(Directory.Exists(_data));
     }

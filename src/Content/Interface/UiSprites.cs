@@ -23,6 +23,7 @@ internal static class UiSprites
     private static readonly Lazy<Sprite> LazyBanknote = new(() => SpritePainter.Banknote(128));
     private static readonly Lazy<Sprite> LazyTrophy = new(() => SpritePainter.Trophy(128));
     private static readonly Lazy<Sprite> LazyCross = new(() => SpritePainter.Cross(128));
+    private static readonly Lazy<Sprite> LazyChart = new(() => SpritePainter.Chart(128));
 
     /// <summary>Button face with its lower edge.</summary>
     public static Sprite Button => LazyButton.Value;
@@ -58,4 +59,6 @@ internal static class UiSprites
     public static Sprite Trophy => LazyTrophy.Value;
     /// <summary>Close cross.</summary>
     public static Sprite Cross => LazyCross.Value;
+    /// <summary>Bar chart (statistics).</summary>
+    public static Sprite Chart => LazyChart.Value;
 }

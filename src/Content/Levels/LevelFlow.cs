@@ -12,6 +12,7 @@ using Plankworks.Engine.Scripting.Actions;
 using Plankworks.Engine.Scripting.Events;
 using Plankworks.Engine.Scripting.Saving;
 using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.Economy;
 using Plankworks.Game.Core;
 using Plankworks.Game.Services;
 
@@ -42,7 +43,11 @@ internal static class LevelFlow
         var levels = obj.AddComponent<LevelsManager>();
         // The level is progress the player must not lose: save it the moment it rises.
         levels.onLevelChanged.Bind(saver, static s => s.Save());
-        return obj.AddComponent<GameManager>();
+        var game = obj.AddComponent<GameManager>();
+        var clock = obj.AddComponent<StatisticsClock>();
+        game.OnPlayerWon.Bind(clock, static c => c.Won());
+        game.OnPlayerLose.Bind(clock, static c => c.Lost());
+        return game;
     }
 
     /// <summary>

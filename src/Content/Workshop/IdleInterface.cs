@@ -6,6 +6,7 @@ using Plankworks.Content.Interface;
 using Plankworks.Content.Panels.Settings;
 using Plankworks.Content.Panels.Upgrades;
 using Plankworks.Content.Panels.Help;
+using Plankworks.Content.Panels.Statistics;
 using Plankworks.Content.Ranking;
 using Plankworks.Engine.UI;
 using Plankworks.Engine.Mathx;
@@ -76,6 +77,7 @@ internal static class IdleInterface
         cog.OnClick.Bind(settings.Pop, static p => p.CreateTween(regenerateIfExists: true));
         cog.OnClick.Bind(click, static s => s.Play());
         EconomyWindows.Build(root, click);
+        StatisticsPanel.Build(root, click);
         HelpPanel.Build(root, click, switches);
         // The trophy button joins the other buttons under the panels, so their backdrops cover it.
         root.Transform.Find(RankingWindow.ButtonName)?.SetSiblingIndex(window.Window.Transform.GetSiblingIndex());

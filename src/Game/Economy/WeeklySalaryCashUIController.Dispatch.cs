@@ -27,6 +27,7 @@ public sealed partial class WeeklySalaryCashUIController
         var total = ClampToInt(MathF.Floor((float)salary * multiplier));
         var icons = multiplier > 0 ? _cashIconList.Count / multiplier : 0;
         if (icons < 1) return;
+        WorkshopStatistics.RecordSalary(total);
         var share = total / icons;
 
         var own = GetComponent<RectTransform>();

@@ -73,6 +73,7 @@ public sealed partial class MachineController
         if (_data is null) return;
 
         CurrencyController.Instance.AddPending(_data.EarnedPerProduct);
+        WorkshopStatistics.RecordProduct(_data.Id ?? "", _data.EarnedPerProduct);
         ShowEarnedCash(_data.EarnedPerProduct);
         PlayProduce();
         inTransform?.SceneObject.SetActive(true);
