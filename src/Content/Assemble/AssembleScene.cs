@@ -43,6 +43,7 @@ public static class AssembleScene
     private static void Build(Scene scene)
     {
         GameTexts.AddManager();
+        SceneServices.Add(minigame: true);
         // The podium wears the bought line's paint; products are modelled at belt size and shown larger.
         var bought = IdleData.Data.LastBought;
         var line = Catalogue.Lines.FirstOrDefault(l => l.Id == bought?.Id);

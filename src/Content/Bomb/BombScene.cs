@@ -32,6 +32,7 @@ public static class BombScene
     private static void Build(Scene scene)
     {
         GameTexts.AddManager();
+        SceneServices.Add(minigame: true);
         var shaker = BuildRoom();
         var level = LevelDifficulty.Current(BombLevels.Table);
         var hud = LevelInterface.Build(MinigameTexts.BombTitle, MinigameTexts.BombGoal, level.Seconds, MinigameTexts.Boom, MinigameIcons.Bomb);

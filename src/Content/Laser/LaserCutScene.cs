@@ -45,6 +45,7 @@ public static class LaserCutScene
     private static void Build(Scene scene)
     {
         GameTexts.AddManager();
+        SceneServices.Add(minigame: true);
         RenderSettings.AmbientColor = Palette.Ambient;
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var view = cam.AddComponent<Camera>(c => { c.FieldOfView = 38f; c.BackgroundColor = Palette.Lighter(Palette.MachineBlue, 0.6f); });

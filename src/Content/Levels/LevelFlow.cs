@@ -73,6 +73,10 @@ internal static class LevelFlow
 
         game.OnGamePlayStart.Bind(hud.Banner, static b => b.SetActive(false));
         game.OnGamePlayStart.Bind(game, static g => EventDispatcher.Dispatch(LevelStarted, g.SceneObject));
+        // Usage statistics: which level of which game was started, won or lost (the win has already raised the counter).
+        game.OnGamePlayStart.Bind(game, static g => Report("level_start", g, LevelsManager.CurrentLevel + 1));
+        game.OnPlayerWon.Bind(game, static g => Report("level_win", g, LevelsManager.CurrentLevel));
+        game.OnPlayerLose.Bind(game, static g => Report("level_loss", g, LevelsManager.CurrentLevel + 1));
         game.OnGamePlayStart.Bind(hud.Timer, static t => t.StartTimer());
         play(game.OnGamePlayStart);
         hud.Timer.OnTimerEnded.Bind(game, static g => g.PlayerWon(false));
@@ -97,7 +101,6 @@ internal static class LevelFlow
         game.OnPlayerLose.Bind(hud.Result, static r => r.ShowLose());
 
         var click = GameSounds.Source("Click", GameSounds.Click, 0.6f);
-        foreach (var button in (ReadOnlySpan<Button>)[hud.Continue, hud.Workshop, hud.Retry]) button.OnClick.Bind(click, static s => s.Play());
         hud.Continue.OnClick.Bind(game, static _ => MiniGamesData.Instance?.LoadNextGame());
         hud.Workshop.OnClick.Bind(game, static _ => MiniGamesData.Instance?.LoadNextGame());
         hud.Retry.OnClick.Bind(game, static g => g.Restart());
@@ -114,6 +117,9 @@ internal static class LevelFlow
             LevelParticles.Play(LevelParticles.Confetti, at, colors[i]);
         }
     }
+
+    private static void Report(string eventName, GameManager game, int level) =>
+        AnalyticManager.Instance?.CustomEvent(eventName, ("level", level), ("game", game.SceneObject.Scene?.Name ?? ""));
 
     internal static SaveManager SaveKeeper()
     {

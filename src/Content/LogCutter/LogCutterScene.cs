@@ -48,6 +48,7 @@ public static partial class LogCutterScene
     {
         new SceneObject("Event Manager").AddComponent<EventManager>();
         GameTexts.AddManager();
+        SceneServices.Add(minigame: true);
         var camera = BuildRoom();
         BuildSaw();
         var cart = BuildCart(out var pivot);

@@ -38,6 +38,7 @@ public static class NailingScene
     private static void Build(Scene scene)
     {
         GameTexts.AddManager();
+        SceneServices.Add(minigame: true);
         var shaker = LevelStage.Room(LevelStage.BenchCamera, LevelStage.BenchView);
         var level = LevelDifficulty.Current(NailingLevels.Table);
         var row = BuildBench(level.Nails);

@@ -34,7 +34,6 @@ internal static class PanelWindow
         var close = UiKit.Button(panel, "Close Button", Palette.MachineRed, Place.TopRight(-20, -24, 110, 110));
         UiKit.Label(close.RectTransform, "X", "X", 56f, Color.White);
         close.OnClick.Bind(window, static w => w.Close());
-        close.OnClick.Bind(click, static s => s.Play());
         return (window, screen, panel, pop);
     }
 

@@ -39,6 +39,7 @@ public static class PlaningScene
     private static void Build(Scene scene)
     {
         GameTexts.AddManager();
+        SceneServices.Add(minigame: true);
         LevelStage.Room(LevelStage.BenchCamera, LevelStage.BenchView);
         var level = LevelDifficulty.Current(PlaningLevels.Table);
         var animator = BuildPlank();

@@ -90,7 +90,6 @@ internal static class RankingWindow
         button.OnClick.Bind(field, static l => l.DrawField());
         button.OnClick.Bind(window, static w => w.Open());
         button.OnClick.Bind(pop, static p => p.CreateTween(regenerateIfExists: true));
-        button.OnClick.Bind(click, static s => s.Play());
     }
 
     private static ScoreText Row(RectTransform panel, int place, float y)

@@ -45,6 +45,7 @@ public static class ShowroomScene
         }
 
         GameTexts.AddManager();
+        SceneServices.Add(minigame: false);
         var canvasObject = UIBuild.CreateCanvas("Interface");
         var canvas = canvasObject.RectTransform;
         var banner = PodiumStage.Banner(canvas);
@@ -53,7 +54,6 @@ public static class ShowroomScene
 
         var go = UiKit.Button(canvas, "Continue Button", Palette.GreenButton, Place.Bottom(0, 200, 620, 180));
         UiKit.Label(go.RectTransform, "Caption", "", 52f, Color.White).Localize("TO_WORKSHOP");
-        go.OnClick.Bind(GameSounds.Source("Click", GameSounds.Click, 0.6f), static s => s.Play());
         // The game's light pulse on every button here.
         canvasObject.SceneObject.AddComponent<ButtonsSoundController>();
         // One tap goes on; a second tap during the fade must not ask for the next scene again.

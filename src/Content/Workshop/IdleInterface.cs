@@ -62,9 +62,10 @@ internal static class IdleInterface
         var window = UpgradesPanel.Build(root, click);
         upgradesButton.OnClick.Bind(window.Window, static w => w.Open());
         upgradesButton.OnClick.Bind(window.Pop, static p => p.CreateTween(regenerateIfExists: true));
-        upgradesButton.OnClick.Bind(click, static s => s.Play());
         buyButton.OnClick.Bind(GameSounds.Source("Purchase", GameSounds.Fanfare), static s => s.Play());
+        buyButton.SceneObject.AddComponent<OwnClickSound>();
         collect.OnClick.Bind(GameSounds.Source("Collect", GameSounds.Cash), static s => s.Play());
+        collect.SceneObject.AddComponent<OwnClickSound>();
 
         var haptics = canvas.SceneObject.AddComponent<HapticFeedback>();
         collect.OnClick.Bind(haptics, static h => h.Medium());
@@ -75,7 +76,6 @@ internal static class IdleInterface
         var settings = SettingsPanel.Build(root, click, switches);
         cog.OnClick.Bind(settings.Window, static w => w.Open());
         cog.OnClick.Bind(settings.Pop, static p => p.CreateTween(regenerateIfExists: true));
-        cog.OnClick.Bind(click, static s => s.Play());
         EconomyWindows.Build(root, click);
         StatisticsPanel.Build(root, click);
         HelpPanel.Build(root, click, switches);

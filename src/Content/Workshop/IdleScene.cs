@@ -42,8 +42,8 @@ public static partial class IdleScene
 
         BuildHall();
         GameTexts.AddManager();
-        var sound = GameSounds.Source("Sound Manager", GameSounds.Click, 0.6f);
-        sound.SceneObject.AddComponent<SoundManager>(m => m.audios.Add(new Audio { audioName = nameof(AudioClips.UI), clip = GameSounds.Click }));
+        SceneServices.Add(minigame: false);
+        SceneServices.KeepPurchaseTracker();
         var manager = new SceneObject("Upgrades Manager");
         manager.AddComponent<UpgradesManager>(m => m.upgradesData = upgrades);
 

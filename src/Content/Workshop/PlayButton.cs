@@ -59,7 +59,6 @@ internal static class PlayButton
             d.allUnlocked = VariableReference.Global(MinigameCatalogue.AllGamesUnlocked);
         });
 
-        button.OnClick.Bind(GameSounds.Source("Play", GameSounds.Click, 0.6f), static s => s.Play());
         button.OnClick.Bind(game, static g => g.LoadNextLevel());
         return button;
     }

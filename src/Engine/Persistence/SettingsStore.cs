@@ -77,6 +77,9 @@ public static partial class SettingsStore
     /// <summary>Starts writing pending changes now, without waiting for the disk.</summary>
     public static void Save() => Flush(wait: false);
 
+    /// <summary>Writes the pending changes and waits until they are on disk (before copying the folder, for one).</summary>
+    public static void SaveAndWait() => Flush(wait: true);
+
     /// <summary>Number of keys held.</summary>
     internal static int Count
     {

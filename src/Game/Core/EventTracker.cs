@@ -1,5 +1,6 @@
 namespace Plankworks.Game.Core;
 
+using Plankworks.Engine.Scenes;
 using Plankworks.Engine.Core;
 using Plankworks.Engine.Scripting.Events;
 using Plankworks.Game.Services;
@@ -20,6 +21,8 @@ public sealed class EventTracker : Component
     [NonSerialized] private bool _missionStarted;
     [NonSerialized] private Action<SceneObject?>? _started, _completed, _failed;
     [NonSerialized] private Action<BaseEvent>? _busStart;
+    [NonSerialized] private Action<Scene, LoadSceneMode>? _sceneLoaded;
+    [NonSerialized] private EventManager? _bus;
 
     /// <summary>True once a mission has started.</summary>
     public bool MissionStarted => _missionStarted;
@@ -30,7 +33,14 @@ public sealed class EventTracker : Component
         _busStart = OnMissionStartRecord;
         var bus = EventManager.Instance;
         if (bus is null) GameLog.Warning("No EventManager in the loaded scenes; mission starts of the workshop are not reported.");
-        else bus.RegisterForEvent(EventManager.Events.OnMissionStart, _busStart);
+        else Register(bus);
+        // A tracker kept across scene loads follows the bus of each new scene, so a purchase in a later
+        // workshop scene is still heard.
+        _sceneLoaded = (_, _) =>
+        {
+            if (EventManager.Instance is { } next && !ReferenceEquals(next, _bus)) Register(next);
+        };
+        SceneManager.SceneLoaded += _sceneLoaded;
 
         _started = _ => _missionStarted = true;
         _completed = _ => Completed();
@@ -43,11 +53,18 @@ public sealed class EventTracker : Component
     /// <inheritdoc />
     protected override void OnDestroyed()
     {
+        if (_sceneLoaded is not null) SceneManager.SceneLoaded -= _sceneLoaded;
         if (_busStart is not null) EventManager.UnRegisterForEvent(EventManager.Events.OnMissionStart, _busStart);
         if (EventDispatcher.IsShuttingDown || _started is null) return;
         EventDispatcher.Unsubscribe(onMissionStarted, _started);
         EventDispatcher.Unsubscribe(onMissionCompleted, _completed!);
         EventDispatcher.Unsubscribe(onMissionFailed, _failed!);
+    }
+
+    private void Register(EventManager bus)
+    {
+        _bus = bus;
+        bus.RegisterForEvent(EventManager.Events.OnMissionStart, _busStart!);
     }
 
     private void OnMissionStartRecord(BaseEvent record)

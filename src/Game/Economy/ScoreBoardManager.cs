@@ -1,5 +1,6 @@
 namespace Plankworks.Game.Economy;
 
+using Plankworks.Game.Localization;
 using System.Collections;
 using System.Globalization;
 using Plankworks.Engine.Core;
@@ -21,6 +22,9 @@ public partial class ScoreBoardManager : Component
 
     /// <summary>Appended to every score on a row.</summary>
     public const string PointsSuffix = " PTS";
+
+    /// <summary>The tag of the points word in the player's language; " PTS" where no table has it.</summary>
+    public const string PointsTag = "POINTS";
 
     private static ScoreBoardManager? _instance;
 
@@ -92,12 +96,13 @@ public partial class ScoreBoardManager : Component
         }
     }
 
-    /// <summary>The row's text: the name (cut to <paramref name="maxCharsForName"/> plus "..."), " - ", the score, " PTS".</summary>
+    /// <summary>The row's text: the name (cut to <paramref name="maxCharsForName"/> plus "..."), " - ", the score and the points word of the language (" PTS" in English).</summary>
     public static string RowText(string name, int score, int maxCharsForName)
     {
         name ??= "";
         var shown = name.Length > Math.Max(0, maxCharsForName) ? name[..Math.Max(0, maxCharsForName)] + "..." : name;
-        return shown + " - " + score.ToString(CultureInfo.InvariantCulture) + PointsSuffix;
+        var points = Texts.Of(PointsTag);
+        return shown + " - " + score.ToString(CultureInfo.InvariantCulture) + (points == PointsTag ? PointsSuffix : " " + points);
     }
 
     /// <inheritdoc/>

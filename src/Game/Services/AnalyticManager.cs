@@ -3,6 +3,7 @@ namespace Plankworks.Game.Services;
 using System.Collections;
 using Plankworks.Engine.Platform;
 using Plankworks.Game.Core;
+using Plankworks.Game.UI;
 using Plankworks.Game.Util;
 
 /// <summary>
@@ -28,7 +29,7 @@ public partial class AnalyticManager : LazySingleton<AnalyticManager>
     /// <summary>Raises <paramref name="eventName"/> now: stamps its time and queues it.</summary>
     public void CustomEvent(string eventName)
     {
-        if (!IsEventName(eventName)) return;
+        if (!IsEventName(eventName) || !AnalyticsService.Enabled) return;
         var now = new DateTimeOffset(Platform.WallClock.UtcNow).ToUnixTimeMilliseconds();
         lock (pendingEvents)
         {
@@ -83,6 +84,7 @@ public partial class AnalyticManager : LazySingleton<AnalyticManager>
     /// <inheritdoc/>
     protected override void OnCreate()
     {
+        AnalyticsService.Enabled = GameSettings.KeepUsageStatistics;
         InitializeAnalyticsApplications();
         StartWorker();
     }

@@ -13,9 +13,24 @@ public static class AnalyticsService
     public const string AnalyticsFileName = "analytics.jsonl";
 
     private static IEventSink? _sink;
+    private static volatile bool _enabled = true;
 
     /// <summary>Returns the statics to their start values; one entry of <see cref="GameStatics"/>.</summary>
-    internal static void ResetStatics() => Volatile.Write(ref _sink, null);
+    internal static void ResetStatics()
+    {
+        Volatile.Write(ref _sink, null);
+        _enabled = true;
+    }
+
+    /// <summary>
+    /// The player's "Keep usage statistics": while false nothing is written, not even what was queued
+    /// before it was turned off. Set on the main thread, read by the worker.
+    /// </summary>
+    public static bool Enabled
+    {
+        get => _enabled;
+        set => _enabled = value;
+    }
 
     /// <summary>Where the events go; set another sink to redirect them.</summary>
     public static IEventSink Sink
@@ -32,6 +47,8 @@ public static class AnalyticsService
     }
 
     /// <summary>Sends one custom event.</summary>
-    public static void CustomEvent(string eventName, IReadOnlyDictionary<string, object?> parameters) =>
-        Sink.Record(eventName, parameters);
+    public static void CustomEvent(string eventName, IReadOnlyDictionary<string, object?> parameters)
+    {
+        if (_enabled) Sink.Record(eventName, parameters);
+    }
 }

@@ -5,13 +5,13 @@ using Plankworks.Game.Util;
 
 /// <summary>
 /// The publisher's SDK as the game sees it: a core set-up and the game-progression reports (mission
-/// started with its number, complete, failed). Reports go to <see cref="Sink"/>, by default JSON lines
-/// in "progression.jsonl" of the persistent-data folder.
+/// started with its number, complete, failed). Reports go to <see cref="Sink"/>, by default the same
+/// "analytics.jsonl" as the analytics events, and only while the player keeps usage statistics.
 /// </summary>
 public static class PublisherSdk
 {
-    /// <summary>The file progression reports go to by default.</summary>
-    public const string ProgressionFileName = "progression.jsonl";
+    /// <summary>The file progression reports go to by default: the analytics file.</summary>
+    public const string ProgressionFileName = AnalyticsService.AnalyticsFileName;
 
     /// <summary>Report names, as they appear in the sink.</summary>
     public const string MissionStartedEvent = "mission_started", MissionCompleteEvent = "mission_complete", MissionFailedEvent = "mission_failed";
@@ -28,7 +28,7 @@ public static class PublisherSdk
     /// <summary>Where the reports go; set another sink to redirect them.</summary>
     public static IEventSink Sink
     {
-        get => _sink ??= new JsonLinesSink(ProgressionFileName);
+        get => _sink ?? AnalyticsService.Sink;
         set => _sink = value;
     }
 
@@ -51,16 +51,20 @@ public static class PublisherSdk
         {
             foreach (var (key, value) in extra) values.TryAdd(key, value);
         }
-        Sink.Record(MissionStartedEvent, values);
+        if (AnalyticsService.Enabled) Sink.Record(MissionStartedEvent, values);
     }
 
     /// <summary>Reports that the mission in progress is complete.</summary>
-    public static void TrackMissionComplete(IReadOnlyDictionary<string, object?>? extra = null) =>
-        Sink.Record(MissionCompleteEvent, extra ?? Empty);
+    public static void TrackMissionComplete(IReadOnlyDictionary<string, object?>? extra = null)
+    {
+        if (AnalyticsService.Enabled) Sink.Record(MissionCompleteEvent, extra ?? Empty);
+    }
 
     /// <summary>Reports that the mission in progress failed.</summary>
-    public static void TrackMissionFailed(IReadOnlyDictionary<string, object?>? extra = null) =>
-        Sink.Record(MissionFailedEvent, extra ?? Empty);
+    public static void TrackMissionFailed(IReadOnlyDictionary<string, object?>? extra = null)
+    {
+        if (AnalyticsService.Enabled) Sink.Record(MissionFailedEvent, extra ?? Empty);
+    }
 
     private static readonly IReadOnlyDictionary<string, object?> Empty = new Dictionary<string, object?>();
 }

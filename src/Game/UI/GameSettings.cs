@@ -1,6 +1,7 @@
 namespace Plankworks.Game.UI;
 
 using Plankworks.Engine.Persistence;
+using Plankworks.Game.Util;
 
 /// <summary>
 /// The player's choices from the settings panel, each kept in the settings store under its key. Any
@@ -14,6 +15,27 @@ public static class GameSettings
 
     /// <summary>The music's and the effects' volumes before the player moves a slider.</summary>
     public const float DefaultMusicVolume = 0.6f, DefaultSoundVolume = 1f;
+
+    // Floats among the kept keys; the rest are whole numbers.
+    private static readonly HashSet<string> LevelKeys = new(StringComparer.Ordinal) { MusicVolumeKey, SoundVolumeKey };
+
+    /// <summary>The keys of the player's preferences, which "Reset progress" keeps; a new setting adds its key with <see cref="KeepOnReset"/>.</summary>
+    public static IReadOnlyCollection<string> PreferenceKeys => Kept;
+
+    private static readonly HashSet<string> Kept = new(StringComparer.Ordinal)
+    {
+        MusicVolumeKey, SoundVolumeKey, UsageStatisticsKey, HouseTipsKey, Constants.UserKeys.UserLanguage, SettingsSwitches.HapticsKey,
+    };
+
+    /// <summary>Has "Reset progress" keep a preference's key (a slider's when <paramref name="isLevel"/>).</summary>
+    public static void KeepOnReset(string key, bool isLevel = false)
+    {
+        Kept.Add(key);
+        if (isLevel) LevelKeys.Add(key);
+    }
+
+    /// <summary>True for the key of a slider's value (a float).</summary>
+    public static bool IsLevelKey(string key) => LevelKeys.Contains(key);
 
     /// <summary>True when a switch is on (its default until the player touched it).</summary>
     public static bool IsOn(string key, bool defaultOn) => SettingsStore.GetInt(key, defaultOn ? 1 : 0) != 0;

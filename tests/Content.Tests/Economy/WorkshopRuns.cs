@@ -34,6 +34,8 @@ internal sealed class WorkshopRuns : IDisposable
         Assert.True(SettingsStore.Open(_folder).IsOpen);
         SettingsStore.SetInt(Constants.UserKeys.UserLanguage, GameTexts.English);
         LevelsManager.CurrentLevel = level;
+        // The level lives in the saved profile, which the workshop loads (and saves again at every quit).
+        Plankworks.Engine.Scripting.Saving.SaveManager.SaveProfile(0);
         GameContent.Register();
         before?.Invoke();
         host.LoadScene(GameContent.FirstScene);

@@ -23,7 +23,7 @@ public sealed class JsonLinesSinkTests
         PublisherSdk.TrackMissionComplete();
         PublisherSdk.TrackMissionFailed(new Dictionary<string, object?> { ["reason"] = "time" });
 
-        var lines = Lines(folder.File("progression.jsonl"));
+        var lines = Lines(folder.File(PublisherSdk.ProgressionFileName));
         Assert.Equal(["mission_started", "mission_complete", "mission_failed"], lines.Select(l => l.GetProperty("event").GetString()));
         Assert.Equal(4, lines[0].GetProperty("values").GetProperty("mission").GetInt32());
         Assert.Empty(lines[1].GetProperty("values").EnumerateObject());
@@ -58,7 +58,7 @@ public sealed class JsonLinesSinkTests
     {
         using var folder = new TempDataFolder();
         using var host = folder.Host();
-        Directory.CreateDirectory(folder.File("progression.jsonl"));
+        Directory.CreateDirectory(folder.File(PublisherSdk.ProgressionFileName));
         using var log = Log.Capture();
 
         PublisherSdk.TrackMissionStarted(1);

@@ -39,7 +39,7 @@ internal static class SettingsPanel
             s.MovementType = ScrollMovement.Clamped;
         });
 
-        AddRows(new SettingsRows(content, click), switches);
+        AddRows(new SettingsRows(content), switches);
 
         // Every button here answers with the game's light pulse.
         screen.Add<ButtonsSoundController>(c => c.audioSource = click);
@@ -77,6 +77,7 @@ internal static class SettingsPanel
             .onChanged.Bind(switches, static (_, on) => Application.RunInBackground = on);
 
         rows.Section("SECTION_DATA");
-        rows.Toggle("Usage Statistics", "USAGE_STATS", GameSettings.UsageStatisticsKey, defaultOn: true, noteTag: "USAGE_STATS_NOTE");
+        rows.Toggle("Usage Statistics", "USAGE_STATS", GameSettings.UsageStatisticsKey, defaultOn: true, noteTag: "USAGE_STATS_NOTE")
+            .onChanged.Bind(switches, static (_, on) => AnalyticsService.Enabled = on);
     }
 }

@@ -3,7 +3,6 @@ namespace Plankworks.Content.Panels.Settings;
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
-using Plankworks.Engine.Audio;
 using Plankworks.Engine.Mathx;
 using Plankworks.Engine.UI;
 using Plankworks.Engine.UI.Widgets;
@@ -18,7 +17,7 @@ using Plankworks.Game.UI;
 /// rows.Toggle("Reduced Motion", "REDUCED_MOTION", "ReducedMotion", defaultOn: false);
 /// </code>
 /// </summary>
-internal sealed class SettingsRows(RectTransform content, AudioSource click)
+internal sealed class SettingsRows(RectTransform content)
 {
     /// <summary>Width of a row in canvas units.</summary>
     public const float Width = 840f;
@@ -58,7 +57,6 @@ internal sealed class SettingsRows(RectTransform content, AudioSource click)
         var knob = rt.AddElement("Knob", Place.Centre(76, 76));
         knob.Add<Image>(i => { i.Sprite = UiSprites.Circle; i.Color = Color.White; i.RaycastTarget = false; });
         var toggle = rt.Add<CustomToggle>(t => t.TargetGraphic = track);
-        toggle.OnValueChanged.Bind(click, static (s, _) => s.Play());
         var off = Palette.Lighter(Palette.GreyText, 0.35f);
         rt.Add<ToggleSwitchLook>(l =>
         {
@@ -116,7 +114,6 @@ internal sealed class SettingsRows(RectTransform content, AudioSource click)
     {
         var row = Row(name, tag, noteTag, controlWidth: 280f);
         var button = UiKit.Button(row, "Button", color, Place.TopRight(-24, -RowHeight / 2f, 280, 100).PivotAt(1, 0.5f));
-        button.OnClick.Bind(click, static s => s.Play());
         var caption = UiKit.Label(button.RectTransform, "Caption", "", 38f, Color.White, Place.Centre(0, 3, 260, 60));
         return (button, caption);
     }

@@ -41,7 +41,6 @@ internal static class UpgradesPanel
         for (var i = 0; i < Rows.Length; i++)
         {
             var buy = BuildRow(panel, Rows[i], Place.Top(0, -260 - i * 262, 860, 236).ByCentre(), UpgradeCatalogue.MaxLevel);
-            buy.OnClick.Bind(click, static s => s.Play());
             buttons.Add(buy);
         }
         return new UpgradesWindow(window, pop, buttons);
