@@ -27,7 +27,8 @@ public sealed class SaveResetTests : IDisposable
     {
         var (code, output, err) = CommandLineTests.Run(input, interactive, ["--headless", "--frames", "1", "--reset", "--data-dir", _data, .. extra]);
         Assert.True(code == 0, err);
-        Assert.False(File.Exists(Save));
+        // The game that starts afterwards saves a fresh record when it quits; the old one is in the backup.
+        Assert.True(!File.Exists(Save) || File.ReadAllText(Save) != "progress");
         var backup = Assert.Single(Backups);
         Assert.Equal("progress", File.ReadAllText(Path.Combine(backup, "gameData.sv")));
         Assert.Contains("Ran 1 frames", output);

@@ -12,6 +12,7 @@ using Plankworks.Engine.UI;
 using Plankworks.Engine.Mathx;
 using Plankworks.Engine.Rendering;
 using Plankworks.Engine.Tweens;
+using Plankworks.Engine.Scripting.Events;
 using Plankworks.Engine.UI.Widgets;
 using Plankworks.Game.Core;
 using Plankworks.Game.Economy;
@@ -79,6 +80,15 @@ internal static class IdleInterface
         EconomyWindows.Build(root, click);
         StatisticsPanel.Build(root, click);
         HelpPanel.Build(root, click, switches);
+        // Short notices go to the scene's message window (the save notice's); the purchase checkmark takes no taps.
+        root.Add<PendingNotice>();
+        CheckmarkWindow.Build(root, CheckmarkWindow.UpgradeBought, "UPGRADE_BOUGHT");
+        buyButton.SceneObject.AddComponent<NotEnoughCoinsHint>();
+        foreach (var buy in window.BuyButtons)
+        {
+            buy.SceneObject.AddComponent<NotEnoughCoinsHint>();
+            buy.OnClick.Bind(buy, static _ => EventDispatcher.Dispatch(CheckmarkWindow.UpgradeBought));
+        }
         // The trophy button joins the other buttons under the panels, so their backdrops cover it.
         root.Transform.Find(RankingWindow.ButtonName)?.SetSiblingIndex(window.Window.Transform.GetSiblingIndex());
 

@@ -13,8 +13,8 @@ using Plankworks.Game.Util;
 /// </summary>
 public sealed partial class AdsManager : LazySingleton<AdsManager>
 {
-    /// <summary>The privacy-policy page a designer gets when leaving <see cref="privacyPolicyAddress"/> alone.</summary>
-    public const string DefaultPrivacyPolicyAddress = "https://plankworks.example/privacy-policy";
+    /// <summary>Empty: the privacy page shipped with the game (see <see cref="ActionOpenPrivacyPolicy"/>).</summary>
+    public const string DefaultPrivacyPolicyAddress = "";
 
     /// <summary>True once the network has been set up.</summary>
     [NonSerialized] public bool _initialized;
@@ -49,7 +49,7 @@ public sealed partial class AdsManager : LazySingleton<AdsManager>
     /// <summary>The rewarded-video record.</summary>
     public Ad? rewardedAd = new();
 
-    /// <summary>The page <see cref="ActionOpenPrivacyPolicy"/> opens.</summary>
+    /// <summary>The page <see cref="ActionOpenPrivacyPolicy"/> opens: a web address, or empty for the page shipped with the game.</summary>
     public string privacyPolicyAddress = DefaultPrivacyPolicyAddress;
 
     private static bool _rewardedVideoAvailable;

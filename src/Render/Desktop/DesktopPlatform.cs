@@ -35,16 +35,20 @@ public sealed class NoVibrator : IVibrator
     }
 }
 
-/// <summary>Opens web pages in the desktop's browser; only absolute http and https addresses.</summary>
+/// <summary>
+/// Opens web pages in the desktop's browser: absolute http and https addresses, and the game's own HTML
+/// pages (a file: address of an existing .html file inside the game's folder). The address goes to the
+/// opener as one argument, never through a shell.
+/// </summary>
 public sealed class DesktopBrowser : IBrowser
 {
     /// <inheritdoc/>
     public void Open(Uri address)
     {
-        // Only web pages: anything else (file:, custom schemes) could start a program.
-        if (!address.IsAbsoluteUri || (address.Scheme != Uri.UriSchemeHttps && address.Scheme != Uri.UriSchemeHttp))
+        // Anything else (other files, custom schemes) could start a program.
+        if (!address.IsAbsoluteUri || (address.Scheme != Uri.UriSchemeHttps && address.Scheme != Uri.UriSchemeHttp && !IsOwnPage(address)))
         {
-            Log.Warning($"Not opening '{address}': only http and https addresses are opened.");
+            Log.Warning($"Not opening '{address}': only web pages and the game's own pages are opened.");
             return;
         }
         try
@@ -57,5 +61,14 @@ public sealed class DesktopBrowser : IBrowser
         {
             Log.Warning($"Could not open '{address.AbsoluteUri}': {e.Message}");
         }
+    }
+
+    /// <summary>True for a file: address of an existing .html file inside the game's own folder.</summary>
+    public static bool IsOwnPage(Uri address)
+    {
+        if (!address.IsAbsoluteUri || !address.IsFile) return false;
+        var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(AppContext.BaseDirectory)) + Path.DirectorySeparatorChar;
+        var path = Path.GetFullPath(address.LocalPath);
+        return path.StartsWith(folder, StringComparison.Ordinal) && path.EndsWith(".html", StringComparison.OrdinalIgnoreCase) && File.Exists(path);
     }
 }

@@ -233,27 +233,44 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
-    public void The_privacy_policy_opens_the_configured_web_page_and_nothing_else()
+    public void The_privacy_policy_opens_the_page_shipped_with_the_game_or_the_configured_web_page_and_nothing_else()
     {
         using var host = new EngineHost();
         var browser = new LoggingBrowser();
         Platform.Browser = browser;
-
-        Assert.True(new ActionOpenPrivacyPolicy().InstantExecute(null));
-        Assert.Equal([new Uri(AdsManager.DefaultPrivacyPolicyAddress)], browser.Opened);
-
-        var ads = AdsFixture.Load(host, configure: a => a.privacyPolicyAddress = "https://plankworks.example/privacy-de");
-        new ActionOpenPrivacyPolicy().InstantExecute(null);
-        Assert.Equal("https://plankworks.example/privacy-de", browser.Opened[^1].OriginalString);
-
+        var game = Path.Combine(Path.GetTempPath(), "pw-game " + Guid.NewGuid().ToString("N"), "a #folder");
+        ActionOpenPrivacyPolicy.GameFolder = game;
         using var log = Log.Capture();
-        foreach (var bad in new[] { "file:///etc/passwd", "privacy.html", "" })
+        try
         {
-            ads.privacyPolicyAddress = bad;
+            // Not shipped: nothing to open, and it says so.
             Assert.True(new ActionOpenPrivacyPolicy().InstantExecute(null));
+            Assert.Empty(browser.Opened);
+            Assert.Equal(1, log.Count(LogLevel.Error));
+
+            Directory.CreateDirectory(Path.Combine(game, "Privacy"));
+            var page = Path.Combine(game, "Privacy", "privacy.html");
+            File.WriteAllText(page, "<html></html>");
+            new ActionOpenPrivacyPolicy().InstantExecute(null);
+            Assert.True(browser.Opened[^1].IsFile);
+            Assert.Equal(Path.GetFullPath(page), browser.Opened[^1].LocalPath);
+
+            var ads = AdsFixture.Load(host, configure: a => a.privacyPolicyAddress = "https://plankworks.example/privacy-de");
+            new ActionOpenPrivacyPolicy().InstantExecute(null);
+            Assert.Equal("https://plankworks.example/privacy-de", browser.Opened[^1].OriginalString);
+
+            foreach (var bad in new[] { "file:///etc/passwd", "privacy.html", "javascript:alert(1)" })
+            {
+                ads.privacyPolicyAddress = bad;
+                Assert.True(new ActionOpenPrivacyPolicy().InstantExecute(null));
+            }
+            Assert.Equal(2, browser.Opened.Count);
+            Assert.Equal(4, log.Count(LogLevel.Error));
+            Assert.True(new ActionLoadInterstitial().InstantExecute(null));
         }
-        Assert.Equal(2, browser.Opened.Count);
-        Assert.Equal(3, log.Count(LogLevel.Error));
-        Assert.True(new ActionLoadInterstitial().InstantExecute(null));
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(game)!, recursive: true);
+        }
     }
 }

@@ -79,5 +79,9 @@ internal static class SettingsPanel
         rows.Section("SECTION_DATA");
         rows.Toggle("Usage Statistics", "USAGE_STATS", GameSettings.UsageStatisticsKey, defaultOn: true, noteTag: "USAGE_STATS_NOTE")
             .onChanged.Bind(switches, static (_, on) => AnalyticsService.Enabled = on);
+        var (privacy, _) = rows.Button("Privacy", "PRIVACY_POLICY", "OPEN", Palette.BlueButton);
+        privacy.OnClick.Bind(switches, static _ => new ActionOpenPrivacyPolicy().InstantExecute(null));
+        var (reset, _) = rows.Button("Reset", "RESET_PROGRESS", "RESET", Palette.MachineRed);
+        reset.OnClick.Bind(reset.SceneObject.AddComponent<ProgressResetOffer>(), static r => r.Ask());
     }
 }
