@@ -45,6 +45,8 @@ internal static class GameStatics
         InterfaceScale.ResetStatics();
         AdsManager.ResetStatics();
         AnalyticsService.ResetStatics();
+        ActionOpenPrivacyPolicy.ResetStatics();
+        Notices.ResetStatics();
         AndroidTaptic.ResetStatics();
         PublisherSdk.ResetStatics();
         SoundManager.ResetStatics();

@@ -18,7 +18,8 @@ public sealed class ActionOpenPrivacyPolicy : ScriptedAction
     /// <summary>The game's own folder, where the shipped page is looked for; tests point it elsewhere.</summary>
     public static string GameFolder { get; set; } = AppContext.BaseDirectory;
 
-    static ActionOpenPrivacyPolicy() => Plankworks.Engine.Hosting.EngineReset.Register(static () => GameFolder = AppContext.BaseDirectory);
+    /// <summary>Returns the statics to their start values; one entry of <see cref="Core.GameStatics"/>.</summary>
+    internal static void ResetStatics() => GameFolder = AppContext.BaseDirectory;
 
     /// <inheritdoc/>
     public override bool InstantExecute(SceneObject? target)

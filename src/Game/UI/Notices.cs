@@ -11,7 +11,8 @@ public static class Notices
 {
     private static string? _pending;
 
-    static Notices() => Plankworks.Engine.Hosting.EngineReset.Register(static () => _pending = null);
+    /// <summary>Returns the statics to their start values; one entry of <see cref="Core.GameStatics"/>.</summary>
+    internal static void ResetStatics() => _pending = null;
 
     /// <summary>Keeps a tag's notice for the next scene's message window (a notice about what a scene load follows).</summary>
     public static void ShowInNextScene(string tag) => _pending = tag;
