@@ -60,7 +60,7 @@ public static class AssembleScene
             s.debugSpawnObject = new Prefab(FallbackProduct);
         });
         // The product comes out in the wide shot; a moment later the camera moves in low and close on it.
-        if (Camera.Main is { } view)
+        if (SceneManager.FindFirstObjectOfType<Camera>() is { } view)
         {
             var (brain, _) = CameraRig.Shots(view);
             var close = CameraRig.Solo(CameraRig.Shot("Product Shot", new Vector3(1.8f, 2.3f, -6.8f), new Vector3(0f, 0.35f + ShownSize * 0.55f, 0f), 30f));

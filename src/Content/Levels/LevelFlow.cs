@@ -14,6 +14,7 @@ using Plankworks.Engine.Scripting.Saving;
 using Plankworks.Engine.UI.Widgets;
 using Plankworks.Game.Economy;
 using Plankworks.Game.Core;
+using Plankworks.Game.Minigames;
 using Plankworks.Game.Services;
 
 /// <summary>
@@ -94,7 +95,11 @@ internal static class LevelFlow
         game.OnPlayerLose.Bind(game, static _ => Taptic.Failure());
         game.OnPlayerWon.Bind(hud.Reward, static r => r.Grant());
         LevelParticles.Pooler();
-        if (Camera.Main?.Transform is { } view) game.OnPlayerWon.Bind(view, static v => Confetti(v));
+        // The win's confetti flies in front of the interface camera (the main one, while no scene has its own).
+        game.OnPlayerWon.Bind(game, static _ =>
+        {
+            if (CameraFinder.UICamera?.Transform is { } view) Confetti(view);
+        });
         game.OnPlayerWon.Bind(game, static g => EventDispatcher.Dispatch(LevelCompleted, g.SceneObject));
         game.OnPlayerWon.Bind(hud.Result, static r => r.ShowWin());
         game.OnPlayerLose.Bind(game, static g => EventDispatcher.Dispatch(LevelFailed, g.SceneObject));

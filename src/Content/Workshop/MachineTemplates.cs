@@ -10,6 +10,7 @@ using Plankworks.Engine.Mathx;
 using Plankworks.Engine.Meshes;
 using Plankworks.Engine.Rendering;
 using Plankworks.Engine.Tweens;
+using Plankworks.Game.Minigames;
 using Plankworks.Game.Workshop;
 
 /// <summary>
@@ -59,6 +60,8 @@ internal static class MachineTemplates
             l.FontSize = 1f;
             l.Color = Palette.Gold;
         });
+        // The label turns its face to the camera as it floats up.
+        price.AddComponent<AddCameraToLookAtConstraint>();
         price.SetActive(false);
 
         var beltLength = WorkshopLayout.RowBeltEnd - WorkshopLayout.RowBeltStart;
