@@ -30,7 +30,8 @@ public sealed class SignalTests : IDisposable
         Assert.True(File.Exists(settings), "the game did not start saving");
         var before = File.GetLastWriteTimeUtc(settings);
 
-        using (var kill = Process.Start("kill", [$"-{signal}", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+        // The shell's own kill, so the test needs no separate program.
+        using (var kill = Process.Start("/bin/sh", ["-c", $"kill -{signal} {game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)}"])) kill.WaitForExit();
 
         Assert.True(game.WaitForExit(20_000), $"SIG{signal} did not end the game");
         var err = await errors;
