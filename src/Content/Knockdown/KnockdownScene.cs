@@ -38,7 +38,7 @@ public static class KnockdownScene
     public static ReadOnlySpan<int> Rows => [4, 3, 2];
 
     /// <summary>The zones: the fan's column, the sawdust cloud and the bonus box.</summary>
-    public static readonly Vector2 FanAt = new(-0.45f, 1.6f), CloudAt = new(-0.9f, 7.4f), BonusAt = new(2.7f, 7.8f);
+    public static readonly Vector2 FanAt = new(-0.45f, 1.6f), CloudAt = new(-0.9f, 7.4f), BonusAt = new(2.7f, 7.1f);
 
     private static readonly Lazy<AudioClip> Thump = new(SoundSynth.MachineThump);
     private static readonly Lazy<AudioClip> Whoosh = new(SoundSynth.Whoosh);
