@@ -38,9 +38,9 @@ internal static class Catalogue
         new("planks", "Planks", 0, 10, 3f, Palette.MachineTeal, ToolKind.Saw, LogPath, "Planks", ProductModels.Planks),
         new("stools", "Stools", 500, 25, 4f, Palette.MachineOrange, ToolKind.Drill, LogPath, "Stool", ProductModels.Stool),
         new("chairs", "Chairs", 2000, 60, 5f, Palette.MachineRed, ToolKind.Press, BundlePath, "Chair", ProductModels.Chair),
-        new("tables", "Tables", 6000, 150, 6f, Palette.MachineBlue, ToolKind.Saw, BoardsPath, "Table", ProductModels.Table),
-        new("shelves", "Shelves", 20000, 400, 7f, Color.FromHex("#8F5CF0"), ToolKind.Drill, BoardsPath, "Shelf", ProductModels.Shelf),
-        new("cabinets", "Cabinets", 55000, 1000, 8f, Color.FromHex("#2FB86A"), ToolKind.Press, BundlePath, "Cabinet", ProductModels.Cabinet),
+        new("tables", "Tables", 8000, 150, 6f, Palette.MachineBlue, ToolKind.Saw, BoardsPath, "Table", ProductModels.Table),
+        new("shelves", "Shelves", 26000, 400, 7f, Color.FromHex("#8F5CF0"), ToolKind.Drill, BoardsPath, "Shelf", ProductModels.Shelf),
+        new("cabinets", "Cabinets", 75000, 1000, 8f, Color.FromHex("#2FB86A"), ToolKind.Press, BundlePath, "Cabinet", ProductModels.Cabinet),
     ];
 
     /// <summary>
