@@ -89,8 +89,9 @@ internal static class IdleInterface
             buy.SceneObject.AddComponent<NotEnoughCoinsHint>();
             buy.OnClick.Bind(buy, static _ => EventDispatcher.Dispatch(CheckmarkWindow.UpgradeBought));
         }
-        // The trophy button joins the other buttons under the panels, so their backdrops cover it.
-        root.Transform.Find(RankingWindow.ButtonName)?.SetSiblingIndex(window.Window.Transform.GetSiblingIndex());
+        // The trophy and chart buttons join the other buttons under the panels, so their backdrops cover them.
+        foreach (var name in new[] { RankingWindow.ButtonName, StatisticsPanel.ButtonName })
+            root.Transform.Find(name)?.SetSiblingIndex(window.Window.Transform.GetSiblingIndex());
 
         return new IdleHud(collect, collectPulse, buyButton, buyCost, buyPopup);
     }
