@@ -76,17 +76,18 @@ internal static class TimingBar
             b.tweenTime = sweepSeconds;
             b.easeType = Ease.Linear;
             b.m_slider = slider;
-            b.currentValueText = word;
             b.localizationTagId = new LocalizationTagId { tagId = MinigameTexts.ZoneFormat };
             b.Enabled = false;
         });
         word.Content = "";
-        word.SceneObject.AddComponent<ZoneWords>(w =>
+        // The word tells where the last tap landed; the sweep itself writes nothing.
+        var words = word.SceneObject.AddComponent<ZoneWords>(w =>
         {
             w.key = new LocalizationTagId { tagId = MinigameTexts.ZoneFormat };
             w.bar = bar;
             w.tags = sections.Select(static s => s.WordTag).ToList();
         });
+        bar.onClick.Bind(words, static w => w.ShowActive());
         return (bar, zones);
     }
 }

@@ -123,7 +123,8 @@ public static class NailingScene
         {
             r.nails = nails;
             r.hammer = hammer.Transform;
-            r.hover = new Vector3(0f, 1.2f, 0f);
+            // Low over the nail and leaning a little towards the camera, so on screen it hangs just over its nail.
+            r.hover = new Vector3(0f, 0.9f, -0.12f);
             r.headHeight = 0.525f;
             r.dustParticleId = LevelParticles.Dust;
             r.dustColor = Palette.Lighter(Palette.WoodLight, 0.4f);

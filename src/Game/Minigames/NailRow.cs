@@ -19,7 +19,11 @@ public sealed class NailRow : Component
     /// <summary>The hammer, hovering <see cref="hover"/> over the next nail.</summary>
     public Transform? hammer;
 
-    /// <summary>Where the hammer hovers, from a nail's origin.</summary>
+    /// <summary>
+    /// Where the hammer hovers, from a nail's origin. A camera looking down at a slant sees a point above
+    /// the nail drift up the screen, so content leans the hover towards the camera to keep the hammer
+    /// over its nail on screen.
+    /// </summary>
     public Vector3 hover = new(0f, 0.9f, 0f);
 
     /// <summary>Height of a standing nail's head above its origin, where the hammer lands.</summary>
@@ -56,7 +60,7 @@ public sealed class NailRow : Component
     {
         if (_next >= nails.Count) return;
         var nail = nails[_next++];
-        Strike(0f);
+        Strike(nail, 0f);
         nail.DoLocalMoveY(nail.LocalPosition.Y - driveDepth, 0.1f).SetDelay(0.07f).SetEase(Ease.OutQuad);
         if (dustParticleId.Length > 0) ParticlesPooler.Instance?.PlayParticle(dustParticleId, nail.Position - new Vector3(0f, driveDepth, 0f), dustColor, 1f);
         hitSound?.Play();
@@ -70,18 +74,17 @@ public sealed class NailRow : Component
     public void Miss()
     {
         if (_next >= nails.Count) return;
-        Strike(0.28f);
+        Strike(nails[_next], 0.28f);
         nails[_next].DoPunchRotation(new Vector3(0f, 0f, 18f), 0.4f, 8, 0.6f).SetDelay(0.07f);
         missSound?.Play();
     }
 
-    // Down onto the nail head (or beside it) and back up.
-    private void Strike(float sideways)
+    // Down onto the nail's head (or beside it) and back up to where it hovered.
+    private void Strike(Transform nail, float sideways)
     {
         if (hammer is null) return;
         hammer.DoComplete();
-        var rest = hammer.Position;
-        var hit = new Vector3(rest.X + sideways, rest.Y - hover.Y + headHeight, rest.Z);
+        var hit = nail.Position + new Vector3(sideways, headHeight, 0f);
         hammer.DoMove(hit, 0.07f).SetEase(Ease.InQuad).SetLoops(2, LoopType.Yoyo);
     }
 }

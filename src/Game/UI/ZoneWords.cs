@@ -4,9 +4,11 @@ using Plankworks.Engine.UI;
 using Plankworks.Game.Localization;
 
 /// <summary>
-/// Keeps a timing bar's zone words in the current language. The bar writes each zone's word into its
-/// label as plain text, so on every language change this puts the translated words into the zones and
-/// rewrites a word already on show. Its own tag is the bar's label format.
+/// Keeps a timing bar's zone words in the current language and shows the word of a tap: on every
+/// language change this puts the translated words into the zones and rewrites a word already on show.
+/// The word says where the last tap landed, so it is shown for a tap (<see cref="ShowActive"/>), never
+/// while the marker merely passes a zone.
+/// Its own tag is the label's format.
 /// </summary>
 public sealed class ZoneWords : LocalizedElement
 {
@@ -15,6 +17,19 @@ public sealed class ZoneWords : LocalizedElement
 
     /// <summary>The tag of each zone's word, in the order of the bar's zones.</summary>
     public List<string> tags = new();
+
+    /// <summary>Shows the word of the zone the marker is in (after a tap).</summary>
+    public void ShowActive()
+    {
+        if (bar?.activeZone is not { } zone || GetComponent<Text>() is not { } label) return;
+        label.Content = key.LocalizedText.Replace("{0}", zone.textToDisplay, StringComparison.Ordinal);
+    }
+
+    /// <summary>Empties the word (the marker is sweeping again).</summary>
+    public void Clear()
+    {
+        if (GetComponent<Text>() is { } label) label.Content = "";
+    }
 
     /// <inheritdoc/>
     public override void SetText(string text)

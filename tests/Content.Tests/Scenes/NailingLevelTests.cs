@@ -9,6 +9,8 @@ using Plankworks.Engine.Diagnostics;
 using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Persistence;
 using Plankworks.Engine.Scenes;
+using Plankworks.Engine.Input;
+using Plankworks.Engine.Rendering;
 using Plankworks.Engine.Scripting.Saving;
 using Plankworks.Engine.Scripting.Transitions;
 using Plankworks.Game.Core;
@@ -54,6 +56,12 @@ public sealed class NailingLevelTests : IDisposable
         host.Tap(new System.Numerics.Vector2(540f, 900f));
     }
 
+    private static System.Numerics.Vector2 OnScreen(System.Numerics.Vector3 world)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(world);
+        return new System.Numerics.Vector2(p.X, p.Y);
+    }
+
     private string[] Reports()
     {
         var file = Path.Combine(_folder.Path, PublisherSdk.ProgressionFileName);
@@ -76,11 +84,20 @@ public sealed class NailingLevelTests : IDisposable
         Assert.True(player.WaitUntil(() => GameManager.GamePlayStarted, 3f), "play starts after the goal is shown");
         var row = SceneManager.FindFirstObjectOfType<NailRow>()!;
 
+        // While the marker sweeps, before any tap, no zone word shows.
+        Assert.True(player.WaitUntil(() => Bar.m_slider!.Value > 0.5f, 3f));
+        Assert.Equal("", IdlePlayer.Label("Play Area/Zone Word"));
         // A tap in the red drives nothing and counts nothing; the bar sweeps again after its rest.
         TapWhenMarkerIn(host, player, 0.05f, 0.2f);
         Assert.Equal((0, $"0/{First.Nails}"), (row.Driven, IdlePlayer.Label("Progress/Amount")));
+        Assert.Equal("MISS!", IdlePlayer.Label("Play Area/Zone Word"));
         for (var nail = 1; nail <= First.Nails; nail++)
         {
+            // On screen the hammer hangs over the nail it is about to drive, the last one too.
+            Assert.True(player.WaitUntil(() => Bar.Enabled && Bar.tweener is not null, 3f));
+            var next = row.nails[nail - 1];
+            var gap = OnScreen(row.hammer!.Position) - OnScreen(next.Position + new System.Numerics.Vector3(0f, row.headHeight, 0f));
+            Assert.True(MathF.Abs(gap.X) < 0.03f * Screen.Height && gap.Y < 0.01f * Screen.Height && gap.Y > -0.08f * Screen.Height, $"hammer off its nail {nail} by {gap} of {Screen.Height}");
             TapWhenMarkerIn(host, player, First.GreenMin + 0.02f, First.GreenMax - 0.02f);
             Assert.Equal(nail, row.Driven);
         }
