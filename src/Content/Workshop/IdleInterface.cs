@@ -79,7 +79,7 @@ internal static class IdleInterface
         cog.OnClick.Bind(settings.Pop, static p => p.CreateTween(regenerateIfExists: true));
         EconomyWindows.Build(root, click);
         StatisticsPanel.Build(root, click);
-        HelpPanel.Build(root, click, switches);
+        HelpPanel.Build(root, click, switches, DeskStripView.Build(collect));
         // Short notices go to the scene's message window (the save notice's); the purchase checkmark takes no taps.
         root.Add<PendingNotice>();
         CheckmarkWindow.Build(root, CheckmarkWindow.UpgradeBought, "UPGRADE_BOUGHT");

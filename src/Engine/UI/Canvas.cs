@@ -64,7 +64,10 @@ public sealed class Canvas : Component
 
     internal static List<Canvas> LiveCanvases => Live;
 
-    /// <summary>Enabled root canvases, back to front: by sort order, then by the order they were enabled.</summary>
+    /// <summary>True for a canvas made for the compact desktop strip: shown (and touched) only there, while every other canvas is shown only in the full window.</summary>
+    public bool ForCompactWindow { get; set; }
+
+    /// <summary>Enabled root canvases of the window's mode, back to front: by sort order, then by the order they were enabled.</summary>
     public static List<Canvas> RootCanvasesInDrawOrder()
     {
         var list = new List<Canvas>(Live.Count);
@@ -78,7 +81,7 @@ public sealed class Canvas : Component
         into.Clear();
         foreach (var c in Live)
         {
-            if (c.IsActiveAndEnabled && c.IsRoot) into.Add(c);
+            if (c.IsActiveAndEnabled && c.IsRoot && c.ForCompactWindow == Hosting.DesktopWindow.Compact) into.Add(c);
         }
         into.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a._enableOrder.CompareTo(b._enableOrder));
     }

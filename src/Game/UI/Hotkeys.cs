@@ -2,6 +2,7 @@ namespace Plankworks.Game.UI;
 
 using Plankworks.Engine.Callbacks;
 using Plankworks.Engine.Core;
+using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Input;
 using Plankworks.Engine.UI.Events;
 using Plankworks.Engine.UI.Widgets;
@@ -69,8 +70,8 @@ public sealed partial class Hotkeys : Component
         foreach (var k in keys)
         {
             if (k.control != control || !(Input.GetKeyDown(k.key) || (k.altKey != Key.None && Input.GetKeyDown(k.altKey)))) continue;
-            Run(k);
-            return;
+            // A key may name buttons of both windows (the strip's collect and the workshop's): the reachable one takes it.
+            if (Run(k)) return;
         }
     }
 
@@ -79,6 +80,8 @@ public sealed partial class Hotkeys : Component
     {
         if (k.button is null)
         {
+            // The strip shows no panels: only Ctrl shortcuts (Ctrl+D back) act without a button there.
+            if (DesktopWindow.Compact && !k.control) return false;
             k.onPressed.Invoke();
             return true;
         }

@@ -22,12 +22,15 @@ public sealed partial class GameWindow
     private readonly WindowOptions _options;
     private readonly SceneWalk _walk = new();
     private readonly CanvasDrawer _canvases = new();
+    private readonly CompactWindow _strip = new();
     private Letterbox _box;
     private int _pacedAt = int.MinValue;
     private bool _focused = true;
     private bool _minimized;
     private CanvasPainter? _painter;
     private RaylibAudioOutput? _audio;
+
+    private static readonly Raylib_cs.Color StripBackground = new(27, 36, 64, 255);
 
     /// <summary>Creates a window runner with options.</summary>
     public GameWindow(WindowOptions options) => _options = options;
@@ -84,6 +87,7 @@ public sealed partial class GameWindow
             opened();
             _bare = _options.Benchmark && _options.Bare ? drawer.Bare() : null;
             Loop(drawer);
+            _strip.Closing();
             EndBenchmark();
             Application.NotifyQuit();
         }
@@ -107,7 +111,8 @@ public sealed partial class GameWindow
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested && (_options.Frames is not { } n || FramesRun < n))
         {
             FrameStarts();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) && !_strip.IsStrip) Raylib.ToggleBorderlessWindowed();
+            _strip.Update();
             UpdateLetterbox();
             Pace();
             TrackFocus();
@@ -145,9 +150,13 @@ public sealed partial class GameWindow
     private void DrawFrame(SceneDrawer drawer)
     {
         _tap.BeginFrame();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        _walk.Collect();
-        drawer.Draw(_walk, _box, FramesRun);
+        // The strip shows only its own canvas; the workshop runs on unseen behind it.
+        Raylib.ClearBackground(_strip.IsStrip ? StripBackground : Raylib_cs.Color.Black);
+        if (!_strip.IsStrip)
+        {
+            _walk.Collect();
+            drawer.Draw(_walk, _box, FramesRun);
+        }
         var painter = _painter!;
         painter.Begin(_box, FramesRun);
         _canvases.Draw(painter);
@@ -165,7 +174,8 @@ public sealed partial class GameWindow
 
     private void UpdateLetterbox()
     {
-        _box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var (w, h) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _box = _strip.IsStrip ? Letterbox.Fit(w, h, (float)Math.Max(1, w) / Math.Max(1, h)) : Letterbox.Fit(w, h);
         Screen.Width = _box.Width;
         Screen.Height = _box.Height;
     }

@@ -21,7 +21,7 @@ internal static class HelpPanel
 {
     private const float RowHeight = 78f;
 
-    public static Hotkeys Build(RectTransform root, AudioSource click, SettingsSwitches switches)
+    public static Hotkeys Build(RectTransform root, AudioSource click, SettingsSwitches switches, DeskStrip desk)
     {
         var rows = WorkshopKeys.All.Where(e => e.Tag.Length > 0).ToArray();
         var height = 230f + rows.Length * RowHeight + 30f;
@@ -40,6 +40,7 @@ internal static class HelpPanel
                 if (switches.soundToggle is { } sound) hotkey.onPressed.Bind(sound, static t => t.IsOn = !t.IsOn);
                 else hotkey.onPressed.Bind(switches, static s => s.SetSound(!SettingsSwitches.SoundOn));
             }
+            else if (e.Tag == WorkshopKeys.Desk) hotkey.onPressed.Bind(desk, static d => d.Toggle());
             else if (e.Tag == WorkshopKeys.Help)
             {
                 hotkey.onPressed.Bind(window, static w => w.Open());
@@ -47,6 +48,8 @@ internal static class HelpPanel
             }
             if (e.Button is null || hotkey.button is not null) keys.keys.Add(hotkey);
         }
+        // In the strip, Space and C collect through its own button.
+        if (desk.stripCollect is { } stripCollect) keys.keys.Add(new Hotkey { key = Key.Space, altKey = Key.C, button = stripCollect, label = "Space / C" });
         foreach (var w in root.SceneObject.GetComponentsInChildren<WindowBase>(includeInactive: true)) keys.panels.Add(w);
         HoverTip(root, keys);
         screen.Add<ButtonsSoundController>(c => c.audioSource = click);

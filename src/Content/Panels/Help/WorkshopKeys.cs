@@ -29,6 +29,7 @@ internal static class WorkshopKeys
         new("Esc", "KEY_BACK", Key.Escape),
         new("Tab / ← → ↑ ↓", "KEY_FOCUS", Key.Tab),
         new("F11", "KEY_FULL_SCREEN", Key.F11),
+        new("Ctrl+D", Desk, Key.D, Control: true),
         new("F1 / ?", Help, Key.F1, Key.Slash),
     ];
 }
