@@ -46,7 +46,7 @@ public sealed class FrameDiagnostics
         DroppedSeconds += seconds;
     }
 
-    /// <summary>A one-line summary for an overlay or a log.</summary>
+    /// <summary>A short one-line summary for an overlay or a log.</summary>
     public override string ToString() =>
-        $"{SlowFrames} slow frames, {DroppedFixedSteps} dropped steps, longest {LongestFrameSeconds * 1000f:0} ms";
+        $"{SlowFrames} slow, {DroppedFixedSteps} steps dropped, max {LongestFrameSeconds * 1000f:0} ms";
 }

@@ -58,7 +58,7 @@ public sealed class FramePhaseTests
         Assert.Equal(0.22, host.Diagnostics.DroppedSeconds, 4);
         Assert.Equal(1, host.Diagnostics.SlowFrames);
         Assert.Equal(0.3f, host.Diagnostics.LongestFrameSeconds);
-        Assert.Contains("1 slow frames, 11 dropped steps", host.Diagnostics.ToString(), StringComparison.Ordinal);
+        Assert.Equal("1 slow, 11 steps dropped, max 300 ms", host.Diagnostics.ToString());
 
         // A frame a little over the target is not slow; one of two target lengths is.
         host.Step(host.FrameSeconds * 1.2f);
