@@ -223,6 +223,15 @@ public static class EventSystem
         data.PointerDrag?.OnInitializePotentialDrag(data);
     }
 
+    // Another element took the gesture over: the pressed control lets go without a click. (Kept apart
+    // from Move so that the handler's capture of the pointer is made only here, not on every move.)
+    private static void TakeOver(PointerEventData data)
+    {
+        Send<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+        data.EligibleForClick = false;
+        data.PointerPress = null;
+    }
+
     private static void Move(PointerEventData data, Touch touch)
     {
         data.Delta = touch.Position - data.Position;
@@ -234,13 +243,7 @@ public static class EventSystem
         {
             data.Dragging = true;
             drag.OnBeginDrag(data);
-            if (data.PointerPress is not null && !ReferenceEquals(data.PointerPress, drag))
-            {
-                // Another element took the gesture over: the pressed control lets go without a click.
-                Send<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
-                data.EligibleForClick = false;
-                data.PointerPress = null;
-            }
+            if (data.PointerPress is not null && !ReferenceEquals(data.PointerPress, drag)) TakeOver(data);
         }
         if (data.Dragging && data.Delta != Vector2.Zero) drag.OnDrag(data);
     }
