@@ -36,6 +36,7 @@ internal static class GameStatics
         OfflineProduction.ResetStatics();
         MoneyChangeDisplay.ResetStatics();
         MoneyText.ResetStatics();
+        WorkshopStatistics.ResetStatics();
         SalarySources.ResetStatics();
         ScoreBoardManager.ResetStatics();
         CameraFinder.ResetStatics();

@@ -28,8 +28,6 @@ public static class WorkshopStatistics
     private static double _observed;
     private static double _unsavedSeconds;
 
-    static WorkshopStatistics() => EngineReset.Register(Reset);
-
     /// <summary>Whole seconds played, across runs.</summary>
     public static int PlayedSeconds => SettingsStore.GetInt(PlayedKey, 0);
 
@@ -113,7 +111,8 @@ public static class WorkshopStatistics
         return key;
     }
 
-    private static void Reset()
+    /// <summary>Returns the statics to their start values; one entry of <see cref="Core.GameStatics"/>.</summary>
+    internal static void ResetStatics()
     {
         Array.Clear(Earned);
         _bucket = 0;
