@@ -37,12 +37,15 @@ internal static class BombModel
         pivot.Transform.Position = at;
         var body = new ModelKit()
             .Box(Vector3.Zero, CaseSize, Palette.DarkMetal, 0.14f)
-            .Box(new Vector3(0f, 0.42f, -CaseSize.Z / 2f - 0.005f), new Vector3(2.5f, 0.2f, 0.02f), Palette.YellowButton)
+            // The hazard stripe stops short of the corner where the status lamp sits.
+            .Box(new Vector3(-0.24f, 0.42f, -CaseSize.Z / 2f - 0.005f), new Vector3(2.02f, 0.2f, 0.02f), Palette.YellowButton)
+            .Tube(new Vector3(1.08f, 0.42f, -CaseSize.Z / 2f - 0.02f), 0.17f, 0.115f, 0.05f, Palette.Steel, new Vector3(90f, 0f, 0f))
             .Box(new Vector3(-0.9f, -0.76f, 0f), new Vector3(0.5f, 0.1f, 1.3f), Palette.Steel)
             .Box(new Vector3(0.9f, -0.76f, 0f), new Vector3(0.5f, 0.1f, 1.3f), Palette.Steel);
         Props.Mesh("Case", pivot.Transform, body.Build("Bomb Case"), PaletteMaterials.VertexColored, Vector3.Zero);
-        var light = Props.Mesh("Light", pivot.Transform, new ModelKit().Sphere(Vector3.Zero, 0.12f, Color.White).Build("Bomb Light"),
-            new Material(Palette.MachineRed) { EmissionColor = Palette.MachineRed }, new Vector3(1.15f, 0.42f, -CaseSize.Z / 2f - 0.05f));
+        // The status lamp: a flat lens in a steel bezel, lit from inside; red while armed.
+        var light = Props.Mesh("Light", pivot.Transform, new ModelKit().Cylinder(Vector3.Zero, 0.115f, 0.05f, Color.White, new Vector3(90f, 0f, 0f)).Build("Bomb Light"),
+            new Material(Palette.MachineRed) { EmissionColor = LampGlow(Palette.MachineRed) }, new Vector3(1.08f, 0.42f, -CaseSize.Z / 2f - 0.03f));
         var shadow = Props.BlobShadow(null, new Vector2(3.4f, 2.2f), new Vector3(at.X, 0.92f, at.Z));
 
         var controls = new List<Control>();
@@ -55,9 +58,10 @@ internal static class BombModel
         {
             var (sequence, color) = buttons[i];
             var x = -0.96f + i * 0.64f;
+            // A steel bezel round the cap, both centred on the button, so it reads (and glows) as one round part.
             var mesh = new ModelKit()
-                .Cylinder(new Vector3(0f, 0f, 0.03f), 0.25f, 0.08f, Palette.Steel, new Vector3(90f, 0f, 0f))
-                .Cylinder(new Vector3(0f, 0f, -0.06f), 0.2f, 0.14f, color, new Vector3(90f, 0f, 0f))
+                .Tube(new Vector3(0f, 0f, 0f), 0.26f, 0.19f, 0.08f, Palette.Steel, new Vector3(90f, 0f, 0f))
+                .Cylinder(new Vector3(0f, 0f, -0.02f), 0.185f, 0.12f, color, new Vector3(90f, 0f, 0f))
                 .Build(sequence.ToString());
             var part = Part(sequence, pivot.Transform, mesh, new Vector3(x, -0.16f, -CaseSize.Z / 2f - 0.04f), new Vector3(0.5f, 0.5f, 0.3f));
             part.onTapped.Bind(part.Transform, static (t, _) => t.DoPunchPosition(new Vector3(0f, 0f, 0.08f), 0.25f, 4, 0.5f));
@@ -90,6 +94,9 @@ internal static class BombModel
         }
         return new Parts(pivot.Transform, controls, light.GetComponent<MeshRenderer>()!, shadow);
     }
+
+    /// <summary>The glow of the status lamp's lens in a colour: bright, but short of washing it out.</summary>
+    public static Color LampGlow(Color color) => Palette.Darker(color, 0.45f);
 
     // Each part draws with its own material, whose outline shows the hint in a bright colour.
     private static TapTarget Part(Sequence sequence, Transform parent, Mesh mesh, Vector3 at, Vector3 hitBox)

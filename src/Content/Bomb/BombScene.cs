@@ -73,7 +73,11 @@ public static class BombScene
                 foreach (var control in model.Controls) l.Bind(control.Tap, static t => t.Enabled = false);
             });
         bomb.OnBombDiffused.Bind(game, static g => g.PlayerWon(true));
-        bomb.OnBombDiffused.Bind(model.Light, static r => r.Material!.EmissionColor = Palette.GreenButton);
+        bomb.OnBombDiffused.Bind(model.Light, static r =>
+        {
+            r.Material!.Color = Palette.GreenButton;
+            r.Material.EmissionColor = BombModel.LampGlow(Palette.GreenButton);
+        });
         bomb.OnBombExplode.Bind(game, static g => g.PlayerWon(false));
         // Running out of time blows it up too.
         game.OnPlayerLose.Bind(model.Pivot, static t => LevelParticles.Play(LevelParticles.Blast, t.Position, Palette.MachineOrange));

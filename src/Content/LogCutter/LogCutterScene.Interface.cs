@@ -13,6 +13,7 @@ using Plankworks.Game.Actions;
 using Plankworks.Game.Core;
 using Plankworks.Game.Minigames;
 using Plankworks.Game.Services;
+using Plankworks.Game.UI;
 using Plankworks.Game.Workshop;
 
 public static partial class LogCutterScene
@@ -63,7 +64,12 @@ public static partial class LogCutterScene
         var slots = new List<Button?>();
         for (var i = 0; i < 3; i++)
         {
+            // A gold frame behind the card shows the picked pattern; the card itself lifts a little.
+            var frame = panel.AddElement($"Pattern {i + 1} Frame", Place.Centre((i - 1) * 280f, 40, 272, 272));
+            frame.Add<Image>(f => { f.Sprite = UiSprites.Button; f.Type = ImageType.Sliced; f.Color = Palette.Gold; f.RaycastTarget = false; });
             var slot = UiKit.Button(panel, $"Pattern {i + 1}", Color.White, Place.Centre((i - 1) * 280f, 40, 240, 240));
+            var card = slot.SceneObject.AddComponent<SelectableCard>(c => c.frame = frame.SceneObject);
+            slot.OnClick.Bind(card, static c => c.Choose());
             slots.Add(slot);
         }
         var confirm = UiKit.Button(panel, "Confirm Button", Palette.GreenButton, Place.Bottom(0, 60, 520, 150));

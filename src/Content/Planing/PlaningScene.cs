@@ -33,6 +33,9 @@ public static class PlaningScene
 
     private const float PlankTop = 1.2f, PlankLength = 6.4f;
 
+    /// <summary>Width of the plank.</summary>
+    public const float PlankWidth = 1.4f;
+
     /// <summary>Registers the scene builder.</summary>
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -75,16 +78,21 @@ public static class PlaningScene
     private static Animator BuildPlank()
     {
         LevelStage.Workbench();
-        Props.Mesh("Plank", null, new ModelKit().Box(new Vector3(0f, 1.06f, 0f), new Vector3(1.4f, 0.28f, PlankLength), Palette.WoodLight, 0.03f).Build("Plank"),
+        Props.Mesh("Plank", null, new ModelKit().Box(new Vector3(0f, 1.06f, 0f), new Vector3(PlankWidth, 0.28f, PlankLength), Palette.WoodLight, 0.03f).Build("Plank"),
             PaletteMaterials.VertexColored, Vector3.Zero);
 
         var rig = new SceneObject("Plank Rig");
         var rough = new SceneObject("Rough");
         rough.Transform.SetParent(rig.Transform, false);
         rough.Transform.LocalPosition = new Vector3(0f, PlankTop, PlankLength / 2f);
-        var weathered = new ModelKit().Box(new Vector3(0f, 0.02f, -PlankLength / 2f), new Vector3(1.42f, 0.05f, PlankLength), Color.FromHex("#7E7063"));
+        // The weathered skin and its dark marks lie within the plank's width, so nothing sticks out over its edges.
+        var weathered = new ModelKit().Box(new Vector3(0f, 0.02f, -PlankLength / 2f), new Vector3(PlankWidth - 0.02f, 0.05f, PlankLength), Color.FromHex("#7E7063"));
         for (var z = -PlankLength + 0.4f; z < -0.2f; z += 0.9f)
-            weathered.Box(new Vector3(-0.3f + (z % 0.5f), 0.05f, z), new Vector3(0.5f, 0.02f, 0.08f), Color.FromHex("#5E5247"));
+        {
+            // Scattered across the plank from left to right (a positive remainder keeps them on it).
+            var across = (z * 1.7f % 0.7f + 0.7f) % 0.7f - 0.35f;
+            weathered.Box(new Vector3(across, 0.05f, z), new Vector3(0.5f, 0.02f, 0.08f), Color.FromHex("#5E5247"));
+        }
         Props.Mesh("Rough Top", rough.Transform, weathered.Build("Rough Top"), PaletteMaterials.VertexColored, Vector3.Zero);
 
         var plane = new SceneObject("Plane");

@@ -11,6 +11,7 @@ using Plankworks.Engine.Rendering;
 using Plankworks.Engine.Scenes;
 using Plankworks.Engine.Slicing;
 using Plankworks.Game.Core;
+using Plankworks.Game.UI;
 using Plankworks.Game.Util;
 using Plankworks.Game.Workshop;
 
@@ -110,6 +111,10 @@ public sealed class LogCutterSceneTests
         player.Tap("Pattern 2");
         player.Tap(pattern);
         Assert.True(confirm.ActiveSelf);
+        // The picked card, and only it, shows as picked.
+        var cards = SceneManager.FindObjectsOfType<SelectableCard>();
+        Assert.Equal([pattern], cards.Where(c => c.Selected).Select(c => c.SceneObject.Name));
+        Assert.All(cards, c => Assert.Equal(c.Selected, c.frame!.ActiveSelf));
         var crust = LogCutterPlayer.Cutter.CurrentCrust!;
         Assert.Equal(planks, crust.SceneObject.GetComponentsInChildren<Sliceable>().Count());
         player.Tap("Confirm Button");

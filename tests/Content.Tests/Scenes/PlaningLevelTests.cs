@@ -4,6 +4,7 @@ using System.Numerics;
 using Plankworks.Content.Planing;
 using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Scenes;
+using Plankworks.Engine.Rendering;
 using Plankworks.Engine.UI.Widgets;
 using Plankworks.Game.Core;
 
@@ -50,5 +51,17 @@ public sealed class PlaningLevelTests : IDisposable
         Assert.Equal("100%", IdlePlayer.Label("Progress/Amount"));
         player.Wait(1f);
         Assert.Equal(0f, rough.LocalScale.Z, 2);
+    }
+
+    [Fact]
+    public void The_rough_top_and_its_marks_stay_within_the_plank_s_edges()
+    {
+        using var host = new EngineHost();
+        _folder.Use();
+        GameContent.Register();
+        host.LoadScene(PlaningScene.Name);
+        var mesh = SceneManager.FindObjectByName("Rough Top")!.GetComponent<MeshFilter>()!.Mesh!;
+        Assert.InRange(mesh.BoundsMin.X, -PlaningScene.PlankWidth / 2f, 0f);
+        Assert.InRange(mesh.BoundsMax.X, 0f, PlaningScene.PlankWidth / 2f);
     }
 }
