@@ -53,6 +53,7 @@ public static partial class IdleScene
             o.idleData = catalogue;
             o.productionUpgradeKey = UpgradeCatalogue.Production;
         });
+        new SceneObject("Save Backups").AddComponent<SaveBackupTimer>();
         var hud = IdleInterface.Build();
         SaveNoticeSetup.Build();
         WorkshopSpeedUp.Build();

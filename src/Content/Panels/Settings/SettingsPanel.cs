@@ -4,6 +4,7 @@ using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
 using Plankworks.Content.Panels.Upgrades;
+using Plankworks.Content.Workshop;
 using Plankworks.Engine.Audio;
 using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Mathx;
@@ -73,8 +74,12 @@ internal static class SettingsPanel
         display.notationCaption = notationCaption;
         display.scaleCaption = scaleCaption;
         rows.Toggle("Reduced Motion", "REDUCED_MOTION", ReducedMotion.Key, defaultOn: false, noteTag: "REDUCED_MOTION_NOTE");
-        rows.Toggle("Keep Running", "KEEP_RUNNING", GameSettings.KeepRunningKey, defaultOn: true, noteTag: "KEEP_RUNNING_NOTE")
-            .onChanged.Bind(switches, static (_, on) => Application.RunInBackground = on);
+        var keepRunning = rows.Toggle("Keep Running", "KEEP_RUNNING", GameSettings.KeepRunningKey, defaultOn: true, noteTag: "KEEP_RUNNING_NOTE");
+        keepRunning.onChanged.Bind(switches, static (_, on) => Application.RunInBackground = on);
+        // The longest name of the list: a size smaller keeps it clear of the switch.
+        if (keepRunning.Transform.Parent?.Find("Name")?.SceneObject.GetComponent<Text>() is { } name) name.FontSize = 36f;
+
+        AddSaves(rows);
 
         rows.Section("SECTION_DATA");
         rows.Toggle("Usage Statistics", "USAGE_STATS", GameSettings.UsageStatisticsKey, defaultOn: true, noteTag: "USAGE_STATS_NOTE")
@@ -83,5 +88,21 @@ internal static class SettingsPanel
         privacy.OnClick.Bind(switches, static _ => new ActionOpenPrivacyPolicy().InstantExecute(null));
         var (reset, _) = rows.Button("Reset", "RESET_PROGRESS", "RESET", Palette.MachineRed);
         reset.OnClick.Bind(reset.SceneObject.AddComponent<ProgressResetOffer>(), static r => r.Ask());
+    }
+
+    // The save's backups, export and import: each button asks or tells through the popup.
+    private static void AddSaves(SettingsRows rows)
+    {
+        rows.Section("SECTION_SAVES");
+        var saves = rows.Content.SceneObject.AddComponent<SavesPanel>(p => p.hallScene = IdleScene.Name);
+        var (pick, backup) = rows.Choice("Backup", "BACKUP", Palette.BlueButton, noteTag: "BACKUP_NOTE");
+        pick.OnClick.Bind(saves, static s => s.NextBackup());
+        saves.backupCaption = backup;
+        rows.Button("Restore", "RESTORE_BACKUP", "RESTORE", Palette.YellowButton).Button.OnClick.Bind(saves, static s => s.AskRestore());
+        rows.Button("Export", "EXPORT_SAVE", "EXPORT", Palette.GreenButton, noteTag: "EXPORT_NOTE").Button.OnClick.Bind(saves, static s => s.Export());
+        var (choose, file) = rows.Choice("Import File", "IMPORT_FILE", Palette.BlueButton);
+        choose.OnClick.Bind(saves, static s => s.NextImport());
+        saves.importCaption = file;
+        rows.Button("Import", "IMPORT_SAVE", "IMPORT", Palette.YellowButton).Button.OnClick.Bind(saves, static s => s.AskImport());
     }
 }
