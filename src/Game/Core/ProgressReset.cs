@@ -35,6 +35,13 @@ public static class ProgressReset
         SettingsStore.SaveAndWait();
         PlayerDataHandler<PlayerData>.SaveData();
         SaveManager.Instance?.Save();
+        // The same backup as every start: the Saves section can bring this save back in one tap.
+        var saved = SavedGame.Inspect(folder).IsEmpty ? null : SaveBackups.Make(folder, SaveSummary.Lines(), utcNow);
+        if (saved is not null)
+        {
+            Log.Error($"Progress not reset: the save in '{folder}' could not be backed up ({saved}).");
+            return null;
+        }
         string backup;
         try
         {
@@ -83,7 +90,7 @@ public static class ProgressReset
         foreach (var dir in Directory.EnumerateDirectories(from))
         {
             var name = Path.GetFileName(dir);
-            if (top && name.StartsWith(BackupPrefix, StringComparison.Ordinal)) continue;
+            if (top && (name.StartsWith(BackupPrefix, StringComparison.Ordinal) || name is SaveBackups.FolderName or SaveTransferFolders.Exports)) continue;
             var target = Path.Combine(to, name);
             Directory.CreateDirectory(target);
             Copy(dir, target, top: false);

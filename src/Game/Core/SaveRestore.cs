@@ -57,11 +57,7 @@ public static class SaveRestore
     private static void Persist()
     {
         DataManager.Instance?.SaveAllData();
-        if (SettingsStore.Folder is { } folder)
-        {
-            SettingsStore.Close();
-            SettingsStore.Open(folder);
-        }
+        SettingsStore.SaveAndWait();
     }
 }
 
