@@ -69,7 +69,7 @@ public static partial class IdleScene
         }
 
         var spawner = new SceneObject("Machine Spawner");
-        spawner.AddComponent<MachineSpawner>(s =>
+        var lines = spawner.AddComponent<MachineSpawner>(s =>
         {
             s.idleData = catalogue;
             s.spawnPoints = spawnPoints;
@@ -77,6 +77,7 @@ public static partial class IdleScene
             s.newLineCostText = hud.BuyCost;
             s.newLinePopup = hud.BuyPopup;
         });
+        FinishSetup(hud.BuyPopup, lines);
 
         var driven = new SceneObject("Upgraded Settings");
         driven.AddComponent<UpgradesController>(u =>
@@ -192,5 +193,22 @@ public static partial class IdleScene
             k.Box(new Vector3(size.X / 2f, 0f, z + len / 2f), new Vector3(width, 0.01f, len), color);
         }
         return k.Build("Spot Outline");
+    }
+
+    // "Finish setting up" over a line whose hands-on scenes were left half-way; under the panels like the buy button.
+    private static void FinishSetup(RectTransform buyPopup, MachineSpawner lines)
+    {
+        var root = buyPopup.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
+        var holder = root.AddElement("Finish Setup Popup", Place.Centre(440f, 130f));
+        holder.Transform.SetSiblingIndex(buyPopup.Transform.GetSiblingIndex());
+        var button = UiKit.Button(holder, "Finish Setup Button", Palette.GreenButton, Place.Centre(440f, 130f));
+        UiKit.Label(button.RectTransform, "Caption", "", 36f, Color.White, Place.Centre(0f, 3f, 410f, 110f)).Localize("FINISH_SETUP");
+        holder.SceneObject.SetActive(false);
+        new SceneObject("Finish Setup").AddComponent<FinishSetupButton>(f =>
+        {
+            f.spawner = lines;
+            f.button = button;
+            f.holder = holder;
+        });
     }
 }

@@ -34,6 +34,7 @@ internal static class GameStatics
         IdleData.Data.ResetStatics();
         LaserCutSimData.ResetStatics();
         OfflineProduction.ResetStatics();
+        SaveBackupTimer.ResetStatics();
         MoneyChangeDisplay.ResetStatics();
         MoneyText.ResetStatics();
         WorkshopStatistics.ResetStatics();

@@ -1,7 +1,6 @@
 namespace Plankworks.Game.Core;
 
 using Plankworks.Engine.Core;
-using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Timing;
 using Plankworks.Game.Util;
 
@@ -13,7 +12,8 @@ public sealed class SaveBackupTimer : Component
 
     private static double _played;
 
-    static SaveBackupTimer() => EngineReset.Register(static () => _played = 0);
+    /// <summary>Returns the statics to their start values; one entry of <see cref="GameStatics"/>.</summary>
+    internal static void ResetStatics() => _played = 0;
 
     /// <inheritdoc/>
     protected override void OnUpdate()

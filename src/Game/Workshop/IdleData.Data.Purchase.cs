@@ -30,6 +30,12 @@ public sealed partial class IdleData
             set => _lastBought = value;
         }
 
+        /// <summary>Suffix of the key that marks a line whose hands-on scenes were left before the end.</summary>
+        public const string SetupPendingKeySuffix = "SetupPending";
+
+        /// <summary>True when the line was bought but its hands-on scenes were not played to the end (the game was quit in them).</summary>
+        public bool SetupPending => Unlocked && SettingsStore.HasKey(Id + SetupPendingKeySuffix);
+
         /// <summary>Simulation scenes still to play for <see cref="LastBought"/>.</summary>
         public static int QueuedSceneCount => _scenes.Count;
 
@@ -42,13 +48,26 @@ public sealed partial class IdleData
             if (Cost > 0 && !CurrencyController.Instance.Substract(Cost)) return false;
             SettingsStore.SetInt(Id ?? "", 0);
             EventManager.Instance?.RaiseEvent(EventManager.Events.OnMissionStart, CountOwned(), "count");
-            LastBought = this;
-            if (unlockSimulationScenes.Count > 0)
-            {
-                _scenes = new Queue<SimDataBase?>(unlockSimulationScenes);
-                LoadNextScene();
-            }
+            PlayScenes();
             return true;
+        }
+
+        /// <summary>Plays the line's hands-on scenes again from the first, without a charge: "Finish setting up" after a quit half-way.</summary>
+        public void FinishSetup()
+        {
+            if (!SetupPending) return;
+            PlayScenes();
+        }
+
+        private void PlayScenes()
+        {
+            LastBought = this;
+            if (unlockSimulationScenes.Count == 0) return;
+            // Kept until the last scene hands back to the hall, so a quit half-way is offered again.
+            SettingsStore.SetInt(Id + SetupPendingKeySuffix, 1);
+            SettingsStore.Save();
+            _scenes = new Queue<SimDataBase?>(unlockSimulationScenes);
+            LoadNextScene();
         }
 
         /// <summary>Plays the next queued simulation scene; once none is left, returns to the idle scene and reports the mission completed.</summary>
@@ -59,6 +78,7 @@ public sealed partial class IdleData
                 next.LoadScene();
                 return;
             }
+            if (LastBought is { } done) SettingsStore.DeleteKey(done.Id + SetupPendingKeySuffix);
             SceneHelper.LoadSceneFade(IdleSceneName, LoadSceneMode.Single, SceneHelper.DefaultFadeSeconds, Color.Black, null);
             EventDispatcher.Dispatch(EventManager.Events.OnMissionCompleted);
         }
