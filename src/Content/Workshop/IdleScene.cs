@@ -199,10 +199,10 @@ public static partial class IdleScene
     private static void FinishSetup(RectTransform buyPopup, MachineSpawner lines)
     {
         var root = buyPopup.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
-        var holder = root.AddElement("Finish Setup Popup", Place.Centre(440f, 130f));
+        var holder = root.AddElement("Finish Setup Popup", Place.Centre(400f, 100f));
         holder.Transform.SetSiblingIndex(buyPopup.Transform.GetSiblingIndex());
-        var button = UiKit.Button(holder, "Finish Setup Button", Palette.GreenButton, Place.Centre(440f, 130f));
-        UiKit.Label(button.RectTransform, "Caption", "", 36f, Color.White, Place.Centre(0f, 3f, 410f, 110f)).Localize("FINISH_SETUP");
+        var button = UiKit.Button(holder, "Finish Setup Button", Palette.GreenButton, Place.Centre(400f, 100f));
+        UiKit.Label(button.RectTransform, "Caption", "", 30f, Color.White, Place.Centre(0f, 3f, 380f, 90f)).Localize("FINISH_SETUP");
         holder.SceneObject.SetActive(false);
         new SceneObject("Finish Setup").AddComponent<FinishSetupButton>(f =>
         {

@@ -1,6 +1,5 @@
 namespace Plankworks.Game.Workshop;
 
-using System.Numerics;
 using Plankworks.Engine.Core;
 using Plankworks.Engine.Rendering;
 using Plankworks.Engine.UI;
@@ -14,8 +13,8 @@ using Plankworks.Game.Util;
 /// </summary>
 public sealed class FinishSetupButton : Component
 {
-    /// <summary>How far above the spawn point the button floats, in world units.</summary>
-    public const float Lift = 2.5f;
+    /// <summary>How far right of the spawn point the button stands, over the line's own belt, in world units.</summary>
+    public const float SideOffset = 4.5f;
 
     /// <summary>The spawner whose spawn points stand for the catalogue's lines.</summary>
     public MachineSpawner? spawner;
@@ -67,6 +66,7 @@ public sealed class FinishSetupButton : Component
         var shown = _waiting is not null && points is not null && _index < points.Count && points[_index] is not null && camera is not null && root is not null;
         holder?.SceneObject.SetActive(shown);
         if (!shown) return;
-        holder!.SetPositionInCanvas(points![_index].Position + new Vector3(0f, Lift, 0f), camera!, root!);
+        var point = points![_index];
+        holder!.SetPositionInCanvas(point.Position + SideOffset * point.Right, camera!, root!);
     }
 }
