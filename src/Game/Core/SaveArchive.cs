@@ -156,7 +156,9 @@ public static class SaveArchive
             {
                 if (!entry.FullName.StartsWith(FilesPrefix, StringComparison.Ordinal)) continue;
                 var name = entry.FullName[FilesPrefix.Length..];
-                var isProfile = name.StartsWith("profiles/profile", StringComparison.Ordinal) && name.EndsWith(".sav", StringComparison.Ordinal) && !name[9..].Contains('/');
+                // A name from the file never leaves the scratch folder: one plain file name under profiles/ at most.
+                var isProfile = name.StartsWith("profiles/profile", StringComparison.Ordinal) && name.EndsWith(".sav", StringComparison.Ordinal)
+                    && name[9..].IndexOfAny(['/', '\\', ':']) < 0 && !name.Contains("..", StringComparison.Ordinal);
                 if (!known.Contains(name) && !isProfile) continue;
                 if (entry.Length > MaxEntry) return $"'{file}' is damaged or not a whole save; nothing was changed.";
                 var path = Path.Combine(scratch, name);
