@@ -68,7 +68,7 @@ public sealed class SettingsPanelTests : IDisposable
         // A row below the fold is scrolled into view first, as a player would.
         var scroll = SceneManager.FindFirstObjectOfType<ScrollRect>()!;
         var view = scroll.ViewRect.ScreenRect;
-        foreach (var at in (ReadOnlySpan<float>)[1f, 0f])
+        foreach (var at in (ReadOnlySpan<float>)[1f, 0.75f, 0.5f, 0.25f, 0f])
         {
             if (view.Contains(control.RectTransform.ScreenRect.Center)) break;
             scroll.VerticalNormalizedPosition = at;
