@@ -44,6 +44,7 @@ internal sealed class EngineState
     internal readonly FrameLoop.State Frame = new();
     internal readonly Input.State Input = new();
     internal readonly Screen.State Screen = new();
+    internal readonly DesktopWindow.State Window = new();
     internal readonly Log.State Log = new();
     internal readonly EngineRandom.State Random = new();
     internal readonly Platform.Platform.State Platform = new();
