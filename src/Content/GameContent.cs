@@ -21,6 +21,8 @@ public static class GameContent
     /// <summary>Registers everything.</summary>
     public static void Register()
     {
+        // No advertising network: the game's own honest stand-in cards.
+        Plankworks.Game.Services.AdsManager.Network = new Plankworks.Game.Services.StandInAdNetwork();
         WorkshopLayers.Define();
         GameTexts.Register();
         var beltSpeed = UpgradeCatalogue.BeltSpeed();

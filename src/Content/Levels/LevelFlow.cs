@@ -78,6 +78,8 @@ internal static class LevelFlow
         game.OnGamePlayStart.Bind(game, static g => Report("level_start", g, LevelsManager.CurrentLevel + 1));
         game.OnPlayerWon.Bind(game, static g => Report("level_win", g, LevelsManager.CurrentLevel));
         game.OnPlayerLose.Bind(game, static g => Report("level_loss", g, LevelsManager.CurrentLevel + 1));
+        game.OnPlayerWon.Bind(game, static _ => HouseCards.LevelEnded());
+        game.OnPlayerLose.Bind(game, static _ => HouseCards.LevelEnded());
         game.OnGamePlayStart.Bind(hud.Timer, static t => t.StartTimer());
         play(game.OnGamePlayStart);
         hud.Timer.OnTimerEnded.Bind(game, static g => g.PlayerWon(false));

@@ -39,7 +39,14 @@ internal static class PopupSetup
         var atlas = new SpriteAtlas();
         atlas.Add(CoinSprite, UiSprites.Coin).Add(BanknoteSprite, UiSprites.Banknote).Add(PlaySprite, UiSprites.Play).Add(TrophySprite, UiSprites.Trophy);
         new SceneObject("Interface Atlas").AddComponent<UIAtlasController>(a => a.uiAtlas = atlas);
-        new SceneObject("Ads Manager").AddComponent<AdsManager>(a => a.autoInitialize = true);
+        new SceneObject("Ads Manager").AddComponent<AdsManager>(a =>
+        {
+            a.autoInitialize = true;
+            // The house cards in place of interstitials follow their own rules (and the player's switch).
+            a.displayAd = new Ad { externalShowValidation = HouseCards.Allowed };
+        });
+        SponsoredCardSetup.Build();
+        new SceneObject("House Card Moment").AddComponent<HouseCardMoment>();
 
         var canvas = UIBuild.CreateCanvas("Popup Canvas", sortOrder: 10);
         var screen = canvas.AddElement("Popup").Stretch();

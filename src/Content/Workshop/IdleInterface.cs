@@ -29,6 +29,9 @@ internal sealed record IdleHud(Button CollectButton, TweenAnimation CollectPulse
 /// </summary>
 internal static class IdleInterface
 {
+    /// <summary>The free-coins button's name.</summary>
+    public const string FreeCoinsButtonName = "Free Coins Button";
+
     public static IdleHud Build()
     {
         var canvas = UIBuild.CreateCanvas("Interface");
@@ -89,8 +92,13 @@ internal static class IdleInterface
             buy.SceneObject.AddComponent<NotEnoughCoinsHint>();
             buy.OnClick.Bind(buy, static _ => EventDispatcher.Dispatch(CheckmarkWindow.UpgradeBought));
         }
-        // The trophy and chart buttons join the other buttons under the panels, so their backdrops cover them.
-        foreach (var name in new[] { RankingWindow.ButtonName, StatisticsPanel.ButtonName })
+        // The free-coins offer: a coin with a plus in the right-hand column; its popup asks for a stand-in video.
+        var freeCoins = UiKit.Button(root, FreeCoinsButtonName, Palette.GreenButton, Place.TopRight(-24, -458, 120, 120));
+        UiKit.Icon(freeCoins.RectTransform, "Coin", UiSprites.Coin, Place.Centre(-6, 2, 80, 80));
+        UiKit.Icon(freeCoins.RectTransform, "Plus", UiSprites.Plus, Place.Centre(30, 30, 44, 44));
+        freeCoins.SceneObject.AddComponent<ButtonOpenPopupUIFreeCoins>();
+        // The trophy, chart and free-coins buttons join the other buttons under the panels, so their backdrops cover them.
+        foreach (var name in new[] { RankingWindow.ButtonName, StatisticsPanel.ButtonName, FreeCoinsButtonName })
             root.Transform.Find(name)?.SetSiblingIndex(window.Window.Transform.GetSiblingIndex());
 
         return new IdleHud(collect, collectPulse, buyButton, buyCost, buyPopup);

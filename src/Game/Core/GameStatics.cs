@@ -49,6 +49,8 @@ internal static class GameStatics
         AnalyticsService.ResetStatics();
         ActionOpenPrivacyPolicy.ResetStatics();
         Notices.ResetStatics();
+        SponsoredCard.ResetStatics();
+        HouseCards.ResetStatics();
         AndroidTaptic.ResetStatics();
         PublisherSdk.ResetStatics();
         SoundManager.ResetStatics();

@@ -112,6 +112,9 @@ public sealed class FreeCoinsOffer : Component
         popup.Init(data);
     }
 
+    /// <summary>The notice of coins granted.</summary>
+    public const string RewardTag = "REWARD_GRANTED";
+
     private void Watch(int coins)
     {
         if (_watching || AdsManager.Instance is not { } ads) return;
@@ -122,12 +125,10 @@ public sealed class FreeCoinsOffer : Component
                 _watching = false;
                 CurrencyController.Instance.Add(coins);
                 WindowManager.Close<WindowPopup>();
+                Notices.ShowTag(RewardTag, MoneyText.Format(coins));
             },
-            () =>
-            {
-                _watching = false;
-                WindowManager.Close<WindowPopup>();
-            },
+            // Closed early or nothing to show: the offer stays open to try again (the card says why).
+            () => _watching = false,
             RewardedVideoName.Free_Money);
     }
 }

@@ -96,6 +96,7 @@ public sealed class ButtonOpenPopupUIFreeCoins : Component
             {
                 CurrencyController.Instance.Add(coins);
                 ClosePopup(popup);
+                if (coins > 0) Notices.ShowTag(FreeCoinsOffer.RewardTag, MoneyText.Format(coins));
             },
             () => ClosePopup(popup),
             RewardedVideoName.Free_Money);

@@ -1,5 +1,7 @@
 namespace Plankworks.Content.Tests.Economy;
 
+using Plankworks.Engine.Scenes;
+using Plankworks.Game.UI;
 using Plankworks.Content.Interface;
 using Plankworks.Content.Tests.Scenes;
 using Plankworks.Engine.Platform;
@@ -28,7 +30,13 @@ public sealed class FreeCoinsOfferTests : IDisposable
         var before = IdlePlayer.Wallet.CurrentMoney;
         player.Wait(0.5f);
         WorkshopRuns.TapFirstButton(host);
-        Assert.True(player.WaitUntil(() => WorkshopRuns.Popup.CurrentPopupData is null, 3f));
+        // The stand-in video plays its countdown to the end before it pays.
+        var card = SceneManager.FindFirstObjectOfType<SponsoredCard>()!;
+        Assert.True(card.IsPlayingVideo);
+        player.Wait(card.videoSeconds - 0.5f);
+        Assert.Equal(before, IdlePlayer.Wallet.CurrentMoney);
+        Assert.True(player.WaitUntil(() => WorkshopRuns.Popup.CurrentPopupData is null, 2f));
+        card.Close();
         Assert.Equal(before + FreeCoinsOffer.Coins, IdlePlayer.Wallet.CurrentMoney);
         Assert.Equal(600, FreeCoinsOffer.Coins);
         WorkshopRuns.Quit(host);
