@@ -21,20 +21,20 @@ public static partial class LogCutterScene
 
     /// <summary>
     /// The stages' shots: the wide opening shot while the log is squared, a close shot of the log while
-    /// the player picks a pattern (the log kept high on screen, above the panel), and a shot riding with
+    /// the player picks a pattern (from beyond the saw, the log kept high on screen above the panel), and a shot riding with
     /// the cart while the planks are sawn. Each is made solo by its stage's event.
     /// </summary>
     private static void WireShots(Camera camera, SceneObject cart, SceneObject pivot)
     {
         var (brain, _) = CameraRig.Shots(camera);
-        var choice = CameraRig.Shot("Plank Choice Shot", new Vector3(-3.4f, 6.2f, -0.4f), new Vector3(0f, LogHeight, CartFarZ), 40f);
+        var choice = CameraRig.Shot("Plank Choice Shot", new Vector3(-5.2f, 6.4f, 7.4f), new Vector3(0f, LogHeight, CartFarZ), 40f);
         choice.SceneObject.AddComponent<CameraComposer>();
         var ride = CameraRig.Shot("Plank Cut Shot", new Vector3(-4f, 9f, CartRestZ - 5.5f), new Vector3(0f, LogHeight, CartRestZ), 50f);
         ride.FollowOffset = new Vector3(-4f, 9f, -5.5f);
         ride.FollowDamping = 0.35f;
 
         var logic = new SceneObject("Cutter Shots");
-        var pickSteps = new List<ScriptedAction>(CameraRig.CutTo(brain, CameraRig.Solo(choice), 1.2f, 34f, lookAt: pivot))
+        var pickSteps = new List<ScriptedAction>(CameraRig.CutTo(brain, CameraRig.Solo(choice), 1.2f, 38f, lookAt: pivot))
         {
             new ActionVirtualCameraScreenOffset { cameraOffset = choice, screenOffset = new Vector2(0.5f, 0.32f) },
         };
