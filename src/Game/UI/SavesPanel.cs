@@ -158,9 +158,13 @@ public sealed class SavesPanel : Component
     {
         var text = summary is null ? null : Field(summary, "written");
         return text is not null && DateTime.TryParseExact(text, "yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var when)
-            ? when.ToString("MMM d, HH:mm", CultureInfo.CurrentCulture)
+            ? when.ToLocalTime().ToString("d MMM HH:mm", Culture)
             : "?";
     }
+
+    // Dates in the game's language, as the money is.
+    private static CultureInfo Culture =>
+        LocalizationManager.Instance is { } manager && LanguageCodes.TryGetCulture(manager.LocalizationLanguage) is { } culture ? culture : CultureInfo.CurrentCulture;
 
     private static string? Field(IReadOnlyList<string> summary, string key) =>
         summary.FirstOrDefault(l => l.StartsWith(key + ": ", StringComparison.Ordinal))?[(key.Length + 2)..];

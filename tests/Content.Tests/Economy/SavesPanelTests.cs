@@ -48,7 +48,7 @@ public sealed class SavesPanelTests : IDisposable
         using var _ = host;
         Panel.Export();
         player.Wait(0.5f);
-        Assert.True(WorkshopRuns.Showing("Saves"));
+        Assert.True(WorkshopRuns.Showing("SAVES"));
         Assert.StartsWith("Saved as exports", WorkshopRuns.Popup.CurrentPopupData!.Value.topDescriptionSettings.text);
         Assert.Single(SaveTransferFolders.Importable(Application.PersistentDataPath));
         Assert.NotNull(Panel.ChosenImport);
