@@ -133,9 +133,10 @@ internal static class IdleInterface
         var popup = root.AddElement("New Line Popup", Place.Centre(330, 140));
         var button = UiKit.Button(popup, "Buy Button", Palette.YellowButton, Place.Centre(330, 140));
         var face = button.RectTransform;
-        UiKit.Icon(face, "Plus", UiSprites.Plus, Place.Left(50, 6, 56, 56).ByCentre());
-        UiKit.Label(face, "Caption", "", 34f, Color.White, Place.Centre(30, 28, 240, 46)).Localize("NEW_LINE");
-        UiKit.Icon(face, "Coin", UiSprites.Coin, Place.Centre(-20, -26, 44, 44));
+        // The caption gets all the room right of the plus, so the longest language's words (French) fit beside it.
+        UiKit.Icon(face, "Plus", UiSprites.Plus, Place.Left(40, 6, 48, 48).ByCentre());
+        UiKit.Label(face, "Caption", "", 30f, Color.White, Place.Centre(31, 28, 252, 46)).Localize("NEW_LINE");
+        UiKit.Icon(face, "Coin", UiSprites.Coin, Place.Centre(-26, -26, 44, 44));
         var cost = UiKit.Label(face, "Cost", "", 44f, Color.White, Place.Centre(90, -26, 180, 56), TextAlignment.MiddleLeft);
         // A slow breathing pulse draws the eye to the next thing to buy.
         popup.Add<TweenAnimation>(a =>
