@@ -1,5 +1,6 @@
 namespace Plankworks.Content.Levels;
 
+using Plankworks.Game.UI;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
 using Plankworks.Engine.Audio;
@@ -72,6 +73,7 @@ internal static class LevelFlow
         game.OnGameLoopStart.Bind(intro, static a => a.Execute());
         intro.OnCompleted.Bind(game, static g => g.StarGamePlay());
 
+        game.OnGamePlayStart.Bind(hud.Banner, static b => b.GetComponent<WindowHome>()?.Close());
         game.OnGamePlayStart.Bind(hud.Banner, static b => b.SetActive(false));
         game.OnGamePlayStart.Bind(game, static g => EventDispatcher.Dispatch(LevelStarted, g.SceneObject));
         // Usage statistics: which level of which game was started, won or lost (the win has already raised the counter).

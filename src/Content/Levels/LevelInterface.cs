@@ -1,5 +1,6 @@
 namespace Plankworks.Content.Levels;
 
+using Plankworks.Game.UI;
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
@@ -50,6 +51,9 @@ internal static class LevelInterface
 
         UiKit.OverlayLabel(root, "Goal", "", 44f, Place.Top(0, -240, 1020, 70).ByCentre()).Localize(goalTag);
         var banner = UiKit.OverlayLabel(root, "Banner", "", 110f, Place.Centre(0, 380, 1040, 160)).Localize(titleTag);
+        // The level's home screen: its title, what a win pays; open until play starts.
+        var homeGroup = banner.RectTransform.Add<CanvasGroup>();
+        banner.RectTransform.Add<WindowHome>(w => w.canvasGroup = homeGroup);
         banner.RectTransform.Add<TweenAnimation>(a =>
         {
             a.Kind = TweenAnimationKind.Scale;
@@ -94,12 +98,24 @@ internal static class LevelInterface
         var retry = WideButton(lose, "Retry Button", Palette.YellowButton, Place.Bottom(0, 240, 600, 140), MinigameTexts.Retry);
         var workshop = WideButton(lose, "Workshop Button", Palette.BlueButton, Place.Bottom(0, 80, 600, 130), "TO_WORKSHOP", 44f);
 
+        // The end-of-level window: its win and lose panels, shown through its group once the level is over.
+        var group = holder.Add<CanvasGroup>();
+        group.Set(0f, false, false);
+        var window = holder.Add<WindowEndGameplay>(w =>
+        {
+            w.canvasGroup = group;
+            w.WinPanel = win.SceneObject;
+            w.LosePanel = lose.SceneObject;
+            w.innerContainer = panel.SceneObject;
+            w.nextLevelButton = next.SceneObject;
+        });
         var result = holder.Add<LevelResultPanel>(r =>
         {
             r.screen = screen.SceneObject;
             r.winContent = win.SceneObject;
             r.loseContent = lose.SceneObject;
             r.pop = pop;
+            r.window = window;
         });
         var reward = holder.Add<LevelReward>(r => r.amountText = amount);
         return (result, reward, next, retry, workshop);

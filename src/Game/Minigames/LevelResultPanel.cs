@@ -1,5 +1,6 @@
 namespace Plankworks.Game.Minigames;
 
+using Plankworks.Game.UI;
 using System.Collections;
 using Plankworks.Engine.Callbacks;
 using Plankworks.Engine.Core;
@@ -27,6 +28,9 @@ public sealed class LevelResultPanel : Component
     /// <summary>Real seconds between the end of play and the panel.</summary>
     public float delay = 0.8f;
 
+    /// <summary>The end-of-level window the panel opens (its win or lose panel); optional.</summary>
+    public WindowEndGameplay? window;
+
     /// <summary>Called when the panel appears.</summary>
     public CallbackList onShown = new();
 
@@ -50,6 +54,7 @@ public sealed class LevelResultPanel : Component
         _shown = true;
         winContent?.SetActive(won);
         loseContent?.SetActive(!won);
+        window?.Init(won);
         StartRoutine(Appear());
     }
 
@@ -57,6 +62,7 @@ public sealed class LevelResultPanel : Component
     {
         yield return Wait.RealSeconds(delay);
         screen?.SetActive(true);
+        window?.Open();
         pop?.CreateTween(regenerateIfExists: true);
         onShown.Invoke();
     }
