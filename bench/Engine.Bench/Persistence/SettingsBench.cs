@@ -22,11 +22,16 @@ internal static class SettingsBench
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"SetInt: {watch.Elapsed.TotalNanoseconds / sets:F1} ns per call, {allocated / (double)sets:F2} bytes per call");
 
-        var snapshot = Array.Empty<byte>();
+        var buffer = Array.Empty<byte>();
+        var length = 0;
+        var entries = Snapshot(keys);
         watch.Restart();
-        for (var i = 0; i < 1000; i++) snapshot = SettingsCodec.Encode(Snapshot(keys));
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++) length = SettingsCodec.EncodeInto(entries, ref buffer);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         watch.Stop();
-        Console.WriteLine($"Snapshot of {keys.Length} keys ({snapshot.Length} bytes): {watch.Elapsed.TotalMicroseconds / 1000:F1} us");
+        var snapshot = buffer.AsSpan(0, length).ToArray();
+        Console.WriteLine($"Snapshot of {keys.Length} keys ({snapshot.Length} bytes): {watch.Elapsed.TotalMicroseconds / 1000:F1} us, {allocated / 1000.0:F0} bytes per snapshot into a reused buffer");
 
         var path = Path.Combine(folder, "bench.sv");
         watch.Restart();

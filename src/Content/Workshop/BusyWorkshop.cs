@@ -3,6 +3,7 @@ namespace Plankworks.Content.Workshop;
 using Plankworks.Content.Laser;
 using Plankworks.Engine.Assets;
 using Plankworks.Engine.Persistence;
+using Plankworks.Game.Util;
 using Plankworks.Game.Workshop;
 
 /// <summary>
@@ -11,6 +12,9 @@ using Plankworks.Game.Workshop;
 /// </summary>
 public static class BusyWorkshop
 {
+    /// <summary>The wallet and the pending money of the busy save.</summary>
+    public const int RichBalance = 50_000_000;
+
     /// <summary>Writes the busy save into the open settings store; call after <see cref="GameContent.Register"/>.</summary>
     public static void Fill()
     {
@@ -23,6 +27,9 @@ public static class BusyWorkshop
             if (LinePatterns.ByLine.TryGetValue(entry.Id, out var picks) && Catalogue.Lines.FirstOrDefault(l => l.Id == entry.Id) is { } line)
                 entry.SavedIdlePrefab = new Prefab(line.ProductPathIn(picks[0].Finish));
         }
+        // A workshop that far along has money to match: balances in the tens of millions.
+        SettingsStore.SetInt(Constants.UserKeys.moneyKey, RichBalance);
+        SettingsStore.SetInt(Constants.UserKeys.pendingMoneyKey, RichBalance);
         var upgrades = Resources.Load<UpgradesData>(UpgradeCatalogue.Path) ?? throw new InvalidOperationException("the upgrades are not registered");
         foreach (var type in upgrades.upgradeDataList) type.CurrentLevel = UpgradeCatalogue.MaxLevel;
     }

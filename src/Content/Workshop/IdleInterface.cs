@@ -114,7 +114,7 @@ internal static class IdleInterface
         UiKit.Label(pill, "Caption", "", 28f, Palette.Lighter(Palette.GreyText, 0.3f), Place.Left(236, -40, 236, 38).ByCentre(), TextAlignment.MiddleLeft).Localize(captionTag);
         var pulse = UiKit.Pulse(amount.RectTransform);
         var display = amount.SceneObject.AddComponent<TDisplay>(d => d._textLabel = amount);
-        display.onCurrencyDelta.Bind(pulse, static p => p.CreateTween(regenerateIfExists: true));
+        display.onCurrencyDelta.Bind(pulse, static p => p.Replay());
         return pill;
     }
 

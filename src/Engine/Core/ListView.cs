@@ -10,7 +10,8 @@ public readonly struct ListView<T> : IReadOnlyList<T>
 {
     private readonly List<T> _list;
 
-    internal ListView(List<T> list) => _list = list;
+    /// <summary>A view of a list.</summary>
+    public ListView(List<T> list) => _list = list;
 
     /// <inheritdoc/>
     public int Count => _list.Count;

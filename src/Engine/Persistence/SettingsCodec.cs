@@ -31,28 +31,65 @@ internal static class SettingsCodec
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    public static byte[] Encode(IReadOnlyDictionary<string, SettingValue> entries)
+    private static readonly UTF8Encoding Utf8Writer = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly Comparison<string> Ordinal = static (a, b) => string.CompareOrdinal(a, b);
+    [ThreadStatic] private static List<string>? t_keys;
+
+    /// <summary>
+    /// Writes the payload into <paramref name="buffer"/> (made larger when it is too small) and returns
+    /// its length: the store hands reused buffers to its writer, so a save makes no garbage.
+    /// </summary>
+    public static int EncodeInto(Dictionary<string, SettingValue> entries, ref byte[] buffer)
     {
-        var keys = entries.Keys.ToArray();
-        Array.Sort(keys, StringComparer.Ordinal);
-        using var buffer = new MemoryStream();
-        using (var writer = new BinaryWriter(buffer, new UTF8Encoding(false), leaveOpen: true))
+        var keys = t_keys ??= new List<string>();
+        keys.Clear();
+        foreach (var key in entries.Keys) keys.Add(key);
+        keys.Sort(Ordinal);
+        var at = 0;
+        Int(ref buffer, ref at, keys.Count);
+        foreach (var key in keys)
         {
-            writer.Write(keys.Length);
-            foreach (var key in keys)
+            var value = entries[key];
+            Room(ref buffer, at, 1);
+            buffer[at++] = (byte)value.Kind;
+            Text(ref buffer, ref at, key);
+            switch (value.Kind)
             {
-                var value = entries[key];
-                writer.Write((byte)value.Kind);
-                writer.Write(key);
-                switch (value.Kind)
-                {
-                    case SettingKind.Int: writer.Write(value.Int); break;
-                    case SettingKind.Float: writer.Write(value.Float); break;
-                    default: writer.Write(value.Text); break;
-                }
+                case SettingKind.Int: Int(ref buffer, ref at, value.Int); break;
+                case SettingKind.Float: Int(ref buffer, ref at, BitConverter.SingleToInt32Bits(value.Float)); break;
+                default: Text(ref buffer, ref at, value.Text); break;
             }
         }
-        return buffer.ToArray();
+        keys.Clear();
+        return at;
+    }
+
+    private static void Room(ref byte[] buffer, int at, int more)
+    {
+        if (at + more <= buffer.Length) return;
+        Array.Resize(ref buffer, Math.Max(256, Math.Max(at + more, buffer.Length * 2)));
+    }
+
+    private static void Int(ref byte[] buffer, ref int at, int value)
+    {
+        Room(ref buffer, at, 4);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(buffer.AsSpan(at), value);
+        at += 4;
+    }
+
+    // As a binary writer writes a string: its UTF-8 length in 7-bit groups, then the bytes.
+    private static void Text(ref byte[] buffer, ref int at, string text)
+    {
+        var count = Utf8Writer.GetByteCount(text);
+        Room(ref buffer, at, count + 5);
+        var n = (uint)count;
+        while (n >= 0x80)
+        {
+            buffer[at++] = (byte)(n | 0x80);
+            n >>= 7;
+        }
+        buffer[at++] = (byte)n;
+        at += Utf8Writer.GetBytes(text, buffer.AsSpan(at));
     }
 
     /// <summary>Null when <paramref name="payload"/> decodes (into <paramref name="entries"/>), else what is wrong.</summary>

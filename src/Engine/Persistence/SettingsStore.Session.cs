@@ -147,15 +147,17 @@ public static partial class SettingsStore
         var writer = S.Writer;
         if (writer is null) return;
         byte[]? snapshot = null;
+        var length = 0;
         lock (Gate)
         {
             if (S.Dirty)
             {
-                snapshot = SettingsCodec.Encode(S.Entries);
+                snapshot = writer.Rent();
+                length = SettingsCodec.EncodeInto(S.Entries, ref snapshot);
                 S.Dirty = false;
             }
         }
-        if (snapshot is not null) writer.Submit(snapshot);
+        if (snapshot is not null) writer.Submit(snapshot, length);
         if (wait) writer.WaitIdle();
     }
 

@@ -12,6 +12,9 @@ internal sealed class SettingsWriter : IDisposable
     private readonly object _gate = new();
     private readonly Thread _thread;
     private byte[]? _pending;
+    private int _pendingLength;
+    // Snapshot buffers come back here once written (or replaced unwritten), so saving makes no garbage.
+    private readonly Stack<byte[]> _free = new();
     private bool _busy;
     private bool _stopping;
     private bool _failing;
@@ -33,12 +36,23 @@ internal sealed class SettingsWriter : IDisposable
         get { lock (_gate) return _failing; }
     }
 
-    /// <summary>Hands over a snapshot; returns at once.</summary>
-    public void Submit(byte[] payload)
+    /// <summary>A buffer to encode the next snapshot into (one given back by the writer when there is one).</summary>
+    public byte[] Rent()
+    {
+        lock (_gate) return _free.Count > 0 ? _free.Pop() : new byte[1024];
+    }
+
+    /// <summary>Hands over a whole snapshot; returns at once.</summary>
+    public void Submit(byte[] payload) => Submit(payload, payload.Length);
+
+    /// <summary>Hands over the first <paramref name="length"/> bytes of a buffer as the snapshot; returns at once.</summary>
+    public void Submit(byte[] payload, int length)
     {
         lock (_gate)
         {
+            if (_pending is not null) _free.Push(_pending);
             _pending = payload;
+            _pendingLength = length;
             _retryWanted = false;
             Monitor.PulseAll(_gate);
         }
@@ -80,24 +94,27 @@ internal sealed class SettingsWriter : IDisposable
         while (true)
         {
             byte[] payload;
+            int length;
             lock (_gate)
             {
                 while (_pending is null && !_stopping) Monitor.Wait(_gate);
                 if (_pending is null) return;
                 payload = _pending;
+                length = _pendingLength;
                 _pending = null;
                 _busy = true;
             }
             Exception? failure = null;
             try
             {
-                DurableFile.Write(_path, payload, SettingsCodec.Version);
+                DurableFile.Write(_path, payload.AsSpan(0, length), SettingsCodec.Version);
             }
             catch (Exception e)
             {
                 // Whatever goes wrong, this thread must live on to write the next snapshot.
                 failure = e;
             }
+            lock (_gate) _free.Push(payload);
             Report(failure);
         }
     }

@@ -23,7 +23,14 @@ public sealed class JumpTween : Tween
     }
 
     /// <summary>Where the jump lands.</summary>
-    public Vector3 EndValue { get; }
+    public Vector3 EndValue { get; private set; }
+
+    /// <summary>Changes where the jump lands; a jump under way heads for the new end.</summary>
+    public JumpTween ChangeEndValue(Vector3 end)
+    {
+        EndValue = end;
+        return this;
+    }
 
     /// <summary>Height of each hop above the straight path.</summary>
     public float Power { get; }

@@ -46,6 +46,11 @@ public sealed class PunchTween : Tween
         if (HasStarted && !IsComplete) _setter(_origin);
     }
 
+    private protected override void OnReplay()
+    {
+        if (HasStarted && !IsComplete) _setter(_origin);
+    }
+
     /// <summary>Offset fraction at a time fraction: half-sine swings, alternating sides, shrinking linearly.</summary>
     internal static float Wave(float t, int swings, float elasticity)
     {

@@ -1,5 +1,7 @@
 namespace Plankworks.Engine.Tweens;
 
+using Plankworks.Engine.Timing;
+
 public abstract partial class Tween
 {
     /// <summary>Resumes a paused tween (a complete one stays complete; see <see cref="Restart"/>).</summary>
@@ -60,6 +62,26 @@ public abstract partial class Tween
         RewindValues();
         SetPlaying(true);
     }
+
+    /// <summary>
+    /// Plays a live tween again from where its values are now: the start values are read afresh
+    /// when it starts (no jump back to the old start), delay and start callback included, as if it
+    /// had just been made. Code that plays the same move again and again keeps its tween (with
+    /// auto-kill off) and replays it instead of making a new one, which makes no garbage.
+    /// </summary>
+    public void Replay()
+    {
+        if (!IsActive || Parent is not null) return;
+        OnReplay();
+        HasStarted = false;
+        _startFired = false;
+        ResetPlayback();
+        CreatedFrame = Time.FrameCount;
+        SetPlaying(true);
+    }
+
+    /// <summary>Called before a replay resets the playback; a punch still swinging puts its value back.</summary>
+    private protected virtual void OnReplay() { }
 
     /// <summary>Shows the start values (when they were read) and clears the playback position.</summary>
     internal virtual void RewindValues()

@@ -144,7 +144,7 @@ public abstract partial class Tween
 
     private static bool Matches(Tween t, object target) => ReferenceEquals(t.Target, target) || (t.Id is not null && t.Id.Equals(target));
 
-    /// <summary>Kills the other live tweens of the same target and property (without completing them).</summary>
+    /// <summary>Kills the other running tweens of the same target and property (without completing them); finished ones kept for replaying stay.</summary>
     internal void ReplaceOthers()
     {
         if (Target is null) return;
@@ -152,7 +152,8 @@ public abstract partial class Tween
         for (var i = 0; i < live.Count; i++)
         {
             var t = live[i];
-            if (ReferenceEquals(t, this) || !t.IsActive || t.Parent is not null) continue;
+            // A finished tween kept for replaying is not running: it stays, to be replayed later.
+            if (ReferenceEquals(t, this) || !t.IsActive || t.IsComplete || t.Parent is not null) continue;
             if (ReferenceEquals(t.Target, Target) && string.Equals(t.Property, Property, StringComparison.Ordinal)) t.KillNow();
         }
     }

@@ -126,6 +126,16 @@ public sealed class TweenAnimation : Component
         if (!andPlay) _tween.Pause();
     }
 
+    /// <summary>
+    /// Plays the tween again from the current values (a pulse on every change, say), making it
+    /// first when there is none; the same tween is reused, so this makes no garbage.
+    /// </summary>
+    public void Replay()
+    {
+        if (_tween is { IsActive: true } live) live.Replay();
+        else CreateTween(false, true);
+    }
+
     /// <summary>Plays the tween, when one has been made.</summary>
     public void Play() => Tween?.Play();
 

@@ -73,7 +73,7 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>Kills, without completing, every other live tween of the same target and property.</summary>
+    /// <summary>Kills, without completing, every other running tween of the same target and property (a finished one kept for replaying stays).</summary>
     public static T ReplaceRunning<T>(this T tween) where T : Tween
     {
         tween.ReplaceOthers();

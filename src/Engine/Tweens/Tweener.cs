@@ -40,6 +40,13 @@ public sealed class Tweener<T> : Tween
         return this;
     }
 
+    /// <summary>Changes the end value; a started tween keeps its start and heads for the new end (a kept move aimed anew before a replay).</summary>
+    public Tweener<T> ChangeEndValue(T end)
+    {
+        _end = end;
+        return this;
+    }
+
     private protected override void Startup()
     {
         if (_from && _fromHasValue) return;

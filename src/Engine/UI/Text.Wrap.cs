@@ -5,9 +5,11 @@ using Plankworks.Engine.Platform;
 
 public partial class Text
 {
-    // The last wrap of each kind (drawn, measured) is kept: lines are asked for every frame.
+    // The last wrap of each kind (drawn, measured) is kept: lines are asked for every frame. A new
+    // wrap refills the same list, so a changing text (a money counter) makes only its own strings.
     [NonSerialized] private readonly WrapKey[] _lastKey = new WrapKey[2];
     [NonSerialized] private readonly List<string>?[] _lastLines = new List<string>?[2];
+    [NonSerialized] private readonly int[] _wrapVersion = new int[2];
 
     private readonly record struct WrapKey(string Content, float FontSize, UIFont? Font, float Width, float Height, bool Wrap,
         TextOverflow Overflow, float LineSpacing, bool ApplyOverflow, ITextMeasurer Measurer);
@@ -18,26 +20,29 @@ public partial class Text
             Overflow, LineSpacing, applyOverflow, Platform.TextMeasurer);
         var slot = applyOverflow ? 1 : 0;
         if (_lastLines[slot] is { } cached && key == _lastKey[slot]) return cached;
-        var lines = WrapNow(width, applyOverflow);
+        var lines = _lastLines[slot] ??= new List<string>();
+        lines.Clear();
+        WrapNow(width, applyOverflow, lines);
         _lastKey[slot] = key;
-        _lastLines[slot] = lines;
+        _wrapVersion[slot]++;
         return lines;
     }
 
-    private List<string> WrapNow(float width, bool applyOverflow)
+    private void WrapNow(float width, bool applyOverflow, List<string> lines)
     {
-        var lines = new List<string>();
-        foreach (var paragraph in _content.Split('\n'))
+        var content = _content;
+        var start = 0;
+        while (true)
         {
-            if (float.IsInfinity(width) || Measure(paragraph) <= width + 0.01f)
-            {
-                lines.Add(paragraph);
-                continue;
-            }
-            WrapParagraph(paragraph, width, lines);
+            var end = content.IndexOf('\n', start);
+            // A text of one paragraph is that paragraph: no copy of it is made.
+            var paragraph = end < 0 ? (start == 0 ? content : content[start..]) : content[start..end];
+            if (float.IsInfinity(width) || Measure(paragraph) <= width + 0.01f) lines.Add(paragraph);
+            else WrapParagraph(paragraph, width, lines);
+            if (end < 0) break;
+            start = end + 1;
         }
         if (applyOverflow && Overflow != TextOverflow.Overflow) ApplyOverflow(lines);
-        return lines;
     }
 
     private void WrapParagraph(string paragraph, float width, List<string> into)

@@ -21,7 +21,7 @@ public partial class Text : Graphic, ILayoutSource
     [NonSerialized] private WidthKey _widthKey;
     [NonSerialized] private float _preferredWidth;
     [NonSerialized] private List<TextLine>? _screenLines;
-    [NonSerialized] private List<string>? _widthsOf;
+    [NonSerialized] private int _widthsOfVersion = -1;
     [NonSerialized] private float[]? _lineWidths;
 
     private readonly record struct WidthKey(string? Content, float FontSize, UIFont? Font, ITextMeasurer? Measurer);
@@ -63,7 +63,7 @@ public partial class Text : Graphic, ILayoutSource
     /// <summary>Height of one line in canvas units.</summary>
     public float LineHeight => Platform.TextMeasurer.Measure("Ag", FontSize, Font?.Name).Y * LineSpacing;
 
-    /// <summary>The lines as they fit the current width, in canvas units of this element.</summary>
+    /// <summary>The lines as they fit the current width, in canvas units of this element (the same list, refilled when the text changes).</summary>
     public IReadOnlyList<string> Lines => Wrap(WordWrap ? RectTransform.Rect.Width : float.PositiveInfinity, applyOverflow: true);
 
     /// <summary>Width of the widest line without wrapping, in canvas units.</summary>
@@ -127,10 +127,10 @@ public partial class Text : Graphic, ILayoutSource
     // Widths of the drawn lines, measured once per wrap rather than every frame.
     private float[] LineWidths(List<string> lines)
     {
-        if (ReferenceEquals(lines, _widthsOf) && _lineWidths is not null) return _lineWidths;
+        if (_lineWidths is not null && _widthsOfVersion == _wrapVersion[1]) return _lineWidths;
         if (_lineWidths is null || _lineWidths.Length < lines.Count) _lineWidths = new float[Math.Max(4, lines.Count)];
         for (var i = 0; i < lines.Count; i++) _lineWidths[i] = Measure(lines[i]);
-        _widthsOf = lines;
+        _widthsOfVersion = _wrapVersion[1];
         return _lineWidths;
     }
 

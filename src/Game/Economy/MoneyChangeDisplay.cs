@@ -122,7 +122,7 @@ public abstract class MoneyChangeDisplay : Component
     private void WriteLabel(int value)
     {
         if (_textLabel is null || _textLabel.IsDestroyed) return;
-        _textLabel.Content = Prefix + MoneyText.Format(value);
+        _textLabel.Content = MoneyText.Format(value, Prefix);
     }
 
     // The notation or the language changed: the same amount, written anew.

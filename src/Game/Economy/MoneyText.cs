@@ -54,7 +54,73 @@ public static class MoneyText
     public static NumberNotation Next(NumberNotation notation) => (NumberNotation)(((int)notation + 1) % 3);
 
     /// <summary>An amount in the chosen notation and the game language's separators.</summary>
-    public static string Format(long amount) => Format(amount, Notation, Culture);
+    public static string Format(long amount) => Format(amount, "");
+
+    /// <summary>
+    /// A prefix and an amount in the chosen notation. In the short notation a text shown before is
+    /// handed out again rather than made anew, so a counter that ticks without its text changing, or
+    /// comes back to a text it showed, makes no garbage.
+    /// </summary>
+    public static string Format(long amount, string prefix)
+    {
+        var notation = Notation;
+        var culture = Culture;
+        if (amount >= 0 && notation == NumberNotation.Short && prefix.Length <= 32)
+        {
+            Span<char> chars = stackalloc char[96];
+            prefix.AsSpan().CopyTo(chars);
+            if (TryShort(amount, culture, chars[prefix.Length..], out var written)) return Intern(chars[..(prefix.Length + written)]);
+        }
+        return prefix + Format(amount, notation, culture);
+    }
+
+    // Money texts made lately, found by their characters; emptied when it grows large.
+    private static readonly Dictionary<string, string> Made = new(StringComparer.Ordinal);
+
+    private static string Intern(ReadOnlySpan<char> chars)
+    {
+        var lookup = Made.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (lookup.TryGetValue(chars, out var made)) return made;
+        if (Made.Count >= 4096) Made.Clear();
+        made = chars.ToString();
+        Made[made] = made;
+        return made;
+    }
+
+    // The short notation written into a span, exactly as Short writes it.
+    private static bool TryShort(long n, CultureInfo culture, Span<char> into, out int written)
+    {
+        written = 0;
+        if (n < 1000) return n.TryFormat(into, out written, default, culture);
+        var unit = 1000L;
+        var suffix = 0;
+        while (suffix < Suffixes.Length - 1 && n / unit >= 1000)
+        {
+            unit *= 1000;
+            suffix++;
+        }
+        var whole = n / unit;
+        var decimals = whole >= 100 ? 0 : whole >= 10 ? 1 : 2;
+        var step = decimals == 0 ? unit : decimals == 1 ? unit / 10 : unit / 100;
+        var scaled = n / step;
+        var scale = decimals == 0 ? 1 : decimals == 1 ? 10 : 100;
+        var fraction = scaled % scale;
+        if (!(scaled / scale).TryFormat(into, out var at, default, culture)) return false;
+        if (fraction != 0)
+        {
+            var separator = culture.NumberFormat.NumberDecimalSeparator;
+            Span<char> digits = stackalloc char[4];
+            if (!fraction.TryFormat(digits, out var count, decimals == 2 ? "00" : "0", culture)) return false;
+            var kept = digits[..count].TrimEnd('0');
+            if (!separator.AsSpan().TryCopyTo(into[at..])) return false;
+            at += separator.Length;
+            if (!kept.TryCopyTo(into[at..])) return false;
+            at += kept.Length;
+        }
+        if (!Suffixes[suffix].AsSpan().TryCopyTo(into[at..])) return false;
+        written = at + Suffixes[suffix].Length;
+        return true;
+    }
 
     /// <summary>An amount in a notation with a culture's separators.</summary>
     public static string Format(long amount, NumberNotation notation, CultureInfo culture)

@@ -46,6 +46,8 @@ public partial class ScoreBoardManager : Component
     /// <summary>Row background of every other competitor.</summary>
     public Color _backgroundColorForEnemy = Color.White;
 
+    [NonSerialized] private readonly Dictionary<ScoreText, (string Name, int Score, int MaxChars)> _drawnRows = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>Last slot given to a non-player competitor.</summary>
     [NonSerialized] public int _lastOcupiedPosition;
 
@@ -133,7 +135,13 @@ public partial class ScoreBoardManager : Component
         }
         if (row.scoreTextUIElement is not null)
         {
-            row.scoreTextUIElement.Content = RowText(competitor.competitorName, competitor.score, row.maxCharsForName);
+            // Redrawn every few seconds: the row's text is made again only when its name or score moved.
+            var drawn = (competitor.competitorName, competitor.score, row.maxCharsForName);
+            if (!_drawnRows.TryGetValue(row, out var last) || last != drawn || row.scoreTextUIElement.Content.Length == 0)
+            {
+                row.scoreTextUIElement.Content = RowText(competitor.competitorName, competitor.score, row.maxCharsForName);
+                _drawnRows[row] = drawn;
+            }
             row.scoreTextUIElement.Color = competitor.nameColor;
         }
         if (row.backGroundImage is not null)
@@ -168,12 +176,13 @@ public partial class ScoreBoardManager : Component
 
     private IEnumerator RedrawWhileThereIsFight(ScoreText[] scoreTexts, float updateFrecuency)
     {
+        // One wait, reused: a redraw every few seconds makes no garbage of its own.
+        var wait = updateFrecuency > 0f ? Wait.Seconds(updateFrecuency) : null;
         while (_numberOfCompetitors > 1)
         {
             SortScoreBoard(scoreTexts);
             // A zero or negative period redraws once a frame instead of spinning within one.
-            if (updateFrecuency > 0f) yield return Wait.Seconds(updateFrecuency);
-            else yield return null;
+            yield return wait;
         }
     }
 }

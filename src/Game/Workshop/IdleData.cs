@@ -1,5 +1,6 @@
 namespace Plankworks.Game.Workshop;
 
+using Plankworks.Engine.Core;
 using Plankworks.Game.Core;
 using Plankworks.Game.Util;
 
@@ -13,7 +14,7 @@ public sealed partial class IdleData : SingletonDataAsset<IdleData>
     public List<Data> dataList = new();
 
     /// <summary>The entries, read-only.</summary>
-    public IReadOnlyList<Data> DataList => dataList;
+    public ListView<Data> DataList => new(dataList);
 
     /// <summary>The first entry still locked, or null once every entry is owned.</summary>
     public Data? GetNextLockedData()

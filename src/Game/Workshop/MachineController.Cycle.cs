@@ -52,14 +52,17 @@ public sealed partial class MachineController
     {
         _assembleListeners ??= new Dictionary<OnAnimationEvent, Action>(ReferenceEqualityComparer.Instance);
         if (_assembleListeners.TryGetValue(relay, out var listener)) return listener;
-        listener = () =>
-        {
-            if (animator is not null && !animator.IsDestroyed) animator.Play(assembleStateName);
-            relay.animationTriggered.RemoveAllListeners();
-        };
+        listener = NewAssembleListener(relay);
         _assembleListeners[relay] = listener;
         return listener;
     }
+
+    // Made apart from the lookup: a lambda capturing a parameter would allocate its closure on every call.
+    private Action NewAssembleListener(OnAnimationEvent relay) => () =>
+    {
+        if (animator is not null && !animator.IsDestroyed) animator.Play(assembleStateName);
+        relay.animationTriggered.RemoveAllListeners();
+    };
 
     /// <summary>Called by the production clip as a cycle ends: releases the product, earns the price and starts again.</summary>
     public void OnAnimationFinished()
@@ -93,9 +96,16 @@ public sealed partial class MachineController
         var t = label.Transform;
         t.LocalPosition = _collectedCashInitialPosition;
         label.SceneObject.SetActive(true);
-        // A cycle shorter than the rise restarts it from the bottom instead of stacking moves.
-        t.DoLocalMove(_collectedCashInitialPosition + new Vector3(0f, CashLabelRise, 0f), CashLabelSeconds)
+        // A cycle shorter than the rise restarts it from the bottom instead of stacking moves. The
+        // rise is kept and replayed, so a product makes no new tween.
+        if (_cashRise is { IsActive: true } rise && ReferenceEquals(rise.Target, t))
+        {
+            rise.ReplaceRunning().Replay();
+            return;
+        }
+        _cashRise = t.DoLocalMove(_collectedCashInitialPosition + new Vector3(0f, CashLabelRise, 0f), CashLabelSeconds)
             .ReplaceRunning()
+            .SetAutoKill(false)
             .OnComplete(_hideEarnedCash ??= HideEarnedCash);
     }
 

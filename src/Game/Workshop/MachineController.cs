@@ -76,6 +76,7 @@ public sealed partial class MachineController : Component
     [NonSerialized] private string? _earnedText;
     [NonSerialized] private int _earnedPrice;
     [NonSerialized] private Action? _hideEarnedCash;
+    [NonSerialized] private Tween? _cashRise;
     [NonSerialized] private Dictionary<OnAnimationEvent, Action>? _assembleListeners;
 
     /// <summary>The catalogue entry.</summary>

@@ -15,18 +15,25 @@ public sealed partial class ObjectCollectorController : ITriggerListener
     [NonSerialized] private readonly HashSet<SceneObject> _waitingSet = new();
     [NonSerialized] private WaitSeconds? _waitForSeconds;
     [NonSerialized] private RoutineHandle? _loading;
-    // Flights into the truck are reused, so loading a product makes no garbage once a few have flown.
-    [NonSerialized] private readonly Stack<Flight> _idleFlights = new();
+    // Each product's flight into the truck (its move, and the colliders switched off for it) is kept
+    // and replayed: products come from pools, so loading one makes no garbage once it has flown once.
+    [NonSerialized] private readonly Dictionary<SceneObject, Flight> _flights = new(ReferenceEqualityComparer.Instance);
+    [NonSerialized] private readonly Dictionary<TruckCollectorController, Tween> _punches = new(ReferenceEqualityComparer.Instance);
     [NonSerialized] private readonly List<Collider> _colliders = new();
 
-    /// <summary>One product on its way into the truck, and the colliders switched off for the flight.</summary>
+    /// <summary>One product's way into the truck.</summary>
     private sealed class Flight
     {
         public readonly List<Collider> SwitchedOff = new();
         public readonly Action Landed;
-        public SceneObject? Product;
+        public readonly SceneObject Product;
+        public Tweener<Vector3>? Move;
 
-        public Flight(ObjectCollectorController owner) => Landed = () => owner.OnLoaded(this);
+        public Flight(ObjectCollectorController owner, SceneObject product)
+        {
+            Product = product;
+            Landed = () => owner.OnLoaded(this);
+        }
     }
 
     /// <summary>Products waiting in the zone, oldest first.</summary>
@@ -46,8 +53,8 @@ public sealed partial class ObjectCollectorController : ITriggerListener
     {
         var truck = _target;
         if (truck is null || !TryTakeOldest(out var product)) return;
-        var flight = _idleFlights.Count > 0 ? _idleFlights.Pop() : new Flight(this);
-        flight.Product = product;
+        var flight = FlightOf(product);
+        flight.SwitchedOff.Clear();
         product.GetComponentsInChildren(includeInactive: true, _colliders);
         foreach (var c in _colliders)
         {
@@ -57,8 +64,27 @@ public sealed partial class ObjectCollectorController : ITriggerListener
         }
         _colliders.Clear();
         var destination = (truck.ItemsTarget ?? truck.Transform).Position;
-        product.Transform.DoMove(destination, moveTweenDuration).SetEase(Ease.Linear).ReplaceRunning()
-            .OnComplete(flight.Landed);
+        if (flight.Move is { IsActive: true } move && move.Duration == moveTweenDuration)
+        {
+            move.ChangeEndValue(destination).ReplaceRunning().Replay();
+            return;
+        }
+        flight.Move?.Kill();
+        flight.Move = product.Transform.DoMove(destination, moveTweenDuration).SetEase(Ease.Linear).ReplaceRunning()
+            .SetAutoKill(false).OnComplete(flight.Landed);
+    }
+
+    private Flight FlightOf(SceneObject product)
+    {
+        if (_flights.TryGetValue(product, out var flight)) return flight;
+        // Products destroyed for good leave their flights behind; clear those out before the map grows.
+        if (_flights.Count >= 256)
+        {
+            foreach (var gone in _flights.Keys.Where(static p => p.IsDestroyed).ToList()) _flights.Remove(gone);
+        }
+        flight = new Flight(this, product);
+        _flights[product] = flight;
+        return flight;
     }
 
     private void StartLoading()
@@ -84,10 +110,9 @@ public sealed partial class ObjectCollectorController : ITriggerListener
 
     private void OnLoaded(Flight flight)
     {
-        var product = flight.Product!;
+        var product = flight.Product;
         _targetTweener?.Complete();
-        if (_target is { } truck)
-            _targetTweener = truck.Transform.DoPunchScale(new Vector3(uniformPunchScale), punchTweenDuration, 1, 0f);
+        if (_target is { } truck) _targetTweener = PunchOf(truck);
         TryPlayTapticActionDirectly();
         if (!product.IsDestroyed)
         {
@@ -100,9 +125,20 @@ public sealed partial class ObjectCollectorController : ITriggerListener
             if (body is not null) body.IsKinematic = true;
             SetLayer(product, normalItemsLayer);
         }
-        flight.Product = null;
         flight.SwitchedOff.Clear();
-        _idleFlights.Push(flight);
+    }
+
+    // The truck's punch per loaded product: one per truck, replayed.
+    private Tween PunchOf(TruckCollectorController truck)
+    {
+        if (_punches.TryGetValue(truck, out var punch) && punch.IsActive && punch.Duration == punchTweenDuration)
+        {
+            punch.Replay();
+            return punch;
+        }
+        punch = truck.Transform.DoPunchScale(new Vector3(uniformPunchScale), punchTweenDuration, 1, 0f).SetAutoKill(false);
+        _punches[truck] = punch;
+        return punch;
     }
 
     private bool TryTakeOldest([NotNullWhen(true)] out SceneObject? product)

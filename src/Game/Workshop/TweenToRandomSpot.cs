@@ -31,8 +31,9 @@ public sealed class TweenToRandomSpot : Component
     public Ease easeType = Ease.Linear;
 
     [NonSerialized] private bool _reportedNoPoints;
-    // One hand-back per body: products come from pools, so the same few bodies ride again and again.
-    [NonSerialized] private readonly Dictionary<Rigidbody, Action> _releases = new(ReferenceEqualityComparer.Instance);
+    // Each product's move is kept and replayed towards the next spot: products come from pools, so the
+    // same few ride again and again and a ride makes no garbage.
+    [NonSerialized] private readonly Dictionary<Transform, Tween> _moves = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>
     /// Sends the object of <paramref name="t"/> to a random destination. A body with a zero move
@@ -60,26 +61,44 @@ public sealed class TweenToRandomSpot : Component
         }
         if (body is not null) body.IsKinematic = true;
 
+        if (_moves.TryGetValue(t, out var kept) && kept.IsActive && kept.Duration == moveTweenDuration && Aim(kept, destination))
+        {
+            kept.ReplaceRunning().Replay();
+            return;
+        }
+        kept?.Kill();
         Tween move = useJump
             ? t.DoJump(destination, jumpPower, numberOfJumps, moveTweenDuration).ReplaceRunning()
             : t.DoMove(destination, moveTweenDuration).SetEase(easeType).ReplaceRunning();
-        if (body is not null) move.OnComplete(ReleaseOf(body));
+        move.SetAutoKill(false);
+        if (body is not null) move.OnComplete(HandBack(body));
+        if (_moves.Count >= 256)
+        {
+            foreach (var gone in _moves.Keys.Where(static m => m.SceneObject.IsDestroyed).ToList()) _moves.Remove(gone);
+        }
+        _moves[t] = move;
     }
 
-    private Action ReleaseOf(Rigidbody body)
+    // Made apart from the lookup: a lambda capturing a local would allocate its closure on every call.
+    private static Action HandBack(Rigidbody body) => () =>
     {
-        if (_releases.TryGetValue(body, out var release)) return release;
-        // A destroyed body's entry is of no use again; drop them before the map grows.
-        if (_releases.Count >= 256)
+        if (!body.IsDestroyed) body.IsKinematic = false;
+    };
+
+    // Points a kept move of the right kind (and with the same hop) at a new spot.
+    private bool Aim(Tween kept, System.Numerics.Vector3 destination)
+    {
+        switch (kept)
         {
-            foreach (var gone in _releases.Keys.Where(static b => b.IsDestroyed).ToList()) _releases.Remove(gone);
+            case JumpTween jump when useJump && jump.Power == jumpPower && jump.Jumps == Math.Max(1, numberOfJumps):
+                jump.ChangeEndValue(destination);
+                return true;
+            case Tweener<System.Numerics.Vector3> straight when !useJump && straight.Ease == easeType:
+                straight.ChangeEndValue(destination);
+                return true;
+            default:
+                return false;
         }
-        release = () =>
-        {
-            if (!body.IsDestroyed) body.IsKinematic = false;
-        };
-        _releases[body] = release;
-        return release;
     }
 
     // Spots the designer removed from the scene are skipped rather than read.

@@ -123,6 +123,8 @@ public sealed class EngineStateTests
         "Physics2D.PhysicsWorld2D._pairCount", "Physics2D.PhysicsWorld2D._pairs", "Physics2D.PhysicsWorld2D._shapeCount",
         "Physics2D.PhysicsWorld2D._shapes", "Physics2D.PhysicsWorld2D._stepping", "Physics2D.PhysicsWorld2D.Broad",
         "Physics2D.PhysicsWorld2D.Points", "Physics2D.PhysicsWorld2D.Seps",
+        // Scratch of one settings snapshot: filled and emptied by each encoding, per thread.
+        "Persistence.SettingsCodec.t_keys",
         // Fixed tables.
         "Persistence.Crc32.Table", "Persistence.DurableFile.Magic",
         "Physics.PhysicsWorld.TriggerCalls", "Physics.PhysicsWorld.CollisionCalls",

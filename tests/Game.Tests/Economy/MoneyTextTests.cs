@@ -73,4 +73,20 @@ public sealed class MoneyTextTests
             Assert.Equal(NumberNotation.Short, MoneyText.Next(NumberNotation.Scientific));
         }
     }
+
+    [Fact]
+    public void A_counter_gets_the_same_texts_as_the_plain_format_and_a_text_shown_before_is_handed_out_again()
+    {
+        using var host = new EngineHost();
+        var culture = CultureInfo.CurrentCulture;
+        long[] amounts = [0, 7, 999, 1000, 1009, 1010, 12345, 99999, 100000, 999999, 1500000, 4569999, 2147483647, 1234567890123, long.MaxValue];
+        foreach (var amount in amounts)
+        {
+            Assert.Equal(MoneyText.Format(amount, NumberNotation.Short, culture), MoneyText.Format(amount));
+            Assert.Equal("+" + MoneyText.Format(amount, NumberNotation.Short, culture), MoneyText.Format(amount, "+"));
+        }
+        // 12,345 and 12,399 both read 12.3K: the second asks for a text already made.
+        Assert.Same(MoneyText.Format(12345), MoneyText.Format(12399));
+        Assert.Equal(MoneyText.Format(-1500, NumberNotation.Short, culture), MoneyText.Format(-1500));
+    }
 }
