@@ -71,7 +71,7 @@ public sealed class StatisticsDisplay : Component
         Write(levels, WorkshopStatistics.LevelsWon.ToString(CultureInfo.CurrentCulture) + " / " + WorkshopStatistics.LevelsLost.ToString(CultureInfo.CurrentCulture));
         Write(bestSalary, MoneyText.Format(WorkshopStatistics.BestSalary));
         Write(nextLine, NextLineText(wallet, now));
-        var lines = idleData?.DataList;
+        var lines = idleData?.dataList;
         for (var i = 0; i < made.Count; i++)
         {
             var count = lines is not null && i < lines.Count && lines[i] is { } line ? WorkshopStatistics.Made(line.Id) : 0;
