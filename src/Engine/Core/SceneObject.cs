@@ -178,6 +178,13 @@ public sealed partial class SceneObject
         CollectInChildren(into, includeInactive);
     }
 
+    /// <summary>Adds every T on this object and its descendants to the end of a list (for the scenes' searches).</summary>
+    internal void AppendComponentsInChildren<T>(bool includeInactive, List<T> into) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy && Scene is not null) return;
+        CollectInChildren(into, includeInactive);
+    }
+
     private void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !_activeSelf) return;

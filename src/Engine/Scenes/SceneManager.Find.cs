@@ -29,6 +29,21 @@ public static partial class SceneManager
         return list;
     }
 
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with every T of the loaded scenes, as
+    /// <see cref="FindObjectsOfType{T}(bool)"/> finds them; code that looks again and again reuses its list.
+    /// </summary>
+    public static void FindObjectsOfType<T>(bool includeInactive, List<T> into) where T : class
+    {
+        into.Clear();
+        var scenes = Loaded;
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].RootObjects;
+            for (var i = 0; i < roots.Count; i++) roots[i].AppendComponentsInChildren(includeInactive, into);
+        }
+    }
+
     /// <summary>First live object with the given name in the loaded scenes; null when none.</summary>
     public static SceneObject? FindObjectByName(string name)
     {

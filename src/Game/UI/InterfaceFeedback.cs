@@ -22,6 +22,9 @@ public sealed class InterfaceFeedback : Component
     public float rescanSeconds = 1f;
 
     [NonSerialized] private readonly HashSet<Selectable> _hooked = new(ReferenceEqualityComparer.Instance);
+    [NonSerialized] private readonly List<Button> _buttons = new();
+    [NonSerialized] private readonly List<Toggle> _toggles = new();
+    [NonSerialized] private WaitRealSeconds? _rescan;
 
     /// <summary>The usage event of a tap on a control with this name: "click_" and the name in lower case with underscores.</summary>
     public static string ClickEventName(string controlName)
@@ -35,20 +38,26 @@ public sealed class InterfaceFeedback : Component
     /// <summary>Hooks every control not yet hooked.</summary>
     public void Cover()
     {
+        // Looked for every second: the lists are reused and a control's listener is made only when it
+        // is new, so a rescan that finds nothing new makes no garbage.
         _hooked.RemoveWhere(static s => s.IsDestroyed);
-        foreach (var button in SceneManager.FindObjectsOfType<Button>(includeInactive: true))
+        SceneManager.FindObjectsOfType(includeInactive: true, _buttons);
+        foreach (var button in _buttons)
         {
-            if (!_hooked.Add(button)) continue;
-            var b = button;
-            button.OnClick.AddListener(() => Tapped(b));
+            if (_hooked.Add(button)) button.OnClick.AddListener(TapOf(button));
         }
-        foreach (var toggle in SceneManager.FindObjectsOfType<Toggle>(includeInactive: true))
+        _buttons.Clear();
+        SceneManager.FindObjectsOfType(includeInactive: true, _toggles);
+        foreach (var toggle in _toggles)
         {
-            if (!_hooked.Add(toggle)) continue;
-            var t = toggle;
-            toggle.OnValueChanged.AddListener(_ => Tapped(t));
+            if (_hooked.Add(toggle)) toggle.OnValueChanged.AddListener(SwitchOf(toggle));
         }
+        _toggles.Clear();
     }
+
+    private static Action TapOf(Button button) => () => Tapped(button);
+
+    private static Action<bool> SwitchOf(Toggle toggle) => _ => Tapped(toggle);
 
     /// <inheritdoc/>
     protected override void OnStart() => StartRoutine(Watch());
@@ -59,7 +68,10 @@ public sealed class InterfaceFeedback : Component
         while (true)
         {
             Cover();
-            yield return Wait.RealSeconds(rescanSeconds);
+            // One wait, measured from each yield and told the interval anew.
+            _rescan ??= Wait.RealSeconds(rescanSeconds);
+            _rescan.Duration = rescanSeconds;
+            yield return _rescan;
         }
     }
 
