@@ -44,7 +44,10 @@ internal static partial class PhysicsWorld2D
 
         public readonly void TellCollision(Collider2D self, Collider2D other, int pair, bool selfIsB, ContactPhase phase)
         {
-            var to = ContactRecipients.Listening<ICollisionListener2D>(self.SceneObject, self.AttachedRigidbody?.SceneObject);
+            var body = self.AttachedRigidbody?.SceneObject;
+            // Resting contacts stay in touch every step: no report for listeners that leave stay to the default.
+            if (phase == ContactPhase.Stay && !StayListeners2D.AnyOn(self.SceneObject) && (ReferenceEquals(body, self.SceneObject) || !StayListeners2D.AnyOn(body))) return;
+            var to = ContactRecipients.Listening<ICollisionListener2D>(self.SceneObject, body);
             if (!to.IsEmpty) to.Tell(MakeCollision(self, other, pair, selfIsB), CollisionCalls[(int)phase]);
         }
     }

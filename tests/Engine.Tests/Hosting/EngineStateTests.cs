@@ -104,7 +104,7 @@ public sealed class EngineStateTests
         // Per-type caches: what copying, life-cycle calls and animation events need to know about a type.
         "Assets.ObjectCloner._spareContext", "Assets.ObjectCloner.ArrayCopiers", "Assets.ObjectCloner.CollectionCopiers",
         "Assets.ObjectCloner.PlainValueTypes", "Assets.ObjectCloner.Plans", "Assets.ObjectCloner.Rules",
-        "Core.LifecycleOverrides.Cache", "Animation.Animator.Receivers",
+        "Core.LifecycleOverrides.Cache", "Animation.Animator.Receivers", "Physics2D.StayListeners2D.Cache",
         // One lock per file path for the whole process: two states must never write one file at once.
         "Persistence.DurableFile.Gates",
         // Numbers that stay unique for the process: a voice or a save revision of an earlier state never repeats.

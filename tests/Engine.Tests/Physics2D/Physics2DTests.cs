@@ -167,6 +167,35 @@ public sealed class Physics2DTests
         Assert.Equal(["collision-enter Ball", "collision-exit Ball"], rec.Calls);
     }
 
+    private sealed class StayRecorder : Component, ICollisionListener2D
+    {
+        public int Stays;
+        public Vector2 LastNormal;
+
+        public void OnCollisionStay2D(Collision2D c)
+        {
+            Stays++;
+            LastNormal = c.Contacts[0].Normal;
+        }
+    }
+
+    [Fact]
+    public void A_resting_contact_reports_stays_to_a_listener_that_handles_them_and_leaves_the_others_their_enter_and_exit()
+    {
+        using var host = new EngineHost();
+        var floor = Wall("Floor", new Vector2(0, -0.5f), new Vector2(10, 1));
+        var enters = floor.SceneObject.AddComponent<ZoneRecorder>();
+        var ball = Ball(new Vector2(0, 1));
+        var stays = ball.SceneObject.AddComponent<StayRecorder>();
+        host.StepSeconds(1f);
+        Assert.True(stays.Stays > 10, $"{stays.Stays} stays while resting");
+        Assert.True(MathF.Abs(stays.LastNormal.Y) > 0.9f, $"the report carries the upright contact ({stays.LastNormal})");
+        Assert.Equal(["collision-enter Ball"], enters.Calls);
+        ball.SceneObject.SetActive(false);
+        host.Step(0.02f);
+        Assert.Equal(["collision-enter Ball", "collision-exit Ball"], enters.Calls);
+    }
+
     [Fact]
     public void A_box_lands_flat_on_a_box_floor()
     {
