@@ -2,6 +2,7 @@ namespace Plankworks.Content.Tests.Economy;
 
 using Plankworks.Content.Tests.Scenes;
 using Plankworks.Content.Workshop;
+using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Persistence;
 using Plankworks.Engine.Platform;
 using Plankworks.Engine.Scenes;
@@ -91,6 +92,35 @@ public sealed class OfflineProductionTests : IDisposable
         Assert.Equal(300, Offline.LastEarnings.AwaySeconds, 1);
         Assert.Equal(1000, Offline.LastEarnings.Total);
         Assert.True(IdlePlayer.Wallet.PendingMoney >= pending + 1000);
+        Assert.Null(WorkshopRuns.Popup.CurrentPopupData);
+    }
+
+    [Fact]
+    public void Paused_in_the_background_the_time_behind_is_paid_on_return_and_reported_once_it_is_over_a_minute()
+    {
+        var (host, player) = _runs.Start(WorkshopRuns.Monday);
+        using var _ = host;
+        player.Wait(1f);
+        // Minimized with "Keep running in the background" off: nothing is stepped until the window returns.
+        Application.NotifyFocus(false);
+        Application.NotifyPause(true);
+        var pending = IdlePlayer.Wallet.PendingMoney;
+        Platform.WallClock = new FixedWallClock(OfflineClock.PaidUntil!.Value.AddHours(2));
+        Application.NotifyPause(false);
+        Application.NotifyFocus(true);
+        Assert.Equal(2 * 3600, Offline.LastEarnings.AwaySeconds, 1);
+        Assert.Equal(2 * 3600 / 3 * 10, Offline.LastEarnings.Total);
+        Assert.Equal(pending + Offline.LastEarnings.Total, IdlePlayer.Wallet.PendingMoney);
+        Assert.True(player.WaitUntil(() => WorkshopRuns.Showing("WELCOME BACK!"), 2f));
+
+        // Thirty seconds behind another window pays quietly.
+        WorkshopRuns.TapFirstButton(host);
+        player.Wait(3f);
+        Application.NotifyFocus(false);
+        Platform.WallClock = new FixedWallClock(OfflineClock.PaidUntil!.Value.AddSeconds(30));
+        Application.NotifyFocus(true);
+        Assert.Equal(30, Offline.LastEarnings.AwaySeconds, 1);
+        player.Wait(3f);
         Assert.Null(WorkshopRuns.Popup.CurrentPopupData);
     }
 }
