@@ -18,18 +18,13 @@ using Plankworks.Game.Minigames;
 /// side. The player pulls the pouch back and lets go to throw a ball; every crate that falls off the
 /// table counts. A fan on the floor lifts low throws, a cloud of sawdust swallows the speed of throws
 /// that go too high, and a golden box hanging up high pours out a shower of balls when one hits it.
-/// Enough crates down before the clock runs out wins the level.
+/// Enough crates down before the clock runs out wins the level; how many, and how fast, grows with
+/// the level (<see cref="KnockdownLevels"/>).
 /// </summary>
 public static class KnockdownScene
 {
     /// <summary>The scene's name.</summary>
     public const string Name = "Knockdown";
-
-    /// <summary>Crates to knock off, and the seconds to do it in.</summary>
-    public const int Goal = 7;
-
-    /// <inheritdoc cref="Goal"/>
-    public const float Seconds = 25f;
 
     /// <summary>How many balls the pool makes up front.</summary>
     public const int PooledBalls = 700;
@@ -64,8 +59,9 @@ public static class KnockdownScene
         pull.onMouseRelease.Bind(GameSounds.Source("Throw", Whoosh.Value, 0.5f), static (s, _) => s.Play());
         Zones();
 
-        var hud = LevelInterface.Build(MinigameTexts.KnockdownTitle, MinigameTexts.KnockdownGoal, Seconds, MinigameTexts.TimeUp, MinigameIcons.Sling);
-        var goal = hud.CountTo(Goal);
+        var level = LevelDifficulty.Current(KnockdownLevels.Table);
+        var hud = LevelInterface.Build(MinigameTexts.KnockdownTitle, MinigameTexts.KnockdownGoal, level.Seconds, MinigameTexts.TimeUp, MinigameIcons.Sling);
+        var goal = hud.CountTo(level.Crates);
         foreach (var crate in crates) crate.onRemoved.Bind(goal, static g => g.Add());
 
         // Hits answer with a pulse (at most five a second), a flash on the crate and, when hard, a knock of the camera.

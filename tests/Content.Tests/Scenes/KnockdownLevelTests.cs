@@ -93,7 +93,8 @@ public sealed class KnockdownLevelTests : IDisposable
         Assert.True(GameManager.GamePlayEnded && goal.Reached, $"{goal.Count} crates down after {throws} throws");
         Assert.True(hits.Hits >= goal.target, "the crates relayed the balls' hits");
         Assert.NotEmpty(Pulses());
-        Assert.Equal($"{KnockdownScene.Goal}/{KnockdownScene.Goal}", IdlePlayer.Label("Progress/Amount"));
+        var first = KnockdownLevels.Table.Current;
+        Assert.Equal($"{first.Crates}/{first.Crates}", IdlePlayer.Label("Progress/Amount"));
         Assert.Equal(1, LevelsManager.CurrentLevel);
 
         var reward = SceneManager.FindFirstObjectOfType<LevelReward>()!;
@@ -120,7 +121,7 @@ public sealed class KnockdownLevelTests : IDisposable
         var before = IdlePlayer.Wallet.CurrentMoney;
         Assert.True(player.WaitUntil(() => GameManager.GamePlayStarted, 3f));
         Throw(host, new Vector2(-0.3f, -0.2f));
-        Assert.True(player.WaitUntil(() => GameManager.GamePlayEnded, KnockdownScene.Seconds + 1f));
+        Assert.True(player.WaitUntil(() => GameManager.GamePlayEnded, KnockdownLevels.Table.Current.Seconds + 1f));
         Assert.False(SceneManager.FindFirstObjectOfType<LevelGoal>()!.Reached);
         Assert.Equal(0, LevelsManager.CurrentLevel);
         Assert.Equal(before, IdlePlayer.Wallet.CurrentMoney);
@@ -149,6 +150,32 @@ public sealed class KnockdownLevelTests : IDisposable
         var body = fanned.GetComponentInChildren<Rigidbody2D>()!;
         host.StepFrames(20);
         Assert.True(body.Velocity.Y > 0.5f, $"the draught lifts the ball (v = {body.Velocity})");
+        Quit(host);
+    }
+
+    [Theory]
+    // Level as the player sees it, crates to knock off, seconds.
+    [InlineData(1, 6, 30f)]
+    [InlineData(8, 6, 30f)]
+    [InlineData(9, 7, 28f)]
+    [InlineData(13, 7, 24f)]
+    [InlineData(40, 8, 24f)]
+    public void Later_levels_ask_for_more_crates_in_less_time(int level, int crates, float seconds)
+    {
+        var row = KnockdownLevels.Table.For(level);
+        Assert.Equal((crates, seconds), (row.Crates, row.Seconds));
+    }
+
+    [Fact]
+    public void The_scene_asks_for_its_level_s_crates_and_time()
+    {
+        var host = Open();
+        // The saved level is loaded by now; the next opening reads the level the player is on.
+        LevelsManager.CurrentLevel = 14;
+        host.LoadScene(KnockdownScene.Name);
+        host.StepFrames(2);
+        Assert.Equal("0/8", IdlePlayer.Label("Progress/Amount"));
+        Assert.Equal("00:24", IdlePlayer.Label("Timer/Amount"));
         Quit(host);
     }
 }
