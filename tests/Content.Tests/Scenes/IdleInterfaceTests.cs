@@ -80,7 +80,7 @@ public sealed class IdleInterfaceTests
     {
         var (host, player) = Start();
         using var _ = host;
-        var window = SceneManager.FindFirstObjectOfType<WindowBase>()!;
+        var window = SceneManager.FindObjectByName("Upgrades Window")!.GetComponent<WindowBase>()!;
         host.Step();
         Assert.False(window.IsOpen);
         player.Tap("Upgrades Button");
