@@ -73,6 +73,8 @@ internal static class GameRunner
         if (options.ClockAhead is { } ahead) Platform.WallClock = new SystemWallClock(TimeSpan.FromHours(ahead));
         SceneManager.Register("Empty", static _ => { });
         GameContent.Register();
+        // Every face the texts are drawn with must have the letters of every offered language.
+        Plankworks.Render.Text.FontLocator.CoverLanguages = Plankworks.Content.Interface.GameTexts.LanguageCodes();
         var sceneName = options.Scene ?? DefaultScene;
         if (!SceneManager.IsRegistered(sceneName))
         {

@@ -41,4 +41,23 @@ public sealed class FontChoiceTests
         Assert.True(FontLocator.IsUsable(bold));
         Assert.NotEqual(bold, mono);
     }
+
+    [Fact]
+    public void Faces_are_asked_to_cover_the_offered_languages_and_only_language_codes_get_into_the_pattern()
+    {
+        var before = FontLocator.CoverLanguages;
+        try
+        {
+            FontLocator.CoverLanguages = ["en", "de", "fr:style=Thin", "es", "x", "it"];
+            Assert.Equal(["en", "de", "es", "it"], FontLocator.CoverLanguages);
+            if (FontLocator.FindDefault() is null) return; // a machine without fonts uses the built-in one
+            // A family list the system only partly has falls back to a face it has, with those letters.
+            var face = FontLocator.Find("No Such Family,DejaVu Sans", bold: true);
+            if (face is not null) Assert.True(FontLocator.IsUsable(face));
+        }
+        finally
+        {
+            FontLocator.CoverLanguages = before;
+        }
+    }
 }

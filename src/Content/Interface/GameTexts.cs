@@ -48,6 +48,10 @@ public static class GameTexts
         return data;
     }
 
+    /// <summary>The two-letter codes of the offered languages (for fonts that must cover their letters).</summary>
+    public static string[] LanguageCodes() =>
+        English1.Value.languages.Select(static l => l.TwoLetterCode).OfType<string>().Distinct().ToArray();
+
     /// <summary>The English text of a tag, shown until the manager has picked the language.</summary>
     public static string EnglishOf(string tag) => English1.Value.GetLocalizedEntry(tag);
 

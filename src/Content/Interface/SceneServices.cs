@@ -6,6 +6,7 @@ using Plankworks.Engine.Audio;
 using Plankworks.Engine.Core;
 using Plankworks.Engine.Scenes;
 using Plankworks.Game.Core;
+using Plankworks.Game.Localization;
 using Plankworks.Game.Minigames;
 using Plankworks.Game.Services;
 using Plankworks.Game.UI;
@@ -39,6 +40,7 @@ internal static class SceneServices
         obj.AddComponent<AnalyticManager>();
         obj.AddComponent<ClickInit>();
         obj.AddComponent<InterfaceFeedback>();
+        obj.AddComponent<FontManager>(f => f.fonts.AddRange(GameFonts.All));
         return sound;
     }
 

@@ -10,6 +10,18 @@ public static class FontLocator
 {
     private static readonly string[] Patterns = ["DejaVu Sans:style=Bold", "Noto Sans:style=Bold", "Liberation Sans:style=Bold", "sans-serif:style=Bold"];
 
+    private static string _languages = "";
+
+    /// <summary>
+    /// Two-letter codes of the languages the texts are in: every face asked for must cover their
+    /// letters, so fontconfig falls back to one that does when the family wanted lacks some.
+    /// </summary>
+    public static IReadOnlyList<string> CoverLanguages
+    {
+        get => _languages.Length == 0 ? [] : _languages.Split('|');
+        set => _languages = string.Join('|', (value ?? []).Where(static c => c.Length is >= 2 and <= 3 && c.All(char.IsAsciiLetterLower)));
+    }
+
     private static readonly string[] PreferredFiles =
     [
         "DejaVuSans-Bold.ttf", "NotoSans-Bold.ttf", "LiberationSans-Bold.ttf", "Roboto-Bold.ttf", "OpenSans-Bold.ttf",
@@ -39,7 +51,7 @@ public static class FontLocator
     {
         foreach (var pattern in Patterns)
         {
-            var path = AskFontconfig(pattern);
+            var path = AskFontconfig(_languages.Length == 0 ? pattern : pattern + ":lang=" + _languages);
             if (path is not null) return path;
         }
         return SearchFolders(FontFolders());
@@ -58,9 +70,11 @@ public static class FontLocator
             "mono" => "monospace",
             _ => family.Trim(),
         };
-        // Only the family goes into the pattern; fontconfig's own syntax characters are left out.
-        name = new string(name.Where(c => c is not (':' or ',' or '=' or '\\')).ToArray());
-        return AskFontconfig(bold ? name + ":style=Bold" : name);
+        // Only the families go into the pattern (a comma lists the ones to try in order); fontconfig's
+        // other syntax characters are left out.
+        name = new string(name.Where(c => c is not (':' or '=' or '\\')).ToArray());
+        var pattern = bold ? name + ":style=Bold" : name;
+        return AskFontconfig(_languages.Length == 0 ? pattern : pattern + ":lang=" + _languages);
     }
 
     /// <summary>The best font file in some folders: a preferred name first, then any TrueType file.</summary>
