@@ -76,6 +76,8 @@ public static partial class IdleScene
             s.addNewLineButton = hud.BuyButton;
             s.newLineCostText = hud.BuyCost;
             s.newLinePopup = hud.BuyPopup;
+            // Over the free line's own stretch of floor, clear of the long belt on the right.
+            s.popupSideOffset = NewLinePopupOffset;
         });
         FinishSetup(hud.BuyPopup, lines);
 
@@ -151,6 +153,9 @@ public static partial class IdleScene
         var obj = Props.Mesh(name, null, mesh, PaletteMaterials.VertexColored, at, new Vector3(0f, yaw, 0f));
         Props.BlobShadow(obj.Transform, shadow, new Vector3(0f, 0.02f, 0f));
     }
+
+    /// <summary>How far right of a free spot's left end the New line button stands, in world units.</summary>
+    public const float NewLinePopupOffset = 4.5f;
 
     /// <summary>Where the camera stands and what it looks at: above and in front of the hall, about 55 degrees down.</summary>
     public static readonly Vector3 CameraPosition = new(-0.3f, 38.1f, -24.5f);

@@ -49,9 +49,10 @@ internal static class MachineModels
                 k.Box(new Vector3(0, BodyTop + 0.04f, 0), new Vector3(1.2f, 0.08f, 1.0f), Palette.Steel, 0.02f);
                 break;
             case ToolKind.Drill:
-                k.Box(new Vector3(0.3f, BodyTop + 0.75f, 0.6f), new Vector3(0.26f, 1.5f, 0.26f), Palette.DarkMetal);
-                k.Box(new Vector3(0.3f, BodyTop + 1.45f, 0.2f), new Vector3(0.36f, 0.32f, 1.0f), dark, 0.08f);
-                k.Cylinder(new Vector3(0.3f, BodyTop + 1.75f, 0.35f), 0.2f, 0.4f, Palette.DarkMetal);
+                // Kept low: seen from the front and above, a taller column would stand over the line behind.
+                k.Box(new Vector3(0.3f, BodyTop + 0.475f, 0.5f), new Vector3(0.26f, 0.95f, 0.26f), Palette.DarkMetal);
+                k.Box(new Vector3(0.3f, BodyTop + 0.97f, 0.15f), new Vector3(0.36f, 0.3f, 0.85f), dark, 0.08f);
+                k.Cylinder(new Vector3(0.3f, BodyTop + 1.2f, -0.05f), 0.2f, 0.3f, Palette.DarkMetal);
                 k.Cylinder(new Vector3(0.3f, BodyTop + 0.02f, -0.1f), 0.4f, 0.04f, Palette.Steel);
                 break;
         }
@@ -104,7 +105,7 @@ internal static class MachineModels
                 k.Box(new Vector3(0, 0.02f, -0.46f), new Vector3(0.9f, 0.08f, 0.02f), Palette.YellowButton);
                 break;
             case ToolKind.Drill:
-                k.Cylinder(new Vector3(0, 0.45f, 0), 0.06f, 0.5f, Palette.Steel);
+                k.Cylinder(new Vector3(0, 0.3f, 0), 0.06f, 0.3f, Palette.Steel);
                 k.Cylinder(new Vector3(0, 0.1f, 0), 0.16f, 0.22f, Palette.DarkMetal);
                 k.Cylinder(new Vector3(0, -0.12f, 0), 0.09f, 0.24f, Palette.Steel);
                 k.Frustum(new Vector3(0, -0.36f, 0), 0.01f, 0.05f, 0.26f, Palette.Steel);

@@ -45,6 +45,7 @@ public sealed class SalaryPayday : Component
     public Text? bonusLabel;
 
     [NonSerialized] private PopupData? _dialog;
+    [NonSerialized] private PopupData? _closing;
     [NonSerialized] private int _offeredWeek = int.MinValue;
     [NonSerialized] private float _nextCheck;
     [NonSerialized] private bool _paying;
@@ -95,6 +96,7 @@ public sealed class SalaryPayday : Component
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
+        CloseWindowOncePopupClosed();
         // The cheap tests first: the dialogs are compared field by field.
         if (!_paying && window is { IsOpen: false } && _dialog is { } dialog && popup?.CurrentPopupData is { } shown && shown.Equals(dialog))
         {
@@ -134,14 +136,28 @@ public sealed class SalaryPayday : Component
         display.MoneyTweenText(multiplier);
     }
 
-    /// <summary>The payout has landed: the window and the dialog close, and the queue moves on.</summary>
+    /// <summary>
+    /// The payout has landed: the dialog closes, and the queue moves on. The salary window stays on the
+    /// dialog while it shrinks away and closes once the popup has handed it back, so the dialog never
+    /// shows empty on its way out.
+    /// </summary>
     public void Finish()
     {
         _paying = false;
+        _closing = _dialog;
         // Handled: nothing is left to watch for until the next week queues a new dialog.
         _dialog = null;
-        window?.Close();
         WindowManager.Close<WindowPopup>();
+        CloseWindowOncePopupClosed();
+    }
+
+    // The window closes when the popup no longer shows the salary's dialog.
+    private void CloseWindowOncePopupClosed()
+    {
+        if (_closing is not { } closing) return;
+        if (popup?.CurrentPopupData is { } shown && shown.Equals(closing)) return;
+        _closing = null;
+        window?.Close();
     }
 
     /// <summary>What the banknotes pay for a salary and a multiplier: whole shares per note, the rest unpaid.</summary>

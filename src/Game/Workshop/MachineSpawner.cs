@@ -15,7 +15,7 @@ using Plankworks.Game.Util;
 public sealed class MachineSpawner : Component
 {
     /// <summary>How far to the right of the next spawn point the buy popup stands, in world units.</summary>
-    public const float PopupSideOffset = 8f;
+    public float popupSideOffset = 8f;
 
     /// <summary>The catalogue.</summary>
     public IdleData? idleData;
@@ -154,7 +154,7 @@ public sealed class MachineSpawner : Component
             return;
         }
         var point = spawnPoints[_currentMachineIndex];
-        newLinePopup.SetPositionInCanvas(point.Position + PopupSideOffset * point.Right, camera, root);
+        newLinePopup.SetPositionInCanvas(point.Position + popupSideOffset * point.Right, camera, root);
     }
 
     private bool HasSpawnPoint(int index) => index >= 0 && index < spawnPoints.Count && spawnPoints[index] is not null;

@@ -49,11 +49,18 @@ public sealed class SalaryTests : IDisposable
         var punched = false;
         TapClaim(host);
         TapClaim(host);
+        var window = IdlePlayer.Find<WindowMonetaryReward>("Salary Window");
+        var emptyWhileClosing = 0;
         Assert.True(player.WaitUntil(() =>
         {
             punched |= pulse.LocalScale.X > 1.02f;
+            // While the dialog shrinks away, the salary is still on it.
+            if (Popup.CurrentPopupData is not null && !window.IsOpen) emptyWhileClosing++;
             return Popup.CurrentPopupData is null;
         }, 8f), "the popup closes after the payout");
+        Assert.Equal(0, emptyWhileClosing);
+        // Handed back by the closed popup, the window closes on the next frame.
+        player.Wait(0.05f);
         Assert.Equal(before + FirstLineSalary, IdlePlayer.Wallet.CurrentMoney);
         Assert.True(punched, "the balance pulses as the notes land");
         Assert.False(IdlePlayer.Find<SalaryPayday>("Salary Payday").window!.IsOpen, "the paid salary's window is not opened again while the popup closes");

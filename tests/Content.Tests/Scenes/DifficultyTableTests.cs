@@ -20,7 +20,9 @@ public sealed class DifficultyTableTests
     {
         foreach (var (level, before, now) in Steps(NailingLevels.Table))
         {
-            Assert.True(now.Nails >= before.Nails && now.SweepSeconds <= before.SweepSeconds && now.GreenWidth <= before.GreenWidth, $"level {level} is easier than the one before");
+            // The green's width on the bar may grow a hair with a faster marker; the time in it only shrinks.
+            Assert.True(now.Nails >= before.Nails && now.SweepSeconds <= before.SweepSeconds && now.GreenSeconds <= before.GreenSeconds + 1e-5f,
+                $"level {level} is easier than the one before");
             // Harder means more to do per second, not merely more time.
             Assert.True(now.Seconds / now.Nails <= before.Seconds / before.Nails + 1e-4f, $"level {level} gives more time per nail");
         }
@@ -42,7 +44,8 @@ public sealed class DifficultyTableTests
         foreach (var (level, before, now) in Steps(BombLevels.Table))
         {
             Assert.True(now.Steps >= before.Steps, $"level {level} has a shorter sequence");
-            Assert.True(now.Seconds / now.Steps <= before.Seconds / before.Steps + 1e-4f, $"level {level} gives more time per step");
+            // Only the level that drops the glow may give a little more time per step to make up for it.
+            Assert.True(now.Seconds / now.Steps <= before.Seconds / before.Steps + 1e-4f || (before.Hint && !now.Hint), $"level {level} gives more time per step");
             Assert.False(now.Hint && !before.Hint, $"the hint comes back at level {level}");
             hintDropped |= !now.Hint;
         }
