@@ -1,4 +1,4 @@
-namespace Plankworks.Balance;
+namespace Plankworks.MinigameBalance;
 
 using System.Numerics;
 using Plankworks.Engine.Hosting;

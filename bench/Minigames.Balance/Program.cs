@@ -1,5 +1,5 @@
 using System.Globalization;
-using Plankworks.Balance;
+using Plankworks.MinigameBalance;
 using Plankworks.Content.Bomb;
 using Plankworks.Content.Levels;
 using Plankworks.Content.Nailing;
@@ -63,7 +63,7 @@ return 0;
 
 static string Percent(int won, int trials) => (100d * won / trials).ToString("0", CultureInfo.InvariantCulture) + " %";
 
-static (string Scene, int Opens, Func<int, string> Describe, Func<Random, int, Plankworks.Balance.IPlayer> Attentive, Func<Random, Plankworks.Balance.IPlayer> Careless) Game(string name) => name switch
+static (string Scene, int Opens, Func<int, string> Describe, Func<Random, int, Plankworks.MinigameBalance.IPlayer> Attentive, Func<Random, Plankworks.MinigameBalance.IPlayer> Careless) Game(string name) => name switch
 {
     "nailing" => (NailingScene.Name, MinigameCatalogue.NailingUnlock + 1, static l =>
     {

@@ -1,4 +1,4 @@
-namespace Plankworks.Balance;
+namespace Plankworks.MinigameBalance;
 
 using Plankworks.Content;
 using Plankworks.Engine.Core;

@@ -63,7 +63,7 @@ internal static class MachineClips
                 break;
             case ToolKind.Press:
                 clip.SetCurve(ToolPath, AnimatedProperty.LocalPositionY,
-                    Curves.Smooth(0f, 0f, l * 0.3f, 0f, l * 0.45f, -0.38f, l * 0.6f, -0.38f, l * 0.8f, 0f, l, 0f));
+                    Curves.Smooth(0f, 0f, l * 0.3f, 0f, l * 0.45f, -0.3f, l * 0.6f, -0.3f, l * 0.8f, 0f, l, 0f));
                 break;
             case ToolKind.Drill:
                 clip.SetCurve(ToolPath, AnimatedProperty.LocalEulerY, Curves.Straight(0f, 0f, l, 1080f));

@@ -37,22 +37,24 @@ internal static class MachineModels
         {
             case ToolKind.Saw:
                 k.Box(new Vector3(0, BodyTop + 0.03f, 0), new Vector3(2.0f, 0.06f, 1.4f), Palette.Steel, 0.02f);
-                k.Box(new Vector3(0, BodyTop + 0.95f, 0.55f), new Vector3(0.16f, 1.2f, 0.16f), Palette.DarkMetal);
-                k.Box(new Vector3(0, BodyTop + 0.95f, 0.05f), new Vector3(0.3f, 0.34f, 1.0f), dark, 0.08f);
+                // The guard's post stands just behind the blade, no higher than the guard.
+                k.Box(new Vector3(0, BodyTop + 0.56f, 0.35f), new Vector3(0.16f, 1.12f, 0.16f), Palette.DarkMetal);
+                k.Box(new Vector3(0, BodyTop + 0.95f, -0.05f), new Vector3(0.3f, 0.34f, 0.8f), dark, 0.08f);
                 break;
             case ToolKind.Press:
+                // Kept low for the same reason as the drill.
                 foreach (var x in (ReadOnlySpan<float>)[-0.88f, 0.88f])
                 {
-                    k.Box(new Vector3(x, BodyTop + 0.7f, 0), new Vector3(0.2f, 1.4f, 0.22f), Palette.DarkMetal);
+                    k.Box(new Vector3(x, BodyTop + 0.525f, 0), new Vector3(0.2f, 1.05f, 0.22f), Palette.DarkMetal);
                 }
-                k.Box(new Vector3(0, BodyTop + 1.5f, 0), new Vector3(2.1f, 0.34f, 0.7f), dark, 0.08f);
+                k.Box(new Vector3(0, BodyTop + 1.05f, 0), new Vector3(2.1f, 0.26f, 0.4f), dark, 0.08f);
                 k.Box(new Vector3(0, BodyTop + 0.04f, 0), new Vector3(1.2f, 0.08f, 1.0f), Palette.Steel, 0.02f);
                 break;
             case ToolKind.Drill:
                 // Kept low: seen from the front and above, a taller column would stand over the line behind.
-                k.Box(new Vector3(0.3f, BodyTop + 0.475f, 0.5f), new Vector3(0.26f, 0.95f, 0.26f), Palette.DarkMetal);
-                k.Box(new Vector3(0.3f, BodyTop + 0.97f, 0.15f), new Vector3(0.36f, 0.3f, 0.85f), dark, 0.08f);
-                k.Cylinder(new Vector3(0.3f, BodyTop + 1.2f, -0.05f), 0.2f, 0.3f, Palette.DarkMetal);
+                k.Box(new Vector3(0.3f, BodyTop + 0.35f, 0.28f), new Vector3(0.26f, 0.7f, 0.26f), Palette.DarkMetal);
+                k.Box(new Vector3(0.3f, BodyTop + 0.82f, 0.05f), new Vector3(0.36f, 0.26f, 0.7f), dark, 0.08f);
+                k.Cylinder(new Vector3(0.3f, BodyTop + 1.08f, -0.1f), 0.2f, 0.26f, Palette.DarkMetal);
                 k.Cylinder(new Vector3(0.3f, BodyTop + 0.02f, -0.1f), 0.4f, 0.04f, Palette.Steel);
                 break;
         }
@@ -77,7 +79,7 @@ internal static class MachineModels
     public static Vector3 ToolPivot(ToolKind tool) => tool switch
     {
         ToolKind.Saw => new Vector3(0f, BodyTop + 0.3f, 0f),
-        ToolKind.Press => new Vector3(0f, BodyTop + 0.95f, 0f),
+        ToolKind.Press => new Vector3(0f, BodyTop + 0.65f, 0f),
         _ => new Vector3(0.3f, BodyTop + 0.85f, -0.1f),
     };
 
@@ -101,11 +103,11 @@ internal static class MachineModels
             case ToolKind.Press:
                 k.Box(Vector3.Zero, new Vector3(1.1f, 0.3f, 0.9f), Palette.Darker(paint, 0.1f), 0.06f);
                 k.Box(new Vector3(0, -0.19f, 0), new Vector3(1.0f, 0.07f, 0.8f), Palette.Steel, 0.02f);
-                k.Cylinder(new Vector3(0, 0.4f, 0), 0.13f, 0.6f, Palette.Steel);
+                k.Cylinder(new Vector3(0, 0.3f, 0), 0.13f, 0.4f, Palette.Steel);
                 k.Box(new Vector3(0, 0.02f, -0.46f), new Vector3(0.9f, 0.08f, 0.02f), Palette.YellowButton);
                 break;
             case ToolKind.Drill:
-                k.Cylinder(new Vector3(0, 0.3f, 0), 0.06f, 0.3f, Palette.Steel);
+                k.Cylinder(new Vector3(0, 0.25f, 0), 0.06f, 0.2f, Palette.Steel);
                 k.Cylinder(new Vector3(0, 0.1f, 0), 0.16f, 0.22f, Palette.DarkMetal);
                 k.Cylinder(new Vector3(0, -0.12f, 0), 0.09f, 0.24f, Palette.Steel);
                 k.Frustum(new Vector3(0, -0.36f, 0), 0.01f, 0.05f, 0.26f, Palette.Steel);

@@ -1,0 +1,82 @@
+namespace Plankworks.Content.Tests.Workshop;
+
+using System.Numerics;
+using Plankworks.Content.Tests.Economy;
+using Plankworks.Content.Tests.Scenes;
+using Plankworks.Content.Workshop;
+using Plankworks.Engine.Core;
+using Plankworks.Engine.Persistence;
+using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Scenes;
+using Plankworks.Engine.UI;
+using Plankworks.Engine.UI.Widgets;
+
+/// <summary>Where the hall's parts fall on the screen: nothing stands over what the player watches.</summary>
+public sealed class HallLayoutTests : IDisposable
+{
+    private readonly WorkshopRuns _runs = new();
+
+    public void Dispose() => _runs.Dispose();
+
+    private void Own(int lines) => _runs.Start(WorkshopRuns.Monday, before: () =>
+    {
+        foreach (var line in Catalogue.Lines.Take(lines)) SettingsStore.SetInt(line.Id, 0);
+    }).Player.Wait(0.2f);
+
+    private static Vector2 Screen(Vector3 world)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void The_new_line_button_stands_by_the_free_spot_clear_of_the_long_belt(int owned)
+    {
+        Own(owned);
+        var button = IdlePlayer.Find<Button>("Buy Button").RectTransform.ScreenRect;
+        var spot = WorkshopLayout.Spawn(owned);
+        // The belt's left edge, where the button's row meets it (the screen narrows towards the back).
+        var beltEdge = Screen(new Vector3(WorkshopLayout.MainBeltX - WorkshopLayout.MainBeltWidth / 2f, WorkshopLayout.BeltTop, spot.Z + WorkshopLayout.RowStep / 2f)).X;
+        Assert.True(button.XMax < beltEdge, $"the button reaches x {button.XMax:0} over the belt, which starts at x {beltEdge:0}");
+        var row = Screen(spot);
+        Assert.InRange(row.Y, button.Y - 40f, button.YMax + 40f);
+    }
+
+    [Fact]
+    public void No_machine_reaches_over_the_machine_of_the_line_behind_it()
+    {
+        Own(Catalogue.Lines.Count);
+        var machines = Enumerable.Range(1, Catalogue.Lines.Count)
+            .Select(i => SceneManager.FindObjectByName("Spawn Point " + i)!.Transform)
+            .Select(ScreenBounds)
+            .ToList();
+        for (var i = 1; i < machines.Count; i++)
+        {
+            // Screen y grows downwards: the top of a machine must stay below the bottom of the one behind.
+            Assert.True(machines[i].Top >= machines[i - 1].Bottom - 2f,
+                $"line {i + 1}'s machine rises to y {machines[i].Top:0}, over line {i}'s, which ends at y {machines[i - 1].Bottom:0}");
+        }
+    }
+
+    private const string Body = "Paint", Frame = "Frame", Tool = "Part";
+
+    // The screen extent of the machine's body, frame and tool (not its shadow on the floor or the products passing through).
+    private static (float Top, float Bottom) ScreenBounds(Transform spawn)
+    {
+        float top = float.MaxValue, bottom = float.MinValue;
+        foreach (var renderer in spawn.SceneObject.GetComponentsInChildren<MeshFilter>())
+        {
+            if (renderer.SceneObject.Name is not (Body or Frame or Tool) || renderer.Mesh is not { } mesh) continue;
+            foreach (var vertex in mesh.Vertices)
+            {
+                var y = Screen(renderer.Transform.TransformPoint(vertex)).Y;
+                top = MathF.Min(top, y);
+                bottom = MathF.Max(bottom, y);
+            }
+        }
+        return (top, bottom);
+    }
+}
