@@ -33,7 +33,9 @@ public sealed class PlaningLevelTests : IDisposable
             host.StepFrames(8);
         }
         var afterBurst = slider.Value;
-        Assert.InRange(afterBurst, 5 * 0.035f, 5 * 0.06f);
+        // Five strokes, less the little the bar drains between them once each stroke's hold is over.
+        var first = PlaningLevels.Table.For(1);
+        Assert.InRange(afterBurst, 5 * first.StrokeMin - 0.02f, 5 * first.StrokeMax);
         Assert.True(rough.LocalScale.Z < 1f, "the plane has taken off some of the rough top");
         player.Wait(1.5f);
         Assert.True(slider.Value < afterBurst, "the bar drains without taps");
