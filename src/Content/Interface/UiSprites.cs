@@ -24,6 +24,7 @@ internal static class UiSprites
     private static readonly Lazy<Sprite> LazyTrophy = new(() => SpritePainter.Trophy(128));
     private static readonly Lazy<Sprite> LazyCross = new(() => SpritePainter.Cross(128));
     private static readonly Lazy<Sprite> LazyChart = new(() => SpritePainter.Chart(128));
+    private static readonly Lazy<Sprite> LazyPointer = new(() => SpritePainter.PointerDown(128));
 
     /// <summary>Button face with its lower edge.</summary>
     public static Sprite Button => LazyButton.Value;
@@ -61,4 +62,6 @@ internal static class UiSprites
     public static Sprite Cross => LazyCross.Value;
     /// <summary>Bar chart (statistics).</summary>
     public static Sprite Chart => LazyChart.Value;
+    /// <summary>The guide's marker, pointing down.</summary>
+    public static Sprite PointerDown => LazyPointer.Value;
 }

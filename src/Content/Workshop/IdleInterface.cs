@@ -20,7 +20,7 @@ using Plankworks.Game.Services;
 using Plankworks.Game.UI;
 
 /// <summary>The parts of the idle interface that the workshop's components are wired to.</summary>
-internal sealed record IdleHud(Button CollectButton, TweenAnimation CollectPulse, Button BuyButton, Text BuyCost, RectTransform BuyPopup);
+internal sealed record IdleHud(Button CollectButton, TweenAnimation CollectPulse, Button BuyButton, Text BuyCost, RectTransform BuyPopup, FirstTimeGuide Guide);
 
 /// <summary>
 /// The idle scene's interface on the 1080 x 1920 canvas: the balance (left) and pending money (right)
@@ -59,7 +59,7 @@ internal static class IdleInterface
         var upgradesButton = UiKit.Button(root, "Upgrades Button", Palette.BlueButton, Place.BottomLeft(40, 96, 250, 190));
         UiKit.Icon(upgradesButton.RectTransform, "Icon", UiSprites.Wrench, Place.Centre(0, 22, 100, 100));
         UiKit.Label(upgradesButton.RectTransform, "Caption", "", 34f, Color.White, Place.Bottom(0, 40, 240, 44).ByCentre()).Localize("UPGRADES_BUTTON");
-        PlayButton.Build(root);
+        var play = PlayButton.Build(root);
         WorkshopSpeedUp.Badge(root);
 
         var (buyPopup, buyButton, buyCost) = BuyPopup(root);
@@ -103,7 +103,9 @@ internal static class IdleInterface
         foreach (var name in new[] { RankingWindow.ButtonName, StatisticsPanel.ButtonName, FreeCoinsButtonName })
             root.Transform.Find(name)?.SetSiblingIndex(window.Window.Transform.GetSiblingIndex());
 
-        return new IdleHud(collect, collectPulse, buyButton, buyCost, buyPopup);
+        // Last, so its marker and bubble sit over everything else.
+        var guide = GuideView.Build(root, collect, buyButton, upgradesButton, play);
+        return new IdleHud(collect, collectPulse, buyButton, buyCost, buyPopup, guide);
     }
 
     /// <summary>A white pill with an icon, the amount in big digits and a caption under it; the amount pulses on every change.</summary>

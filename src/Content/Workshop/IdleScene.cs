@@ -58,6 +58,8 @@ public static partial class IdleScene
         SaveNoticeSetup.Build();
         WorkshopSpeedUp.Build();
         var spawnPoints = BuildSpawnPoints();
+        // The guide's second step points at the second line's spot on the floor.
+        if (spawnPoints.Count > 1) GuideView.PointAtSpot(hud.Guide, spawnPoints[1]);
         var collector = BuildFlow(beltSpeed, hud);
 
         var interfaceRoot = hud.BuyPopup.Transform.Root.SceneObject.GetComponent<RectTransform>()!;
