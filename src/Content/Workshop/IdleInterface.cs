@@ -103,8 +103,9 @@ internal static class IdleInterface
         foreach (var name in new[] { RankingWindow.ButtonName, StatisticsPanel.ButtonName, FreeCoinsButtonName })
             root.Transform.Find(name)?.SetSiblingIndex(window.Window.Transform.GetSiblingIndex());
 
-        // Last, so its marker and bubble sit over everything else.
+        // Over the workshop's buttons but under the panels, so an open panel is never covered by the bubble.
         var guide = GuideView.Build(root, collect, buyButton, upgradesButton, play);
+        guide.Transform.SetSiblingIndex(window.Window.Transform.GetSiblingIndex());
         return new IdleHud(collect, collectPulse, buyButton, buyCost, buyPopup, guide);
     }
 
