@@ -27,6 +27,14 @@ public static class Palette
     public static Color TitlePurple => Constants.Colors.PurpleTitleBackground;
     /// <summary>Text on light panels, and greyed-out controls.</summary>
     public static Color GreyText => Constants.Colors.Greyed;
+    /// <summary>Captions and notes on panels and pills: lighter than the main text, still 4.5 to 1 on every panel face.</summary>
+    public static Color CaptionText => Lighter(GreyText, 0.1f);
+    /// <summary>Timing-bar zones, apart in lightness as well as hue (dark miss, light near miss, middle best), so they read with any colour vision.</summary>
+    public static Color ZoneMiss => Color.FromHex("#A8322D");
+    /// <inheritdoc cref="ZoneMiss"/>
+    public static Color ZoneClose => Color.FromHex("#F5D547");
+    /// <inheritdoc cref="ZoneMiss"/>
+    public static Color ZonePerfect => Color.FromHex("#12A37F");
     /// <summary>Panel face.</summary>
     public static Color Panel => Color.FromHex("#FFFFFF");
     /// <summary>Inset areas on a panel (rows, slots).</summary>

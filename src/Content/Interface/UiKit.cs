@@ -31,7 +31,7 @@ internal static class UiKit
     public static Text Label(RectTransform parent, string name, string content, float size, Color color, Place place,
         TextAlignment alignment = TextAlignment.MiddleCenter)
     {
-        return parent.AddElement(name, place).Add<Text>(t =>
+        var text = parent.AddElement(name, place).Add<Text>(t =>
         {
             t.Content = content;
             t.FontSize = size;
@@ -40,17 +40,27 @@ internal static class UiKit
             t.Font = Bold;
             t.WordWrap = false;
         });
+        // White letters on the bright buttons and strips get a thin dark rim, so they keep their
+        // contrast on yellow, green and teal as well as on blue.
+        if (color.R > 0.95f && color.G > 0.95f && color.B > 0.95f) Rim(text, MathF.Max(1.5f, size / 24f));
+        return text;
+    }
+
+    /// <summary>A dark outline around a text's letters.</summary>
+    public static Outline Rim(Text text, float width)
+    {
+        return text.GetComponent<Outline>() ?? text.SceneObject.AddComponent<Outline>(o =>
+        {
+            o.EffectColor = Palette.TextOutline;
+            o.EffectDistance = new Vector2(width, width);
+        });
     }
 
     /// <summary>White text with a dark outline, for labels over the 3D view.</summary>
     public static Text OverlayLabel(RectTransform parent, string name, string content, float size, Place place)
     {
         var text = Label(parent, name, content, size, Color.White, place);
-        text.SceneObject.AddComponent<Outline>(o =>
-        {
-            o.EffectColor = Palette.TextOutline;
-            o.EffectDistance = new Vector2(3, 3);
-        });
+        Rim(text, 3f).EffectDistance = new Vector2(3, 3);
         return text;
     }
 

@@ -86,7 +86,7 @@ internal static class LevelInterface
 
         var win = panel.AddElement("Won").Stretch();
         PanelWindow.TitleStrip(win, MinigameTexts.WinTitle, Palette.TitleGreen, TitlePlace);
-        UiKit.Label(win, "Caption", "", 40f, Palette.Lighter(Palette.GreyText, 0.2f), Place.Centre(0, 120, 700, 60))
+        UiKit.Label(win, "Caption", "", 40f, Palette.CaptionText, Place.Centre(0, 120, 700, 60))
             .Localize(MinigameTexts.Reward);
         UiKit.Icon(win, "Coin", UiSprites.Coin, Place.Centre(-170, 10, 110, 110));
         var amount = UiKit.Label(win, "Amount", "", 96f, Palette.GoldDark, Place.Centre(110, 10, 360, 120), TextAlignment.MiddleLeft);

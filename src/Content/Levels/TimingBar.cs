@@ -5,6 +5,7 @@ using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
 using Plankworks.Engine.UI;
 using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Rendering;
 using Plankworks.Engine.Tweens;
 using Plankworks.Engine.UI.Layout;
 using Plankworks.Engine.UI.Widgets;
@@ -36,6 +37,9 @@ internal static class TimingBar
             min = s.Min,
             max = s.Max,
             backgroundColor = s.Color,
+            // A pattern as well as a colour, so the zones read apart without telling red from green.
+            iconSprite = PatternOf(s.WordTag),
+            iconColor = new Color(1f, 1f, 1f, 0.55f),
         }).ToList();
         var pill = UiKit.Pill(root, "Timing Bar", Place.Bottom(0, 330, StripSize.X + 40, StripSize.Y + 40).ByCentre());
         var strip = pill.AddElement("Zones", Place.Centre(StripSize));
@@ -48,7 +52,12 @@ internal static class TimingBar
         });
         var template = strip.AddElement("Section", Place.Left(0, 0, 10, StripSize.Y).ByCentre());
         var face = template.Add<Image>();
-        var section = template.Add<SliderImageItemController>(s => s.sectionImageBackground = face);
+        var pattern = template.AddElement("Pattern").Stretch().Add<Image>(i => i.RaycastTarget = false);
+        var section = template.Add<SliderImageItemController>(s =>
+        {
+            s.sectionImageBackground = face;
+            s.imageIcon = pattern;
+        });
         template.SceneObject.SetActive(false);
         var manager = strip.Add<SliderImagesManager>(m => m.sourceSectionPrefab = section);
 
@@ -90,4 +99,15 @@ internal static class TimingBar
         bar.onClick.Bind(words, static w => w.ShowActive());
         return (bar, zones);
     }
+
+    /// <summary>The pattern laid over a zone: stripes on the best one, dots on the near misses, none on a miss.</summary>
+    public static Sprite? PatternOf(string wordTag) => wordTag switch
+    {
+        MinigameTexts.ZonePerfect => Stripes.Value,
+        MinigameTexts.ZoneClose => Dots.Value,
+        _ => null,
+    };
+
+    private static readonly Lazy<Sprite> Stripes = new(() => SpritePainter.Stripes());
+    private static readonly Lazy<Sprite> Dots = new(() => SpritePainter.Dots());
 }

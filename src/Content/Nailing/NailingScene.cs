@@ -46,11 +46,11 @@ public static class NailingScene
         var goal = hud.CountTo(level.Nails);
         var (bar, zones) = TimingBar.Build(hud.PlayArea, level.SweepSeconds,
         [
-            TimingBar.Zone(MinigameTexts.ZoneMiss, 0f, NailingDifficulty.CloseMin, Palette.MachineRed),
-            TimingBar.Zone(MinigameTexts.ZoneClose, NailingDifficulty.CloseMin, level.GreenMin, Palette.YellowButton),
-            TimingBar.Zone(MinigameTexts.ZonePerfect, level.GreenMin, level.GreenMax, Palette.GreenButton),
-            TimingBar.Zone(MinigameTexts.ZoneClose, level.GreenMax, NailingDifficulty.CloseMax, Palette.YellowButton),
-            TimingBar.Zone(MinigameTexts.ZoneMiss, NailingDifficulty.CloseMax, 1f, Palette.MachineRed),
+            TimingBar.Zone(MinigameTexts.ZoneMiss, 0f, NailingDifficulty.CloseMin, Palette.ZoneMiss),
+            TimingBar.Zone(MinigameTexts.ZoneClose, NailingDifficulty.CloseMin, level.GreenMin, Palette.ZoneClose),
+            TimingBar.Zone(MinigameTexts.ZonePerfect, level.GreenMin, level.GreenMax, Palette.ZonePerfect),
+            TimingBar.Zone(MinigameTexts.ZoneClose, level.GreenMax, NailingDifficulty.CloseMax, Palette.ZoneClose),
+            TimingBar.Zone(MinigameTexts.ZoneMiss, NailingDifficulty.CloseMax, 1f, Palette.ZoneMiss),
         ]);
         foreach (var zone in zones)
         {

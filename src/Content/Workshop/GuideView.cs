@@ -23,7 +23,7 @@ internal static class GuideView
         var bubble = UiKit.Pill(layer, "Bubble", Place.Bottom(0, 560, 960, 190).ByCentre().PivotAt(0.5f, 0f));
         var text = UiKit.Label(bubble, "Text", "", 40f, Palette.GreyText, Place.Left(340, 22, 620, 120).ByCentre());
         text.WordWrap = true;
-        var counter = UiKit.Label(bubble, "Step", "", 30f, Palette.Lighter(Palette.GreyText, 0.25f), Place.Left(340, -66, 620, 40).ByCentre());
+        var counter = UiKit.Label(bubble, "Step", "", 30f, Palette.CaptionText, Place.Left(340, -66, 620, 40).ByCentre());
         var skip = UiKit.Button(bubble, "Skip Button", Palette.BlueButton, Place.Right(-24, 0, 260, 120));
         UiKit.Label(skip.RectTransform, "Caption", "", 32f, Color.White, Place.Centre(0, 3, 244, 60)).Localize("GUIDE_SKIP");
 

@@ -116,7 +116,7 @@ internal static class IdleInterface
         var pill = UiKit.Pill(root, name, place);
         UiKit.Icon(pill, "Icon", icon, Place.Left(62, 0, 84, 84).ByCentre());
         var amount = UiKit.Label(pill, "Amount", "", 58f, Palette.GreyText, Place.Left(236, 14, 236, 70).ByCentre(), TextAlignment.MiddleLeft);
-        UiKit.Label(pill, "Caption", "", 28f, Palette.Lighter(Palette.GreyText, 0.3f), Place.Left(236, -40, 236, 38).ByCentre(), TextAlignment.MiddleLeft).Localize(captionTag);
+        UiKit.Label(pill, "Caption", "", 28f, Palette.CaptionText, Place.Left(236, -40, 236, 38).ByCentre(), TextAlignment.MiddleLeft).Localize(captionTag);
         var pulse = UiKit.Pulse(amount.RectTransform);
         var display = amount.SceneObject.AddComponent<TDisplay>(d => d._textLabel = amount);
         display.onCurrencyDelta.Bind(pulse, static p => p.Replay());
@@ -128,7 +128,7 @@ internal static class IdleInterface
     {
         var pill = UiKit.Pill(root, "Level", Place.TopRight(-160, -30, 128, 136));
         var number = UiKit.Label(pill, "Amount", "1", 58f, Palette.TitlePurple, Place.Centre(0, 14, 120, 70));
-        UiKit.Label(pill, "Caption", "", 28f, Palette.Lighter(Palette.GreyText, 0.3f), Place.Centre(0, -40, 124, 38)).Localize("LEVEL");
+        UiKit.Label(pill, "Caption", "", 28f, Palette.CaptionText, Place.Centre(0, -40, 124, 38)).Localize("LEVEL");
         number.SceneObject.AddComponent<LevelDisplay>(d => d._text = number);
     }
 

@@ -57,7 +57,7 @@ internal sealed class SettingsRows(RectTransform content)
         var knob = rt.AddElement("Knob", Place.Centre(76, 76));
         knob.Add<Image>(i => { i.Sprite = UiSprites.Circle; i.Color = Color.White; i.RaycastTarget = false; });
         var toggle = rt.Add<CustomToggle>(t => t.TargetGraphic = track);
-        var off = Palette.Lighter(Palette.GreyText, 0.35f);
+        var off = Palette.CaptionText;
         rt.Add<ToggleSwitchLook>(l =>
         {
             l.toggle = toggle;
@@ -78,7 +78,7 @@ internal sealed class SettingsRows(RectTransform content)
         // A wide invisible hit box around a thin track, so the slider is easy to grab.
         rt.Add<Image>(i => i.Color = new Color(1f, 1f, 1f, 0f));
         var track = rt.AddElement("Track", Place.Centre(330, 22));
-        track.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; i.Color = Palette.Lighter(Palette.GreyText, 0.55f); i.RaycastTarget = false; });
+        track.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; i.Color = Palette.CaptionText; i.RaycastTarget = false; });
         var fill = track.AddElement("Fill").Stretch();
         fill.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; i.Color = Palette.BlueButton; i.RaycastTarget = false; });
         var handleArea = track.AddElement("Handle Area").Stretch();
@@ -128,7 +128,7 @@ internal sealed class SettingsRows(RectTransform content)
         UiKit.Label(row, "Name", "", 42f, Palette.GreyText, Place.TopLeft(32f + nameWidth / 2f, -RowHeight / 2f, nameWidth, 60).ByCentre(), TextAlignment.MiddleLeft).Localize(tag);
         if (noteTag is not null)
         {
-            UiKit.Label(row, "Note", "", 28f, Palette.Lighter(Palette.GreyText, 0.25f), Place.TopLeft(32f + (Width - 64f) / 2f, -RowHeight - 6f, Width - 64f, 40).ByCentre(), TextAlignment.MiddleLeft).Localize(noteTag);
+            UiKit.Label(row, "Note", "", 28f, Palette.CaptionText, Place.TopLeft(32f + (Width - 64f) / 2f, -RowHeight - 6f, Width - 64f, 40).ByCentre(), TextAlignment.MiddleLeft).Localize(noteTag);
         }
         Grow(height + Gap);
         return row;

@@ -58,7 +58,7 @@ internal static class UpgradesPanel
 
         UiKit.Label(rt, "Name", "", 46f, Palette.GreyText, Place.Left(400, 50, 420, 60).ByCentre(), TextAlignment.MiddleLeft).Localize(row.Tag);
         var amount = UiKit.Label(rt, "Amount", "", 42f, Palette.TitleBlue, Place.Left(400, -10, 420, 56).ByCentre(), TextAlignment.MiddleLeft);
-        var level = UiKit.Label(rt, "Level", "", 36f, Palette.Lighter(Palette.GreyText, 0.2f), Place.Left(400, -66, 420, 48).ByCentre(), TextAlignment.MiddleLeft);
+        var level = UiKit.Label(rt, "Level", "", 36f, Palette.CaptionText, Place.Left(400, -66, 420, 48).ByCentre(), TextAlignment.MiddleLeft);
 
         var buy = UiKit.Button(rt, "Buy", Palette.GreenButton, Place.Right(-30, 0, 250, 150));
         var arrow = UiKit.Icon(buy.RectTransform, "Arrow", UiSprites.ArrowUp, Place.Centre(0, 36, 56, 56));
