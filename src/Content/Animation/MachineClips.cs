@@ -11,6 +11,10 @@ internal enum ToolKind
     Press,
     /// <summary>A spindle that spins while it dips.</summary>
     Drill,
+    /// <summary>A router head that spins while it runs along its gantry and back.</summary>
+    Router,
+    /// <summary>A sanding drum that rolls over the work and lifts off again.</summary>
+    Sander,
 }
 
 /// <summary>
@@ -69,6 +73,19 @@ internal static class MachineClips
                 clip.SetCurve(ToolPath, AnimatedProperty.LocalEulerY, Curves.Straight(0f, 0f, l, 1080f));
                 clip.SetCurve(ToolPath, AnimatedProperty.LocalPositionY,
                     Curves.Smooth(0f, 0f, l * 0.25f, 0f, l * 0.45f, -0.3f, l * 0.55f, -0.22f, l * 0.7f, -0.3f, l * 0.85f, 0f, l, 0f));
+                break;
+            case ToolKind.Router:
+                clip.SetCurve(ToolPath, AnimatedProperty.LocalEulerY, Curves.Straight(0f, 0f, l, 1440f));
+                clip.SetCurve(ToolPath, AnimatedProperty.LocalPositionX,
+                    Curves.Smooth(0f, 0f, l * 0.2f, 0f, l * 0.45f, -0.55f, l * 0.75f, 0.55f, l, 0f));
+                clip.SetCurve(ToolPath, AnimatedProperty.LocalPositionY,
+                    Curves.Smooth(0f, 0f, l * 0.15f, 0f, l * 0.25f, -0.12f, l * 0.85f, -0.12f, l * 0.95f, 0f, l, 0f));
+                break;
+            case ToolKind.Sander:
+                // The drum's axle runs along X; four turns a pass.
+                clip.SetCurve(ToolPath, AnimatedProperty.LocalEulerX, Curves.Straight(0f, 0f, l, -1440f));
+                clip.SetCurve(ToolPath, AnimatedProperty.LocalPositionY,
+                    Curves.Smooth(0f, 0f, l * 0.25f, 0f, l * 0.4f, -0.16f, l * 0.7f, -0.16f, l * 0.85f, 0f, l, 0f));
                 break;
         }
         clip.AddEvent(l * 0.05f, "OnAnimationStart");

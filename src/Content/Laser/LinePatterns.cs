@@ -19,5 +19,7 @@ internal static class LinePatterns
         ["tables"] = [new(LaserPatterns.Frame, WoodFinish.Birch), new(LaserPatterns.Star, WoodFinish.Honey), new(LaserPatterns.Zigzag, WoodFinish.Walnut)],
         ["shelves"] = [new(LaserPatterns.Zigzag, WoodFinish.Birch), new(LaserPatterns.Frame, WoodFinish.Honey), new(LaserPatterns.Wave, WoodFinish.Walnut)],
         ["cabinets"] = [new(LaserPatterns.Frame, WoodFinish.Birch), new(LaserPatterns.Zigzag, WoodFinish.Honey), new(LaserPatterns.Star, WoodFinish.Walnut)],
+        ["benches"] = [new(LaserPatterns.Wave, WoodFinish.Birch), new(LaserPatterns.Star, WoodFinish.Honey), new(LaserPatterns.Round, WoodFinish.Walnut)],
+        ["wardrobes"] = [new(LaserPatterns.Round, WoodFinish.Birch), new(LaserPatterns.Frame, WoodFinish.Honey), new(LaserPatterns.Zigzag, WoodFinish.Walnut)],
     };
 }

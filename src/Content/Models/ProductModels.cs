@@ -122,5 +122,53 @@ internal static class ProductModels
         return new Model(k.Build("Cabinet" + Suffix(f)), new Vector3(w, h, d));
     }
 
+    /// <summary>A garden bench: a slatted seat and back between two sides that carry the armrests.</summary>
+    public static Model Bench(WoodFinish f)
+    {
+        var k = new ModelKit();
+        var (w, h, d) = (0.92f, 0.62f, 0.42f);
+        var seatY = -h / 2 + 0.3f;
+        for (var i = 0; i < 3; i++)
+        {
+            k.Box(new Vector3(0, seatY, -0.13f + i * 0.11f), new Vector3(w - 0.1f, 0.04f, 0.09f), i == 1 ? f.Mid : f.Light, 0.012f);
+        }
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var x = side * (w / 2 - 0.04f);
+            k.Box(new Vector3(x, -h / 2 + 0.15f, -0.14f), new Vector3(0.05f, 0.3f, 0.05f), f.Dark);
+            k.Box(new Vector3(x, -h / 2 + 0.31f, 0.16f), new Vector3(0.05f, 0.62f, 0.05f), f.Dark);
+            k.Box(new Vector3(x, seatY - 0.06f, 0.01f), new Vector3(0.05f, 0.05f, 0.34f), f.Dark);
+            // The armrest, painted like the cushions of the chairs.
+            k.Box(new Vector3(x, seatY + 0.17f, -0.01f), new Vector3(0.07f, 0.035f, 0.36f), f.Paint, 0.012f);
+            k.Box(new Vector3(x, seatY + 0.08f, -0.14f), new Vector3(0.04f, 0.16f, 0.04f), f.Dark);
+        }
+        k.Box(new Vector3(0, seatY + 0.17f, 0.17f), new Vector3(w - 0.1f, 0.08f, 0.03f), f.Light, 0.012f);
+        k.Box(new Vector3(0, seatY + 0.28f, 0.17f), new Vector3(w - 0.1f, 0.08f, 0.03f), f.Mid, 0.012f);
+        return new Model(k.Build("Bench" + Suffix(f)), new Vector3(w, h, d));
+    }
+
+    /// <summary>A tall wardrobe: two wooden doors over a painted drawer, a crown on top and short feet.</summary>
+    public static Model Wardrobe(WoodFinish f)
+    {
+        var k = new ModelKit();
+        var (w, h, d) = (0.7f, 0.98f, 0.44f);
+        k.Box(new Vector3(0, 0.01f, 0), new Vector3(w - 0.04f, h - 0.14f, d - 0.04f), f.Mid, 0.02f);
+        k.Box(new Vector3(0, h / 2 - 0.03f, 0), new Vector3(w, 0.06f, d), f.Light, 0.02f);
+        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-0.29f, -0.16f), (0.29f, -0.16f), (-0.29f, 0.16f), (0.29f, 0.16f)])
+        {
+            k.Box(new Vector3(x, -h / 2 + 0.04f, z), new Vector3(0.06f, 0.08f, 0.06f), f.Dark);
+        }
+        var front = -d / 2 + 0.01f;
+        k.Box(new Vector3(0, -h / 2 + 0.19f, front), new Vector3(w - 0.1f, 0.15f, 0.03f), f.Paint, 0.015f);
+        k.Sphere(new Vector3(0, -h / 2 + 0.19f, front - 0.03f), 0.025f, Palette.Steel);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            k.Box(new Vector3(side * 0.155f, 0.09f, front), new Vector3(0.29f, 0.62f, 0.03f), f.Light, 0.015f);
+            k.Box(new Vector3(side * 0.155f, 0.09f, front - 0.012f), new Vector3(0.2f, 0.5f, 0.012f), f.Dark);
+            k.Sphere(new Vector3(side * 0.035f, 0.09f, front - 0.03f), 0.022f, Palette.Steel);
+        }
+        return new Model(k.Build("Wardrobe" + Suffix(f)), new Vector3(w, h, d));
+    }
+
     private static string Suffix(WoodFinish f) => f.Name.Length == 0 ? "" : " " + f.Name;
 }

@@ -19,6 +19,11 @@ public static class BusyWorkshop
     public static void Fill()
     {
         var catalogue = IdleData.Instance ?? throw new InvalidOperationException("the catalogue is not registered");
+        // A later workshop, so the lines offered only there stand in the hall too.
+        foreach (var entry in catalogue.DataList)
+        {
+            if (entry.MinWorkshop > WorkshopPrestige.WorkshopNumber) SettingsStore.SetInt(WorkshopPrestige.CountKey, entry.MinWorkshop - 1);
+        }
         foreach (var entry in catalogue.DataList)
         {
             // The entry's id is the key of its owned mark, as a purchase stores it.

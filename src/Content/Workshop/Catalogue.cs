@@ -15,8 +15,8 @@ using Plankworks.Game.Workshop;
 
 /// <summary>
 /// The workshop's machine lines, in the order they are bought and stand in the hall. The first is
-/// free; each next one costs about four times the last and earns a little more than twice as much
-/// per product, taking a second longer.
+/// free; each next one costs about three to four times the last and earns a little more than twice
+/// as much per product, taking a second longer. The last two are offered from the second workshop on.
 /// </summary>
 internal static class Catalogue
 {
@@ -41,6 +41,9 @@ internal static class Catalogue
         new("tables", "Tables", 8000, 150, 6f, Palette.MachineBlue, ToolKind.Saw, BoardsPath, "Table", ProductModels.Table),
         new("shelves", "Shelves", 26000, 400, 7f, Color.FromHex("#8F5CF0"), ToolKind.Drill, BoardsPath, "Shelf", ProductModels.Shelf),
         new("cabinets", "Cabinets", 75000, 1000, 8f, Color.FromHex("#2FB86A"), ToolKind.Press, BundlePath, "Cabinet", ProductModels.Cabinet),
+        // From the second workshop on, two more lines give the new hall somewhere to grow.
+        new("benches", "Benches", 240000, 2600, 9f, Color.FromHex("#F06EA9"), ToolKind.Router, BoardsPath, "Bench", ProductModels.Bench, MinWorkshop: 2),
+        new("wardrobes", "Wardrobes", 720000, 6500, 10f, Color.FromHex("#F2C230"), ToolKind.Sander, BundlePath, "Wardrobe", ProductModels.Wardrobe, MinWorkshop: 2),
     ];
 
     /// <summary>
@@ -66,6 +69,7 @@ internal static class Catalogue
                 IdlePrefabScale = 1f,
                 IdlePrefabLocalOffset = new Vector3(0f, product.Size.Y / 2f + 0.01f, 0f),
                 unlockSimulationScenes = Simulations(line),
+                MinWorkshop = line.MinWorkshop,
             });
         }
         return data;

@@ -24,14 +24,15 @@ public static partial class IdleScene
     /// <summary>Products always left waiting in the collector; loading takes the ones beyond.</summary>
     public const int ProductsKeptWaiting = 3;
 
-    private static ObjectCollectorController BuildFlow(FloatVariable beltSpeed, IdleHud hud)
+    private static ObjectCollectorController BuildFlow(FloatVariable beltSpeed, IdleHud hud, int rows)
     {
-        var length = WorkshopLayout.MainBeltBackZ - WorkshopLayout.MainBeltFrontZ;
-        var centreZ = (WorkshopLayout.MainBeltBackZ + WorkshopLayout.MainBeltFrontZ) / 2f;
+        var backZ = WorkshopLayout.MainBeltBackZ(rows);
+        var length = backZ - WorkshopLayout.MainBeltFrontZ;
+        var centreZ = (backZ + WorkshopLayout.MainBeltFrontZ) / 2f;
         // Heading 180: the belt runs towards the camera; its own left is the hall's right.
         Belts.Build("Long Belt", null, new Vector3(WorkshopLayout.MainBeltX, 0f, centreZ), 180f, length, WorkshopLayout.MainBeltWidth, beltSpeed, BeltRails.Left,
             pushInsetRight: 0.5f);
-        Props.Solid("Belt End Stop", null, new Vector3(WorkshopLayout.MainBeltX, 0.5f, WorkshopLayout.MainBeltBackZ + 0.05f), new Vector3(WorkshopLayout.MainBeltWidth, 1f, 0.1f));
+        Props.Solid("Belt End Stop", null, new Vector3(WorkshopLayout.MainBeltX, 0.5f, backZ + 0.05f), new Vector3(WorkshopLayout.MainBeltWidth, 1f, 0.1f));
 
         Props.Mesh("Road", null, RoadMesh(), PaletteMaterials.VertexColored, new Vector3(0f, 0.005f, WorkshopLayout.RoadZ));
         var trucks = new List<TruckCollectorController>();

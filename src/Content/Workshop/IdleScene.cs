@@ -40,7 +40,9 @@ public static partial class IdleScene
         var upgrades = Resources.Load<UpgradesData>(UpgradeCatalogue.Path);
         var beltSpeed = Resources.Load<FloatVariable>(UpgradeCatalogue.BeltSpeedPath) ?? UpgradeCatalogue.BeltSpeed();
 
-        BuildHall();
+        // The hall is as deep as the lines this workshop offers need.
+        var rows = Math.Max(catalogue?.OfferedCount() ?? 0, WorkshopLayout.RoomyRows);
+        BuildHall(rows);
         GameTexts.AddManager();
         SceneServices.Add(minigame: false);
         SceneServices.KeepPurchaseTracker();
@@ -57,10 +59,10 @@ public static partial class IdleScene
         var hud = IdleInterface.Build();
         SaveNoticeSetup.Build();
         WorkshopSpeedUp.Build();
-        var spawnPoints = BuildSpawnPoints();
+        var spawnPoints = BuildSpawnPoints(catalogue?.OfferedCount() ?? 0, rows);
         // The guide's second step points at the second line's spot on the floor.
         if (spawnPoints.Count > 1) GuideView.PointAtSpot(hud.Guide, spawnPoints[1]);
-        var collector = BuildFlow(beltSpeed, hud);
+        var collector = BuildFlow(beltSpeed, hud, rows);
 
         var interfaceRoot = hud.BuyPopup.Transform.Root.SceneObject.GetComponent<RectTransform>()!;
         if (catalogue is not null)
@@ -100,7 +102,7 @@ public static partial class IdleScene
         new SceneObject("Window Manager").AddComponent<WindowManager>(w => w._initialWindow = "");
     }
 
-    private static void BuildHall()
+    private static void BuildHall(int rows)
     {
         RenderSettings.AmbientColor = Palette.Ambient;
         RenderSettings.BackgroundColor = Palette.Background;
@@ -112,8 +114,9 @@ public static partial class IdleScene
             c.BackgroundColor = Palette.Background;
             c.FarClip = 200f;
         });
-        cam.Transform.Position = CameraPosition;
-        cam.Transform.LookAt(CameraTarget);
+        var (position, target) = CameraFraming(rows);
+        cam.Transform.Position = position;
+        cam.Transform.LookAt(target);
 
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>(l => l.Color = Palette.Sunlight);
@@ -125,18 +128,18 @@ public static partial class IdleScene
         Props.Mesh("Floor", null, Primitives.Plane(floorSize, 1, 1, floorSize / 2.5f), PaletteMaterials.Floor, new Vector3(0.5f, 0f, 0f));
         Props.Solid("Floor Collider", null, new Vector3(0.5f, -0.25f, 0f), new Vector3(floorSize.X, 0.5f, floorSize.Y));
 
-        var wallZ = WorkshopLayout.MainBeltBackZ + 1.6f;
+        var wallZ = WorkshopLayout.MainBeltBackZ(rows) + 1.6f;
         Props.Mesh("Back Wall", null, Primitives.Box(new Vector3(40f, 5f, 0.4f)), PaletteMaterials.For(Palette.HallWall(workshop)), new Vector3(0.5f, 2.5f, wallZ + 0.2f));
         Props.Mesh("Skirting", null, Primitives.Box(new Vector3(40f, 0.35f, 0.1f)), PaletteMaterials.WallTrim, new Vector3(0.5f, 0.175f, wallZ - 0.02f));
         for (var i = -2; i <= 2; i++)
         {
             Props.Mesh("Window", null, Primitives.RoundedBox(new Vector3(2.6f, 1.6f, 0.08f), 0.2f), WindowGlass, new Vector3(i * 4.2f + 0.5f, 2.9f, wallZ - 0.04f));
         }
-        BuildDecor();
+        BuildDecor(rows);
     }
 
     // Props in the corners no line, belt or truck ever uses.
-    private static void BuildDecor()
+    private static void BuildDecor(int rows)
     {
         var plant = DecorModels.Plant();
         var crates = DecorModels.Crates();
@@ -146,8 +149,8 @@ public static partial class IdleScene
         Decor("Barrel", barrel, new Vector3(-3.8f, 0f, front - 0.1f), 0f, new Vector2(1f, 1f));
         Decor("Barrel", barrel, new Vector3(-3.1f, 0f, front + 0.2f), 0f, new Vector2(1f, 1f));
         Decor("Plant", plant, new Vector3(-1.6f, 0f, front), 0f, new Vector2(0.9f, 0.9f));
-        Decor("Plant", plant, new Vector3(WorkshopLayout.MainBeltX + 1.4f, 0f, WorkshopLayout.MainBeltBackZ - 0.3f), 0f, new Vector2(0.9f, 0.9f));
-        Decor("Plant", plant, new Vector3(WorkshopLayout.SpawnX - 1.2f, 0f, WorkshopLayout.MainBeltBackZ + 0.6f), 0f, new Vector2(0.9f, 0.9f));
+        Decor("Plant", plant, new Vector3(WorkshopLayout.MainBeltX + 1.4f, 0f, WorkshopLayout.MainBeltBackZ(rows) - 0.3f), 0f, new Vector2(0.9f, 0.9f));
+        Decor("Plant", plant, new Vector3(WorkshopLayout.SpawnX - 1.2f, 0f, WorkshopLayout.MainBeltBackZ(rows) + 0.6f), 0f, new Vector2(0.9f, 0.9f));
     }
 
     private static void Decor(string name, Mesh mesh, Vector3 at, float yaw, Vector2 shadow)
@@ -159,22 +162,37 @@ public static partial class IdleScene
     /// <summary>How far right of a free spot's left end the New line button stands, in world units.</summary>
     public const float NewLinePopupOffset = 4.5f;
 
-    /// <summary>Where the camera stands and what it looks at: above and in front of the hall, about 55 degrees down.</summary>
+    /// <summary>Where the camera stands and what it looks at over a hall for six lines: above and in front of the hall, about 60 degrees down.</summary>
     public static readonly Vector3 CameraPosition = new(-0.3f, 38.1f, -24.5f);
 
     /// <inheritdoc cref="CameraPosition"/>
     public static readonly Vector3 CameraTarget = new(-0.3f, 0f, -2.5f);
 
+    /// <summary>
+    /// The camera over a hall for <paramref name="rows"/> lines: a deeper hall is seen from further
+    /// back along the same line of sight and aimed a little further in, so that the road's near edge
+    /// stays over the bottom buttons and the first line just under the top bar.
+    /// </summary>
+    public static (Vector3 Position, Vector3 Target) CameraFraming(int rows)
+    {
+        var extra = WorkshopLayout.ExtraDepth(rows);
+        // Fitted to the six-line view: per metre of extra depth, 2.3 cm further back per metre of
+        // distance, and the aim 0.47 m further in.
+        var target = CameraTarget + new Vector3(0f, 0f, 0.47f * extra);
+        return (target + (CameraPosition - CameraTarget) * (1f + extra / 21.5f), target);
+    }
+
     private static readonly Material WindowGlass = new(Color.FromHex("#BFE6FF")) { Name = "Window Glass", EmissionColor = new Color(0.25f, 0.3f, 0.35f) };
 
-    private static List<Transform> BuildSpawnPoints()
+    // One spot per line this workshop offers; lines offered later get none, so the hall has no place for them yet.
+    private static List<Transform> BuildSpawnPoints(int offered, int rows)
     {
         var points = new List<Transform>();
         var outline = SpotOutline(new Vector2(3.3f, 2.3f));
-        for (var i = 0; i < Catalogue.Lines.Count; i++)
+        for (var i = 0; i < offered; i++)
         {
             var point = new SceneObject("Spawn Point " + (i + 1));
-            point.Transform.Position = WorkshopLayout.Spawn(i);
+            point.Transform.Position = WorkshopLayout.Spawn(i, rows);
             Props.Mesh("Spot", point.Transform, outline, PaletteMaterials.VertexColored, new Vector3(-0.1f, 0.01f, 0f));
             points.Add(point.Transform);
         }

@@ -57,7 +57,8 @@ internal static class ItemTemplates
             // The pushed lane of the long belt, clear of the strip where lines feed it.
             g._laneXY = new Vector2(WorkshopLayout.MainBeltX + 0.25f, WorkshopLayout.BeltTop + model.Size.Y / 2f + 0.05f);
             g._laneFrontZ = WorkshopLayout.MainBeltFrontZ + 0.8f;
-            g._laneBackZ = WorkshopLayout.MainBeltBackZ - 0.8f;
+            // The deepest hall's: a product never strays behind the back of its own.
+            g._laneBackZ = WorkshopLayout.MainBeltBackZ(Catalogue.Lines.Count) - 0.8f;
         });
     });
 }

@@ -57,6 +57,25 @@ internal static class MachineModels
                 k.Cylinder(new Vector3(0.3f, BodyTop + 1.08f, -0.1f), 0.2f, 0.26f, Palette.DarkMetal);
                 k.Cylinder(new Vector3(0.3f, BodyTop + 0.02f, -0.1f), 0.4f, 0.04f, Palette.Steel);
                 break;
+            case ToolKind.Router:
+                // A low gantry across the bed: two short posts at the back and the beam the head runs on.
+                foreach (var x in (ReadOnlySpan<float>)[-0.95f, 0.95f])
+                {
+                    k.Box(new Vector3(x, BodyTop + 0.4f, 0.5f), new Vector3(0.18f, 0.8f, 0.2f), Palette.DarkMetal);
+                }
+                k.Box(new Vector3(0, BodyTop + 0.85f, 0.5f), new Vector3(2.1f, 0.2f, 0.26f), dark, 0.06f);
+                k.Box(new Vector3(0, BodyTop + 0.85f, 0.36f), new Vector3(1.9f, 0.05f, 0.03f), Palette.YellowButton);
+                k.Box(new Vector3(0, BodyTop + 0.03f, -0.05f), new Vector3(1.8f, 0.06f, 1.1f), Palette.Steel, 0.02f);
+                break;
+            case ToolKind.Sander:
+                // The drum's hood, low over the bed, on a post at each end.
+                foreach (var x in (ReadOnlySpan<float>)[-0.82f, 0.82f])
+                {
+                    k.Box(new Vector3(x, BodyTop + 0.35f, 0.1f), new Vector3(0.16f, 0.7f, 0.5f), Palette.DarkMetal);
+                }
+                k.Box(new Vector3(0, BodyTop + 0.72f, 0.22f), new Vector3(1.8f, 0.14f, 0.6f), dark, 0.06f);
+                k.Box(new Vector3(0, BodyTop + 0.03f, 0f), new Vector3(1.5f, 0.06f, 1.2f), Palette.Steel, 0.02f);
+                break;
         }
         return k.Build("Machine Body " + tool);
     }
@@ -80,6 +99,8 @@ internal static class MachineModels
     {
         ToolKind.Saw => new Vector3(0f, BodyTop + 0.3f, 0f),
         ToolKind.Press => new Vector3(0f, BodyTop + 0.65f, 0f),
+        ToolKind.Router => new Vector3(0f, BodyTop + 0.62f, 0.18f),
+        ToolKind.Sander => new Vector3(0f, BodyTop + 0.4f, 0f),
         _ => new Vector3(0.3f, BodyTop + 0.85f, -0.1f),
     };
 
@@ -112,6 +133,24 @@ internal static class MachineModels
                 k.Cylinder(new Vector3(0, -0.12f, 0), 0.09f, 0.24f, Palette.Steel);
                 k.Frustum(new Vector3(0, -0.36f, 0), 0.01f, 0.05f, 0.26f, Palette.Steel);
                 k.Box(new Vector3(0.12f, 0.1f, 0), new Vector3(0.1f, 0.06f, 0.06f), Palette.YellowButton);
+                break;
+            case ToolKind.Router:
+                // The carriage on the beam, the motor under it and the bit; it turns about Y as it runs.
+                k.Box(new Vector3(0, 0.2f, 0.1f), new Vector3(0.34f, 0.18f, 0.22f), Palette.Darker(paint, 0.1f), 0.04f);
+                k.Cylinder(new Vector3(0, 0f, 0), 0.14f, 0.26f, Palette.DarkMetal);
+                k.Cylinder(new Vector3(0, -0.18f, 0), 0.06f, 0.12f, Palette.Steel);
+                k.Frustum(new Vector3(0, -0.3f, 0), 0.01f, 0.04f, 0.14f, Palette.Steel);
+                k.Box(new Vector3(0.15f, 0.02f, 0), new Vector3(0.06f, 0.06f, 0.06f), Palette.YellowButton);
+                break;
+            case ToolKind.Sander:
+                // A drum lying along X with a sanding band round its middle and caps at the ends.
+                k.Cylinder(Vector3.Zero, 0.22f, 1.4f, Palette.Steel, new Vector3(0, 0, 90));
+                k.Cylinder(Vector3.Zero, 0.235f, 1.1f, Color.FromHex("#C8A064"), new Vector3(0, 0, 90));
+                foreach (var x in (ReadOnlySpan<float>)[-0.72f, 0.72f])
+                {
+                    k.Cylinder(new Vector3(x, 0, 0), 0.08f, 0.06f, paint, new Vector3(0, 0, 90));
+                }
+                k.Box(new Vector3(0, 0, -0.236f), new Vector3(1.1f, 0.05f, 0.01f), Palette.Darker(Color.FromHex("#C8A064"), 0.3f));
                 break;
         }
         return k.Build("Machine Tool " + tool);

@@ -12,11 +12,20 @@ internal static class WorkshopLayout
     /// <summary>X of every spawn point: the left end of a line.</summary>
     public const float SpawnX = -5.0f;
 
-    /// <summary>Z of the first (back) line; the next ones step towards the camera.</summary>
-    public const float FirstRowZ = 9.0f;
+    /// <summary>Lines the hall is built for at the least; a hall for more grows at the back, and the camera steps back to see it.</summary>
+    public const int RoomyRows = 6;
+
+    /// <summary>Z of the last (front) line, whatever the number of lines.</summary>
+    public const float LastRowZ = -6.0f;
 
     /// <summary>Distance between two lines.</summary>
     public const float RowStep = 3.0f;
+
+    /// <summary>Z of the first (back) line of a hall for <paramref name="rows"/> lines; the next ones step towards the camera.</summary>
+    public static float FirstRowZ(int rows) => LastRowZ + (Math.Max(rows, RoomyRows) - 1) * RowStep;
+
+    /// <summary>How much deeper a hall for <paramref name="rows"/> lines is than one for <see cref="RoomyRows"/>.</summary>
+    public static float ExtraDepth(int rows) => FirstRowZ(rows) - FirstRowZ(RoomyRows);
 
     /// <summary>Height of every belt's surface.</summary>
     public const float BeltTop = 0.32f;
@@ -57,11 +66,11 @@ internal static class WorkshopLayout
     /// <inheritdoc cref="RoadExit"/>
     public static readonly Vector3 RoadEntry = new(-15f, 0f, RoadZ);
 
-    /// <summary>The spawn point of a line.</summary>
-    public static Vector3 Spawn(int row) => new(SpawnX, 0f, FirstRowZ - row * RowStep);
+    /// <summary>The spawn point of a line in a hall for <paramref name="rows"/> lines.</summary>
+    public static Vector3 Spawn(int row, int rows) => new(SpawnX, 0f, FirstRowZ(rows) - row * RowStep);
 
     /// <summary>The back end of the long belt, behind the first line.</summary>
-    public static float MainBeltBackZ => FirstRowZ + 1.0f;
+    public static float MainBeltBackZ(int rows) => FirstRowZ(rows) + 1.0f;
 
     /// <summary>The front end of the long belt, where the collector begins.</summary>
     public static float MainBeltFrontZ => CollectorCentre.Z + CollectorSize.Z / 2f;

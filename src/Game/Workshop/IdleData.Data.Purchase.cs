@@ -7,6 +7,7 @@ using Plankworks.Engine.Scenes;
 using Plankworks.Engine.Scripting.Events;
 using Plankworks.Game.Core;
 using Plankworks.Game.Economy;
+using Plankworks.Game.Util;
 
 public sealed partial class IdleData
 {
@@ -41,10 +42,16 @@ public sealed partial class IdleData
 
         /// <summary>
         /// Takes the cost, marks the entry owned for good, announces the mission and plays the
-        /// simulation scenes. False, with nothing changed, when the wallet cannot pay.
+        /// simulation scenes. False, with nothing changed, when the wallet cannot pay or this
+        /// workshop does not offer the entry yet.
         /// </summary>
         public bool Buy()
         {
+            if (!Offered)
+            {
+                GameLog.Warning($"IdleData: '{Id}' is not offered before workshop {MinWorkshop}; nothing was bought.");
+                return false;
+            }
             if (Cost > 0 && !CurrencyController.Instance.Substract(Cost)) return false;
             SettingsStore.SetInt(Id ?? "", 0);
             EventManager.Instance?.RaiseEvent(EventManager.Events.OnMissionStart, CountOwned(), "count");

@@ -58,6 +58,12 @@ public sealed partial class IdleData
         /// <summary>Simulation scenes to play, in order, when the entry is bought.</summary>
         public List<SimDataBase?> unlockSimulationScenes = new();
 
+        /// <summary>The first workshop (1 for the first) in which the entry is offered; before it, the hall has no place for it.</summary>
+        public int MinWorkshop = 1;
+
+        /// <summary>True when this workshop offers the entry: it can be bought, and stands in the hall once owned.</summary>
+        public bool Offered => WorkshopPrestige.WorkshopNumber >= MinWorkshop;
+
         /// <summary>True once bought (its key is stored), or always when it costs nothing.</summary>
         public bool Unlocked => Cost == 0 || SettingsStore.HasKey(Id ?? "");
 

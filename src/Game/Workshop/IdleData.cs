@@ -16,14 +16,25 @@ public sealed partial class IdleData : SingletonDataAsset<IdleData>
     /// <summary>The entries, read-only.</summary>
     public ListView<Data> DataList => new(dataList);
 
-    /// <summary>The first entry still locked, or null once every entry is owned.</summary>
+    /// <summary>The first entry this workshop offers that is still locked, or null once every offered entry is owned.</summary>
     public Data? GetNextLockedData()
     {
         foreach (var entry in dataList)
         {
-            if (entry is not null && !entry.Unlocked) return entry;
+            if (entry is not null && !entry.Unlocked && entry.Offered) return entry;
         }
         return null;
+    }
+
+    /// <summary>How many entries this workshop offers.</summary>
+    public int OfferedCount()
+    {
+        var count = 0;
+        foreach (var entry in dataList)
+        {
+            if (entry is not null && entry.Offered) count++;
+        }
+        return count;
     }
 
     /// <summary>Buys the first owned entry again, which plays its simulation scenes (free when it costs nothing).</summary>

@@ -9,7 +9,7 @@ using Plankworks.Game.Util;
 
 /// <summary>
 /// The small button over an owned machine that opens its window, with one star lit per milestone of
-/// the line's value upgrade. It follows the machine's spot on screen and hides while the line is locked.
+/// the line's value upgrade. It follows the machine's spot on screen and hides while the line is locked or not offered.
 /// </summary>
 public sealed class MachineBadge : Component
 {
@@ -62,7 +62,7 @@ public sealed class MachineBadge : Component
     protected override void OnLateUpdate()
     {
         if (badge is null || entry is null) return;
-        var owned = entry.Unlocked;
+        var owned = entry.Unlocked && entry.Offered;
         if (badge.SceneObject.ActiveSelf != owned) badge.SceneObject.SetActive(owned);
         if (!owned) return;
         var milestones = Milestones;

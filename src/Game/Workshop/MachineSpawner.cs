@@ -86,7 +86,7 @@ public sealed class MachineSpawner : Component
         for (var i = 0; i < count; i++)
         {
             var entry = idleData.dataList[i];
-            if (entry is null || !entry.Unlocked) continue;
+            if (entry is null || !entry.Unlocked || !entry.Offered) continue;
             _currentMachineIndex = i;
             CreateMachineInstance(entry);
         }

@@ -8,7 +8,7 @@ using Plankworks.Game.Economy;
 using Plankworks.Game.Util;
 
 /// <summary>
-/// Opening a new workshop: once every line is owned and has reached its value milestone, the player
+/// Opening a new workshop: once every line offered here is owned and has reached its value milestone, the player
 /// may start over with a permanent production bonus that grows with what this workshop earned. The
 /// lines (but the free first one), every upgrade, the balance and the pending money start over; the
 /// level, the total earned and the bonus stay. Each new workshop counts up, which the hall shows in
@@ -28,7 +28,7 @@ public sealed class WorkshopPrestige : Component
     /// <summary>The upgrades that start over.</summary>
     public UpgradesData? upgrades;
 
-    /// <summary>The lines' value upgrades, each of which must reach <see cref="milestoneLevel"/>.</summary>
+    /// <summary>Each catalogue entry's value upgrade, in catalogue order; an offered line's must reach <see cref="milestoneLevel"/>.</summary>
     public string[] milestoneKeys = [];
 
     /// <summary>The value level a line needs before a new workshop opens.</summary>
@@ -54,19 +54,23 @@ public sealed class WorkshopPrestige : Component
     /// <summary>Coins earned since this workshop opened.</summary>
     public static int EarnedHere => Math.Max(0, CurrencyController.Instance.TotalRevenue - SettingsStore.GetInt(StartRevenueKey, 0));
 
-    /// <summary>True when every line is owned and every line's value upgrade has reached the milestone.</summary>
+    /// <summary>
+    /// True when every line this workshop offers is owned and its value upgrade has reached the
+    /// milestone; lines offered only in later workshops are not asked for.
+    /// </summary>
     public bool CanOpenNewWorkshop
     {
         get
         {
             if (catalogue is null || catalogue.DataList.Count == 0) return false;
-            foreach (var line in catalogue.DataList)
+            var lines = catalogue.DataList;
+            for (var i = 0; i < lines.Count; i++)
             {
-                if (line is null || !line.Unlocked) return false;
-            }
-            foreach (var key in milestoneKeys)
-            {
-                if ((upgrades?.GetUpgrade(key)?.CurrentLevel ?? 0) < milestoneLevel) return false;
+                var line = lines[i];
+                if (line is null) return false;
+                if (!line.Offered) continue;
+                if (!line.Unlocked) return false;
+                if (i < milestoneKeys.Length && (upgrades?.GetUpgrade(milestoneKeys[i])?.CurrentLevel ?? 0) < milestoneLevel) return false;
             }
             return true;
         }
