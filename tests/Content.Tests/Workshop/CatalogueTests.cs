@@ -26,6 +26,8 @@ public sealed class CatalogueTests
     [InlineData("tables", "LogCutSimData LogCutter", "LaserCutSimData LaserCut", "AssembleSimData Assemble")]
     [InlineData("shelves", "LogCutSimData LogCutter", "LaserCutSimData LaserCut", "AssembleSimData Assemble")]
     [InlineData("cabinets", "LogCutSimData LogCutter", "LaserCutSimData LaserCut", "AssembleSimData Assemble")]
+    [InlineData("benches", "LogCutSimData LogCutter", "LaserCutSimData LaserCut", "AssembleSimData Assemble")]
+    [InlineData("wardrobes", "LogCutSimData LogCutter", "LaserCutSimData LaserCut", "AssembleSimData Assemble")]
     public void Every_line_plays_its_designed_scenes_and_its_machine_shows_one_of_its_own_products_before_any_choice(string id, params string[] scenes)
     {
         using var host = new EngineHost();

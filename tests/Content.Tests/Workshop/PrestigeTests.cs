@@ -32,15 +32,17 @@ public sealed class PrestigeTests : IDisposable
     {
         var (host, player) = _runs.Start(WorkshopRuns.Monday, level: 7);
         Assert.False(Hud("New Workshop Button").ActiveSelf, "a fresh workshop offers no new one");
-        foreach (var line in Catalogue.Lines) SettingsStore.SetInt(line.Id, 1);
+        // The lines the first workshop offers.
+        var lines = Catalogue.Lines.Where(l => l.MinWorkshop == 1).ToList();
+        foreach (var line in lines) SettingsStore.SetInt(line.Id, 1);
         var upgrades = UpgradesManager.Instance!.upgradesData!;
-        foreach (var line in Catalogue.Lines.SkipLast(1)) upgrades.GetUpgrade(LineUpgradeCatalogue.ValueKey(line.Id))!.CurrentLevel = LineUpgradeCatalogue.MilestoneLevels;
+        foreach (var line in lines.SkipLast(1)) upgrades.GetUpgrade(LineUpgradeCatalogue.ValueKey(line.Id))!.CurrentLevel = LineUpgradeCatalogue.MilestoneLevels;
         upgrades.GetUpgrade(UpgradeCatalogue.Production)!.CurrentLevel = 5;
         IdlePlayer.Wallet.Add(4_000_000);
         player.Wait(0.7f);
         Assert.False(Hud("New Workshop Button").ActiveSelf, "one line short of its milestone");
 
-        upgrades.GetUpgrade(LineUpgradeCatalogue.ValueKey(Catalogue.Lines[^1].Id))!.CurrentLevel = LineUpgradeCatalogue.MilestoneLevels;
+        upgrades.GetUpgrade(LineUpgradeCatalogue.ValueKey(lines[^1].Id))!.CurrentLevel = LineUpgradeCatalogue.MilestoneLevels;
         player.Wait(0.7f);
         Assert.True(Hud("New Workshop Button").ActiveSelf);
         TapButton(host, "New Workshop Button");

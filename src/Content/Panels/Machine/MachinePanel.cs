@@ -25,6 +25,9 @@ internal static class MachinePanel
     /// <summary>Where beside a spawn point the badge floats: left of the machine, clear of its price label.</summary>
     private static readonly Vector3 BadgeOffset = new(-1.75f, 1.2f, -0.2f);
 
+    /// <summary>The same in a hall for more lines, seen from further back: the badge keeps its size, so it stands further out.</summary>
+    private static readonly Vector3 DeepHallBadgeOffset = new(-2.75f, 1.2f, -0.2f);
+
     private static readonly Color DarkStar = new(0.22f, 0.24f, 0.3f, 0.55f);
 
     public static void Build(RectTransform root, AudioSource click, IReadOnlyList<Transform> spawnPoints, IdleData catalogue)
@@ -37,6 +40,7 @@ internal static class MachinePanel
         var (window, _, panel, pop) = PanelWindow.Build<MachineWindow>(root, "Machine Window", size, "UPGRADES_TITLE", Palette.TitleBlue, click);
         var close = panel.Transform.Find("Close Button");
         var pages = new List<SceneObject>();
+        var offset = spawnPoints.Count > WorkshopLayout.RoomyRows ? DeepHallBadgeOffset : BadgeOffset;
         for (var i = 0; i < Catalogue.Lines.Count && i < spawnPoints.Count; i++)
         {
             var line = Catalogue.Lines[i];
@@ -53,7 +57,7 @@ internal static class MachinePanel
             {
                 b.entry = entry;
                 b.anchor = spawnPoints[i];
-                b.worldOffset = BadgeOffset;
+                b.worldOffset = offset;
                 b.badge = badge.Button.RectTransform;
                 b.stars = badge.Stars;
                 b.litStar = Palette.Gold;

@@ -24,13 +24,15 @@ internal static class PrestigePanel
         {
             p.catalogue = catalogue;
             p.upgrades = upgrades;
-            p.milestoneKeys = Catalogue.Lines.Select(l => LineUpgradeCatalogue.ValueKey(l.Id)).ToArray();
+            p.milestoneKeys = catalogue.DataList.Select(l => LineUpgradeCatalogue.ValueKey(l.Id)).ToArray();
             p.milestoneLevel = LineUpgradeCatalogue.MilestoneLevels;
             p.bonusPerRootMillion = LineUpgradeCatalogue.BonusPerRootMillion;
         });
 
-        // Over the floor between the last line and the road, clear of the machines' badges.
-        var offer = UiKit.Button(root, "New Workshop Button", Palette.TitlePurple, Place.Bottom(60, 520, 480, 104));
+        // Over the floor between the last line and the road, clear of the machines' badges; a hall for
+        // more lines is seen from further back, so that strip of floor lies a little lower on screen.
+        var low = catalogue.OfferedCount() > WorkshopLayout.RoomyRows ? 24 : 0;
+        var offer = UiKit.Button(root, "New Workshop Button", Palette.TitlePurple, Place.Bottom(60, 520 - low, 480, 104));
         UiKit.Icon(offer.RectTransform, "Star", UiSprites.Star, Place.Left(56, 0, 64, 64).ByCentre());
         UiKit.Label(offer.RectTransform, "Caption", "", 34f, Color.White, Place.Left(276, 0, 360, 90).ByCentre()).Localize("PRESTIGE_BUTTON");
         offer.SceneObject.SetActive(false);
