@@ -80,7 +80,8 @@ public sealed class IdleWindowTests : IDisposable
         host.LoadScene(GameContent.FirstScene);
         host.Step();
         var camera = Camera.Main!;
-        var spots = Enumerable.Range(1, Content.Workshop.Catalogue.Lines.Count)
+        // A first workshop: the lines offered from the start.
+        var spots = Enumerable.Range(1, Content.Workshop.Catalogue.Lines.Count(l => l.MinWorkshop == 1))
             .Select(i => SceneManager.FindObjectByName("Spawn Point " + i)!.Transform.Position)
             .Select(p => Flat(camera.WorldToScreenPoint(p + new Vector3(0f, 0.7f, -0.5f))))
             .ToList();

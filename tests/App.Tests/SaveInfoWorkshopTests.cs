@@ -18,8 +18,8 @@ public sealed class SaveInfoWorkshopTests : IDisposable
         var (code, output, err) = CommandLineTests.Run("", false, "--save-info", "--data-dir", _data);
         Assert.True(code == 0, err);
         Assert.Equal(
-            ["money: 1000", "pending: 1000", "revenue: 0", "level: 0", "language: device", "salary_week: none", "lines: planks", "finishes: planks=plain", "upgrades: production_speed=0,belt_speed=0,loading_speed=0," + string.Join(",", new[] { "planks", "stools", "chairs", "tables", "shelves", "cabinets" }.Select(l => $"{l}_line_speed=0,{l}_line_value=0")),
-             "played_seconds: 0", "levels_won: 0", "levels_lost: 0", "best_salary: 0", "made: planks=0,stools=0,chairs=0,tables=0,shelves=0,cabinets=0"],
+            ["money: 1000", "pending: 1000", "revenue: 0", "level: 0", "language: device", "salary_week: none", "lines: planks", "finishes: planks=plain", "upgrades: production_speed=0,belt_speed=0,loading_speed=0," + string.Join(",", new[] { "planks", "stools", "chairs", "tables", "shelves", "cabinets", "benches", "wardrobes" }.Select(l => $"{l}_line_speed=0,{l}_line_value=0")),
+             "played_seconds: 0", "levels_won: 0", "levels_lost: 0", "best_salary: 0", "made: planks=0,stools=0,chairs=0,tables=0,shelves=0,cabinets=0,benches=0,wardrobes=0"],
             output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 
         (code, _, err) = CommandLineTests.Run("", false, "--headless", "--frames", "900", "--data-dir", _data);
@@ -37,7 +37,7 @@ public sealed class SaveInfoWorkshopTests : IDisposable
         Assert.Equal(["lines: planks", "finishes: planks=plain"], lines[6..8]);
         // The statistics count the fifteen seconds and the products behind the pending money.
         Assert.Equal("played_seconds: 15", lines[9]);
-        Assert.Equal("made: planks=" + (int.Parse(lines[1]["pending: ".Length..]) - 1000) / 10 + ",stools=0,chairs=0,tables=0,shelves=0,cabinets=0", lines[13]);
+        Assert.Equal("made: planks=" + (int.Parse(lines[1]["pending: ".Length..]) - 1000) / 10 + ",stools=0,chairs=0,tables=0,shelves=0,cabinets=0,benches=0,wardrobes=0", lines[13]);
     }
 
     [Fact]
