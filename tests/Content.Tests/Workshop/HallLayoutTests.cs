@@ -18,8 +18,9 @@ public sealed class HallLayoutTests : IDisposable
 
     public void Dispose() => _runs.Dispose();
 
-    private void Own(int lines) => _runs.Start(WorkshopRuns.Monday, before: () =>
+    private void Own(int lines, int workshop = 1) => _runs.Start(WorkshopRuns.Monday, before: () =>
     {
+        SettingsStore.SetInt(Game.Workshop.WorkshopPrestige.CountKey, workshop - 1);
         foreach (var line in Catalogue.Lines.Take(lines)) SettingsStore.SetInt(line.Id, 0);
     }).Player.Wait(0.2f);
 
@@ -37,7 +38,7 @@ public sealed class HallLayoutTests : IDisposable
     {
         Own(owned);
         var button = IdlePlayer.Find<Button>("Buy Button").RectTransform.ScreenRect;
-        var spot = WorkshopLayout.Spawn(owned);
+        var spot = WorkshopLayout.Spawn(owned, WorkshopLayout.RoomyRows);
         // The belt's left edge, where the button's row meets it (the screen narrows towards the back).
         var beltEdge = Screen(new Vector3(WorkshopLayout.MainBeltX - WorkshopLayout.MainBeltWidth / 2f, WorkshopLayout.BeltTop, spot.Z + WorkshopLayout.RowStep / 2f)).X;
         Assert.True(button.XMax < beltEdge, $"the button reaches x {button.XMax:0} over the belt, which starts at x {beltEdge:0}");
@@ -45,11 +46,15 @@ public sealed class HallLayoutTests : IDisposable
         Assert.InRange(row.Y, button.Y - 40f, button.YMax + 40f);
     }
 
-    [Fact]
-    public void No_machine_reaches_over_the_machine_of_the_line_behind_it()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void No_machine_reaches_over_the_machine_of_the_line_behind_it(int workshop)
     {
-        Own(Catalogue.Lines.Count);
-        var machines = Enumerable.Range(1, Catalogue.Lines.Count)
+        Own(Catalogue.Lines.Count, workshop);
+        var offered = Catalogue.Lines.Count(l => l.MinWorkshop <= workshop);
+        Assert.Null(SceneManager.FindObjectByName("Spawn Point " + (offered + 1)));
+        var machines = Enumerable.Range(1, offered)
             .Select(i => SceneManager.FindObjectByName("Spawn Point " + i)!.Transform)
             .Select(ScreenBounds)
             .ToList();
