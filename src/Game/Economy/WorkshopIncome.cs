@@ -14,7 +14,8 @@ public static class WorkshopIncome
     {
         if (catalogue is null) return 0d;
         var total = 0d;
-        foreach (var line in catalogue.DataList)
+        // The list itself, not the read-only view: its enumerator is a struct, so the hall's frames allocate nothing.
+        foreach (var line in catalogue.dataList)
         {
             if (line is null || !line.Unlocked || line.EffectiveProductionTime <= 0f) continue;
             total += line.EarnedPerProduct * 60d / line.EffectiveProductionTime;
