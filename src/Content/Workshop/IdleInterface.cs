@@ -38,6 +38,7 @@ internal static class IdleInterface
         var root = canvas.RectTransform;
         // First, so every button and panel draws over the circles.
         MachineCircles.Build(root);
+        MachineCircles.Bubbles(root);
 
         MoneyPill<CurrencyChangeController>(root, "Balance", UiSprites.Coin, Place.TopLeft(24, -30, 366, 136), "COINS");
         var pending = MoneyPill<PendingMoneyChangeController>(root, "Pending", UiSprites.Coin, Place.TopLeft(406, -30, 366, 136), "TO_COLLECT");

@@ -32,6 +32,41 @@ internal static class MachineCircles
         return window;
     }
 
+    /// <summary>The overlay of speech bubbles over the hall (a new upgrade, a full tray).</summary>
+    public static WindowBubbleImages Bubbles(RectTransform root)
+    {
+        var screen = root.AddElement("Hall Bubbles").Stretch();
+        var group = screen.Add<CanvasGroup>();
+        var rt = screen.AddElement("Bubble", Place.Centre(0, 0, 120, 120));
+        var background = rt.Add<Image>(i => { i.Sprite = UiSprites.Circle; i.RaycastTarget = false; });
+        var icon = rt.AddElement("Icon", Place.Centre(0, 4, 76, 76)).Add<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; });
+        var cross = rt.AddElement("Cross", Place.Centre(0, 0, 90, 90)).Add<Image>(i => { i.Sprite = UiSprites.Cross; i.RaycastTarget = false; });
+        var images = rt.Add<UI_BubleImageController>(c =>
+        {
+            c.backgroundImage = background;
+            c.targetImage = icon;
+            c.crossOutImage = cross;
+        });
+        var bubble = rt.Add<UI_BubbleElementController>(b => b.imageController = images);
+        rt.SceneObject.SetActive(false);
+        var window = screen.Add<WindowBubbleImages>(w =>
+        {
+            w.canvasGroup = group;
+            w.bubble = bubble;
+            w.minBubbleImages = 2;
+        });
+        screen.Add<WindowStaysOpen>();
+        screen.Add<WorkshopBubbles>(b =>
+        {
+            b.window = window;
+            b.upgradeSprite = UiSprites.Wrench;
+            b.upgradeColor = Palette.BlueButton;
+            b.traySprite = UiSprites.Truck;
+            b.trayColor = Palette.GreenButton;
+        });
+        return window;
+    }
+
     private static UI_BarController Circle(RectTransform parent, RectTransform canvas)
     {
         var rt = parent.AddElement("Circle", Place.Centre(0, 0, 70, 70));
