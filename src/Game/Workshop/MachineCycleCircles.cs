@@ -7,7 +7,7 @@ using Plankworks.Game.UI;
 
 /// <summary>
 /// A progress circle over every machine of the hall, filling with its production cycle. Machines bought
-/// later get theirs within a second.
+/// later get theirs within a second of the purchase.
 /// </summary>
 public sealed class MachineCycleCircles : Component
 {
@@ -19,6 +19,11 @@ public sealed class MachineCycleCircles : Component
 
     [NonSerialized] private readonly HashSet<MachineController> _covered = new(ReferenceEqualityComparer.Instance);
     [NonSerialized] private float _nextScan;
+    // Reused every look, so a steady frame allocates nothing.
+    [NonSerialized] private readonly List<MachineController> _machines = new();
+    [NonSerialized] private MachineSpawner? _spawner;
+    [NonSerialized] private IdleData.Data? _lastNext;
+    [NonSerialized] private int _looks;
 
     /// <summary>How far the machine is through its cycle, 0 to just under 1 (the circle stays).</summary>
     public static float CycleProgress(MachineController machine)
@@ -34,7 +39,15 @@ public sealed class MachineCycleCircles : Component
     {
         if (window is null || Time.RealTimeSinceStartup < _nextScan) return;
         _nextScan = Time.RealTimeSinceStartup + scanSeconds;
-        foreach (var machine in SceneManager.FindObjectsOfType<MachineController>())
+        // After the first seconds only a purchase brings a machine: look again only when the next line to buy changes.
+        _spawner ??= SceneManager.FindFirstObjectOfType<MachineSpawner>();
+        var next = _spawner?.NextMachineData;
+        if (_looks >= 3 && ReferenceEquals(next, _lastNext)) return;
+        _looks++;
+        _lastNext = next;
+        _machines.Clear();
+        SceneManager.FindObjectsOfType(includeInactive: false, _machines);
+        foreach (var machine in _machines)
         {
             if (!_covered.Add(machine)) continue;
             var m = machine;

@@ -68,10 +68,14 @@ public sealed class WorkshopBubbles : Component
         TargetPosition = target,
     });
 
-    private static MachineController? FirstMachine()
+    [NonSerialized] private readonly List<MachineController> _machines = new();
+
+    private MachineController? FirstMachine()
     {
         MachineController? first = null;
-        foreach (var m in SceneManager.FindObjectsOfType<MachineController>())
+        _machines.Clear();
+        SceneManager.FindObjectsOfType(includeInactive: false, _machines);
+        foreach (var m in _machines)
             if (first is null || m.Transform.Position.Z > first.Transform.Position.Z) first = m;
         return first;
     }
