@@ -76,4 +76,29 @@ public sealed class BombLevelTests : IDisposable
         // The clock stopped with the explosion and does not end the level a second time.
         Assert.False(SceneManager.FindFirstObjectOfType<TimerController>()!.IsCounting);
     }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(7, false)]
+    [InlineData(20, false)]
+    public void The_next_part_glows_only_while_the_bomb_is_new_and_the_sequence_follows_the_level(int level, bool glows)
+    {
+        using var host = new EngineHost();
+        _folder.Use();
+        GameContent.Register();
+        // No saved profile in the fresh folder, so the level set here is the one the scene is built at.
+        LevelsManager.CurrentLevel = level - 1;
+        host.LoadScene(BombScene.Name);
+        var player = new IdlePlayer(host);
+        Assert.True(player.WaitUntil(() => GameManager.GamePlayStarted, 3f));
+        var bomb = SceneManager.FindFirstObjectOfType<BombSequenceController>()!;
+        var row = BombLevels.Table.For(level);
+        Assert.Equal(row.Steps, bomb.BombSequenceSteps.Count);
+        Assert.Equal($"0/{row.Steps}", IdlePlayer.Label("Progress/Amount"));
+
+        // Halfway through the flash the part glows, or stays plain.
+        player.Wait(bomb.duration / 2f);
+        var part = bomb.BombSequenceSteps[0].transform!.SceneObject.GetComponent<MeshRenderer>()!.Material!;
+        Assert.Equal(glows, part.OutlineWidth > 0.01f);
+    }
 }
