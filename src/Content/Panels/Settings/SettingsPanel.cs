@@ -10,6 +10,7 @@ using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Mathx;
 using Plankworks.Engine.UI;
 using Plankworks.Engine.UI.Widgets;
+using Plankworks.Game.Core;
 using Plankworks.Game.Minigames;
 using Plankworks.Game.Services;
 using Plankworks.Game.UI;
@@ -74,6 +75,8 @@ internal static class SettingsPanel
         display.notationCaption = notationCaption;
         display.scaleCaption = scaleCaption;
         rows.Toggle("Reduced Motion", "REDUCED_MOTION", ReducedMotion.Key, defaultOn: false, noteTag: "REDUCED_MOTION_NOTE");
+        // The window reads it when it opens: a weak machine turns the 4x multisampling off.
+        rows.Toggle("Anti-aliasing", "ANTI_ALIASING", AntiAliasing.Key, defaultOn: true, noteTag: "ANTI_ALIASING_NOTE");
         var keepRunning = rows.Toggle("Keep Running", "KEEP_RUNNING", GameSettings.KeepRunningKey, defaultOn: true, noteTag: "KEEP_RUNNING_NOTE");
         keepRunning.onChanged.Bind(switches, static (_, on) => Application.RunInBackground = on);
         // The longest name of the list: a size smaller keeps it clear of the switch.
