@@ -75,6 +75,8 @@ internal static class GameRunner
         GameContent.Register();
         // Every face the texts are drawn with must have the letters of every offered language.
         Plankworks.Render.Text.FontLocator.CoverLanguages = Plankworks.Content.Interface.GameTexts.LanguageCodes();
+        // The music is synthesised while the window opens and the scene is built.
+        if (!options.Headless) GameContent.PrepareInBackground();
         var sceneName = options.Scene ?? DefaultScene;
         if (!SceneManager.IsRegistered(sceneName))
         {

@@ -18,6 +18,12 @@ public static class GameContent
     /// <summary>The scene the game starts with.</summary>
     public const string FirstScene = IdleScene.Name;
 
+    /// <summary>
+    /// Starts making the synthesised music and sounds on a worker thread; the executable calls it
+    /// before it opens the window, so the first frame does not wait for a minute of samples.
+    /// </summary>
+    public static void PrepareInBackground() => SceneServices.SynthesiseAhead();
+
     /// <summary>Registers everything.</summary>
     public static void Register()
     {

@@ -23,6 +23,18 @@ internal static class SceneServices
     private static readonly Lazy<AudioClip> MinigameMusic = new(MusicSynth.Minigames);
     private static readonly Lazy<AudioClip>[] Sounds = SoundSynth.All.Select(static s => new Lazy<AudioClip>(s.Make)).ToArray();
 
+    /// <summary>
+    /// Synthesises the workshop's music and the sounds on a worker thread, so the first scene finds
+    /// them made (or waits only for the rest) instead of computing a minute of samples on the frame
+    /// thread while the window opens. The synthesis is arithmetic on its own arrays and touches nothing
+    /// of the engine; each clip is still made once, by whichever thread asks first.
+    /// </summary>
+    public static void SynthesiseAhead() => Task.Run(static () =>
+    {
+        _ = WorkshopMusic.Value;
+        foreach (var sound in Sounds) _ = sound.Value;
+    });
+
     /// <summary>Adds the services; <paramref name="minigame"/> picks the livelier music.</summary>
     public static SoundManager Add(bool minigame)
     {
