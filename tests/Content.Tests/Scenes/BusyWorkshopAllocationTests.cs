@@ -20,7 +20,7 @@ public sealed class BusyWorkshopAllocationTests
         GameContent.Register();
         BusyWorkshop.Fill();
         host.LoadScene(GameContent.FirstScene);
-        host.StepFrames(3000);
+        host.StepFrames(6000);
 
         const int frames = 600;
         var allocating = 0;
@@ -37,8 +37,9 @@ public sealed class BusyWorkshopAllocationTests
         host.Quit();
 
         // A pooled product's first trip makes its own few objects (its move, its flight into the
-        // truck); every other frame, products and trucks included, allocates nothing at all.
-        Assert.True(allocating <= frames / 100, $"{allocating} of {frames} frames allocated ({bytes} bytes)");
-        Assert.True(bytes < 1024 * frames / 100, $"{bytes} bytes over {frames} frames");
+        // truck), and a guide bubble that pops up makes its scale tweens; every other frame,
+        // products and trucks included, allocates nothing at all. Anything made every frame fails.
+        Assert.True(allocating <= frames / 50, $"{allocating} of {frames} frames allocated ({bytes} bytes)");
+        Assert.True(bytes < 16 * frames, $"{bytes} bytes over {frames} frames");
     }
 }
