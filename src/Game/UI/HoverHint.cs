@@ -31,6 +31,7 @@ public sealed class HoverHint : Component
     [NonSerialized] private Selectable? _over;
     [NonSerialized] private float _rested;
     [NonSerialized] private bool _shown;
+    [NonSerialized] private readonly Dictionary<string, float> _widths = new();
 
     /// <summary>True while the tip is on show.</summary>
     public bool IsShown => _shown;
@@ -57,7 +58,13 @@ public sealed class HoverHint : Component
         var parent = tip.Transform.Parent?.SceneObject.GetComponent<RectTransform>();
         if (parent is null) return;
         var local = parent.ScreenToLocal(new Vector2(r.Center.X, r.Y));
-        var size = new Vector2(MathF.Max(tipText.PreferredWidth + 40f, 90f), tip.SizeDelta.Y);
+        if (!_widths.TryGetValue(key.label, out var width))
+        {
+            // Measured once per key name: a rest on a button allocates nothing after the first.
+            width = tipText.PreferredWidth;
+            _widths[key.label] = width;
+        }
+        var size = new Vector2(MathF.Max(width + 40f, 90f), tip.SizeDelta.Y);
         tip.SizeDelta = size;
         // Kept inside its parent, so a tip over a button at the edge stays readable.
         var half = parent.Rect.Width / 2f - size.X / 2f - 8f;
