@@ -57,9 +57,9 @@ internal static class StatisticsPanel
             var y = madeTop - 70f - i / 2 * RowHeight;
             var cell = panel.AddElement("Line " + (i + 1), Place.Top(x, y, 420, RowHeight - 10).ByCentre());
             cell.Add<Image>(img => { img.Sprite = UiSprites.Pill; img.Type = ImageType.Sliced; img.Color = Palette.PanelInset; img.RaycastTarget = false; });
-            UiKit.Label(cell, "Name", "", 34f, Palette.GreyText, Place.Left(130, 0, 230, RowHeight - 16).ByCentre(), TextAlignment.MiddleLeft)
+            UiKit.Label(cell, "Name", "", 30f, Palette.GreyText, Place.Left(145, 0, 260, RowHeight - 16).ByCentre(), TextAlignment.MiddleLeft)
                 .Localize(GameTexts.LineTag(Catalogue.Lines[i].Title));
-            made.Add(UiKit.Label(cell, "Count", "", 36f, Palette.TitleBlue, Place.Right(-24, 0, 150, RowHeight - 16), TextAlignment.MiddleRight));
+            made.Add(UiKit.Label(cell, "Count", "", 34f, Palette.TitleBlue, Place.Right(-20, 0, 120, RowHeight - 16), TextAlignment.MiddleRight));
         }
 
         panel.Add<StatisticsDisplay>(d =>
