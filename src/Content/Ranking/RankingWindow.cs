@@ -78,6 +78,8 @@ internal static class RankingWindow
         var banner = UiKit.Pill(root, "Rank Up Banner", Place.TopRight(-24, -458, 620, 96));
         banner.SceneObject.Transform.Find("Face")!.SceneObject.GetComponent<Image>()!.Color = Palette.YellowButton;
         var bannerText = UiKit.Label(banner, "Text", "", 40f, Color.White);
+        // It only tells: taps go through it to whatever it floats over.
+        foreach (var graphic in banner.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.RaycastTarget = false;
         banner.SceneObject.SetActive(false);
         var celebration = league.AddComponent<RankUpBanner>(b =>
         {

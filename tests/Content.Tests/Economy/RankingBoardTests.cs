@@ -106,6 +106,7 @@ public sealed class RankingLeagueTests : IDisposable
         Assert.True(player.WaitUntil(() => league.PlayerPlace < place, 2f), "the player climbs");
         var banner = SceneManager.FindObjectByName("Interface")!.Transform.Find("Rank Up Banner")!.SceneObject;
         Assert.True(banner.ActiveSelf);
+        Assert.DoesNotContain(banner.GetComponentsInChildren<Graphic>(), g => g.RaycastTarget);
         Assert.Contains((place - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), banner.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!.Content);
         player.Wait(RankUpBanner.ShowSeconds + 0.5f);
         Assert.False(banner.ActiveSelf);
