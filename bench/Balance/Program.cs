@@ -14,8 +14,10 @@ using Plankworks.Game.Workshop;
 
 // A scripted player over simulated hours of the workshop's economy, with the game's own catalogue,
 // upgrades, rewards and new-workshop rule: collect when a truck is full, buy a line when affordable,
-// upgrade the cheapest, play a level every five minutes (two won in three). Prints the curve.
+// upgrade the cheapest, play a level every five minutes (two won in three). Prints the curve. With
+// --workshops 2 it opens the new workshop as soon as it may and plays on there.
 var hours = Arg("--hours", 3.0);
+var workshops = (int)Arg("--workshops", 1.0);
 var collectSeconds = (int)Arg("--collect", 20.0);
 var levelSeconds = (int)Arg("--level-every", 300.0);
 var saveShare = (float)Arg("--save-share", 0.25);
@@ -39,6 +41,8 @@ try
         p.milestoneKeys = catalogue.DataList.Select(l => LineUpgradeCatalogue.ValueKey(l.Id)).ToArray();
         p.milestoneLevel = LineUpgradeCatalogue.MilestoneLevels;
         p.bonusPerRootMillion = LineUpgradeCatalogue.BonusPerRootMillion;
+        // No hall to go to: the economy goes on in place.
+        p.sceneToLoad = "";
     });
     var wallet = CurrencyController.Instance;
     var player = new ScriptedPlayer(catalogue, upgrades, saveShare);
@@ -48,6 +52,7 @@ try
     var carry = 0d;
     var plays = 0;
     var prestigeAt = -1;
+    var opened = 1;
     var end = (int)(hours * 3600);
     for (var t = 1; t <= end; t++)
     {
@@ -67,6 +72,15 @@ try
         {
             prestigeAt = t;
             Console.WriteLine($"  {Clock(t)}  a new workshop can open (bonus x{prestige.NextBonus:0.00})");
+        }
+        if (opened < workshops && prestige.CanOpenNewWorkshop)
+        {
+            var bonus = prestige.NextBonus;
+            prestige.OpenNewWorkshop();
+            Economy.Apply(catalogue, upgrades);
+            opened++;
+            prestigeAt = -1;
+            Console.WriteLine($"  {Clock(t)}  workshop {WorkshopPrestige.WorkshopNumber} opened (bonus x{bonus:0.00}, {catalogue.OfferedCount()} lines offered)");
         }
         if (t % 300 == 0)
         {

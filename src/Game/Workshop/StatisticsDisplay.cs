@@ -81,18 +81,8 @@ public sealed class StatisticsDisplay : Component
 
     private string NextLineText(CurrencyController wallet, double perSecond)
     {
-        IdleData.Data? next = null;
-        if (idleData is not null)
-        {
-            foreach (var line in idleData.DataList)
-            {
-                if (line is not null && !line.Unlocked)
-                {
-                    next = line;
-                    break;
-                }
-            }
-        }
+        // The next line this workshop sells; lines of later workshops are not waited for.
+        var next = idleData?.GetNextLockedData();
         if (next is null) return Texts.Of("ALL_LINES_OWNED");
         var seconds = IncomeRate.SecondsToAfford(next.Cost, (long)wallet.CurrentMoney + wallet.PendingMoney, perSecond);
         if (seconds <= 0) return Texts.Of("AFFORD_NOW");

@@ -37,7 +37,8 @@ internal static class StatisticsPanel
         var button = UiKit.Button(root, ButtonName, Palette.BlueButton, Place.TopRight(-24, -318, 120, 120));
         UiKit.Icon(button.RectTransform, "Chart", UiSprites.Chart, Place.Centre(0, 4, 80, 80));
 
-        var lines = Catalogue.Lines.Count;
+        // A cell for every line this workshop offers.
+        var lines = SingletonDataAsset<IdleData>.Instance?.OfferedCount() ?? Catalogue.Lines.Count;
         var lineRows = (lines + 1) / 2;
         var height = 190f + Figures.Length * RowHeight + 80f + lineRows * RowHeight + 40f;
         var (window, screen, panel, pop) = PanelWindow.Build<StatisticsWindow>(root, "Statistics Window", new Vector2(940f, height), "STATS_TITLE", Palette.TitleBlue, click);
