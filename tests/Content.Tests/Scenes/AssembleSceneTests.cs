@@ -28,6 +28,7 @@ public sealed class AssembleSceneTests
     [InlineData(1)]
     [InlineData(3)]
     [InlineData(5)]
+    [InlineData(6)]
     public void The_last_bought_product_stands_on_a_podium_in_the_line_s_paint_turns_and_continue_goes_on_once(int index)
     {
         using var host = new EngineHost();

@@ -33,6 +33,7 @@ public sealed class LaserCutSceneTests
 
     [Theory]
     [InlineData(3)]
+    [InlineData(7)]
     [InlineData(-1)]
     public void The_scene_lists_the_bought_line_s_patterns_or_the_default_ones_with_locked_ones_shut(int line)
     {
