@@ -10,8 +10,8 @@ using Plankworks.Game.UI;
 
 /// <summary>
 /// Speech bubbles over the hall: a wrench over the first machine when an upgrade has just become
-/// affordable, and a truck over the collector when products pile up waiting for a truck (the tray is
-/// full: time to collect). Each shows for a few seconds and comes back only after a pause.
+/// affordable, and a truck over the collector when products pile up and no truck is at the dock (the
+/// tray is full). Each shows for a few seconds and comes back only after a pause.
 /// </summary>
 public sealed class WorkshopBubbles : Component
 {
@@ -31,9 +31,9 @@ public sealed class WorkshopBubbles : Component
     public Color upgradeColor = Color.White, trayColor = Color.White;
 
     /// <summary>Seconds a bubble stays, and seconds before the same bubble may come back.</summary>
-    public float lifeTime = 2.5f, pause = 12f;
+    public float lifeTime = 2.5f, pause = 60f;
 
-    [NonSerialized] private bool _couldUpgrade;
+    [NonSerialized] private bool _couldUpgrade, _wasFull;
     [NonSerialized] private float _nextUpgradeBubble, _nextTrayBubble, _nextCheck;
 
     /// <inheritdoc/>
@@ -52,11 +52,15 @@ public sealed class WorkshopBubbles : Component
         _couldUpgrade = canUpgrade;
 
         if (collector is null || collector.IsDestroyed) collector = SceneManager.FindFirstObjectOfType<ObjectCollectorController>();
-        if (collector is not null && collector.ObjectsWaiting.Count >= fullTray && now >= _nextTrayBubble)
+        // Once as the tray fills, not again while it stays full.
+        // Full: products pile up and no truck stands at the dock to take them.
+        var full = collector is not null && collector.ObjectsWaiting.Count >= fullTray && collector.Target is null;
+        if (full && !_wasFull && now >= _nextTrayBubble)
         {
             _nextTrayBubble = now + pause;
-            Show(traySprite, trayColor, collector.Transform);
+            Show(traySprite, trayColor, collector!.Transform);
         }
+        _wasFull = full;
     }
 
     private void Show(Sprite? sprite, Color color, Transform target) => window!.AddBubbleImageElement(new BubbleImageData
