@@ -251,6 +251,39 @@ public sealed class IdleDataTests
         Assert.Equal(2, catalogue.DataList.Count(d => d.Unlocked));
     }
 
+    [Theory]
+    [InlineData(1, null, false, true)]
+    [InlineData(2, "Kiln", true, false)]
+    public void An_entry_of_a_later_workshop_is_skipped_refused_and_not_asked_for_until_that_workshop(int workshop, string? next, bool buys, bool canOpen)
+    {
+        using var host = new EngineHost();
+        Workshop(host);
+        SettingsStore.SetInt(WorkshopPrestige.CountKey, workshop - 1);
+        var later = Entry("Kiln", 500);
+        later.MinWorkshop = 2;
+        var catalogue = Catalogue(Entry("Saw", 0), Entry("Lathe", 10), later);
+        SettingsStore.SetInt("Lathe", 0);
+        var upgrades = new UpgradesData();
+        foreach (var key in new[] { "saw_value", "lathe_value", "kiln_value" })
+            upgrades.upgradeDataList.Add(new UpgradesData.UpgradeTypeData { levelKey = key, maxUpgradeLevels = 50 });
+        var prestige = new SceneObject("Prestige").AddComponent<WorkshopPrestige>(p =>
+        {
+            p.catalogue = catalogue;
+            p.upgrades = upgrades;
+            p.milestoneKeys = ["saw_value", "lathe_value", "kiln_value"];
+        });
+        upgrades.GetUpgrade("saw_value")!.CurrentLevel = 25;
+        upgrades.GetUpgrade("lathe_value")!.CurrentLevel = 25;
+
+        Assert.Equal((workshop >= 2, 2 + (workshop >= 2 ? 1 : 0)), (later.Offered, catalogue.OfferedCount()));
+        Assert.Equal(next, catalogue.GetNextLockedData()?.Id);
+        Assert.Equal(canOpen, prestige.CanOpenNewWorkshop);
+        Assert.Equal(buys, later.Buy());
+        Assert.Equal(buys, SettingsStore.HasKey("Kiln"));
+        // Owned but short of its milestone, the later line still holds the next workshop back.
+        if (buys) Assert.False(prestige.CanOpenNewWorkshop);
+    }
+
     private static LaserCutSimData Laser(params (string Idle, string Assemble)[] slices) => new()
     {
         SceneName = "Laser",
