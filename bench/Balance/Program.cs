@@ -40,7 +40,7 @@ try
         p.upgrades = upgrades;
         p.milestoneKeys = catalogue.DataList.Select(l => LineUpgradeCatalogue.ValueKey(l.Id)).ToArray();
         p.milestoneLevel = LineUpgradeCatalogue.MilestoneLevels;
-        p.bonusPerRootMillion = LineUpgradeCatalogue.BonusPerRootMillion;
+        p.bonusPerDecade = LineUpgradeCatalogue.BonusPerDecade;
         // No hall to go to: the economy goes on in place.
         p.sceneToLoad = "";
     });

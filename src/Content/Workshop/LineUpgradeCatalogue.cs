@@ -18,8 +18,8 @@ internal static class LineUpgradeCatalogue
     /// <summary>Value levels per milestone.</summary>
     public const int MilestoneLevels = 25;
 
-    /// <summary>A new workshop's lasting bonus per square root of a million coins earned in the one before.</summary>
-    public const float BonusPerRootMillion = 0.3f;
+    /// <summary>A new workshop's lasting bonus per tenfold of the millions earned in the one before.</summary>
+    public const float BonusPerDecade = 0.6f;
 
     /// <summary>Level key of a line's speed upgrade.</summary>
     public static string SpeedKey(string lineId) => lineId + "_line_speed";

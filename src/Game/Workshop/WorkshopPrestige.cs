@@ -34,8 +34,8 @@ public sealed class WorkshopPrestige : Component
     /// <summary>The value level a line needs before a new workshop opens.</summary>
     public int milestoneLevel = 25;
 
-    /// <summary>Bonus gained per square root of a million coins earned in this workshop.</summary>
-    public float bonusPerRootMillion = 0.5f;
+    /// <summary>Bonus gained per tenfold of the coins earned in this workshop (counted in millions, plus one).</summary>
+    public float bonusPerDecade = 0.5f;
 
     /// <summary>Shown while a new workshop can be opened; may be absent.</summary>
     public SceneObject? offer;
@@ -76,8 +76,11 @@ public sealed class WorkshopPrestige : Component
         }
     }
 
-    /// <summary>The bonus this workshop adds: it grows with the square root of what was earned here.</summary>
-    public float BonusGain => bonusPerRootMillion * MathF.Sqrt(EarnedHere / 1_000_000f);
+    /// <summary>
+    /// The bonus this workshop adds. It grows with the logarithm of what was earned here, so each
+    /// workshop is quicker than the last without the sums running away past the wallet's range.
+    /// </summary>
+    public float BonusGain => bonusPerDecade * MathF.Log10(1f + EarnedHere / 1_000_000f);
 
     /// <summary>The permanent bonus the next workshop would start with.</summary>
     public float NextBonus => IdleData.Data.WorkshopBonus + BonusGain;

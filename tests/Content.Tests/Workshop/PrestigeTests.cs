@@ -48,8 +48,8 @@ public sealed class PrestigeTests : IDisposable
         TapButton(host, "New Workshop Button");
         player.Wait(0.4f);
         Assert.True(IdlePlayer.Find<PrestigeWindow>("Prestige Window").IsOpen);
-        // Four million earned here: 0.3 a root million, on top of the x1 of the first workshop.
-        Assert.Equal("x1.00  →  x1.60", Hud("Prestige Window/Panel/Bonus").GetComponent<Text>()!.Content);
+        // Four million earned here: 0.6 a tenfold of the millions (plus one), on top of the x1 of the first workshop.
+        Assert.Equal("x1.00  →  x1.42", Hud("Prestige Window/Panel/Bonus").GetComponent<Text>()!.Content);
         var revenue = IdlePlayer.Wallet.TotalRevenue;
 
         TapButton(host, "Prestige Window/Panel/Confirm Button");
@@ -63,11 +63,11 @@ public sealed class PrestigeTests : IDisposable
         Assert.False(Hud("New Workshop Button").ActiveSelf);
         WorkshopRuns.Quit(host);
 
-        // After a restart the second workshop's hall and bonus are still there: planks earn 1.6 times their price.
+        // After a restart the second workshop's hall and bonus are still there: planks earn 1.42 times their price, rounded up.
         (host, player) = _runs.Start(WorkshopRuns.Monday, level: 7);
         using var _ = host;
         Assert.Equal(2, WorkshopPrestige.WorkshopNumber);
         Assert.Equal(Palette.HallFloor(2), PaletteMaterials.Floor.Color);
-        Assert.Equal(16, IdlePlayer.Machines().Single().Data!.EarnedPerProduct);
+        Assert.Equal(15, IdlePlayer.Machines().Single().Data!.EarnedPerProduct);
     }
 }

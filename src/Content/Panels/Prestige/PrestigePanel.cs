@@ -26,7 +26,7 @@ internal static class PrestigePanel
             p.upgrades = upgrades;
             p.milestoneKeys = catalogue.DataList.Select(l => LineUpgradeCatalogue.ValueKey(l.Id)).ToArray();
             p.milestoneLevel = LineUpgradeCatalogue.MilestoneLevels;
-            p.bonusPerRootMillion = LineUpgradeCatalogue.BonusPerRootMillion;
+            p.bonusPerDecade = LineUpgradeCatalogue.BonusPerDecade;
         });
 
         // Over the floor between the last line and the road, clear of the machines' badges; a hall for
