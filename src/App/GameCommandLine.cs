@@ -28,10 +28,12 @@ internal static class GameCommandLine
         var verbose = new Option<bool>("--verbose") { Description = "Also print the game's notes and the engine's detail to the console (by default only warnings and errors)." };
         var saveInfo = new Option<bool>("--save-info") { Description = "Print what the save in the data folder holds, then exit (changes nothing)." };
 
+        var startupTrace = new Option<bool>("--startup-trace") { Description = "With --frames: print a timeline of the start (each step's time and the compiler's share of it) once the run ends." };
         var clockAhead = new Option<double?>("--clock-ahead") { Description = "Run the game's clock this many hours ahead of the machine's (negative: behind), to try time away without waiting.", HelpName = "HOURS" };
 
         var root = new RootCommand("Plankworks: an idle workshop game.") { headless, frames, screenshot, scene, dataDir, window, reset, yes, benchmark, bare, busy, antiAlias, tap, key, seed, saveInfo, verbose };
         root.Add(clockAhead);
+        root.Add(startupTrace);
         var exportSave = new Option<string?>("--export-save") { Description = "Write the whole save into one portable file, then exit (changes nothing).", HelpName = "FILE" };
         var importSave = new Option<string?>("--import-save") { Description = "Replace the save with one exported before (checked whole first; the current one is backed up), then exit.", HelpName = "FILE" };
         root.Add(exportSave);
@@ -51,6 +53,7 @@ internal static class GameCommandLine
                 Benchmark = parse.GetValue(benchmark),
                 Bare = parse.GetValue(bare),
                 Busy = parse.GetValue(busy),
+                StartupTrace = parse.GetValue(startupTrace),
                 AntiAlias = parse.GetValue(antiAlias),
                 SaveInfo = parse.GetValue(saveInfo),
                 Verbose = parse.GetValue(verbose),

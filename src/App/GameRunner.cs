@@ -21,6 +21,19 @@ internal static class GameRunner
 
     public static int Run(LaunchOptions options, Terminal terminal)
     {
+        var trace = options.StartupTrace ? StartupTrace.Begin() : null;
+        try
+        {
+            return RunIn(options, terminal);
+        }
+        finally
+        {
+            trace?.Print(terminal.Out);
+        }
+    }
+
+    private static int RunIn(LaunchOptions options, Terminal terminal)
+    {
         if (!options.Busy) return Run(options, terminal, DataFolder.Choose(options.DataDir));
         // The busy workshop never touches a real save: it lives in a folder of its own for this run.
         var scratch = Directory.CreateTempSubdirectory("plankworks-busy-").FullName;
@@ -55,6 +68,7 @@ internal static class GameRunner
                 return RuntimeFailure;
             }
         }
+        StartupMarks.Mark("options read");
         using var gate = DataFolderGate.Open(folder, out var refusal);
         if (gate is null)
         {
@@ -70,9 +84,11 @@ internal static class GameRunner
         Log.Sink = entry => (entry.Level >= LogLevel.Warning ? terminal.Error : terminal.Out).WriteLine($"[{entry.Level}] {entry.Message}");
         Application.PersistentDataPath = folder;
         DesktopPlatform.Install();
+        StartupMarks.Mark("engine started");
         if (options.ClockAhead is { } ahead) Platform.WallClock = new SystemWallClock(TimeSpan.FromHours(ahead));
         SceneManager.Register("Empty", static _ => { });
         GameContent.Register();
+        StartupMarks.Mark("content registered");
         // Every face the texts are drawn with must have the letters of every offered language.
         Plankworks.Render.Text.FontLocator.CoverLanguages = Plankworks.Content.Interface.GameTexts.LanguageCodes();
         // The music is synthesised while the window opens and the scene is built.
@@ -84,12 +100,14 @@ internal static class GameRunner
             return GameCommandLine.BadUsage;
         }
         var settings = SettingsStore.Open(folder);
+        StartupMarks.Mark("settings and save read");
         // Each start keeps a backup of the save as it was loaded.
         if (settings.IsOpen && SavedGame.Inspect(folder) is { IsEmpty: false, IsUsable: true })
         {
             var backupProblem = SaveBackups.Make(folder, SaveSummary.Lines(), Platform.WallClock.UtcNow);
             if (backupProblem is not null) terminal.Error.WriteLine($"No backup was made: {backupProblem}");
         }
+        StartupMarks.Mark("backup made");
         if (options.Busy) BusyWorkshop.Fill();
         if (options.AntiAliasChoice is { } smooth) AntiAliasing.On = smooth;
         // Ctrl+C, a closed terminal or a polite kill ends the run like closing the window, so the game saves.
@@ -124,12 +142,14 @@ internal static class GameRunner
         if (options.Headless)
         {
             host.LoadScene(sceneName);
+            StartupMarks.Mark("first scene loaded");
             var limit = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
             for (ran = 0; ran < limit && !Application.QuitRequested; ran++)
             {
                 taps.Apply(ran);
                 keys.Apply(ran);
                 host.Step();
+                if (ran == 0) StartupMarks.Mark("first frame stepped");
             }
         }
         else

@@ -17,6 +17,7 @@ internal sealed partial record LaunchOptions
     public bool Benchmark { get; init; }
     public bool Bare { get; init; }
     public bool Busy { get; init; }
+    public bool StartupTrace { get; init; }
     public string? AntiAlias { get; init; }
     public bool SaveInfo { get; init; }
     public bool Verbose { get; init; }
@@ -67,6 +68,7 @@ internal sealed partial record LaunchOptions
         if (Scene is not null && string.IsNullOrWhiteSpace(Scene)) return "--scene needs a scene name.";
         if (ScriptedTaps.Parse(Taps, out var tapProblem) is null) return tapProblem;
         if (ScriptedKeys.Parse(Keys, out var keyProblem) is null) return keyProblem;
+        if (StartupTrace && Frames is null) return "--startup-trace prints where the start went once the first frames ran; add --frames N (1 is enough).";
         if (Bare && (!Benchmark || Headless)) return "--bare draws the benchmark's frame again without the engine; use it with --benchmark in the window.";
         if (Busy && (DataDir is not null || Reset || SaveInfo)) return "--busy plays in a throwaway data folder; it cannot be used with --data-dir, --reset or --save-info.";
         if (AntiAlias is not null && AntiAliasChoice is null) return $"--antialias must be on or off; got '{AntiAlias}'.";

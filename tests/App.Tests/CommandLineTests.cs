@@ -48,6 +48,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--key must be NAME@FRAME", "--headless", "--key", "Ctrl+@5")]
     [InlineData("--key must be NAME@FRAME", "--headless", "--key", "Hyper+D@5")]
     [InlineData("--save-info only reads the save", "--save-info", "--key", "C@5")]
+    [InlineData("--startup-trace prints where the start went once the first frames ran", "--headless", "--startup-trace")]
     public void Bad_values_get_a_message_and_exit_code_2(string message, params string[] args)
     {
         var (code, _, err) = Run("", false, args);
@@ -73,6 +74,18 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("Ran 90 frames of scene 'Empty'.", output);
         Assert.Equal(1.5f, Plankworks.Engine.Timing.Time.UnscaledTime, 3);
         Assert.True(File.Exists(Path.Combine(_data, DataFolder.MarkerFile)));
+    }
+
+    [Fact]
+    public void The_startup_trace_lists_the_steps_in_order_with_the_compilers_share()
+    {
+        var (code, output, err) = Run("", false, "--headless", "--frames", "2", "--startup-trace", "--data-dir", _data);
+        Assert.True(code == 0, err);
+        var marks = new[] { "runtime started", "options read", "engine started", "content registered", "settings and save read", "first scene loaded", "first frame stepped" };
+        var at = marks.Select(m => output.IndexOf(m, StringComparison.Ordinal)).ToArray();
+        Assert.All(at, i => Assert.True(i >= 0, output));
+        Assert.Equal(at.Order(), at);
+        Assert.Matches(@"Compiling took \d+ ms of \d+ ms \(\d+ methods\)", output);
     }
 
     [Fact]

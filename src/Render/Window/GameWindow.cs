@@ -2,6 +2,7 @@ namespace Plankworks.Render.Window;
 
 using Raylib_cs;
 using Plankworks.Engine.Audio;
+using Plankworks.Engine.Diagnostics;
 using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Input;
 using Plankworks.Engine.Platform;
@@ -63,7 +64,9 @@ public sealed partial class GameWindow
         if (_options.AntiAliasing) flags |= ConfigFlags.Msaa4xHint;
         if (!_options.Benchmark) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        StartupMarks.Mark("display connected");
         Raylib.InitWindow(_options.Width, _options.Height, WindowOptions.Title);
+        StartupMarks.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
             problem = "Could not open a window (is a display available?). Try --headless.";
@@ -75,8 +78,11 @@ public sealed partial class GameWindow
             using var audio = AudioDevice.Open() ? new RaylibAudioOutput() : null;
             if (audio is not null) Platform.AudioOutput = audio;
             _audio = audio;
+            StartupMarks.Mark("audio device open");
             Raylib.SetWindowMinSize(90, 160);
-            using var fonts = new FontCache(FontLocator.FindDefault());
+            var face = FontLocator.FindDefault();
+            StartupMarks.Mark("font face found");
+            using var fonts = new FontCache(face);
             using var text = new TextDrawing(fonts) { Tap = _tap };
             using var drawer = new SceneDrawer(text, _tap);
             Platform.TextMeasurer = text;
@@ -84,7 +90,9 @@ public sealed partial class GameWindow
             UpdateLetterbox();
             // A mouse moves over this window: controls light up under it.
             EventSystem.HoverEnabled = true;
+            StartupMarks.Mark("drawers made");
             opened();
+            StartupMarks.Mark("first scene loaded");
             _bare = _options.Benchmark && _options.Bare ? drawer.Bare() : null;
             Loop(drawer);
             _strip.Closing();
@@ -124,11 +132,13 @@ public sealed partial class GameWindow
             // was stepped there already, or left out on purpose while paused.
             FrameLoop.Update(FramesRun == 0 || _fromBackground ? Application.TargetFrameSeconds : Raylib.GetFrameTime());
             _fromBackground = false;
+            if (FramesRun == 0) StartupMarks.Mark("first frame stepped");
             CursorShape.Update();
             Raylib.BeginDrawing();
             StartRecording();
             DrawFrame(drawer);
             StopRecording();
+            if (FramesRun == 0) StartupMarks.Mark("first frame drawn");
             FramesRun++;
             var last = _options.Frames is { } limit && FramesRun >= limit;
             if (last && _options.ScreenshotPath is not null) captured = Capture();
@@ -136,6 +146,7 @@ public sealed partial class GameWindow
             FrameLoop.EndFrame();
             _audio?.Update();
             FrameEnds(last);
+            if (FramesRun == 1) StartupMarks.Mark("first frame on screen");
         }
         if (_options.ScreenshotPath is not null && !captured)
         {
