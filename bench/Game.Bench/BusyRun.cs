@@ -21,7 +21,7 @@ internal readonly record struct RunResult(double LoadMs, long Bytes, int Allocat
 /// </summary>
 internal static class BusyRun
 {
-    public static RunResult Measure(int warmFrames, int frames, int seed)
+    public static RunResult Measure(int warmFrames, int frames, int seed, AllocationReport? trace = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "plankworks-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -46,8 +46,10 @@ internal static class BusyRun
             var start = Stopwatch.GetTimestamp();
             var first = GC.GetAllocatedBytesForCurrentThread();
             var before = first;
+            if (trace is not null) AllocationTrace.Listen(trace.Record);
             for (var i = 0; i < frames; i++)
             {
+                if (trace is not null) trace.Frame = warmFrames + i;
                 host.Step();
                 var now = GC.GetAllocatedBytesForCurrentThread();
                 if (now != before)
@@ -58,6 +60,7 @@ internal static class BusyRun
                 before = now;
             }
             var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            AllocationTrace.Listen(null);
             var result = new RunResult(loadMs, before - first, allocating, largest,
                 GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2, seconds, frames);
             host.Quit();

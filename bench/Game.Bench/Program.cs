@@ -2,14 +2,16 @@ using System.Diagnostics;
 using System.Globalization;
 using Plankworks.GameBench;
 
-// Usage: dotnet run -c Release --project bench/Game.Bench [-- --frames N --warm N --runs N]
+// Usage: dotnet run -c Release --project bench/Game.Bench [-- --frames N --warm N --runs N] [--alloc-trace]
 // Runs the busy workshop headless with tiered compilation as it ships, then again in child
 // processes with tiered PGO off and with tiered compilation off. Exit code 1 when any measured
-// frame allocated on the frame thread, 2 on a bad argument.
+// frame allocated on the frame thread, 2 on a bad argument. --alloc-trace runs once, in this process,
+// and prints which phases, components, routines and tweens allocated in the measured frames.
 var frames = 3600;
 var warm = 300;
 var runs = 5;
 string? child = null;
+var allocTrace = false;
 for (var i = 0; i < args.Length; i++)
 {
     var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -19,10 +21,22 @@ for (var i = 0; i < args.Length; i++)
         case "--warm" when int.TryParse(value, CultureInfo.InvariantCulture, out warm) && warm >= 0: i++; break;
         case "--runs" when int.TryParse(value, CultureInfo.InvariantCulture, out runs) && runs > 0: i++; break;
         case "--child" when value is not null: child = value; i++; break;
+        case "--alloc-trace": allocTrace = true; break;
         default:
-            Console.Error.WriteLine($"Unknown or bad argument '{args[i]}'. Use --frames N (> 0), --warm N (>= 0), --runs N (> 0).");
+            Console.Error.WriteLine($"Unknown or bad argument '{args[i]}'. Use --frames N (> 0), --warm N (>= 0), --runs N (> 0), --alloc-trace.");
             return 2;
     }
+}
+
+if (allocTrace)
+{
+    var report = new AllocationReport();
+    var traced = BusyRun.Measure(warm, frames, seed: 1, report);
+    Console.WriteLine($"busy workshop, headless, traced: {warm} warm-up frames, then {frames} measured frames");
+    Console.WriteLine(Report.Header);
+    Console.WriteLine(Report.Line("traced", [traced]));
+    report.Print(Console.Out);
+    return traced.Bytes == 0 ? 0 : 1;
 }
 
 var results = new List<RunResult>();

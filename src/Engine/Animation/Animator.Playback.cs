@@ -82,6 +82,7 @@ public sealed partial class Animator
             var (method, takesArgument) = ReceiverOf(c.GetType(), e.FunctionName);
             if (method is null) continue;
             received = true;
+            var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0;
             try
             {
                 method.Invoke(c, takesArgument ? [e.Parameter] : null);
@@ -94,6 +95,7 @@ public sealed partial class Animator
             {
                 Log.Error($"{c}: animation event \"{e.FunctionName}\" got a wrong argument: {ex.Message}");
             }
+            if (AllocationTrace.Enabled) AllocationTrace.End(mark, "anim event", c);
         }
         if (!received) Log.Warning($"{this}: animation event \"{e.FunctionName}\" has no receiver.");
     }

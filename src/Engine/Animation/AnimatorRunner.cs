@@ -34,8 +34,10 @@ internal static class AnimatorRunner
         foreach (var animator in Stepping)
         {
             if (!animator.IsActiveAndEnabled) continue;
+            var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0;
             try { animator.Step(Time.DeltaTime, Time.UnscaledDeltaTime); }
             catch (Exception e) { Log.Error($"{animator}: {e}"); }
+            if (AllocationTrace.Enabled) AllocationTrace.End(mark, "animator", animator);
         }
         Stepping.Clear();
     }

@@ -16,7 +16,9 @@ internal static partial class World
             {
                 if (c.Started || !c.EnabledCalled || c.IsDestroyed) continue;
                 c.Started = true;
+                var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0;
                 Guard(c, static x => x.OnStart());
+                if (AllocationTrace.Enabled) AllocationTrace.End(mark, "start", c);
             }
             StartBatch.Clear();
         }
@@ -47,6 +49,7 @@ internal static partial class World
         {
             var c = list[i];
             if (!c.EnabledCalled || !c.Started || c.IsDestroyed) continue;
+            var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0;
             try
             {
                 switch (which)
@@ -60,6 +63,7 @@ internal static partial class World
             {
                 Log.Error($"{c}: {e}");
             }
+            if (AllocationTrace.Enabled) AllocationTrace.End(mark, which switch { 0 => "update", 1 => "physics step", _ => "late update" }, c);
         }
     }
 

@@ -81,14 +81,18 @@ internal static partial class World
     private static void Enable(Component c)
     {
         c.EnabledCalled = true;
+        var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0;
         Guard(c, static x => x.OnEnable());
         if (!c.Started) PendingStart.Add(c);
+        if (AllocationTrace.Enabled) AllocationTrace.End(mark, "enable", c);
     }
 
     private static void Disable(Component c)
     {
         c.EnabledCalled = false;
+        var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0;
         Guard(c, static x => x.OnDisable());
+        if (AllocationTrace.Enabled) AllocationTrace.End(mark, "disable", c);
     }
 
     internal static void RefreshEnabled(Component c)

@@ -8,6 +8,7 @@ using Plankworks.Engine.Diagnostics;
 /// </summary>
 internal sealed class FrameHooks
 {
+    private readonly string[] _phaseNames = Enum.GetNames<FramePhase>();
     private readonly List<Action>[] _steps = new List<Action>[FramePhases.Order.Count];
 
     internal FrameHooks()
@@ -31,8 +32,10 @@ internal sealed class FrameHooks
         var list = _steps[(int)phase];
         for (var i = 0; i < list.Count; i++)
         {
+            var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0;
             try { list[i](); }
             catch (Exception e) { Log.Error($"Frame phase {phase} failed: {e}"); }
+            if (AllocationTrace.Enabled) AllocationTrace.End(mark, _phaseNames[(int)phase], null);
         }
     }
 }

@@ -57,6 +57,7 @@ internal readonly struct ContactRecipients
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not TListener l || !comps[i].IsActiveAndEnabled) continue;
+            var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0;
             try
             {
                 call(l, arg);
@@ -65,6 +66,7 @@ internal readonly struct ContactRecipients
             {
                 Log.Error($"{comps[i]}: {e}");
             }
+            if (AllocationTrace.Enabled) AllocationTrace.End(mark, "contact", comps[i]);
         }
     }
 }

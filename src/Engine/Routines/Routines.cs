@@ -83,7 +83,9 @@ internal static class Routines
                 continue;
             }
             h.LastStepFrame = frame;
+            var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0;
             Advance(h);
+            if (AllocationTrace.Enabled) AllocationTrace.End(mark, "routine", h.Owner);
         }
         if (S.NeedsCompaction)
         {

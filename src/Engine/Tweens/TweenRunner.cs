@@ -1,6 +1,7 @@
 namespace Plankworks.Engine.Tweens;
 
 using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
 using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Timing;
 
@@ -46,7 +47,9 @@ internal static class TweenRunner
                 continue;
             }
             if (!tween.IsPlaying) continue;
+            var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0;
             tween.Advance(tween.UpdateOn == TweenUpdate.RealTime ? realSeconds : gameSeconds);
+            if (AllocationTrace.Enabled) AllocationTrace.End(mark, "tween", tween.Target);
         }
         Compact();
     }
