@@ -101,6 +101,8 @@ public sealed class EngineStateTests
         "Hosting.EngineState.<Current>k__BackingField", "Hosting.EngineReset.LayerResets",
         // Open log captures belong to the code that opened them and outlive a fresh start.
         "Diagnostics.Log.Captures",
+        // So does an allocation trace: a bench listens across the hosts it starts.
+        "Diagnostics.AllocationTrace._sink", "Diagnostics.AllocationTrace._sinkBytes", "Diagnostics.AllocationTrace.<Enabled>k__BackingField",
         // Per-type caches: what copying, life-cycle calls and animation events need to know about a type.
         "Assets.ObjectCloner._spareContext", "Assets.ObjectCloner.ArrayCopiers", "Assets.ObjectCloner.CollectionCopiers",
         "Assets.ObjectCloner.PlainValueTypes", "Assets.ObjectCloner.Plans", "Assets.ObjectCloner.Rules",
