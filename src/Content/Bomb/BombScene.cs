@@ -38,6 +38,8 @@ public static class BombScene
         var hud = LevelInterface.Build(MinigameTexts.BombTitle, MinigameTexts.BombGoal, level.Seconds, MinigameTexts.Boom, MinigameIcons.Bomb);
         var goal = hud.CountTo(level.Steps);
         var strip = BombStrip.Build(hud.PlayArea, level.Steps);
+        hud.Gameplay.sequenceUIController = strip;
+        hud.Gameplay.stepsPanel = strip.SceneObject;
         var model = BombModel.Build(new Vector3(0f, 1.75f, 0.2f));
 
         var bomb = new SceneObject("Bomb Controller").AddComponent<BombSequenceController>(b =>
@@ -64,11 +66,13 @@ public static class BombScene
         var game = LevelFlow.Round(hud,
             play: l =>
             {
+                l.Bind(hud.Gameplay, static w => w.SetPanelObjectState(true));
                 l.Bind(bomb, static b => b.Active = true);
                 foreach (var control in model.Controls) l.Bind(control.Tap, static t => t.Enabled = true);
             },
             stop: l =>
             {
+                l.Bind(hud.Gameplay, static w => w.SetPanelObjectState(false));
                 l.Bind(bomb, static b => b.Active = false);
                 foreach (var control in model.Controls) l.Bind(control.Tap, static t => t.Enabled = false);
             });

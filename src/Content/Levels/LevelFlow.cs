@@ -113,6 +113,19 @@ internal static class LevelFlow
         hud.Continue.OnClick.Bind(game, static _ => MiniGamesData.Instance?.LoadNextGame());
         hud.Workshop.OnClick.Bind(game, static _ => MiniGamesData.Instance?.LoadNextGame());
         hud.Retry.OnClick.Bind(game, static g => g.Restart());
+
+        // The in-game window holds the game's controls while the level is played, and gives the screen to the result.
+        game.OnGamePlayStart.Bind(hud.Gameplay, static w => w.Open());
+        hud.Result.onShown.Bind(hud.Gameplay, static w => w.Close());
+        var lastChance = hud.Timer.SceneObject.AddComponent<LastChanceMessage>(m =>
+        {
+            m.timer = hud.Timer;
+            m.window = hud.Message;
+            m.messageTag = MinigameTexts.LastSeconds;
+        });
+        hud.Timer.OnTimeUpdated.Bind(lastChance, static (m, left) => m.OnTimeUpdated(left));
+        // Last of the level's windows: it hides them all and opens the level's home screen.
+        new SceneObject("Window Manager").AddComponent<WindowManager>(w => w._initialWindow = nameof(WindowHome));
         return game;
     }
 

@@ -16,7 +16,7 @@ using Plankworks.Game.Minigames;
 
 /// <summary>The parts of a mini-game's interface that its scene wires.</summary>
 internal sealed record LevelHud(RectTransform Root, RectTransform PlayArea, TimerController Timer, Text Progress, SceneObject Banner, LevelResultPanel Result,
-    LevelReward Reward, Button Continue, Button Retry, Button Workshop)
+    LevelReward Reward, Button Continue, Button Retry, Button Workshop, WindowMainGameplay Gameplay, WindowMessage Message)
 {
     /// <summary>A goal of <paramref name="target"/> steps, counted in the progress pill.</summary>
     public LevelGoal CountTo(int target) => Progress.SceneObject.AddComponent<LevelGoal>(g =>
@@ -34,6 +34,9 @@ internal sealed record LevelHud(RectTransform Root, RectTransform PlayArea, Time
 internal static class LevelInterface
 {
     private static readonly Place TitlePlace = Place.Top(0, -80, 784, 140).ByCentre();
+
+    // Below the goal and the bomb's strip of steps.
+    private const float MessageY = -580f;
 
     public static LevelHud Build(string titleTag, string goalTag, float seconds, string loseTag, Sprite loseIcon)
     {
@@ -70,11 +73,15 @@ internal static class LevelInterface
         UiKit.Icon(offer, "Coin", UiSprites.Coin, Place.Left(70, 0, 76, 76).ByCentre());
         var offerAmount = UiKit.Label(offer, "Amount", "", 64f, Palette.GoldDark, Place.Left(124, 0, 240, 90), TextAlignment.MiddleLeft);
 
-        // The game's own controls go here, under the result window.
+        // The game's own controls go here, under the result window: the in-game window, shown while the level is played.
         var playArea = root.AddElement("Play Area").Stretch();
+        var playGroup = playArea.Add<CanvasGroup>();
+        var gameplay = playArea.Add<WindowMainGameplay>(w => w.canvasGroup = playGroup);
+        // Short messages ("5 seconds left!") under the goal; they take no taps.
+        var message = NoticeWindow.Build(root, MessageY);
         var (result, reward, next, retry, workshop) = ResultWindow(root, loseTag, loseIcon);
         reward.offerText = offerAmount;
-        return new LevelHud(root, playArea, timer, progress, banner.SceneObject, result, reward, next, retry, workshop);
+        return new LevelHud(root, playArea, timer, progress, banner.SceneObject, result, reward, next, retry, workshop, gameplay, message);
     }
 
     private static (LevelResultPanel, LevelReward, Button, Button, Button) ResultWindow(RectTransform root, string loseTag, Sprite loseIcon)

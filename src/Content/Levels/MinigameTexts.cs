@@ -10,5 +10,5 @@ public static class MinigameTexts
         BombGoal = "BOMB_GOAL", ZoneFormat = "ZONE_FORMAT", WinTitle = "WIN_TITLE", TimeUp = "TIME_UP", Boom = "BOOM", Continue = "CONTINUE",
         Retry = "RETRY", Reward = "REWARD", PlaningTitle = "PLANING_TITLE", PlaningGoal = "PLANING_GOAL", TapFast = "TAP_FAST",
         ZonePerfect = "ZONE_PERFECT", ZoneClose = "ZONE_CLOSE", ZoneMiss = "ZONE_MISS",
-        KnockdownTitle = "KNOCKDOWN_TITLE", KnockdownGoal = "KNOCKDOWN_GOAL";
+        KnockdownTitle = "KNOCKDOWN_TITLE", KnockdownGoal = "KNOCKDOWN_GOAL", LastSeconds = "LAST_SECONDS";
 }
