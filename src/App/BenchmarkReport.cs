@@ -44,7 +44,7 @@ internal static class BenchmarkReport
         var self = Environment.ProcessPath;
         if (self is null) return null;
         var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(BenchmarkReport).Assembly.Location);
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(BenchmarkReport).Assembly.GetName().Name + ".dll"));
         start.Environment[BareStartupVariable] = string.Create(Invariant, $"{width}x{height}:{(antiAliasing ? 1 : 0)}");
         using var process = Process.Start(start);
         if (process is null) return null;

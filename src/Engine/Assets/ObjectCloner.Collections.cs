@@ -1,10 +1,12 @@
 namespace Plankworks.Engine.Assets;
 
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 internal static partial class ObjectCloner
 {
-    private delegate object Copier(object source, CloneContext ctx);
+    internal delegate object Copier(object source, CloneContext ctx);
 
     private static readonly Dictionary<Type, Copier?> CollectionCopiers = new();
     private static readonly Dictionary<Type, Copier> ArrayCopiers = new();
@@ -44,9 +46,22 @@ internal static partial class ObjectCloner
         return copier;
     }
 
-    private static Copier Generic(string method, Type[] args) =>
-        typeof(ObjectCloner).GetMethod(method, BindingFlags.Static | BindingFlags.NonPublic)!
-            .MakeGenericMethod(args).CreateDelegate<Copier>();
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Compiled ahead of time, an instantiation the compiler did not make falls back to the reflected copier.")]
+    private static Copier Generic(string method, Type[] args)
+    {
+        var definition = typeof(ObjectCloner).GetMethod(method, BindingFlags.Static | BindingFlags.NonPublic)!;
+        if (!CompileCopiers) return ReflectedCollectionCopier(method, args);
+        if (RuntimeFeature.IsDynamicCodeSupported) return definition.MakeGenericMethod(args).CreateDelegate<Copier>();
+        try
+        {
+            return definition.MakeGenericMethod(args).CreateDelegate<Copier>();
+        }
+        catch (NotSupportedException)
+        {
+            // Most often a struct element: its instantiation was never compiled.
+            return ReflectedCollectionCopier(method, args);
+        }
+    }
 
     private static T Item<T>(T item, CloneContext ctx) => ctx.CloneValue(item) is T t ? t : default!;
 

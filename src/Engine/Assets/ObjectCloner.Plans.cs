@@ -36,6 +36,25 @@ internal static partial class ObjectCloner
         Skip,
     }
 
+    /// <summary>
+    /// Whether field copiers and factories are compiled; off where there is no code generation (a
+    /// build compiled ahead of time), where the fields are copied through reflection instead.
+    /// </summary>
+    internal static bool CompileCopiers { get; private set; } = RuntimeFeature.IsDynamicCodeSupported;
+
+    /// <summary>Switches between compiled and reflected copies and forgets every plan made so far.</summary>
+    internal static void UseCompiledCopiers(bool compiled)
+    {
+        lock (Gate)
+        {
+            CompileCopiers = compiled && RuntimeFeature.IsDynamicCodeSupported;
+            Plans.Clear();
+            Rules.Clear();
+            CollectionCopiers.Clear();
+            ArrayCopiers.Clear();
+        }
+    }
+
     internal static TypePlan PlanFor(Type type)
     {
         if (Plans.TryGetValue(type, out var plan)) return plan;
@@ -89,6 +108,7 @@ internal static partial class ObjectCloner
         var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         if (ctor is null || type.IsAbstract) return () => RuntimeHelpers.GetUninitializedObject(type);
         // The parameterless constructor sets field initialisers, so state the copy does not carry starts fresh.
+        if (!CompileCopiers || !RuntimeFeature.IsDynamicCodeSupported) return () => ctor.Invoke(null);
         var dm = new DynamicMethod("New_" + type.Name, typeof(object), Type.EmptyTypes, typeof(ObjectCloner).Module, skipVisibility: true);
         var il = dm.GetILGenerator();
         il.Emit(OpCodes.Newobj, ctor);
@@ -99,6 +119,8 @@ internal static partial class ObjectCloner
     /// <summary>Compiles "copy every carried field of <paramref name="type"/> from source to copy".</summary>
     private static Action<object, object, CloneContext> BuildCopier(Type type)
     {
+        // Compiled ahead of time there is no code generation: the fields are copied through reflection.
+        if (!CompileCopiers || !RuntimeFeature.IsDynamicCodeSupported) return ReflectedCopier(type);
         var dm = new DynamicMethod("Copy_" + type.Name, null, [typeof(object), typeof(object), typeof(CloneContext)],
             typeof(ObjectCloner).Module, skipVisibility: true);
         var il = dm.GetILGenerator();
@@ -123,6 +145,21 @@ internal static partial class ObjectCloner
         }
         il.Emit(OpCodes.Ret);
         return dm.CreateDelegate<Action<object, object, CloneContext>>();
+    }
+
+    /// <summary>The same copy as <see cref="BuildCopier"/> makes, field by field through reflection (a boxed struct is written in its box).</summary>
+    internal static Action<object, object, CloneContext> ReflectedCopier(Type type)
+    {
+        var fields = FieldsOf(type).Select(f => (Field: f, Kind: Classify(f))).Where(p => p.Kind != FieldKind.Skip).ToArray();
+        return (source, copy, ctx) =>
+        {
+            foreach (var (field, kind) in fields)
+            {
+                var value = field.GetValue(source);
+                if (kind == FieldKind.Clone) value = ctx.CloneValue(value);
+                field.SetValue(copy, value);
+            }
+        };
     }
 
     private static void EmitAsOwner(ILGenerator il, Type owner)

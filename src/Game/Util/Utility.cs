@@ -1,5 +1,6 @@
 namespace Plankworks.Game.Util;
 
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 /// <summary>
@@ -84,6 +85,7 @@ public static partial class Utility
     private static IEnumerable<Type> AllTypes() => AppDomain.CurrentDomain.GetAssemblies().SelectMany(LoadableTypes);
 
     // An assembly with a type that fails to load still offers the rest.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game's own assemblies are kept whole when the build is trimmed; those are the types looked up by name.")]
     private static Type[] LoadableTypes(Assembly assembly)
     {
         try

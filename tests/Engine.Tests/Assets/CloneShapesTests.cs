@@ -41,10 +41,32 @@ public sealed class CloneShapesTests
         public object? boxedAnchor;
         public RoutineHandle? running;
         public bool? flag;
+        public List<Anchor> anchorList = new();
+        public Dictionary<string, int> caseless = new(StringComparer.OrdinalIgnoreCase);
+        public HashSet<Transform> set = new();
+        public Queue<Anchor> queue = new();
+        public Stack<Transform> stack = new();
+        public readonly int untouched = 7;
     }
 
-    [Fact]
-    public void Structs_nested_collections_readonly_fields_and_cycles_copy_into_the_new_hierarchy()
+    // Compiled copiers are what a normal build uses; reflected ones are all a build compiled ahead of time has.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Structs_nested_collections_readonly_fields_and_cycles_copy_into_the_new_hierarchy(bool compiled)
+    {
+        ObjectCloner.UseCompiledCopiers(compiled);
+        try
+        {
+            CopiesEveryShape();
+        }
+        finally
+        {
+            ObjectCloner.UseCompiledCopiers(true);
+        }
+    }
+
+    private static void CopiesEveryShape()
     {
         using var host = new EngineHost();
         var service = new Service();
@@ -69,6 +91,13 @@ public sealed class CloneShapesTests
             s.service = service;
             s.boxedAnchor = new Anchor { Point = child.Transform };
             s.flag = true;
+            s.anchorList.Add(new Anchor { Point = child.Transform, Weight = 3 });
+            s.caseless["Key"] = 4;
+            s.set.Add(child.Transform);
+            s.queue.Enqueue(new Anchor { Point = child.Transform });
+            s.queue.Enqueue(new Anchor { Point = root.Transform });
+            s.stack.Push(root.Transform);
+            s.stack.Push(child.Transform);
         });
 
         var copy = template.Instantiate();
@@ -95,6 +124,13 @@ public sealed class CloneShapesTests
         Assert.Same(service, c.service);
         Assert.Same(child, ((Anchor)c.boxedAnchor!).Point);
         Assert.True(c.flag);
+        Assert.Same(child, Assert.Single(c.anchorList).Point);
+        Assert.Equal(3, c.anchorList[0].Weight);
+        Assert.Equal(4, c.caseless["KEY"]);
+        Assert.Same(child, Assert.Single(c.set));
+        Assert.Equal([child, copy.Transform], c.queue.Select(a => a.Point));
+        Assert.Equal([child, copy.Transform], c.stack);
+        Assert.Equal(7, c.untouched);
     }
 
     [Fact]

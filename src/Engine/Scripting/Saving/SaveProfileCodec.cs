@@ -1,5 +1,6 @@
 namespace Plankworks.Engine.Scripting.Saving;
 
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Plankworks.Engine.Scripting.Variables;
@@ -26,9 +27,12 @@ internal static class SaveProfileCodec
                 _ => null,
             };
             if (value is null) continue;
-            list.Add(new JsonObject { ["name"] = v.Name, ["kind"] = v.Value.Kind.ToString().ToLowerInvariant(), ["value"] = value });
+            list.Add((JsonNode)new JsonObject { ["name"] = v.Name, ["kind"] = v.Value.Kind.ToString().ToLowerInvariant(), ["value"] = value });
         }
-        return JsonSerializer.SerializeToUtf8Bytes(new JsonObject { ["variables"] = list });
+        // Written straight from the nodes: no serializer, so nothing needs generated code.
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer)) new JsonObject { ["variables"] = list }.WriteTo(writer);
+        return buffer.WrittenSpan.ToArray();
     }
 
     /// <summary>The saved values; throws <see cref="FormatException"/> when the contents are not a profile, whatever their shape.</summary>
