@@ -107,6 +107,10 @@ public sealed class EngineStateTests
         "Assets.ObjectCloner._spareContext", "Assets.ObjectCloner.ArrayCopiers", "Assets.ObjectCloner.CollectionCopiers",
         "Assets.ObjectCloner.PlainValueTypes", "Assets.ObjectCloner.Plans", "Assets.ObjectCloner.Rules",
         "Core.LifecycleOverrides.Cache", "Animation.Animator.Receivers", "Physics2D.StayListeners2D.Cache",
+        // How those copies are made (compiled or through reflection) is the build's, not a state's.
+        "Assets.ObjectCloner.<CompileCopiers>k__BackingField",
+        // The start-up trace listens from the process's start, before any state.
+        "Diagnostics.StartupMarks.<Sink>k__BackingField",
         // One lock per file path for the whole process: two states must never write one file at once.
         "Persistence.DurableFile.Gates",
         // Numbers that stay unique for the process: a voice or a save revision of an earlier state never repeats.
