@@ -6,7 +6,9 @@ using System.Numerics;
 public sealed class BoxCollider : Collider
 {
     /// <summary>Full size of the box in the object's local space.</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size { get => _size; set { _size = value; ShapeChanged(); } }
+
+    private Vector3 _size = Vector3.One;
 
     internal override Shape BuildShape()
     {

@@ -13,8 +13,13 @@ public abstract class Collider : Component, IPhysicsMember
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
     public bool IsTrigger { get; set; }
 
+    [NonSerialized] private Shape _shape;
+    [NonSerialized] private int _shapeVersion;
+    [NonSerialized] private bool _shapeValid;
+    private Vector3 _center;
+
     /// <summary>Centre of the volume in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
 
     /// <summary>Friction coefficient; a touching pair uses the average of both.</summary>
     public float Friction { get; set; } = 0.6f;
@@ -38,18 +43,18 @@ public abstract class Collider : Component, IPhysicsMember
     {
         get
         {
-            var s = BuildShape();
+            ref readonly var s = ref PlacedShape();
             return new Bounds(s.Min, s.Max);
         }
     }
 
     /// <summary>The closest point of the volume to a world point (the point itself when inside).</summary>
-    public Vector3 ClosestPoint(Vector3 point) => BuildShape().ClosestPoint(point);
+    public Vector3 ClosestPoint(Vector3 point) => PlacedShape().ClosestPoint(point);
 
     /// <summary>Casts a ray against this collider alone.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
     {
-        var s = BuildShape();
+        ref readonly var s = ref PlacedShape();
         if (s.Raycast(ray.Origin, Vector3.Normalize(ray.Direction), maxDistance, out var d, out var n))
         {
             hit = new RaycastHit(this, ray.Origin + Vector3.Normalize(ray.Direction) * d, n, d);
@@ -64,6 +69,25 @@ public abstract class Collider : Component, IPhysicsMember
 
     /// <inheritdoc/>
     protected internal sealed override void OnDisable() => PhysicsWorld.Unregister(this);
+
+    /// <summary>
+    /// The volume placed in the world, built again only after the transform (or one above it) or the
+    /// collider's own size changed: static floors and belts are asked by every ray and every step.
+    /// </summary>
+    internal ref readonly Shape PlacedShape()
+    {
+        var version = Transform.Version;
+        if (!_shapeValid || _shapeVersion != version)
+        {
+            _shape = BuildShape();
+            _shapeVersion = version;
+            _shapeValid = true;
+        }
+        return ref _shape;
+    }
+
+    /// <summary>The collider's own size or centre changed: the placed volume is built again when next asked for.</summary>
+    private protected void ShapeChanged() => _shapeValid = false;
 
     internal abstract Shape BuildShape();
 }

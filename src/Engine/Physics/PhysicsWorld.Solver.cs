@@ -8,17 +8,36 @@ internal static partial class PhysicsWorld
     private const float Slop = 0.005f;
     private const float WarmMatchDistanceSq = 0.05f * 0.05f;
 
+    /// <summary>One direction of a contact: the lever arms and inverse inertia terms, worked out once per step.</summary>
+    internal struct Row
+    {
+        public Vector3 Dir;
+        public Vector3 AngA, AngB;   // r x dir, for the relative velocity
+        public Vector3 SpinA, SpinB; // world inverse inertia times r x dir, for the impulse (zero unless dynamic)
+        public float Mass;
+        public float P;
+    }
+
     internal struct Contact
     {
         public int A, B;
-        public Vector3 Point, Normal, T1, T2, RA, RB;
-        public float Separation, MassN, MassT1, MassT2, Target, Friction, Pn, Pt1, Pt2;
+        public Vector3 Point, Normal;
+        public float Separation, Target, Friction;
+        public Row N, T1, T2;
+    }
+
+    /// <summary>What the solver's inner loop reads and writes of a body: a static stands in as an unmovable slot.</summary>
+    private struct SolverBody
+    {
+        public Vector3 V, W;
+        public Vector3 LinInv; // free axes times the inverse mass; zero unless dynamic
     }
 
     internal readonly record struct WarmPoint(Vector3 Point, float Pn, float Pt1, float Pt2);
 
     private static Contact[] _contacts = new Contact[256];
     private static int _contactCount;
+    private static SolverBody[] _solverBodies = new SolverBody[64];
     // Last step's accumulated impulses per pair (in the state), kept in two flat buffers that swap every step.
     private static readonly Dictionary<long, (int Start, int Count)> WarmNext = new();
 
@@ -36,6 +55,7 @@ internal static partial class PhysicsWorld
 
     private static void Solve(float dt)
     {
+        LoadSolverBodies();
         WarmNext.Clear();
         for (var p = 0; p < _pairCount; p++)
         {
@@ -45,15 +65,17 @@ internal static partial class PhysicsWorld
             for (var k = pair.First; k < pair.First + pair.Count; k++) Prepare(ref _contacts[k], warm, dt);
         }
         var iterations = Math.Max(1, Physics.SolverIterations);
+        var bodies = _solverBodies;
         for (var it = 0; it < iterations; it++)
         {
             for (var p = 0; p < _pairCount; p++)
             {
                 ref var pair = ref _pairs[p];
                 if (pair.Trigger) continue;
-                for (var k = pair.First; k < pair.First + pair.Count; k++) SolveContact(ref _contacts[k]);
+                for (var k = pair.First; k < pair.First + pair.Count; k++) SolveContact(ref _contacts[k], bodies);
             }
         }
+        StoreSolverBodies();
         var stored = 0;
         for (var p = 0; p < _pairCount; p++)
         {
@@ -64,8 +86,8 @@ internal static partial class PhysicsWorld
             for (var k = 0; k < pair.Count; k++)
             {
                 ref var c = ref _contacts[pair.First + k];
-                S.WarmNextPoints[stored + k] = new WarmPoint(c.Point, c.Pn, c.Pt1, c.Pt2);
-                impulse += c.Normal * c.Pn + c.T1 * c.Pt1 + c.T2 * c.Pt2;
+                S.WarmNextPoints[stored + k] = new WarmPoint(c.Point, c.N.P, c.T1.P, c.T2.P);
+                impulse += c.Normal * c.N.P + c.T1.Dir * c.T1.P + c.T2.Dir * c.T2.P;
             }
             pair.Impulse = impulse;
             WarmNext[pair.Key] = (stored, pair.Count);
@@ -76,24 +98,51 @@ internal static partial class PhysicsWorld
         (S.WarmPoints, S.WarmNextPoints) = (S.WarmNextPoints, S.WarmPoints);
     }
 
+    /// <summary>Copies the bodies' velocities into the solver's compact slots; the slot after the last body is the static world.</summary>
+    private static void LoadSolverBodies()
+    {
+        if (_solverBodies.Length <= _bodyCount) _solverBodies = new SolverBody[_bodyCount * 2 + 1];
+        for (var i = 0; i < _bodyCount; i++)
+        {
+            ref var b = ref _bodies[i];
+            ref var s = ref _solverBodies[i];
+            s.V = b.V;
+            s.W = b.W;
+            s.LinInv = b.Dynamic ? b.LinMask * b.InvMass : Vector3.Zero;
+        }
+        _solverBodies[_bodyCount] = default;
+    }
+
+    private static void StoreSolverBodies()
+    {
+        for (var i = 0; i < _bodyCount; i++)
+        {
+            ref var b = ref _bodies[i];
+            if (!b.Dynamic) continue;
+            b.V = _solverBodies[i].V;
+            b.W = _solverBodies[i].W;
+        }
+    }
+
     private static void Prepare(ref Contact c, (int Start, int Count) warm, float dt)
     {
         ref var sa = ref _shapes[c.A];
         ref var sb = ref _shapes[c.B];
-        c.A = sa.Body;
-        c.B = sb.Body;
+        var world = _bodyCount;
+        c.A = sa.Body >= 0 ? sa.Body : world;
+        c.B = sb.Body >= 0 ? sb.Body : world;
         c.Friction = (sa.Collider.Friction + sb.Collider.Friction) * 0.5f;
         var bounce = MathF.Max(sa.Collider.Bounciness, sb.Collider.Bounciness);
         var n = c.Normal;
-        c.T1 = MathF.Abs(n.X) > 0.57735f ? Vector3.Normalize(new Vector3(n.Y, -n.X, 0)) : Vector3.Normalize(new Vector3(0, n.Z, -n.Y));
-        c.T2 = Vector3.Cross(n, c.T1);
-        c.RA = c.A >= 0 ? c.Point - _bodies[c.A].Position : Vector3.Zero;
-        c.RB = c.B >= 0 ? c.Point - _bodies[c.B].Position : Vector3.Zero;
-        c.MassN = InverseOf(EffectiveMass(c, n));
-        c.MassT1 = InverseOf(EffectiveMass(c, c.T1));
-        c.MassT2 = InverseOf(EffectiveMass(c, c.T2));
+        var t1 = MathF.Abs(n.X) > 0.57735f ? Vector3.Normalize(new Vector3(n.Y, -n.X, 0)) : Vector3.Normalize(new Vector3(0, n.Z, -n.Y));
+        var t2 = Vector3.Cross(n, t1);
+        var ra = sa.Body >= 0 ? c.Point - _bodies[c.A].Position : Vector3.Zero;
+        var rb = sb.Body >= 0 ? c.Point - _bodies[c.B].Position : Vector3.Zero;
+        PrepareRow(ref c.N, c.A, c.B, ra, rb, n);
+        PrepareRow(ref c.T1, c.A, c.B, ra, rb, t1);
+        PrepareRow(ref c.T2, c.A, c.B, ra, rb, t2);
 
-        var vn = Vector3.Dot(RelativeVelocity(c), n);
+        var vn = RelativeVelocity(c.N, _solverBodies[c.A], _solverBodies[c.B]);
         c.Target = c.Separation > 0
             ? -c.Separation / dt
             : Baumgarte / dt * MathF.Max(-c.Separation - Slop, 0f);
@@ -103,83 +152,69 @@ internal static partial class PhysicsWorld
         {
             ref var w = ref S.WarmPoints[i];
             if (Vector3.DistanceSquared(w.Point, c.Point) > WarmMatchDistanceSq) continue;
-            c.Pn = w.Pn;
-            c.Pt1 = w.Pt1;
-            c.Pt2 = w.Pt2;
-            Apply(c, n * c.Pn + c.T1 * c.Pt1 + c.T2 * c.Pt2);
+            c.N.P = w.Pn;
+            c.T1.P = w.Pt1;
+            c.T2.P = w.Pt2;
+            ref var a = ref _solverBodies[c.A];
+            ref var b = ref _solverBodies[c.B];
+            Apply(c.N, ref a, ref b, c.N.P);
+            Apply(c.T1, ref a, ref b, c.T1.P);
+            Apply(c.T2, ref a, ref b, c.T2.P);
             break;
         }
     }
 
-    private static void SolveContact(ref Contact c)
+    private static void PrepareRow(ref Row row, int a, int b, Vector3 ra, Vector3 rb, Vector3 dir)
     {
-        var limit = c.Friction * c.Pn;
-        var dv = RelativeVelocity(c);
-        var old = c.Pt1;
-        c.Pt1 = Math.Clamp(old - Vector3.Dot(dv, c.T1) * c.MassT1, -limit, limit);
-        Apply(c, c.T1 * (c.Pt1 - old));
-        dv = RelativeVelocity(c);
-        old = c.Pt2;
-        c.Pt2 = Math.Clamp(old - Vector3.Dot(dv, c.T2) * c.MassT2, -limit, limit);
-        Apply(c, c.T2 * (c.Pt2 - old));
-
-        dv = RelativeVelocity(c);
-        old = c.Pn;
-        c.Pn = MathF.Max(old + (c.Target - Vector3.Dot(dv, c.Normal)) * c.MassN, 0f);
-        Apply(c, c.Normal * (c.Pn - old));
-    }
-
-    /// <summary>Velocity of B's contact point relative to A's.</summary>
-    private static Vector3 RelativeVelocity(in Contact c)
-    {
-        var v = Vector3.Zero;
-        if (c.B >= 0)
-        {
-            ref var b = ref _bodies[c.B];
-            v += b.V + Vector3.Cross(b.W, c.RB);
-        }
-        if (c.A >= 0)
-        {
-            ref var a = ref _bodies[c.A];
-            v -= a.V + Vector3.Cross(a.W, c.RA);
-        }
-        return v;
-    }
-
-    /// <summary>Applies an impulse to B and its opposite to A.</summary>
-    private static void Apply(in Contact c, Vector3 impulse)
-    {
-        if (c.B >= 0 && _bodies[c.B].Dynamic)
-        {
-            ref var b = ref _bodies[c.B];
-            b.V += b.LinMask * (impulse * b.InvMass);
-            b.W += b.InvInertiaWorld(Vector3.Cross(c.RB, impulse));
-        }
-        if (c.A >= 0 && _bodies[c.A].Dynamic)
-        {
-            ref var a = ref _bodies[c.A];
-            a.V -= a.LinMask * (impulse * a.InvMass);
-            a.W -= a.InvInertiaWorld(Vector3.Cross(c.RA, impulse));
-        }
-    }
-
-    private static float EffectiveMass(in Contact c, Vector3 dir)
-    {
+        row.Dir = dir;
+        row.AngA = Vector3.Cross(ra, dir);
+        row.AngB = Vector3.Cross(rb, dir);
         var k = 0f;
-        if (c.A >= 0 && _bodies[c.A].Dynamic)
+        if (a < _bodyCount && _bodies[a].Dynamic)
         {
-            ref var a = ref _bodies[c.A];
-            var ra = Vector3.Cross(c.RA, dir);
-            k += Vector3.Dot(dir, a.LinMask * dir) * a.InvMass + Vector3.Dot(ra, a.InvInertiaWorld(ra));
+            ref var s = ref _bodies[a];
+            row.SpinA = s.InvInertiaWorld(row.AngA);
+            k += Vector3.Dot(dir, s.LinMask * dir) * s.InvMass + Vector3.Dot(row.AngA, row.SpinA);
         }
-        if (c.B >= 0 && _bodies[c.B].Dynamic)
+        if (b < _bodyCount && _bodies[b].Dynamic)
         {
-            ref var b = ref _bodies[c.B];
-            var rb = Vector3.Cross(c.RB, dir);
-            k += Vector3.Dot(dir, b.LinMask * dir) * b.InvMass + Vector3.Dot(rb, b.InvInertiaWorld(rb));
+            ref var s = ref _bodies[b];
+            row.SpinB = s.InvInertiaWorld(row.AngB);
+            k += Vector3.Dot(dir, s.LinMask * dir) * s.InvMass + Vector3.Dot(row.AngB, row.SpinB);
         }
-        return k;
+        row.Mass = k > 1e-9f ? 1f / k : 0f;
     }
 
-    private static float InverseOf(float k) => k > 1e-9f ? 1f / k : 0f;
+    private static void SolveContact(ref Contact c, SolverBody[] bodies)
+    {
+        ref var a = ref bodies[c.A];
+        ref var b = ref bodies[c.B];
+        var limit = c.Friction * c.N.P;
+
+        var old = c.T1.P;
+        c.T1.P = Math.Clamp(old - RelativeVelocity(c.T1, a, b) * c.T1.Mass, -limit, limit);
+        Apply(c.T1, ref a, ref b, c.T1.P - old);
+
+        old = c.T2.P;
+        c.T2.P = Math.Clamp(old - RelativeVelocity(c.T2, a, b) * c.T2.Mass, -limit, limit);
+        Apply(c.T2, ref a, ref b, c.T2.P - old);
+
+        old = c.N.P;
+        c.N.P = MathF.Max(old + (c.Target - RelativeVelocity(c.N, a, b)) * c.N.Mass, 0f);
+        Apply(c.N, ref a, ref b, c.N.P - old);
+    }
+
+    /// <summary>Velocity of B's contact point relative to A's, along the row.</summary>
+    private static float RelativeVelocity(in Row row, in SolverBody a, in SolverBody b) =>
+        Vector3.Dot(b.V - a.V, row.Dir) + Vector3.Dot(b.W, row.AngB) - Vector3.Dot(a.W, row.AngA);
+
+    /// <summary>Applies an impulse along the row to B and its opposite to A.</summary>
+    private static void Apply(in Row row, ref SolverBody a, ref SolverBody b, float impulse)
+    {
+        var j = row.Dir * impulse;
+        b.V += b.LinInv * j;
+        b.W += row.SpinB * impulse;
+        a.V -= a.LinInv * j;
+        a.W -= row.SpinA * impulse;
+    }
 }

@@ -118,7 +118,7 @@ internal static partial class PhysicsWorld
         if (_shapes.Length < Colliders.Count) _shapes = new Shape[Colliders.Count * 2];
         foreach (var c in Colliders)
         {
-            var s = c.BuildShape();
+            var s = c.PlacedShape();
             var body = c.AttachedRigidbody;
             s.Body = body is null ? -1 : body.Slot;
             _shapes[_shapeCount++] = s;

@@ -58,8 +58,8 @@ internal static partial class PhysicsWorld
         foreach (var c in Colliders)
         {
             if (!Accepts(c, mask, triggers)) continue;
-            var s = c.BuildShape();
-            if (!s.Raycast(origin, dir, maxDistance, out var d, out var n) || d >= best) continue;
+            ref readonly var s = ref c.PlacedShape();
+            if (!s.HitsBox(origin, dir, maxDistance) || !s.Raycast(origin, dir, maxDistance, out var d, out var n) || d >= best) continue;
             best = d;
             hit = new RaycastHit(c, origin + dir * d, n, d);
             found = true;
@@ -75,7 +75,7 @@ internal static partial class PhysicsWorld
         foreach (var c in Colliders)
         {
             if (!Accepts(c, mask, triggers)) continue;
-            if (c.BuildShape().Raycast(origin, dir, maxDistance, out var d, out var n))
+            if (c.PlacedShape().Raycast(origin, dir, maxDistance, out var d, out var n))
                 hits.Add(new RaycastHit(c, origin + dir * d, n, d));
         }
         hits.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
@@ -88,7 +88,7 @@ internal static partial class PhysicsWorld
         foreach (var c in Colliders)
         {
             if (!Accepts(c, mask, triggers)) continue;
-            if (Vector3.DistanceSquared(c.BuildShape().ClosestPoint(center), center) <= radius * radius) found.Add(c);
+            if (Vector3.DistanceSquared(c.PlacedShape().ClosestPoint(center), center) <= radius * radius) found.Add(c);
         }
         return found.ToArray();
     }

@@ -69,6 +69,36 @@ internal struct Shape
         ? Vector3.DistanceSquared(p, Center) <= Radius * Radius
         : Vector3.Abs(ToLocal(p)) is var l && l.X <= Half.X && l.Y <= Half.Y && l.Z <= Half.Z;
 
+    /// <summary>
+    /// False when the ray (unit direction) surely misses the world box within the distance: a cheap
+    /// test that spares most shapes the exact one.
+    /// </summary>
+    public readonly bool HitsBox(Vector3 origin, Vector3 dir, float maxDistance)
+    {
+        var tMin = 0f;
+        var tMax = maxDistance;
+        for (var i = 0; i < 3; i++)
+        {
+            var o = i == 0 ? origin.X : i == 1 ? origin.Y : origin.Z;
+            var d = i == 0 ? dir.X : i == 1 ? dir.Y : dir.Z;
+            // Padded, so rounding never rejects a ray the exact test would let hit an edge.
+            var lo = (i == 0 ? Min.X : i == 1 ? Min.Y : Min.Z) - 1e-4f;
+            var hi = (i == 0 ? Max.X : i == 1 ? Max.Y : Max.Z) + 1e-4f;
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (o < lo || o > hi) return false;
+                continue;
+            }
+            var t1 = (lo - o) / d;
+            var t2 = (hi - o) / d;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            if (t1 > tMin) tMin = t1;
+            if (t2 < tMax) tMax = t2;
+            if (tMin > tMax) return false;
+        }
+        return true;
+    }
+
     /// <summary>First hit of a ray (unit direction) within a distance; a ray that starts inside does not hit.</summary>
     public readonly bool Raycast(Vector3 origin, Vector3 dir, float maxDistance, out float distance, out Vector3 normal)
     {

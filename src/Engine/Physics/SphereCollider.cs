@@ -6,7 +6,9 @@ using System.Numerics;
 public sealed class SphereCollider : Collider
 {
     /// <summary>Radius in the object's local space (scaled by the largest scale axis).</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius { get => _radius; set { _radius = value; ShapeChanged(); } }
+
+    private float _radius = 0.5f;
 
     internal override Shape BuildShape()
     {
