@@ -12,6 +12,7 @@ internal static partial class PhysicsWorld
         public bool Events;
         public bool Touching;
         public int First, Count;
+        public int Island;
         public Vector3 Impulse;
     }
 

@@ -8,13 +8,20 @@ internal static partial class PhysicsWorld
     private const float Slop = 0.005f;
     private const float WarmMatchDistanceSq = 0.05f * 0.05f;
 
+    /// <summary>
+    /// An island whose last pass changed no contact point's velocity by more than this (m/s) is
+    /// solved: further passes would not move anything visibly. Most bodies riding a belt get there in
+    /// two or three passes once warm-started, so the full count is spent only where bodies pile up.
+    /// </summary>
+    private const float ConvergedChange = 1e-4f;
+
     /// <summary>One direction of a contact: the lever arms and inverse inertia terms, worked out once per step.</summary>
     internal struct Row
     {
         public Vector3 Dir;
         public Vector3 AngA, AngB;   // r x dir, for the relative velocity
         public Vector3 SpinA, SpinB; // world inverse inertia times r x dir, for the impulse (zero unless dynamic)
-        public float Mass;
+        public float Mass, InvMass; // effective mass along the row and its inverse
         public float P;
     }
 
@@ -66,13 +73,19 @@ internal static partial class PhysicsWorld
         }
         var iterations = Math.Max(1, Physics.SolverIterations);
         var bodies = _solverBodies;
-        for (var it = 0; it < iterations; it++)
+        BuildIslands();
+        for (var island = 0; island < _islandCount; island++)
         {
-            for (var p = 0; p < _pairCount; p++)
+            var end = _islandStart[island + 1];
+            for (var it = 0; it < iterations; it++)
             {
-                ref var pair = ref _pairs[p];
-                if (pair.Trigger) continue;
-                for (var k = pair.First; k < pair.First + pair.Count; k++) SolveContact(ref _contacts[k], bodies);
+                var change = 0f;
+                for (var ip = _islandStart[island]; ip < end; ip++)
+                {
+                    ref var pair = ref _pairs[_islandPairs[ip]];
+                    for (var k = pair.First; k < pair.First + pair.Count; k++) change = MathF.Max(change, SolveContact(ref _contacts[k], bodies));
+                }
+                if (change < ConvergedChange) break;
             }
         }
         StoreSolverBodies();
@@ -183,9 +196,11 @@ internal static partial class PhysicsWorld
             k += Vector3.Dot(dir, s.LinMask * dir) * s.InvMass + Vector3.Dot(row.AngB, row.SpinB);
         }
         row.Mass = k > 1e-9f ? 1f / k : 0f;
+        row.InvMass = k;
     }
 
-    private static void SolveContact(ref Contact c, SolverBody[] bodies)
+    /// <summary>Solves one contact's three rows; returns the largest velocity change it made along a row.</summary>
+    private static float SolveContact(ref Contact c, SolverBody[] bodies)
     {
         ref var a = ref bodies[c.A];
         ref var b = ref bodies[c.B];
@@ -193,15 +208,19 @@ internal static partial class PhysicsWorld
 
         var old = c.T1.P;
         c.T1.P = Math.Clamp(old - RelativeVelocity(c.T1, a, b) * c.T1.Mass, -limit, limit);
-        Apply(c.T1, ref a, ref b, c.T1.P - old);
+        var d1 = c.T1.P - old;
+        Apply(c.T1, ref a, ref b, d1);
 
         old = c.T2.P;
         c.T2.P = Math.Clamp(old - RelativeVelocity(c.T2, a, b) * c.T2.Mass, -limit, limit);
-        Apply(c.T2, ref a, ref b, c.T2.P - old);
+        var d2 = c.T2.P - old;
+        Apply(c.T2, ref a, ref b, d2);
 
         old = c.N.P;
         c.N.P = MathF.Max(old + (c.Target - RelativeVelocity(c.N, a, b)) * c.N.Mass, 0f);
-        Apply(c.N, ref a, ref b, c.N.P - old);
+        var dn = c.N.P - old;
+        Apply(c.N, ref a, ref b, dn);
+        return MathF.Max(MathF.Abs(dn) * c.N.InvMass, MathF.Max(MathF.Abs(d1) * c.T1.InvMass, MathF.Abs(d2) * c.T2.InvMass));
     }
 
     /// <summary>Velocity of B's contact point relative to A's, along the row.</summary>
