@@ -91,6 +91,8 @@ public static class Palette
     public static Color Belt => Color.FromHex("#4A4E57");
     /// <summary>The lighter scrolling stripe of a belt.</summary>
     public static Color BeltStripe => Color.FromHex("#7E848F");
+    /// <summary>Blob shadows: a cool deep blue-grey, never black.</summary>
+    public static Color Shadow => Color.FromHex("#161A2B");
     /// <summary>Laser beam (used with emission).</summary>
     public static Color Laser => Color.FromHex("#FF3B5C");
 

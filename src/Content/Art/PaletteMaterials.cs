@@ -73,8 +73,19 @@ public static class PaletteMaterials
     /// <summary>The laser beam: unlit and glowing.</summary>
     public static Material Laser => Make("Laser", () => new Material(Palette.Laser) { Unlit = true, EmissionColor = Palette.Laser });
 
-    /// <summary>Blob shadow: a soft, cool dark disc, drawn blended on a quad just above the floor.</summary>
-    public static Material BlobShadow => Make("BlobShadow", () => new Material(new Color(0.12f, 0.13f, 0.2f, 0.45f))
+    /// <summary>Blob shadow under something standing still: a soft, cool dark disc, drawn blended on a quad just above the floor.</summary>
+    public static Material BlobShadow => Make("BlobShadow", () => new Material(Palette.Shadow.WithAlpha(0.5f))
+    {
+        MainTexture = SurfaceTextures.BlobShadow(),
+        Transparent = true,
+        Unlit = true,
+    });
+
+    /// <summary>
+    /// Blob shadow under something that moves (trucks, carts, products): darker, so it still reads on
+    /// the asphalt and the belts and ties the mover to the ground.
+    /// </summary>
+    public static Material MovingShadow => Make("MovingShadow", () => new Material(Palette.Shadow.WithAlpha(0.72f))
     {
         MainTexture = SurfaceTextures.BlobShadow(),
         Transparent = true,

@@ -49,15 +49,18 @@ public static class SurfaceTextures
         return texture;
     }
 
-    /// <summary>A white disc fading smoothly to clear at its rim, for blob shadows (tinted by the material).</summary>
-    public static Texture BlobShadow(int size = 64)
+    /// <summary>
+    /// A white disc for blob shadows (tinted by the material): solid over its inner <paramref name="core"/>
+    /// share of the radius, so the shadow reads as a shape, then fading smoothly to clear at its rim.
+    /// </summary>
+    public static Texture BlobShadow(int size = 64, float core = 0.45f)
     {
         var canvas = new SpriteCanvas(size, size);
         var r = size / 2f;
-        // Alpha falls off as a smooth bell from the centre to the rim.
         canvas.Fill(Shapes.Circle(new Vector2(r), r - 1), p =>
         {
-            var t = Math.Clamp(Vector2.Distance(p, new Vector2(r)) / (r - 1), 0f, 1f);
+            var d = Math.Clamp(Vector2.Distance(p, new Vector2(r)) / (r - 1), 0f, 1f);
+            var t = Math.Clamp((d - core) / (1f - core), 0f, 1f);
             var a = 1f - t * t * (3f - 2f * t);
             return new Color(1, 1, 1, a);
         });

@@ -35,6 +35,8 @@ public static partial class IdleScene
         Props.Solid("Belt End Stop", null, new Vector3(WorkshopLayout.MainBeltX, 0.5f, backZ + 0.05f), new Vector3(WorkshopLayout.MainBeltWidth, 1f, 0.1f));
 
         Props.Mesh("Road", null, RoadMesh(), PaletteMaterials.VertexColored, new Vector3(0f, 0.005f, WorkshopLayout.RoadZ));
+        // The trucks' shadows look for the ground: they land on this, just over the painted lines, not inside the asphalt.
+        Props.Solid("Road Surface", null, new Vector3(0f, 0.01f, WorkshopLayout.RoadZ), new Vector3(40f, 0.02f, 3.1f));
         var trucks = new List<TruckCollectorController>();
         var bay = Marker("Loading Bay", WorkshopLayout.LoadingBay);
         for (var i = 0; i < TruckCount; i++) trucks.Add(BuildTruck(i, bay));
@@ -126,8 +128,9 @@ public static partial class IdleScene
         truck.Transform.Position = spot.Position;
         truck.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         Props.Mesh("Body", truck.Transform, TruckModel.Build(Palette.TruckColor(index)), PaletteMaterials.VertexColored, Vector3.Zero);
-        // Kept to the ground's axes while it drives, so it lies along the road.
-        Props.MovingShadow(truck.Transform, new Vector2(4.6f, 2.6f));
+        // Kept to the ground's axes while it drives, so it lies along the road; a little towards the camera
+        // (the truck's own right), where the cab and the bed would hide it.
+        Props.MovingShadow(truck.Transform, new Vector2(5.4f, 3.3f), shift: new Vector2(0.3f, 0f));
         var cargo = new SceneObject("Cargo");
         cargo.Transform.SetParent(truck.Transform, worldPositionStays: false);
         cargo.Transform.LocalPosition = new Vector3(0f, 1.35f, -0.55f);

@@ -37,15 +37,16 @@ internal static class Props
     /// A blob shadow that keeps to the ground under a moving <paramref name="owner"/>: dropped onto what
     /// lies below (the default layer: floors, belts, benches), a little larger and fainter the higher
     /// the owner is. <paramref name="casterHeight"/> is where above the owner's origin the ground is
-    /// looked for; <paramref name="size"/> is the shadow's size on the ground (x, z).
+    /// looked for; <paramref name="size"/> is the shadow's size on the ground (x, z); <paramref name="shift"/>
+    /// moves it off centre in the owner's own x and z (towards the camera, where a tall body would hide it).
     /// </summary>
-    public static BloblShadowController MovingShadow(Transform owner, Vector2 size, float casterHeight = 0.3f)
+    public static BloblShadowController MovingShadow(Transform owner, Vector2 size, float casterHeight = 0.3f, Vector2 shift = default)
     {
         // The size is in the mesh, so the controller's own scale (1 on the ground) keeps the shape.
-        var shadow = Mesh("Shadow", owner, Primitives.Plane(size), PaletteMaterials.BlobShadow, new Vector3(0f, 0.015f, 0f));
+        var shadow = Mesh("Shadow", owner, Primitives.Plane(size), PaletteMaterials.MovingShadow, new Vector3(0f, 0.015f, 0f));
         var caster = new SceneObject("Shadow Caster");
         caster.Transform.SetParent(owner, worldPositionStays: false);
-        caster.Transform.LocalPosition = new Vector3(0f, casterHeight, 0f);
+        caster.Transform.LocalPosition = new Vector3(shift.X, casterHeight, shift.Y);
         return caster.AddComponent<BloblShadowController>(c =>
         {
             c.shadowObject = shadow.Transform;

@@ -5,6 +5,7 @@ using Plankworks.Content.Tests.Economy;
 using Plankworks.Content.Tests.Scenes;
 using Plankworks.Content.Workshop;
 using Plankworks.Engine.Core;
+using Plankworks.Engine.Mathx;
 using Plankworks.Engine.Persistence;
 using Plankworks.Engine.Rendering;
 using Plankworks.Engine.Scenes;
@@ -84,4 +85,27 @@ public sealed class HallLayoutTests : IDisposable
         }
         return (top, bottom);
     }
+
+    [Fact]
+    public void The_trucks_shadows_lie_on_the_road_and_read_darker_than_the_asphalt()
+    {
+        Own(1);
+        var road = SceneManager.FindObjectByName("Road")!;
+        var roadTop = road.Transform.Position.Y + road.GetComponent<MeshFilter>()!.Mesh!.BoundsMax.Y;
+        var asphalt = road.GetComponent<MeshFilter>()!.Mesh!.Colors[0];
+        var trucks = SceneManager.FindObjectsOfType<Game.Minigames.BloblShadowController>().Where(s => s.Transform.Parent!.SceneObject.Name.StartsWith("Truck")).ToList();
+        Assert.Equal(2, trucks.Count);
+        foreach (var caster in trucks)
+        {
+            var shadow = caster.shadowObject!;
+            // Inside the asphalt it would fight the road's own surface and vanish in stripes.
+            Assert.True(shadow.Position.Y > roadTop + 0.005f, $"shadow at y {shadow.Position.Y}, the road's top at {roadTop}");
+            var colour = shadow.SceneObject.GetComponent<MeshRenderer>()!.Material!.Color;
+            var under = Luma(Color.Lerp(asphalt, colour with { A = 1f }, colour.A));
+            Assert.True(under < 0.6f * Luma(asphalt), $"the shadow's core darkens the asphalt only to {under / Luma(asphalt):P0}");
+            Assert.True(colour.R + colour.G + colour.B > 0.1f, "a shadow is a deep blue-grey, never black");
+        }
+    }
+
+    private static float Luma(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 }
