@@ -6,6 +6,7 @@ using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
 using Plankworks.Content.Levels;
 using Plankworks.Content.Models;
+using Plankworks.Content.Panels.Help;
 using Plankworks.Content.Workshop;
 using Sequence = Plankworks.Game.Minigames.BombSequenceController.Sequence;
 using Plankworks.Engine.Core;
@@ -77,6 +78,7 @@ public static class BombScene
                 foreach (var control in model.Controls) l.Bind(control.Tap, static t => t.Enabled = false);
             });
         bomb.OnBombDiffused.Bind(game, static g => g.PlayerWon(true));
+        BombKeyChips.Wire(SceneKeyboard.Level(hud, SceneKeys.Bomb), hud.PlayArea, model.Controls);
         bomb.OnBombDiffused.Bind(model.Light, static r =>
         {
             r.Material!.Color = Palette.GreenButton;

@@ -4,6 +4,7 @@ using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
 using Plankworks.Content.Levels;
+using Plankworks.Content.Panels.Help;
 using Plankworks.Engine.Audio;
 using Plankworks.Engine.Core;
 using Plankworks.Engine.Mathx;
@@ -77,6 +78,8 @@ public static class KnockdownScene
             play: l => l.Bind(pull, static p => p.Enabled = true),
             stop: l => l.Bind(pull, static p => p.Enabled = false));
         goal.onReached.Bind(game, static g => g.PlayerWon(true));
+        // The sling stays the mouse's; the keys work the end of the level and the help.
+        SceneKeyboard.Level(hud, SceneKeys.Knockdown);
     }
 
     private static VirtualCameraShakeEnforcer Camera()

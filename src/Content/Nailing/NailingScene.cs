@@ -5,9 +5,11 @@ using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
 using Plankworks.Content.Levels;
 using Plankworks.Content.Models;
+using Plankworks.Content.Panels.Help;
 using Plankworks.Content.Workshop;
 using Plankworks.Engine.Audio;
 using Plankworks.Engine.Core;
+using Plankworks.Engine.Input;
 using Plankworks.Engine.Scenes;
 using Plankworks.Engine.Scripting.Actions;
 using Plankworks.Game.Core;
@@ -89,6 +91,8 @@ public static class NailingScene
                 b.Enabled = false;
             }));
         goal.onReached.Bind(game, static g => g.PlayerWon(true));
+        // Space or Enter is a tap on the bar, taken only while the marker sweeps.
+        SceneKeyboard.Level(hud, SceneKeys.Nailing).Wire(Key.Space, bar, static b => b.IsActiveAndEnabled, static b => b.InvokeInteractEvent());
     }
 
     private static NailRow BuildBench(int count)

@@ -7,10 +7,12 @@ using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
 using Plankworks.Content.Levels;
 using Plankworks.Content.Models;
+using Plankworks.Content.Panels.Help;
 using Plankworks.Content.Workshop;
 using Plankworks.Engine.UI;
 using Plankworks.Engine.Animation;
 using Plankworks.Engine.Core;
+using Plankworks.Engine.Input;
 using Plankworks.Engine.Mathx;
 using Plankworks.Engine.Scenes;
 using Plankworks.Engine.Tweens;
@@ -69,6 +71,8 @@ public static class PlaningScene
             play: l => l.Bind(taps, static t => t.Enabled = true),
             stop: l => l.Bind(taps, static t => t.Enabled = false));
         taps.onBarFilled.Bind(game, static g => g.PlayerWon(true));
+        // Space or Enter is a tap, taken as a tap is (not while the last stroke's fill still runs).
+        SceneKeyboard.Level(hud, SceneKeys.Planing).Wire(Key.Space, taps, static t => t.TakesTap, static t => t.Tap());
         // Every stroke throws shavings off the plane's nose.
         var nose = animator.Transform.Find("Plane")!;
         taps.onTapped.Bind(nose, static t => LevelParticles.Play(LevelParticles.Chips, t.Position + new Vector3(0f, 0.3f, 0.75f), Palette.WoodLight));

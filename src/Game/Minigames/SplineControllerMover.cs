@@ -96,7 +96,8 @@ public sealed class SplineControllerMover : Component
     public void GatherInput()
     {
         var touch = Input.TouchCount > 0 ? Input.GetTouch(0) : (Touch?)null;
-        _mouseDown = Input.GetMouseButtonDown(0) || touch?.Phase == TouchPhase.Began;
+        // Under a paused panel a press starts nothing; letting go still stops the laser.
+        _mouseDown = !PointerInput.Paused && (Input.GetMouseButtonDown(0) || touch?.Phase == TouchPhase.Began);
         _mouseUp = Input.GetMouseButtonUp(0) || touch?.Phase == TouchPhase.Ended;
     }
 

@@ -99,14 +99,22 @@ public sealed class TapAnimatorSlider : Component
     protected override void OnUpdate()
     {
         if (_bHasFilled || animator is null || slider is null) return;
-        if (InputPressedThisFrame() && !FillRunning)
-        {
-            UpdateProgressBar();
-            Taptic.Light();
-            onTapped.Invoke();
-        }
+        if (InputPressedThisFrame()) Tap();
         Pose(animator, slider.Value);
         UpdateDampFreezeTimer();
+    }
+
+    /// <summary>True while a tap would be taken: switched on, not yet full and no fill tween running.</summary>
+    public bool TakesTap => IsActiveAndEnabled && !_bHasFilled && animator is not null && slider is not null && !FillRunning;
+
+    /// <summary>One tap, from the pointer or a key: the bar steps up unless a fill is still running. False when not taken.</summary>
+    public bool Tap()
+    {
+        if (!TakesTap) return false;
+        UpdateProgressBar();
+        Taptic.Light();
+        onTapped.Invoke();
+        return true;
     }
 
     /// <inheritdoc/>

@@ -9,9 +9,10 @@ using Plankworks.Engine.UI.Widgets;
 
 /// <summary>
 /// The keyboard of a scene: shortcuts that click their buttons (only a button the mouse could reach
-/// now, so a panel on top keeps the keys of what it covers from working), Esc to close the top panel
-/// or go back, and Tab, Shift+Tab and the arrows to walk the focus over the buttons on show, with
-/// Enter or Space to press the focused one. Checks a few key flags a frame and allocates nothing
+/// now, so a panel on top keeps the keys of what it covers from working) or press a mini-game's piece
+/// (only while it takes presses and no panel covers the play), Esc to close the top panel or go back,
+/// and Tab, Shift+Tab and the arrows to walk the focus over the buttons on show, with Enter or Space
+/// to press the focused one. Checks a few key flags a frame and allocates nothing
 /// until a key goes down.
 /// </summary>
 public sealed partial class Hotkeys : Component
@@ -44,6 +45,7 @@ public sealed partial class Hotkeys : Component
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
+        ReleaseHolds();
         if (!EventSystem.InputEnabled) return;
         var shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
         var control = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl);
@@ -52,10 +54,9 @@ public sealed partial class Hotkeys : Component
             MoveFocus(shift ? FocusStep.Previous : FocusStep.Next);
             return;
         }
-        if (Input.GetKeyDown(Key.Left)) { MoveFocus(FocusStep.Left); return; }
-        if (Input.GetKeyDown(Key.Right)) { MoveFocus(FocusStep.Right); return; }
-        if (Input.GetKeyDown(Key.Up)) { MoveFocus(FocusStep.Up); return; }
-        if (Input.GetKeyDown(Key.Down)) { MoveFocus(FocusStep.Down); return; }
+        // A scene may give the arrows a job of its own (picking a pattern); they walk the focus otherwise.
+        if (Arrow(Key.Left, FocusStep.Left, control) || Arrow(Key.Right, FocusStep.Right, control)
+            || Arrow(Key.Up, FocusStep.Up, control) || Arrow(Key.Down, FocusStep.Down, control)) return;
         if (EventSystem.FocusVisible && (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)))
         {
             // The event system sends Enter to the focused control itself.
@@ -71,23 +72,70 @@ public sealed partial class Hotkeys : Component
         {
             if (k.control != control || !(Input.GetKeyDown(k.key) || (k.altKey != Key.None && Input.GetKeyDown(k.altKey)))) continue;
             // A key may name buttons of both windows (the strip's collect and the workshop's): the reachable one takes it.
-            if (Run(k)) return;
+            if (Press(k)) return;
         }
     }
 
-    /// <summary>Does what the shortcut's key does: clicks its button if it can be reached, else runs its calls.</summary>
+    private bool Arrow(Key arrow, FocusStep step, bool control)
+    {
+        if (!Input.GetKeyDown(arrow)) return false;
+        foreach (var k in keys)
+        {
+            if (k.control == control && (k.key == arrow || k.altKey == arrow) && Press(k)) return true;
+        }
+        MoveFocus(step);
+        return true;
+    }
+
+    /// <summary>True while one of the scene's panels is open (it covers the scene's own play).</summary>
+    public bool PanelOpen
+    {
+        get
+        {
+            foreach (var p in panels)
+            {
+                if (p is { IsAlive: true, IsOpen: true }) return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>Does what the shortcut's key does, as <see cref="Run"/>, unless an open panel covers what it presses; a taken press is held until the key comes up.</summary>
+    public bool Press(Hotkey k)
+    {
+        if (k.coveredByPanels && PanelOpen) return false;
+        if (!Run(k)) return false;
+        k.held = true;
+        return true;
+    }
+
+    /// <summary>Does what the shortcut's key does: clicks its button if it can be reached, else runs its calls if its piece takes a press now.</summary>
     public static bool Run(Hotkey k)
     {
         if (k.button is null)
         {
             // The strip shows no panels: only Ctrl shortcuts (Ctrl+D back) act without a button there.
             if (DesktopWindow.Compact && !k.control) return false;
+            if (k.canPress is { } can && !can()) return false;
             k.onPressed.Invoke();
             return true;
         }
         if (!CanReach(k.button)) return false;
         k.button.Press();
         return true;
+    }
+
+    // A hold ends when its key comes up, or when a panel opens over what it presses.
+    private void ReleaseHolds()
+    {
+        foreach (var k in keys)
+        {
+            if (!k.held) continue;
+            var down = Input.GetKey(k.key) || (k.altKey != Key.None && Input.GetKey(k.altKey));
+            if (down && !(k.coveredByPanels && PanelOpen)) continue;
+            k.held = false;
+            k.onReleased.Invoke();
+        }
     }
 
     /// <summary>Esc: closes the panel opened last; with none open, goes back.</summary>

@@ -7,6 +7,7 @@ using Plankworks.Engine.Audio;
 using Plankworks.Engine.Core;
 using Plankworks.Engine.Input;
 using Plankworks.Engine.Mathx;
+using Plankworks.Engine.Tweens;
 using Plankworks.Engine.UI;
 using Plankworks.Engine.UI.Widgets;
 using Plankworks.Game.Services;
@@ -23,16 +24,12 @@ internal static class HelpPanel
 
     public static Hotkeys Build(RectTransform root, AudioSource click, SettingsSwitches switches, DeskStrip desk)
     {
-        var rows = WorkshopKeys.All.Where(e => e.Tag.Length > 0).ToArray();
-        var height = 230f + rows.Length * RowHeight + 30f;
-        var (window, screen, panel, pop) = PanelWindow.Build<HelpWindow>(root, "Help Window", new Vector2(940f, height), "HELP_TITLE", Palette.TitleGreen, click);
-        for (var i = 0; i < rows.Length; i++) Row(panel, rows[i], -200f - i * RowHeight);
-
+        var (window, screen, pop) = Window(root, WorkshopKeys.All, click);
         var keys = root.SceneObject.AddComponent<Hotkeys>();
         foreach (var e in WorkshopKeys.All)
         {
             if (e.Key == Key.Escape || e.Key == Key.Tab || e.Key == Key.F11) continue;
-            var hotkey = new Hotkey { key = e.Key, altKey = e.AltKey, control = e.Control, label = e.Label.Length > 0 ? e.Label : KeyName(e.Key) };
+            var hotkey = Shortcut(e);
             if (e.Button is not null) hotkey.button = FindButton(root, e.Button);
             else if (e.Tag == WorkshopKeys.Mute)
             {
@@ -41,11 +38,7 @@ internal static class HelpPanel
                 else hotkey.onPressed.Bind(switches, static s => s.SetSound(!SettingsSwitches.SoundOn));
             }
             else if (e.Tag == WorkshopKeys.Desk) hotkey.onPressed.Bind(desk, static d => d.Toggle());
-            else if (e.Tag == WorkshopKeys.Help)
-            {
-                hotkey.onPressed.Bind(window, static w => w.Open());
-                hotkey.onPressed.Bind(pop, static p => p.CreateTween(regenerateIfExists: true));
-            }
+            else if (e.Tag == WorkshopKeys.Help) Opens(hotkey, window, pop);
             if (e.Button is null || hotkey.button is not null) keys.keys.Add(hotkey);
         }
         // In the strip, Space and C collect through its own button.
@@ -56,10 +49,31 @@ internal static class HelpPanel
         return keys;
     }
 
+    /// <summary>The help window listing <paramref name="entries"/> (those with a help line), closed until F1.</summary>
+    public static (HelpWindow Window, RectTransform Screen, TweenAnimation Pop) Window(RectTransform root, IReadOnlyList<WorkshopKeys.Entry> entries, AudioSource click)
+    {
+        var rows = entries.Where(e => e.Tag.Length > 0).ToArray();
+        var height = 230f + rows.Length * RowHeight + 30f;
+        var (window, screen, panel, pop) = PanelWindow.Build<HelpWindow>(root, "Help Window", new Vector2(940f, height), "HELP_TITLE", Palette.TitleGreen, click);
+        for (var i = 0; i < rows.Length; i++) Row(panel, rows[i], -200f - i * RowHeight);
+        return (window, screen, pop);
+    }
+
+    /// <summary>The shortcut of a table entry, without what it does yet.</summary>
+    public static Hotkey Shortcut(WorkshopKeys.Entry e) =>
+        new() { key = e.Key, altKey = e.AltKey, control = e.Control, label = e.Label.Length > 0 ? e.Label : KeyName(e.Key) };
+
+    /// <summary>Makes <paramref name="hotkey"/> open the help window with its pop.</summary>
+    public static void Opens(Hotkey hotkey, HelpWindow window, TweenAnimation pop)
+    {
+        hotkey.onPressed.Bind(window, static w => w.Open());
+        hotkey.onPressed.Bind(pop, static p => p.CreateTween(regenerateIfExists: true));
+    }
+
     private static string KeyName(Key key) => key is >= Key.Digit0 and <= Key.Digit9 ? ((int)(key - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture) : key.ToString();
 
     // Buttons inside panels sit deeper than the root's children.
-    private static Button? FindButton(RectTransform root, string path) => FindDeep(root.Transform, path)?.SceneObject.GetComponent<Button>();
+    public static Button? FindButton(RectTransform root, string path) => FindDeep(root.Transform, path)?.SceneObject.GetComponent<Button>();
 
     private static Transform? FindDeep(Transform t, string path)
     {
@@ -81,8 +95,8 @@ internal static class HelpPanel
             .Localize(entry.Tag);
     }
 
-    // A dark chip over the button under the mouse, naming its key.
-    private static void HoverTip(RectTransform root, Hotkeys keys)
+    /// <summary>A dark chip over the button under the mouse, naming its key.</summary>
+    public static void HoverTip(RectTransform root, Hotkeys keys)
     {
         var layer = root.AddElement("Hover Tip Layer").Stretch();
         var tip = layer.AddElement("Tip", Place.Centre(120f, 64f).PivotAt(0.5f, 0f));
