@@ -52,6 +52,25 @@ public sealed partial class Animator : Component
         EnsurePlayback();
     }
 
+    /// <summary>
+    /// Does now what the first frame of playing would: builds the layers' playback and finds the
+    /// objects every clip of the controller animates. A pool calls it on an instance it makes switched
+    /// off, so the instance's first trip makes no garbage.
+    /// </summary>
+    public void Prepare()
+    {
+        var controller = Controller;
+        if (controller is null) return;
+        EnsurePlayback();
+        // Built while switched off: the enable of the first trip enters the default states again.
+        _builtFor = null;
+        foreach (var clip in controller.AnimationClips)
+        {
+            var bindings = clip.Bindings;
+            for (var b = 0; b < bindings.Length; b++) Resolve(bindings[b].Path);
+        }
+    }
+
     /// <summary>Stops stepping; the next enable starts from the default states again.</summary>
     protected internal override void OnDisable()
     {

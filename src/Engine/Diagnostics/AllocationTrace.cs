@@ -1,13 +1,18 @@
 namespace Plankworks.Engine.Diagnostics;
 
 /// <summary>
-/// Says which frame phase, component, routine or tween allocated on the frame thread: a bench
-/// turns it on to find garbage, and the frame pays one branch per call while it is off.
+/// Says which frame phase, component, routine, tween, animation event or contact listener allocated
+/// on the frame thread: a bench turns it on to find garbage, and the frame pays one branch per call
+/// while it is off. Each report counts only its own bytes: what a nested call made (a component's
+/// update inside the update phase) is reported by that call, not again by its caller.
 /// </summary>
 public static class AllocationTrace
 {
+    private const int MaxDepth = 32;
+    private static readonly long[] Nested = new long[MaxDepth];
     private static Action<string, object?, long>? _sink;
     private static long _sinkBytes;
+    private static int _depth;
 
     /// <summary>True while a sink listens.</summary>
     public static bool Enabled { get; private set; }
@@ -21,21 +26,30 @@ public static class AllocationTrace
         // One call with nobody listening compiles the measuring path, so its first use does not count as the frame's.
         _sink = null;
         End(Begin(), "", null);
+        _depth = 0;
         _sink = sink;
         Enabled = sink is not null;
     }
 
     /// <summary>The thread's allocated bytes so far, to hand back to <see cref="End"/>.</summary>
-    internal static long Begin() => GC.GetAllocatedBytesForCurrentThread() - _sinkBytes;
+    internal static long Begin()
+    {
+        if (_depth < MaxDepth) Nested[_depth] = 0;
+        _depth++;
+        return GC.GetAllocatedBytesForCurrentThread() - _sinkBytes;
+    }
 
-    /// <summary>Reports what was made since <paramref name="start"/>, when anything was.</summary>
+    /// <summary>Reports what was made since <paramref name="start"/> and not by a nested call, when anything was.</summary>
     internal static void End(long start, string where, object? who)
     {
         var now = GC.GetAllocatedBytesForCurrentThread();
         var bytes = now - _sinkBytes - start;
-        if (bytes <= 0 || _sink is not { } sink) return;
-        sink(where, who, bytes);
-        // The sink's own bookkeeping must not count against a phase measured around this call.
+        if (_depth > 0) _depth--;
+        var own = bytes - (_depth < MaxDepth ? Nested[_depth] : 0);
+        if (_depth > 0 && _depth <= MaxDepth) Nested[_depth - 1] += bytes;
+        if (own <= 0 || _sink is not { } sink) return;
+        sink(where, who, own);
+        // The sink's own bookkeeping must not count against a call measured around this one.
         _sinkBytes += GC.GetAllocatedBytesForCurrentThread() - now;
     }
 }

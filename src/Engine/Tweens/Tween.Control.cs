@@ -80,6 +80,19 @@ public abstract partial class Tween
         SetPlaying(true);
     }
 
+    /// <summary>
+    /// Keeps a tween made ahead of its first use (at load, not in the middle of play): it shows no
+    /// value and runs no callback until <see cref="Replay"/> plays it, and meanwhile it counts as
+    /// finished, so <see cref="TweenSettings.ReplaceRunning{T}"/> of another tween leaves it alone.
+    /// </summary>
+    internal void Park()
+    {
+        if (!IsActive || HasStarted || Parent is not null) return;
+        AutoKill = false;
+        IsPlaying = false;
+        IsComplete = true;
+    }
+
     /// <summary>Called before a replay resets the playback; a punch still swinging puts its value back.</summary>
     private protected virtual void OnReplay() { }
 

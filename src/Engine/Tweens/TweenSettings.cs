@@ -73,6 +73,16 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// Keeps the tween for later (auto-kill off): nothing plays until <see cref="Tween.Replay"/>. Code
+    /// that replays kept tweens makes them this way up front, so their first use makes no garbage.
+    /// </summary>
+    public static T Parked<T>(this T tween) where T : Tween
+    {
+        tween.Park();
+        return tween;
+    }
+
     /// <summary>Kills, without completing, every other running tween of the same target and property (a finished one kept for replaying stays).</summary>
     public static T ReplaceRunning<T>(this T tween) where T : Tween
     {

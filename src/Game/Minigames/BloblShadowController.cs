@@ -10,7 +10,7 @@ using Plankworks.Engine.Rendering;
 /// A blob shadow under a moving object: dropped onto the ground straight below, growing up to a height
 /// of 1 unit and fading towards <see cref="MaxHeightColor"/> up to 6 units.
 /// </summary>
-public sealed class BloblShadowController : Component
+public sealed class BloblShadowController : Component, IPoolPrepared
 {
     /// <summary>How far down the ground is looked for.</summary>
     public const float MaxRayDistance = 100f;
@@ -45,17 +45,24 @@ public sealed class BloblShadowController : Component
     [NonSerialized] private Color originalColor;
     [NonSerialized] private RaycastHit hit;
 
+    [NonSerialized] private bool prepared;
+
     /// <inheritdoc/>
-    protected override void OnStart()
+    public void PrepareInPool()
     {
+        if (prepared) return;
+        prepared = true;
         myTransform = Transform;
         if (shadowObject is null) return;
-        meshRenderer = shadowObject.SceneObject.GetComponentInChildren<MeshRenderer>();
+        meshRenderer = shadowObject.SceneObject.GetComponentInChildren<MeshRenderer>(includeInactive: true);
         originalColor = meshRenderer?.SharedMaterial?.Color ?? Color.White;
         // The shadow's own material copy stands in for a per-renderer property block.
         shadowMaterial = meshRenderer?.Material;
         refernceScale = shadowObject.LocalScale.X;
     }
+
+    /// <inheritdoc/>
+    protected override void OnStart() => PrepareInPool();
 
     /// <inheritdoc/>
     protected override void OnLateUpdate()

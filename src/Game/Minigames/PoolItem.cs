@@ -1,5 +1,6 @@
 namespace Plankworks.Game.Minigames;
 
+using Plankworks.Engine.Animation;
 using Plankworks.Engine.Assets;
 using Plankworks.Engine.Core;
 using Plankworks.Game.Util;
@@ -102,6 +103,15 @@ public sealed class PoolItem
             instance = SceneObject.Instantiate(root);
         }
         InstanceInitCallback?.Invoke(instance);
+        Prepare(instance);
         return instance;
+    }
+
+    // What an instance would make on its first trip out of the pool is made with it, so a pooled
+    // object that goes out for the first time minutes into play makes no garbage then.
+    private static void Prepare(SceneObject instance)
+    {
+        foreach (var animator in instance.GetComponentsInChildren<Animator>(includeInactive: true)) animator.Prepare();
+        foreach (var prepared in instance.GetComponentsInChildren<IPoolPrepared>(includeInactive: true)) prepared.PrepareInPool();
     }
 }

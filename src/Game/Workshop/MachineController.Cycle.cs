@@ -47,7 +47,7 @@ public sealed partial class MachineController
         product.GetComponentInChildren<Animator>()?.Play(assembleStateName);
     }
 
-    // One listener per pooled product, made the first time that product comes out of this machine.
+    // One listener per pooled product, made when the pool is (or, for a product the pool grew by, on its first trip).
     private Action AssembleOn(OnAnimationEvent relay)
     {
         _assembleListeners ??= new Dictionary<OnAnimationEvent, Action>(ReferenceEqualityComparer.Instance);

@@ -169,7 +169,21 @@ public sealed partial class MachineController : Component
             GameLog.Warning(Prefab.MissingMessage);
             return;
         }
-        ObjectPooler.Instance?.AddPoolItem(_productTemplate, ProductPoolSize);
+        var pooler = ObjectPooler.Instance;
+        if (pooler is null) return;
+        pooler.AddPoolItem(_productTemplate, ProductPoolSize);
+        // Each pooled product's listener is made now rather than on its first trip out of the machine.
+        if (!pooler.pooledItemsList.TryGetValue(_productTemplate.Name, out var pool)) return;
+        foreach (var product in pool._pool)
+        {
+            var relay = product.IsAlive ? product.GetComponentInChildren<OnAnimationEvent>(includeInactive: true) : null;
+            if (relay is null) continue;
+            var listener = AssembleOn(relay);
+            if (relay.animationTriggered.ListenerCount > 0) continue;
+            // Added and let go once: the relay keeps the spare slot its first trip then fills.
+            relay.animationTriggered.AddListener(listener);
+            relay.animationTriggered.RemoveAllListeners();
+        }
     }
 
     private void PlayProduce()

@@ -15,25 +15,34 @@ public sealed partial class ObjectCollectorController : ITriggerListener
     [NonSerialized] private readonly HashSet<SceneObject> _waitingSet = new();
     [NonSerialized] private WaitSeconds? _waitForSeconds;
     [NonSerialized] private RoutineHandle? _loading;
-    // Each product's flight into the truck (its move, and the colliders switched off for it) is kept
-    // and replayed: products come from pools, so loading one makes no garbage once it has flown once.
-    [NonSerialized] private readonly Dictionary<SceneObject, Flight> _flights = new(ReferenceEqualityComparer.Instance);
+    // Flights into the truck (a move, and the colliders switched off for it) are made when the zone
+    // starts and replayed for whichever product flies next, so loading makes no garbage; more are made
+    // only when more products are in the air at once than ever before.
+    [NonSerialized] private readonly List<Flight> _flights = new();
     [NonSerialized] private readonly Dictionary<TruckCollectorController, Tween> _punches = new(ReferenceEqualityComparer.Instance);
     [NonSerialized] private readonly List<Collider> _colliders = new();
+
+    /// <summary>Flights made up front: more than fly at once at the quickest loading.</summary>
+    public const int FlightsUpFront = 8;
 
     /// <summary>One product's way into the truck.</summary>
     private sealed class Flight
     {
         public readonly List<Collider> SwitchedOff = new();
         public readonly Action Landed;
-        public readonly SceneObject Product;
+        public readonly Func<Vector3> Position;
+        public readonly Action<Vector3> Place;
+        public SceneObject? Product;
         public Tweener<Vector3>? Move;
 
-        public Flight(ObjectCollectorController owner, SceneObject product)
+        public Flight(ObjectCollectorController owner)
         {
-            Product = product;
             Landed = () => owner.OnLoaded(this);
+            Position = () => Product!.Transform.Position;
+            Place = p => Product!.Transform.Position = p;
         }
+
+        public bool IsFree => Move is not { IsActive: true, IsPlaying: true };
     }
 
     /// <summary>Products waiting in the zone, oldest first.</summary>
@@ -53,7 +62,8 @@ public sealed partial class ObjectCollectorController : ITriggerListener
     {
         var truck = _target;
         if (truck is null || !TryTakeOldest(out var product)) return;
-        var flight = FlightOf(product);
+        var flight = FreeFlight();
+        flight.Product = product;
         flight.SwitchedOff.Clear();
         product.GetComponentsInChildren(includeInactive: true, _colliders);
         foreach (var c in _colliders)
@@ -64,27 +74,45 @@ public sealed partial class ObjectCollectorController : ITriggerListener
         }
         _colliders.Clear();
         var destination = (truck.ItemsTarget ?? truck.Transform).Position;
-        if (flight.Move is { IsActive: true } move && move.Duration == moveTweenDuration)
-        {
-            move.ChangeEndValue(destination).ReplaceRunning().Replay();
-            return;
-        }
-        flight.Move?.Kill();
-        flight.Move = product.Transform.DoMove(destination, moveTweenDuration).SetEase(Ease.Linear).ReplaceRunning()
-            .SetAutoKill(false).OnComplete(flight.Landed);
+        // A move killed meanwhile (its last product was destroyed) or of an old length is made anew.
+        if (flight.Move is not { IsActive: true } move || move.Duration != moveTweenDuration) move = MakeMove(flight);
+        move.SetTarget(product.Transform, TransformTweens.Position).ChangeEndValue(destination).ReplaceRunning().Replay();
     }
 
-    private Flight FlightOf(SceneObject product)
+    private Flight FreeFlight()
     {
-        if (_flights.TryGetValue(product, out var flight)) return flight;
-        // Products destroyed for good leave their flights behind; clear those out before the map grows.
-        if (_flights.Count >= 256)
+        foreach (var f in _flights)
         {
-            foreach (var gone in _flights.Keys.Where(static p => p.IsDestroyed).ToList()) _flights.Remove(gone);
+            if (f.IsFree) return f;
         }
-        flight = new Flight(this, product);
-        _flights[product] = flight;
+        var flight = new Flight(this);
+        MakeMove(flight);
+        _flights.Add(flight);
         return flight;
+    }
+
+    private Tweener<Vector3> MakeMove(Flight flight)
+    {
+        flight.Move?.Kill();
+        flight.Move = Tween.To(flight.Position, flight.Place, Vector3.Zero, moveTweenDuration).SetEase(Ease.Linear)
+            .OnComplete(flight.Landed).Parked();
+        return flight.Move;
+    }
+
+    // Made when the zone starts: the flights and one punch per truck, so the first loads make nothing.
+    private void PrepareLoading()
+    {
+        while (_flights.Count < FlightsUpFront)
+        {
+            var flight = new Flight(this);
+            MakeMove(flight);
+            _flights.Add(flight);
+        }
+        foreach (var truck in truckCollectorControllers)
+        {
+            if (truck is null || _punches.ContainsKey(truck)) continue;
+            _punches[truck] = NewPunch(truck).Parked();
+        }
     }
 
     private void StartLoading()
@@ -111,10 +139,11 @@ public sealed partial class ObjectCollectorController : ITriggerListener
     private void OnLoaded(Flight flight)
     {
         var product = flight.Product;
+        flight.Product = null;
         _targetTweener?.Complete();
         if (_target is { } truck) _targetTweener = PunchOf(truck);
         TryPlayTapticActionDirectly();
-        if (!product.IsDestroyed)
+        if (product is not null && !product.IsDestroyed)
         {
             product.SetActive(false);
             foreach (var c in flight.SwitchedOff)
@@ -136,10 +165,13 @@ public sealed partial class ObjectCollectorController : ITriggerListener
             punch.Replay();
             return punch;
         }
-        punch = truck.Transform.DoPunchScale(new Vector3(uniformPunchScale), punchTweenDuration, 1, 0f).SetAutoKill(false);
+        punch = NewPunch(truck);
         _punches[truck] = punch;
         return punch;
     }
+
+    private Tween NewPunch(TruckCollectorController truck) =>
+        truck.Transform.DoPunchScale(new Vector3(uniformPunchScale), punchTweenDuration, 1, 0f).SetAutoKill(false);
 
     private bool TryTakeOldest([NotNullWhen(true)] out SceneObject? product)
     {

@@ -83,6 +83,7 @@ public sealed partial class ObjectCollectorController : Component
             truck.onWaiting.AddListener(OnTruckAvailable);
             if (!_targets.Contains(truck)) _targets.Enqueue(truck);
         }
+        PrepareLoading();
         TryGetTruck();
         StartLoading();
     }

@@ -30,10 +30,44 @@ public sealed class TweenToRandomSpot : Component
     /// <summary>Easing of the straight move.</summary>
     public Ease easeType = Ease.Linear;
 
+    /// <summary>Rides made when the component starts: more than are under way at once at the quickest production.</summary>
+    public const int RidesUpFront = 4;
+
     [NonSerialized] private bool _reportedNoPoints;
-    // Each product's move is kept and replayed towards the next spot: products come from pools, so the
-    // same few ride again and again and a ride makes no garbage.
-    [NonSerialized] private readonly Dictionary<Transform, Tween> _moves = new(ReferenceEqualityComparer.Instance);
+    // Rides (a move and the hand-back to physics) are made up front and replayed for whichever product
+    // goes next, so a ride makes no garbage; more are made only when more ride at once than ever before.
+    [NonSerialized] private readonly List<Ride> _rides = new();
+
+    /// <summary>One product's way to its spot.</summary>
+    private sealed class Ride
+    {
+        public readonly Func<System.Numerics.Vector3> Position;
+        public readonly Action<System.Numerics.Vector3> Place;
+        public readonly Action Landed;
+        public Transform? Product;
+        public Rigidbody? Body;
+        public Tween? Move;
+
+        public Ride()
+        {
+            Position = () => Product!.Position;
+            Place = p => Product!.Position = p;
+            Landed = () =>
+            {
+                if (Body is { IsDestroyed: false } body) body.IsKinematic = false;
+                Body = null;
+                Product = null;
+            };
+        }
+
+        public bool IsFree => Move is not { IsActive: true, IsPlaying: true };
+    }
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        while (_rides.Count < RidesUpFront) _rides.Add(NewRide());
+    }
 
     /// <summary>
     /// Sends the object of <paramref name="t"/> to a random destination. A body with a zero move
@@ -61,29 +95,45 @@ public sealed class TweenToRandomSpot : Component
         }
         if (body is not null) body.IsKinematic = true;
 
-        if (_moves.TryGetValue(t, out var kept) && kept.IsActive && kept.Duration == moveTweenDuration && Aim(kept, destination))
+        var ride = FreeRide();
+        ride.Product = t;
+        ride.Body = body;
+        // A move killed meanwhile, or made before the settings changed, is made anew.
+        if (ride.Move is not { IsActive: true } move || move.Duration != moveTweenDuration || !Aim(move, destination))
         {
-            kept.ReplaceRunning().Replay();
-            return;
+            move = MakeMove(ride);
+            Aim(move, destination);
         }
-        kept?.Kill();
-        Tween move = useJump
-            ? t.DoJump(destination, jumpPower, numberOfJumps, moveTweenDuration).ReplaceRunning()
-            : t.DoMove(destination, moveTweenDuration).SetEase(easeType).ReplaceRunning();
-        move.SetAutoKill(false);
-        if (body is not null) move.OnComplete(HandBack(body));
-        if (_moves.Count >= 256)
-        {
-            foreach (var gone in _moves.Keys.Where(static m => m.SceneObject.IsDestroyed).ToList()) _moves.Remove(gone);
-        }
-        _moves[t] = move;
+        move.SetTarget(t, TransformTweens.Position).ReplaceRunning().Replay();
     }
 
-    // Made apart from the lookup: a lambda capturing a local would allocate its closure on every call.
-    private static Action HandBack(Rigidbody body) => () =>
+    private Ride FreeRide()
     {
-        if (!body.IsDestroyed) body.IsKinematic = false;
-    };
+        foreach (var r in _rides)
+        {
+            if (r.IsFree) return r;
+        }
+        var ride = NewRide();
+        _rides.Add(ride);
+        return ride;
+    }
+
+    private Ride NewRide()
+    {
+        var ride = new Ride();
+        MakeMove(ride);
+        return ride;
+    }
+
+    private Tween MakeMove(Ride ride)
+    {
+        ride.Move?.Kill();
+        Tween move = useJump
+            ? Tween.Jump(ride.Position, ride.Place, default, jumpPower, numberOfJumps, moveTweenDuration)
+            : Tween.To(ride.Position, ride.Place, default, moveTweenDuration).SetEase(easeType);
+        ride.Move = move.OnComplete(ride.Landed).Parked();
+        return move;
+    }
 
     // Points a kept move of the right kind (and with the same hop) at a new spot.
     private bool Aim(Tween kept, System.Numerics.Vector3 destination)

@@ -46,13 +46,12 @@ public sealed class AllocationTraceTests
         try { host.StepFrames(5); }
         finally { AllocationTrace.Listen(null); }
 
-        // Each frame: the update, the routine, and the two phases around them; nothing else, the
-        // list the sink grows included.
-        Assert.All(heard, h => Assert.Contains(h.Where, new[] { "update", "routine", "Update", "Routines" }));
-        Assert.Equal(5, heard.Count(h => h.Where == "update" && ReferenceEquals(h.Who, wasteful)));
-        Assert.Equal(5, heard.Count(h => h.Where == "routine" && ReferenceEquals(h.Who, wasteful)));
-        Assert.All(heard.Where(h => h.Where == "update"), h => Assert.InRange(h.Bytes, 100, 200));
-        Assert.All(heard.Where(h => h.Where == "Update"), h => Assert.InRange(h.Bytes, 100, 200));
+        // Each frame: the update and the routine, told to the wasteful one; not again to the phases
+        // around them, and nothing else, the list the sink grows included.
+        Assert.Equal(10, heard.Count);
+        Assert.All(heard, h => Assert.Same(wasteful, h.Who));
+        Assert.Equal(5, heard.Count(h => h.Where == "update" && h.Bytes is >= 100 and < 200));
+        Assert.Equal(5, heard.Count(h => h.Where == "routine" && h.Bytes is >= 40 and < 100));
         Assert.False(AllocationTrace.Enabled);
     }
 }

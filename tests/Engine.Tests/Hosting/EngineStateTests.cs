@@ -103,6 +103,7 @@ public sealed class EngineStateTests
         "Diagnostics.Log.Captures",
         // So does an allocation trace: a bench listens across the hosts it starts.
         "Diagnostics.AllocationTrace._sink", "Diagnostics.AllocationTrace._sinkBytes", "Diagnostics.AllocationTrace.<Enabled>k__BackingField",
+        "Diagnostics.AllocationTrace._depth", "Diagnostics.AllocationTrace.Nested",
         // Per-type caches: what copying, life-cycle calls and animation events need to know about a type.
         "Assets.ObjectCloner._spareContext", "Assets.ObjectCloner.ArrayCopiers", "Assets.ObjectCloner.CollectionCopiers",
         "Assets.ObjectCloner.PlainValueTypes", "Assets.ObjectCloner.Plans", "Assets.ObjectCloner.Rules",

@@ -51,4 +51,29 @@ public sealed class TweenReplayTests
         Assert.Equal(Vector3.One, t.LocalScale);
         Assert.True(punch.IsComplete);
     }
+
+    [Fact]
+    public void A_parked_tween_does_nothing_until_replayed_survives_replacing_and_then_plays_like_a_kept_one()
+    {
+        using var host = new EngineHost();
+        var t = new SceneObject("box").Transform;
+        var started = 0;
+        var completed = 0;
+        var parked = t.DoMove(new Vector3(10, 0, 0), 0.5f).SetEase(Ease.Linear).OnStart(() => started++).OnComplete(() => completed++).Parked();
+        t.DoMove(new Vector3(0, 3, 0), 0.2f).ReplaceRunning();
+        host.StepSeconds(1f);
+        Assert.Equal(new Vector3(0, 3, 0), t.Position);
+        Assert.Equal((0, 0), (started, completed));
+        Assert.True(parked.IsActive);
+        Assert.False(parked.AutoKill);
+
+        parked.Replay();
+        host.StepSeconds(1f);
+        Assert.Equal(new Vector3(10, 0, 0), t.Position);
+        Assert.Equal((1, 1), (started, completed));
+        parked.ChangeEndValue(new Vector3(10, 0, 2)).Replay();
+        host.StepSeconds(1f);
+        Assert.Equal(new Vector3(10, 0, 2), t.Position);
+        Assert.Equal(2, completed);
+    }
 }
