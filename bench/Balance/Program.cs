@@ -48,7 +48,7 @@ try
     var player = new ScriptedPlayer(catalogue, upgrades, saveShare);
     Economy.Apply(catalogue, upgrades);
 
-    Console.WriteLine("minute  balance     earned      income/s  lines  level");
+    Console.WriteLine("minute           balance            earned       income/s  lines  level");
     var carry = 0d;
     var plays = 0;
     var prestigeAt = -1;
@@ -57,7 +57,7 @@ try
     for (var t = 1; t <= end; t++)
     {
         carry += Economy.IncomePerSecond(catalogue, upgrades);
-        var whole = (int)Math.Min(carry, int.MaxValue);
+        var whole = MoneyMath.Whole(carry);
         carry -= whole;
         wallet.AddPending(whole);
         if (t % collectSeconds == 0) wallet.CollectPendingMoney();
@@ -86,7 +86,7 @@ try
         {
             var owned = catalogue.DataList.Count(l => l.Unlocked);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{t / 60,6}  {wallet.CurrentMoney,10}  {wallet.TotalRevenue,10}  {Economy.IncomePerSecond(catalogue, upgrades),9:0}  {owned,5}  {LevelsManager.CurrentLevel,5}"));
+                $"{t / 60,6}  {wallet.CurrentMoney,16}  {wallet.TotalRevenue,16}  {Economy.IncomePerSecond(catalogue, upgrades),13:0}  {owned,5}  {LevelsManager.CurrentLevel,5}"));
         }
     }
     Console.WriteLine(prestigeAt < 0 ? "no new workshop within the run" : $"first new workshop possible at {Clock(prestigeAt)}");

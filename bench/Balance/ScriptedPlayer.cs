@@ -22,7 +22,7 @@ internal sealed class ScriptedPlayer(IdleData catalogue, UpgradesData upgrades, 
             bought(next);
             return next;
         }
-        var budget = next is null ? int.MaxValue : (int)(next.Cost * saveShare);
+        var budget = next is null ? long.MaxValue : MoneyMath.Whole(next.Cost * (double)saveShare);
         while (Cheapest() is { } type && type.GetCurrentUpgradePrice() <= Math.Min(budget, wallet.CurrentMoney))
         {
             if (!type.PurchaseUpgrade()) break;

@@ -137,7 +137,7 @@ internal static class SaveInfo
         ];
     }
 
-    private static string Line(string key, int value) => string.Create(CultureInfo.InvariantCulture, $"{key}: {value}");
+    private static string Line(string key, long value) => string.Create(CultureInfo.InvariantCulture, $"{key}: {value}");
 
     /// <summary>The wood a line's machine makes: the last word of its saved product ("Stool Walnut"), or plain.</summary>
     private static string FinishOf(IdleData.Data entry)

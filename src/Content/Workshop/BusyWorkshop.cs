@@ -33,8 +33,8 @@ public static class BusyWorkshop
                 entry.SavedIdlePrefab = new Prefab(line.ProductPathIn(picks[0].Finish));
         }
         // A workshop that far along has money to match: balances in the tens of millions.
-        SettingsStore.SetInt(Constants.UserKeys.moneyKey, RichBalance);
-        SettingsStore.SetInt(Constants.UserKeys.pendingMoneyKey, RichBalance);
+        SettingsStore.SetLong(Constants.UserKeys.moneyKey, RichBalance);
+        SettingsStore.SetLong(Constants.UserKeys.pendingMoneyKey, RichBalance);
         var upgrades = Resources.Load<UpgradesData>(UpgradeCatalogue.Path) ?? throw new InvalidOperationException("the upgrades are not registered");
         foreach (var type in upgrades.upgradeDataList) type.CurrentLevel = UpgradeCatalogue.MaxLevel;
     }

@@ -21,7 +21,7 @@ using Plankworks.Engine.Mathx;
 /// <param name="Model">Builds the product model in a finish.</param>
 /// <param name="MinWorkshop">The first workshop that offers the line; 1 for the first.</param>
 internal sealed record LineDesign(
-    string Id, string Title, int Cost, int Price, float ProductionTime,
+    string Id, string Title, long Cost, long Price, float ProductionTime,
     Color Paint, ToolKind Tool, string Raw, string ProductName, Func<WoodFinish, Model> Model, int MinWorkshop = 1)
 {
     /// <summary>The product in the plain finish; every finish has its size.</summary>

@@ -34,10 +34,10 @@ internal static class LineUpgradeCatalogue
     public static float Value(int level) => (1f + 0.06f * level) * (1 << (level / MilestoneLevels));
 
     /// <summary>Price of the next speed level of a line that cost <paramref name="lineCost"/>.</summary>
-    public static float SpeedPrice(int lineCost, int level) => StartPrice(lineCost, 60f) * MathF.Pow(1.12f, level);
+    public static float SpeedPrice(long lineCost, int level) => StartPrice(lineCost, 60f) * MathF.Pow(1.12f, level);
 
     /// <summary>Price of the next value level.</summary>
-    public static float ValuePrice(int lineCost, int level) => StartPrice(lineCost, 90f) * MathF.Pow(1.19f, level);
+    public static float ValuePrice(long lineCost, int level) => StartPrice(lineCost, 90f) * MathF.Pow(1.19f, level);
 
     /// <summary>Adds both upgrades of every line to the workshop's upgrades.</summary>
     public static void AddTo(UpgradesData data)
@@ -49,7 +49,7 @@ internal static class LineUpgradeCatalogue
         }
     }
 
-    private static float StartPrice(int lineCost, float least) => MathF.Max(least, lineCost * 0.1f);
+    private static float StartPrice(long lineCost, float least) => MathF.Max(least, lineCost * 0.1f);
 
     // One key per level with straight lines between, so every whole level reads its exact amount.
     private static UpgradesData.UpgradeTypeData Type(string key, string name, Func<int, float> amount, Func<int, float> price) => new()

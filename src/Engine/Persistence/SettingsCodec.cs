@@ -8,26 +8,35 @@ internal enum SettingKind : byte
     Int = 1,
     Float = 2,
     Text = 3,
+    Long = 4,
 }
 
 /// <summary>One typed value of the store.</summary>
-internal readonly record struct SettingValue(SettingKind Kind, int Int, float Float, string Text)
+internal readonly record struct SettingValue(SettingKind Kind, long Integer, float Float, string Text)
 {
     public static SettingValue OfInt(int value) => new(SettingKind.Int, value, 0, "");
+    public static SettingValue OfLong(long value) => new(SettingKind.Long, value, 0, "");
     public static SettingValue OfFloat(float value) => new(SettingKind.Float, 0, value, "");
     public static SettingValue OfText(string value) => new(SettingKind.Text, 0, 0, value);
+
+    /// <summary>The 32-bit integer (kind <see cref="SettingKind.Int"/>).</summary>
+    public int Int => (int)Integer;
 }
 
-// The settings payload, version 1, little-endian, self-describing:
+// The settings payload, version 2, little-endian, self-describing:
 //   int32 number of entries
 //   each entry, in ordinal key order:
-//     byte kind (1 integer, 2 float, 3 text)
+//     byte kind (1 integer, 2 float, 3 text, 4 64-bit integer)
 //     key: UTF-8 with a 7-bit-encoded length prefix
-//     value: int32 | float32 (exact bits, NaN and infinities included) | UTF-8 text with a 7-bit length prefix
-// Keys are unique; nothing follows the last entry.
+//     value: int32 | float32 (exact bits, NaN and infinities included) | UTF-8 text with a 7-bit length prefix | int64
+// Keys are unique; nothing follows the last entry. Version 1 is the same without kind 4; it is read
+// as it stands (a 64-bit read of its 32-bit integers gives them whole) and written as version 2.
 internal static class SettingsCodec
 {
-    public const int Version = 1;
+    public const int Version = 2;
+
+    /// <summary>The oldest layout still read.</summary>
+    public const int OldestVersion = 1;
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -56,6 +65,7 @@ internal static class SettingsCodec
             switch (value.Kind)
             {
                 case SettingKind.Int: Int(ref buffer, ref at, value.Int); break;
+                case SettingKind.Long: Long(ref buffer, ref at, value.Integer); break;
                 case SettingKind.Float: Int(ref buffer, ref at, BitConverter.SingleToInt32Bits(value.Float)); break;
                 default: Text(ref buffer, ref at, value.Text); break;
             }
@@ -77,6 +87,13 @@ internal static class SettingsCodec
         at += 4;
     }
 
+    private static void Long(ref byte[] buffer, ref int at, long value)
+    {
+        Room(ref buffer, at, 8);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt64LittleEndian(buffer.AsSpan(at), value);
+        at += 8;
+    }
+
     // As a binary writer writes a string: its UTF-8 length in 7-bit groups, then the bytes.
     private static void Text(ref byte[] buffer, ref int at, string text)
     {
@@ -96,7 +113,7 @@ internal static class SettingsCodec
     public static string? TryDecode(byte[] payload, int version, out Dictionary<string, SettingValue> entries)
     {
         entries = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
-        if (version != Version) return $"format version {version}, this game reads {Version}";
+        if (version < OldestVersion || version > Version) return $"format version {version}, this game reads {OldestVersion} to {Version}";
         try
         {
             using var reader = new BinaryReader(new MemoryStream(payload, writable: false), Utf8);
@@ -112,6 +129,7 @@ internal static class SettingsCodec
                     SettingKind.Int => SettingValue.OfInt(reader.ReadInt32()),
                     SettingKind.Float => SettingValue.OfFloat(reader.ReadSingle()),
                     SettingKind.Text => SettingValue.OfText(reader.ReadString()),
+                    SettingKind.Long when version >= 2 => SettingValue.OfLong(reader.ReadInt64()),
                     _ => throw new InvalidDataException($"unknown kind {(byte)kind} for key '{key}'"),
                 };
                 if (!entries.TryAdd(key, value)) return $"key '{key}' appears twice";

@@ -3,7 +3,7 @@ namespace Plankworks.Engine.Persistence;
 using Plankworks.Engine.Hosting;
 
 /// <summary>
-/// The persistent key-value store of integers, floats and texts. Reads and writes hit memory;
+/// The persistent key-value store of integers (32- and 64-bit), floats and texts. Reads and writes hit memory;
 /// once <see cref="Open"/> has tied the store to a data folder, changes reach one file there at
 /// safe points (pause, focus loss, quit) and about a second after a change, written on a
 /// background thread. A key written with one type and read with another gives the default.
@@ -28,6 +28,9 @@ public static partial class SettingsStore
     /// <summary>Stores an integer under a key.</summary>
     public static void SetInt(string key, int value) => Put(key, SettingValue.OfInt(value));
 
+    /// <summary>Stores a 64-bit integer under a key.</summary>
+    public static void SetLong(string key, long value) => Put(key, SettingValue.OfLong(value));
+
     /// <summary>Stores a float under a key.</summary>
     public static void SetFloat(string key, float value) => Put(key, SettingValue.OfFloat(value));
 
@@ -37,6 +40,19 @@ public static partial class SettingsStore
     /// <summary>The integer under a key, or <paramref name="defaultValue"/> when absent or of another type.</summary>
     public static int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, SettingKind.Int, out var v) ? v.Int : defaultValue;
+
+    /// <summary>
+    /// The 64-bit integer under a key, or <paramref name="defaultValue"/> when absent or not an integer.
+    /// A 32-bit integer (as older saves hold money) reads whole, so a key can be widened without a migration step.
+    /// </summary>
+    public static long GetLong(string key, long defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (Gate)
+        {
+            return S.Entries.TryGetValue(key, out var v) && v.Kind is SettingKind.Long or SettingKind.Int ? v.Integer : defaultValue;
+        }
+    }
 
     /// <summary>The float under a key, or <paramref name="defaultValue"/> when absent or of another type.</summary>
     public static float GetFloat(string key, float defaultValue = 0f) =>
@@ -108,6 +124,6 @@ public static partial class SettingsStore
 
     // Bit-exact, so storing NaN over NaN is no change and 0 over -0 is one.
     private static bool Same(SettingValue a, SettingValue b) =>
-        a.Kind == b.Kind && a.Int == b.Int && BitConverter.SingleToInt32Bits(a.Float) == BitConverter.SingleToInt32Bits(b.Float)
+        a.Kind == b.Kind && a.Integer == b.Integer && BitConverter.SingleToInt32Bits(a.Float) == BitConverter.SingleToInt32Bits(b.Float)
         && string.Equals(a.Text, b.Text, StringComparison.Ordinal);
 }

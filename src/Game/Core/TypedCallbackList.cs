@@ -65,3 +65,10 @@ public sealed class IntCallbackList : TypedCallbackList<int>
     /// <inheritdoc/>
     protected override TypedCallbackList<int> CreateEmpty() => new IntCallbackList();
 }
+
+/// <summary>A callback list taking one 64-bit integer (an amount of money).</summary>
+public sealed class LongCallbackList : TypedCallbackList<long>
+{
+    /// <inheritdoc/>
+    protected override TypedCallbackList<long> CreateEmpty() => new LongCallbackList();
+}

@@ -8,7 +8,7 @@ using Plankworks.Engine.Scripting.Actions;
 public sealed class ActionAddCurrency : ScriptedAction
 {
     /// <summary>The amount added (negative lowers balance and revenue).</summary>
-    public int amount;
+    public long amount;
 
     /// <inheritdoc/>
     public override bool InstantExecute(SceneObject? target)

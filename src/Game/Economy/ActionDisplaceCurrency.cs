@@ -53,9 +53,5 @@ public sealed class ActionDisplaceCurrency : ScriptedAction
         return value.AsNumber();
     }
 
-    private static int Floor(double value)
-    {
-        var f = Math.Floor(value);
-        return double.IsNaN(f) ? 0 : (int)Math.Clamp(f, int.MinValue, int.MaxValue);
-    }
+    private static long Floor(double value) => MoneyMath.Whole(Math.Floor(value));
 }

@@ -30,7 +30,7 @@ public sealed class Competitor
     public Color nameColor = Color.White;
 
     /// <summary>Points.</summary>
-    public int score;
+    public long score;
 
     /// <summary>Marks the player.</summary>
     public bool isThePlayer;

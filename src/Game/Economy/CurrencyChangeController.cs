@@ -9,11 +9,11 @@ public sealed class CurrencyChangeController : MoneyChangeDisplay
     protected override string Prefix => prefixText ?? "";
 
     /// <inheritdoc/>
-    protected override void Subscribe(CurrencyController wallet, Action<int> handler) => wallet.OnCurrencyChanged.AddListener(handler);
+    protected override void Subscribe(CurrencyController wallet, Action<long> handler) => wallet.OnCurrencyChanged.AddListener(handler);
 
     /// <inheritdoc/>
-    protected override void Unsubscribe(CurrencyController wallet, Action<int> handler) => wallet.OnCurrencyChanged.RemoveListener(handler);
+    protected override void Unsubscribe(CurrencyController wallet, Action<long> handler) => wallet.OnCurrencyChanged.RemoveListener(handler);
 
     /// <inheritdoc/>
-    protected override int CurrentValue(CurrencyController wallet) => wallet.CurrentMoney;
+    protected override long CurrentValue(CurrencyController wallet) => wallet.CurrentMoney;
 }

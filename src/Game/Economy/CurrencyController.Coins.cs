@@ -14,26 +14,26 @@ public sealed partial class CurrencyController
     public const string CoinsParticlesUIName = "CoinsParticlesUI";
 
     /// <summary>Coins to show for an amount: one per <see cref="visualCoinValue"/>, at most <see cref="maxVisualCoinsQty"/>.</summary>
-    public int GetVisualCoinsQty(int coinsAmount)
+    public int GetVisualCoinsQty(long coinsAmount)
     {
         if (visualCoinValue == 0) return 0;
-        // In 64 bits, so the one quotient that leaves the 32-bit range cannot overflow.
-        var coins = (long)coinsAmount / visualCoinValue;
-        return (int)Math.Min(coins, maxVisualCoinsQty);
+        // long.MinValue / -1 is the one quotient that overflows; it is a huge count either way.
+        var coins = visualCoinValue == -1 ? (coinsAmount == long.MinValue ? long.MaxValue : -coinsAmount) : coinsAmount / visualCoinValue;
+        return (int)Math.Clamp(coins, int.MinValue, maxVisualCoinsQty);
     }
 
     /// <summary>Coins for a size: one per 20 units, rounded down.</summary>
     public int GetCoinsFromSize(float size) => (int)MathF.Floor(size / 20f);
 
     /// <summary>Shows coins flying from a world position and adds the money.</summary>
-    public void EmitCoins(Vector3 position, int coinsAmount)
+    public void EmitCoins(Vector3 position, long coinsAmount)
     {
         Burst(CoinsParticlesName, position, GetVisualCoinsQty(coinsAmount));
         Add(coinsAmount);
     }
 
     /// <summary>Shows coins flying from a point of the interface canvas and adds the money.</summary>
-    public void EmitCoins(Vector2 position, int coinsAmount)
+    public void EmitCoins(Vector2 position, long coinsAmount)
     {
         Burst(CoinsParticlesUIName, new Vector3(position, 0f), GetVisualCoinsQty(coinsAmount));
         Add(coinsAmount);

@@ -49,7 +49,7 @@ public sealed class FreeCoinsOffer : Component
     public static int CurrentMinute => (int)Math.Clamp(Math.Floor((Platform.WallClock.UtcNow.ToUniversalTime() - SalaryPayday.FirstMonday).TotalMinutes), int.MinValue, int.MaxValue);
 
     /// <summary>The coins offered: a share of the salary, in tens.</summary>
-    public static int Coins => (int)MathF.Floor(ShareOfSalary * (SalaryManager.Instance?.CurrentSalary ?? 0) / 10f) * 10;
+    public static long Coins => Math.Max(0, MoneyMath.Share(SalaryManager.Instance?.CurrentSalary ?? 0, ShareOfSalary)) / 10 * 10;
 
     /// <inheritdoc/>
     protected override void OnStart()
@@ -115,7 +115,7 @@ public sealed class FreeCoinsOffer : Component
     /// <summary>The notice of coins granted.</summary>
     public const string RewardTag = "REWARD_GRANTED";
 
-    private void Watch(int coins)
+    private void Watch(long coins)
     {
         if (_watching || AdsManager.Instance is not { } ads) return;
         _watching = true;

@@ -3,5 +3,5 @@ namespace Plankworks.Game.Economy;
 public interface ISalarySource
 {
     /// <summary>What this source pays per week.</summary>
-    int WeekSalary { get; }
+    long WeekSalary { get; }
 }

@@ -48,7 +48,7 @@ public abstract class MoneyChangeDisplay : Component
     public bool IsListening => _isListening;
 
     /// <summary>The handler given to the wallet: writes the new amount, then runs <see cref="onCurrencyDelta"/>.</summary>
-    public void OnCurrencyChanged(int currentMoney)
+    public void OnCurrencyChanged(long currentMoney)
     {
         WriteLabel(currentMoney);
         if (onCurrencyDelta.PersistentCount + onCurrencyDelta.ListenerCount > 0) onCurrencyDelta.Invoke();
@@ -66,13 +66,13 @@ public abstract class MoneyChangeDisplay : Component
     protected abstract string Prefix { get; }
 
     /// <summary>Adds <paramref name="handler"/> to the wallet notification this display follows.</summary>
-    protected abstract void Subscribe(CurrencyController wallet, Action<int> handler);
+    protected abstract void Subscribe(CurrencyController wallet, Action<long> handler);
 
     /// <summary>Removes <paramref name="handler"/> from that notification.</summary>
-    protected abstract void Unsubscribe(CurrencyController wallet, Action<int> handler);
+    protected abstract void Unsubscribe(CurrencyController wallet, Action<long> handler);
 
     /// <summary>The amount shown, read from the wallet.</summary>
-    protected abstract int CurrentValue(CurrencyController wallet);
+    protected abstract long CurrentValue(CurrencyController wallet);
 
     /// <inheritdoc/>
     protected override void OnCreate() => Validate();
@@ -119,7 +119,7 @@ public abstract class MoneyChangeDisplay : Component
         _retry = null;
     }
 
-    private void WriteLabel(int value)
+    private void WriteLabel(long value)
     {
         if (_textLabel is null || _textLabel.IsDestroyed) return;
         _textLabel.Content = MoneyText.Format(value, Prefix);

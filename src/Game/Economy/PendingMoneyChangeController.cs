@@ -6,11 +6,11 @@ public sealed class PendingMoneyChangeController : MoneyChangeDisplay
     protected override string Prefix => "";
 
     /// <inheritdoc/>
-    protected override void Subscribe(CurrencyController wallet, Action<int> handler) => wallet.OnPendingMoneyChanged.AddListener(handler);
+    protected override void Subscribe(CurrencyController wallet, Action<long> handler) => wallet.OnPendingMoneyChanged.AddListener(handler);
 
     /// <inheritdoc/>
-    protected override void Unsubscribe(CurrencyController wallet, Action<int> handler) => wallet.OnPendingMoneyChanged.RemoveListener(handler);
+    protected override void Unsubscribe(CurrencyController wallet, Action<long> handler) => wallet.OnPendingMoneyChanged.RemoveListener(handler);
 
     /// <inheritdoc/>
-    protected override int CurrentValue(CurrencyController wallet) => wallet.PendingMoney;
+    protected override long CurrentValue(CurrencyController wallet) => wallet.PendingMoney;
 }

@@ -48,16 +48,16 @@ public sealed class RankingLeague : Component
     public IntCallbackList onRankUp = new();
 
     [NonSerialized] private bool _drawn;
-    [NonSerialized] private int _shownScore = -1;
+    [NonSerialized] private long _shownScore = -1;
     [NonSerialized] private int _place = -1;
     [NonSerialized] private float _nextCheck;
     [NonSerialized] private Rival[] _rivals = [];
-    [NonSerialized] private int[] _rankedRivals = [];
+    [NonSerialized] private long[] _rankedRivals = [];
 
     private readonly record struct Rival(int Start, int PerHour);
 
     /// <summary>The player's score: everything ever added to the balance.</summary>
-    public static int PlayerScore => Math.Max(0, CurrencyController.Instance.TotalRevenue);
+    public static long PlayerScore => Math.Max(0, CurrencyController.Instance.TotalRevenue);
 
     /// <summary>True once the field has been drawn.</summary>
     public bool IsDrawn => _drawn;
@@ -66,10 +66,10 @@ public sealed class RankingLeague : Component
     public int PlayerPlace => _place + 1;
 
     /// <summary>A rival's score after the given hours of league time.</summary>
-    public static int ScoreAfter(int start, int perHour, double hours)
+    public static long ScoreAfter(int start, int perHour, double hours)
     {
         var score = start + perHour * Math.Clamp(hours, 0d, MaxHours);
-        return score >= int.MaxValue ? int.MaxValue : (int)score;
+        return score >= long.MaxValue ? long.MaxValue : (long)score;
     }
 
     /// <summary>Draws the field once; later calls change nothing.</summary>
@@ -90,7 +90,7 @@ public sealed class RankingLeague : Component
         var names = NameController.Instance;
         if (names is not null && names.enemyNames.Length == 0) names.InitNames();
         _rivals = new Rival[StartScores.Length];
-        _rankedRivals = new int[StartScores.Length];
+        _rankedRivals = new long[StartScores.Length];
         for (var i = 0; i < _rivals.Length; i++)
         {
             var name = RivalName(names, random, i, _rivals.Length);

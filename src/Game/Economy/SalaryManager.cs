@@ -12,14 +12,14 @@ public sealed class SalaryManager : LazySingleton<SalaryManager>
     /// <summary>Receives the salary (a local reference without an owner lives on this object).</summary>
     public VariableReference SalaryVariable = new();
 
-    /// <summary>The sum of the weekly salaries of the named sources; stops at the 32-bit range instead of wrapping.</summary>
-    public int CurrentSalary
+    /// <summary>The sum of the weekly salaries of the named sources; stops at the 64-bit range instead of wrapping.</summary>
+    public long CurrentSalary
     {
         get
         {
-            long total = 0;
+            Int128 total = 0;
             foreach (var name in unlockableDataNames) total += SalarySources.WeekSalaryOf(name);
-            return (int)Math.Clamp(total, int.MinValue, int.MaxValue);
+            return total > long.MaxValue ? long.MaxValue : total < long.MinValue ? long.MinValue : (long)total;
         }
     }
 

@@ -49,7 +49,7 @@ public sealed class SalaryPayday : Component
     [NonSerialized] private int _offeredWeek = int.MinValue;
     [NonSerialized] private float _nextCheck;
     [NonSerialized] private bool _paying;
-    [NonSerialized] private int _expected, _balanceBefore;
+    [NonSerialized] private long _expected, _balanceBefore;
 
     /// <summary>Weeks since a fixed Monday for a moment in UTC.</summary>
     public static int WeekOf(DateTime utc) => (int)Math.Floor((utc - FirstMonday).TotalDays / 7.0);
@@ -161,10 +161,10 @@ public sealed class SalaryPayday : Component
     }
 
     /// <summary>What the banknotes pay for a salary and a multiplier: whole shares per note, the rest unpaid.</summary>
-    public static int Payout(int salary, int multiplier, int notes)
+    public static long Payout(long salary, int multiplier, int notes)
     {
         if (multiplier < 1 || notes / multiplier < 1) return 0;
-        var total = (int)MathF.Floor((float)salary * multiplier);
+        var total = WeeklySalaryCashUIController.MultipliedSalary(salary, multiplier);
         var icons = notes / multiplier;
         return total / icons * icons;
     }

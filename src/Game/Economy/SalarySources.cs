@@ -28,7 +28,7 @@ public static class SalarySources
     public static bool IsRegistered(string name) => Sources.ContainsKey(name);
 
     /// <summary>The weekly salary of the named source; 0 without a source or a live instance.</summary>
-    public static int WeekSalaryOf(string? name)
+    public static long WeekSalaryOf(string? name)
     {
         if (string.IsNullOrEmpty(name) || !Sources.TryGetValue(name, out var instance)) return 0;
         return instance()?.WeekSalary ?? 0;

@@ -17,7 +17,7 @@ public partial class ScoreBoardManager
     /// Sets the competitor's score and moves it up past lower scores; the player also passes equal
     /// scores. Only entries above it are examined, so a lowered score never moves it down.
     /// </summary>
-    public void Rank(int competitorId, int score)
+    public void Rank(int competitorId, long score)
     {
         var competitors = _competitors;
         var k = CompetitorPosition(competitorId);

@@ -46,7 +46,7 @@ public partial class ScoreBoardManager : Component
     /// <summary>Row background of every other competitor.</summary>
     public Color _backgroundColorForEnemy = Color.White;
 
-    [NonSerialized] private readonly Dictionary<ScoreText, (string Name, int Score, int MaxChars)> _drawnRows = new(ReferenceEqualityComparer.Instance);
+    [NonSerialized] private readonly Dictionary<ScoreText, (string Name, long Score, int MaxChars)> _drawnRows = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Last slot given to a non-player competitor.</summary>
     [NonSerialized] public int _lastOcupiedPosition;
@@ -99,7 +99,7 @@ public partial class ScoreBoardManager : Component
     }
 
     /// <summary>The row's text: the name (cut to <paramref name="maxCharsForName"/> plus "..."), " - ", the score and the points word of the language (" PTS" in English).</summary>
-    public static string RowText(string name, int score, int maxCharsForName)
+    public static string RowText(string name, long score, int maxCharsForName)
     {
         name ??= "";
         var shown = name.Length > Math.Max(0, maxCharsForName) ? name[..Math.Max(0, maxCharsForName)] + "..." : name;

@@ -24,7 +24,7 @@ public sealed partial class WeeklySalaryCashUIController
     public void HandleMoneyDispatch(int multiplier)
     {
         if (!TryReadSalary(out var salary)) return;
-        var total = ClampToInt(MathF.Floor((float)salary * multiplier));
+        var total = MultipliedSalary(ClampToLong(Math.Floor(salary)), multiplier);
         var icons = multiplier > 0 ? _cashIconList.Count / multiplier : 0;
         if (icons < 1) return;
         WorkshopStatistics.RecordSalary(total);
@@ -50,7 +50,7 @@ public sealed partial class WeeklySalaryCashUIController
         }
     }
 
-    private void Fly(RectTransform icon, int index, bool last, int share, Rect area, Vector2 destination)
+    private void Fly(RectTransform icon, int index, bool last, long share, Rect area, Vector2 destination)
     {
         var scatter = new Vector2(EngineRandom.Range(area.X, area.XMax), EngineRandom.Range(area.Y, area.YMax));
         var scatterSeconds = index * StaggerSeconds + EngineRandom.Range(MinScatterSeconds, MaxScatterSeconds);
@@ -67,7 +67,7 @@ public sealed partial class WeeklySalaryCashUIController
             .SetTarget(icon);
     }
 
-    private void Arrive(RectTransform icon, bool last, int share)
+    private void Arrive(RectTransform icon, bool last, long share)
     {
         CurrencyController.Instance.Add(share);
         if (last) Tween.DelayedCall(closeDelay, FireClosing, ignoreTimeScale: true).SetTarget(this);

@@ -65,7 +65,7 @@ public sealed partial class WeeklySalaryCashUIController : Component
     {
         _Prototype = _targetKey.LocalizedText;
         if (!TryReadSalary(out var salary)) return;
-        WriteLabel(MoneyText.Format(ClampToInt(Math.Floor(salary))));
+        WriteLabel(MoneyText.Format(ClampToLong(Math.Floor(salary))));
     }
 
     /// <summary>Designers bind this to choose which closing callback fires.</summary>
@@ -79,14 +79,15 @@ public sealed partial class WeeklySalaryCashUIController : Component
         if (format != _Prototype) _Prototype = format;
         if (!TryReadSalary(out var salary)) return;
 
-        var reward = ClampToInt(Math.Floor(salary));
-        var end = ClampToInt((double)reward * multiplier);
-        var shown = reward;
-        Tween.To(() => shown, v =>
+        var reward = ClampToLong(Math.Floor(salary));
+        var end = MultipliedSalary(reward, multiplier);
+        // The tween runs over the share of the way, so a count-up of any size stays exact at both ends.
+        var progress = 0f;
+        Tween.To(() => progress, t =>
             {
-                shown = v;
-                WriteLabel(MoneyText.Format(v));
-            }, end, 1f)
+                progress = t;
+                WriteLabel(MoneyText.Format(t >= 1f ? end : reward + (long)((double)(end - reward) * t)));
+            }, 1f, 1f)
             .SetTarget(this)
             .OnComplete(() => HandleMoneyDispatch(multiplier));
     }
@@ -113,5 +114,8 @@ public sealed partial class WeeklySalaryCashUIController : Component
         }
     }
 
-    private static int ClampToInt(double value) => double.IsNaN(value) ? 0 : (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+    private static long ClampToLong(double value) => MoneyMath.Whole(value);
+
+    /// <summary>The salary times the multiplier, held inside the 64-bit range instead of wrapping.</summary>
+    internal static long MultipliedSalary(long salary, int multiplier) => MoneyMath.Product(salary, multiplier);
 }

@@ -20,19 +20,20 @@ public sealed class WorkshopSalary : ISalarySource
     public static void Register() => SalarySources.Register(SourceName, static () => new WorkshopSalary());
 
     /// <inheritdoc/>
-    public int WeekSalary
+    public long WeekSalary
     {
         get
         {
             var catalogue = SingletonDataAsset<IdleData>.Instance;
             if (catalogue is null) return 0;
-            long total = 0;
+            // In doubles: exact far past any salary a week pays, and a sum past the 64-bit range saturates.
+            var total = 0d;
             foreach (var line in catalogue.DataList)
             {
                 if (line is null || !line.Unlocked || line.EffectiveProductionTime <= 0f) continue;
-                total += (long)Math.Round((double)line.EarnedPerProduct * PaidSeconds / line.EffectiveProductionTime);
+                total += Math.Round((double)line.EarnedPerProduct * PaidSeconds / line.EffectiveProductionTime);
             }
-            return (int)Math.Min(total / 10 * 10, int.MaxValue / 10 * 10);
+            return total >= long.MaxValue ? long.MaxValue / 10 * 10 : (long)total / 10 * 10;
         }
     }
 }

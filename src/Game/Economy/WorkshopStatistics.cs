@@ -38,18 +38,18 @@ public static class WorkshopStatistics
     public static int LevelsLost => SettingsStore.GetInt(LostKey, 0);
 
     /// <summary>The largest salary paid.</summary>
-    public static int BestSalary => SettingsStore.GetInt(BestSalaryKey, 0);
+    public static long BestSalary => SettingsStore.GetLong(BestSalaryKey, 0);
 
     /// <summary>Products a line has made, across runs.</summary>
     public static int Made(string lineId) => SettingsStore.GetInt(MadeKey(lineId), 0);
 
     /// <summary>A finished product of a line and what it earned.</summary>
-    public static void RecordProduct(string lineId, int coins)
+    public static void RecordProduct(string lineId, long coins)
     {
         var key = MadeKey(lineId);
         var made = SettingsStore.GetInt(key, 0);
         if (made < int.MaxValue) SettingsStore.SetInt(key, made + 1);
-        if (coins > 0) Earned[_bucket] += coins;
+        if (coins > 0) Earned[_bucket] = MoneyMath.Sum(Earned[_bucket], coins);
     }
 
     /// <summary>A level ended.</summary>
@@ -61,9 +61,9 @@ public static class WorkshopStatistics
     }
 
     /// <summary>A salary was paid.</summary>
-    public static void RecordSalary(int amount)
+    public static void RecordSalary(long amount)
     {
-        if (amount > BestSalary) SettingsStore.SetInt(BestSalaryKey, amount);
+        if (amount > BestSalary) SettingsStore.SetLong(BestSalaryKey, amount);
     }
 
     /// <summary>Real seconds of play passed; whole seconds reach the store.</summary>
@@ -95,7 +95,7 @@ public static class WorkshopStatistics
         {
             var span = Math.Min(_observed, WindowSeconds);
             if (span < 1.0) return 0;
-            long sum = 0;
+            var sum = 0d;
             foreach (var e in Earned) sum += e;
             return sum / span;
         }

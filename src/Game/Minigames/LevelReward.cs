@@ -22,16 +22,16 @@ public sealed class LevelReward : Component
     public Text? offerText;
 
     /// <summary>Called with the amount once it is in the wallet.</summary>
-    public IntCallbackList onGranted = new();
+    public LongCallbackList onGranted = new();
 
-    [NonSerialized] private int _offered = -1;
-    [NonSerialized] private int _granted = -1;
+    [NonSerialized] private long _offered = -1;
+    [NonSerialized] private long _granted = -1;
 
     /// <summary>Coins paid in this scene, or -1 before the win.</summary>
-    public int Granted => _granted;
+    public long Granted => _granted;
 
     /// <summary>What a win of the level now being played pays.</summary>
-    public int Offered
+    public long Offered
     {
         get
         {
@@ -41,7 +41,7 @@ public sealed class LevelReward : Component
     }
 
     /// <summary>"+1,200" as a money text.</summary>
-    public static string Label(int coins) => "+" + MoneyText.Format(coins);
+    public static string Label(long coins) => "+" + MoneyText.Format(coins);
 
     /// <inheritdoc/>
     protected override void OnStart()

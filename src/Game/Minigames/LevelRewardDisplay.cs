@@ -21,11 +21,11 @@ public sealed class LevelRewardDisplay : Component
     /// <summary>The numbers the reward follows; the levels' own reward uses the same.</summary>
     public RewardCurve curve = RewardCurve.Standard;
 
-    [NonSerialized] private int _shown = -1;
+    [NonSerialized] private long _shown = -1;
     [NonSerialized] private float _wait;
 
     /// <summary>The amount on show, or -1 before the first look.</summary>
-    public int Shown => _shown;
+    public long Shown => _shown;
 
     /// <inheritdoc/>
     protected override void OnEnable() => _wait = 0f;

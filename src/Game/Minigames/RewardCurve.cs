@@ -11,14 +11,17 @@ public sealed record RewardCurve(int BaseCoins, int CoinsPerLevel, float Minutes
     public static RewardCurve Standard { get; } = new(100, 25, 1f, 0.025f, 2f);
 
     /// <summary>The reward for a win at <paramref name="level"/> (as the player sees it, from 1) with the workshop earning <paramref name="coinsPerMinute"/>.</summary>
-    public int For(int level, double coinsPerMinute)
+    public long For(int level, double coinsPerMinute)
     {
         var past = Math.Max(0, level - 1);
         var least = BaseCoins + (double)CoinsPerLevel * past;
-        var minutes = Math.Min(MaxMinutes, Minutes + (double)MinutesPerLevel * past);
+        // The curve's numbers as they were written (0.025, not the float a hair above it), so a large income is not overpaid.
+        var minutes = Math.Min(Written(MaxMinutes), Written(Minutes) + Written(MinutesPerLevel) * past);
         var production = Math.Max(0d, coinsPerMinute) * minutes;
         // The curve's numbers are floats: 0.025 is a hair above it, which must not round 1,250 up to 1,260.
         var coins = Math.Ceiling(Math.Max(least, production) / 10d - 1e-6) * 10d;
-        return coins >= int.MaxValue ? int.MaxValue / 10 * 10 : (int)coins;
+        return coins >= long.MaxValue ? long.MaxValue / 10 * 10 : (long)coins;
     }
+
+    private static double Written(float value) => float.IsFinite(value) && Math.Abs(value) < 1e20f ? (double)(decimal)value : value;
 }

@@ -25,12 +25,11 @@ public sealed class ButtonOpenPopupUIFreeCoins : Component
     public float _percentOfSalary = 0.3f;
 
     /// <summary>The coins offered now: the share of the current salary, rounded down (0 without a salary manager).</summary>
-    public int OfferedCoins
+    public long OfferedCoins
     {
         get
         {
-            var amount = _percentOfSalary * (SalaryManager.Instance?.CurrentSalary ?? 0);
-            return float.IsNaN(amount) ? 0 : (int)Math.Clamp(MathF.Floor(amount), 0f, int.MaxValue);
+            return Math.Max(0, MoneyMath.Share(SalaryManager.Instance?.CurrentSalary ?? 0, _percentOfSalary));
         }
     }
 
@@ -83,7 +82,7 @@ public sealed class ButtonOpenPopupUIFreeCoins : Component
         popup.Init(data);
     }
 
-    private static void WatchVideo(WindowPopup popup, int coins)
+    private static void WatchVideo(WindowPopup popup, long coins)
     {
         var ads = AdsManager.Instance;
         if (ads is null)

@@ -142,5 +142,5 @@ public sealed class FirstTimeGuide : Component
             .Replace("{1}", Done.ToString(System.Globalization.CultureInfo.CurrentCulture), StringComparison.Ordinal);
     }
 
-    private static int CurrencyControllerRevenue() => CurrencyController.Instance.TotalRevenue;
+    private static long CurrencyControllerRevenue() => CurrencyController.Instance.TotalRevenue;
 }

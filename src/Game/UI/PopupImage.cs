@@ -46,7 +46,7 @@ public sealed class PopupImage
         };
 
         /// <summary>A coins reward: the cash icon on a wide background with the amount beside it.</summary>
-        public static Settings GetDefaultCoinsRewards(int coins) => Default with
+        public static Settings GetDefaultCoinsRewards(long coins) => Default with
         {
             imageWidth = 45, imageHeight = 65, imageBGWidth = 250, imageBGHeight = 65,
             spriteName = "cash_icon",

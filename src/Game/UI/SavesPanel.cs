@@ -7,6 +7,7 @@ using Plankworks.Engine.Mathx;
 using Plankworks.Engine.Scenes;
 using Plankworks.Engine.UI;
 using Plankworks.Game.Core;
+using Plankworks.Game.Economy;
 using Plankworks.Game.Localization;
 using Plankworks.Game.Util;
 
@@ -145,11 +146,11 @@ public sealed class SavesPanel : Component
     private static string Describe(IReadOnlyList<string>? summary, bool withTime)
     {
         if (summary is null) return Texts.Of("UNREADABLE");
-        long money = Value(summary, "money") + Value(summary, "pending");
+        var money = MoneyMath.Sum(Value(summary, "money"), Value(summary, "pending"));
         var lines = Field(summary, "lines")?.Split(',', StringSplitOptions.RemoveEmptyEntries).Length ?? 0;
         var parts = new List<string>();
         if (withTime) parts.Add(When(summary));
-        parts.Add(Texts.Format("SAVE_COINS", ((int)Math.Min(int.MaxValue, money)).FormatNumber()));
+        parts.Add(Texts.Format("SAVE_COINS", MoneyText.Format(money)));
         parts.Add(Texts.Format(lines == 1 ? "SAVE_LINE" : "SAVE_LINES", lines));
         return string.Join(" · ", parts);
     }

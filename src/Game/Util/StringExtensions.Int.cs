@@ -2,7 +2,7 @@ namespace Plankworks.Game.Util;
 
 public static partial class StringExtensions
 {
-    // Coins are 32-bit; these let money read naturally (money.FormatNumberOver10K()).
+    // Counts and small amounts are often 32-bit; these let them read naturally (count.FormatNumberOver10K()).
 
     /// <summary>As the 64-bit form.</summary>
     public static string FormatNumber(this int n) => FormatNumber((long)n);

@@ -22,12 +22,12 @@ public sealed partial class IdleData
         /// Money one finished product earns: the price times the line's value upgrade and the workshop
         /// bonus, rounded up once and held inside the wallet's range.
         /// </summary>
-        public int EarnedPerProduct
+        public long EarnedPerProduct
         {
             get
             {
                 var earned = Math.Ceiling((double)Price * Math.Max(1f, ValueMultiplier) * WorkshopBonus - 1e-6);
-                return earned >= int.MaxValue ? int.MaxValue : (int)Math.Max(0d, earned);
+                return earned >= long.MaxValue ? long.MaxValue : (long)Math.Max(0d, earned);
             }
         }
 

@@ -29,10 +29,10 @@ public sealed partial class IdleData
         public string Id = "";
 
         /// <summary>Money needed to buy; 0 means owned from the start.</summary>
-        public int Cost;
+        public long Cost;
 
         /// <summary>Money earned per finished product.</summary>
-        public int Price;
+        public long Price;
 
         /// <summary>Template of the whole machine line in the idle scene.</summary>
         public Prefab MachinePrefab = new();

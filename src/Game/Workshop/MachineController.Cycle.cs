@@ -82,7 +82,7 @@ public sealed partial class MachineController
         inTransform?.SceneObject.SetActive(true);
     }
 
-    private void ShowEarnedCash(int price)
+    private void ShowEarnedCash(long price)
     {
         var label = collectedCashText;
         if (label is null || label.IsDestroyed) return;

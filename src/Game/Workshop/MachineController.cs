@@ -74,7 +74,7 @@ public sealed partial class MachineController : Component
     [NonSerialized] private ObjectTemplate? _productTemplate;
     [NonSerialized] private bool _reportedBadTime;
     [NonSerialized] private string? _earnedText;
-    [NonSerialized] private int _earnedPrice;
+    [NonSerialized] private long _earnedPrice;
     [NonSerialized] private Action? _hideEarnedCash;
     [NonSerialized] private Tween? _cashRise;
     [NonSerialized] private Dictionary<OnAnimationEvent, Action>? _assembleListeners;

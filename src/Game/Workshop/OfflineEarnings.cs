@@ -1,10 +1,12 @@
 namespace Plankworks.Game.Workshop;
 
+using Plankworks.Game.Economy;
+
 /// <summary>What one owned line made while the hall was not running.</summary>
 /// <param name="Id">The line's catalogue key.</param>
 /// <param name="Products">Whole products finished.</param>
 /// <param name="Coins">What they earned.</param>
-public readonly record struct OfflineLine(string Id, long Products, int Coins);
+public readonly record struct OfflineLine(string Id, long Products, long Coins);
 
 /// <summary>
 /// The offline report: how long the hall was not running, how much of it was paid (the cap), and what
@@ -23,7 +25,15 @@ public sealed record OfflineEarnings(double AwaySeconds, double PaidSeconds, dou
     public bool CapReached => AwaySeconds > CapSeconds;
 
     /// <summary>Everything earned, at most the wallet's limit.</summary>
-    public int Total => (int)Math.Min(int.MaxValue, Lines.Sum(l => (long)l.Coins));
+    public long Total
+    {
+        get
+        {
+            long total = 0;
+            foreach (var line in Lines) total = MoneyMath.Sum(total, line.Coins);
+            return total;
+        }
+    }
 
     /// <summary>
     /// The production of <paramref name="lines"/> in <paramref name="awaySeconds"/> (at most
@@ -41,8 +51,8 @@ public sealed record OfflineEarnings(double AwaySeconds, double PaidSeconds, dou
         {
             var products = (long)Math.Floor(paid * ProductionRate.ProductsPerSecond(line, speed));
             // What each product earns on the belts: the line's value upgrade and the workshop bonus included.
-            var coins = Math.Clamp(products * (long)line.EarnedPerProduct, 0, int.MaxValue);
-            made.Add(new OfflineLine(line.Id, products, (int)coins));
+            var coins = Math.Max(0, MoneyMath.Product(products, line.EarnedPerProduct));
+            made.Add(new OfflineLine(line.Id, products, coins));
         }
         return new OfflineEarnings(away, paid, cap, made);
     }

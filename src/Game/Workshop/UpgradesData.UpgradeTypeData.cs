@@ -55,10 +55,11 @@ public sealed partial class UpgradesData
         }
 
         /// <summary>The price of the next level, rounded half to even.</summary>
-        public int GetCurrentUpgradePrice()
+        public long GetCurrentUpgradePrice()
         {
             var v = upgradePriceCurve?.Evaluate(Fraction) ?? 0f;
-            return (int)MathF.Round(v, MidpointRounding.ToEven);
+            // A curve that climbs past the wallet's range asks its top: never payable, never wrapped round to a bargain.
+            return MoneyMath.Whole(Math.Round((double)v, MidpointRounding.ToEven));
         }
 
         /// <summary>Pays the current price and adds a level; false, with nothing changed, when the wallet refuses.</summary>

@@ -49,7 +49,7 @@ public sealed partial class UpgradesData : DataAsset
     public bool PurchaseCarUpgradeForWeapon(string upgradeKey) => GetUpgrade(upgradeKey)?.PurchaseUpgrade() ?? false;
 
     /// <summary>The keyed type's current price; 0 when the key is unknown.</summary>
-    public int GetCarWeaponUpgradePrice(string upgradeKey) => GetUpgrade(upgradeKey)?.GetCurrentUpgradePrice() ?? 0;
+    public long GetCarWeaponUpgradePrice(string upgradeKey) => GetUpgrade(upgradeKey)?.GetCurrentUpgradePrice() ?? 0;
 
     /// <summary>True when the balance covers the current price of at least one type.</summary>
     public bool CheckIfUpgradesAreAvailableForPurchase()

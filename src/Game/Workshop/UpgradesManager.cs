@@ -25,7 +25,7 @@ public sealed class UpgradesManager : LazySingleton<UpgradesManager>
     public float GetUpgradeAmount(string upgradeName) => Require(upgradeName)?.GetCurrentLevelAmount() ?? 0f;
 
     /// <summary>The current price; 0 when the key is unknown.</summary>
-    public int GetUpgradePrice(string upgradeName) => Find(upgradeName)?.GetCurrentUpgradePrice() ?? 0;
+    public long GetUpgradePrice(string upgradeName) => Find(upgradeName)?.GetCurrentUpgradePrice() ?? 0;
 
     /// <summary>The current level of an upgrade that must exist (an unknown one is reported and reads 0).</summary>
     public int GetUpgradeLevel(string upgradeName) => Require(upgradeName)?.CurrentLevel ?? 0;

@@ -52,7 +52,7 @@ public sealed class WorkshopPrestige : Component
     public static int WorkshopNumber => Math.Max(0, SettingsStore.GetInt(CountKey, 0)) + 1;
 
     /// <summary>Coins earned since this workshop opened.</summary>
-    public static int EarnedHere => Math.Max(0, CurrencyController.Instance.TotalRevenue - SettingsStore.GetInt(StartRevenueKey, 0));
+    public static long EarnedHere => Math.Max(0, CurrencyController.Instance.TotalRevenue - Math.Max(0, SettingsStore.GetLong(StartRevenueKey, 0)));
 
     /// <summary>
     /// True when every line this workshop offers is owned and its value upgrade has reached the
@@ -80,7 +80,7 @@ public sealed class WorkshopPrestige : Component
     /// The bonus this workshop adds. It grows with the logarithm of what was earned here, so each
     /// workshop is quicker than the last without the sums running away past the wallet's range.
     /// </summary>
-    public float BonusGain => bonusPerDecade * MathF.Log10(1f + EarnedHere / 1_000_000f);
+    public float BonusGain => bonusPerDecade * (float)Math.Log10(1d + EarnedHere / 1_000_000d);
 
     /// <summary>The permanent bonus the next workshop would start with.</summary>
     public float NextBonus => IdleData.Data.WorkshopBonus + BonusGain;
@@ -102,7 +102,7 @@ public sealed class WorkshopPrestige : Component
         var wallet = CurrencyController.Instance;
         SettingsStore.SetFloat(IdleData.Data.WorkshopBonusKey, bonus);
         SettingsStore.SetInt(CountKey, WorkshopNumber);
-        SettingsStore.SetInt(StartRevenueKey, wallet.TotalRevenue);
+        SettingsStore.SetLong(StartRevenueKey, wallet.TotalRevenue);
         foreach (var line in catalogue!.DataList)
         {
             if (line is null || line.Cost == 0) continue;

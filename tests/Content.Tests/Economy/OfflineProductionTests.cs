@@ -24,7 +24,7 @@ public sealed class OfflineProductionTests : IDisposable
 
     private static OfflineProduction Offline => SceneManager.FindFirstObjectOfType<OfflineProduction>()!;
 
-    private static int Money => IdlePlayer.Wallet.CurrentMoney + IdlePlayer.Wallet.PendingMoney;
+    private static long Money => IdlePlayer.Wallet.CurrentMoney + IdlePlayer.Wallet.PendingMoney;
 
     [Fact]
     public void An_hour_away_pays_what_an_hour_of_play_earns()

@@ -65,7 +65,7 @@ public sealed class RankingLeagueTests : IDisposable
 
     public void Dispose() => _runs.Dispose();
 
-    private static Dictionary<string, int> Rivals() => ScoreBoardManager.Instance!.Competitors
+    private static Dictionary<string, long> Rivals() => ScoreBoardManager.Instance!.Competitors
         .Where(c => c is { isThePlayer: false })
         .ToDictionary(c => c!.competitorName, c => c!.score);
 
@@ -115,7 +115,8 @@ public sealed class RankingLeagueTests : IDisposable
     [Theory]
     [InlineData(100, 50, -3.0, 100)]
     [InlineData(100, 50, 2.0, 200)]
-    [InlineData(int.MaxValue - 10, 1_000_000, 1.0, int.MaxValue)]
-    public void A_rivals_score_never_falls_below_its_start_and_saturates_at_the_top(int start, int perHour, double hours, int expected) =>
+    [InlineData(int.MaxValue - 10, 1_000_000, 1.0, int.MaxValue + 999_990L)]
+    [InlineData(int.MaxValue, int.MaxValue, 1e12, int.MaxValue * (1L + 24 * 365 * 5))]  // five years at the most, and exact
+    public void A_rivals_score_never_falls_below_its_start_and_grows_past_the_32_bit_range_for_at_most_five_years(int start, int perHour, double hours, long expected) =>
         Assert.Equal(expected, RankingLeague.ScoreAfter(start, perHour, hours));
 }

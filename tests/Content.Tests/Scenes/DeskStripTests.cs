@@ -32,7 +32,7 @@ public sealed class DeskStripTests
     }
 
     // Ninety seconds of the workshop, collecting every twenty, optionally switching to the strip and back every seven.
-    private static (int Money, int Pending, int Revenue, int Planks) Run(bool switching)
+    private static (long Money, long Pending, long Revenue, int Planks) Run(bool switching)
     {
         using var host = Start(seed: 42);
         var player = new IdlePlayer(host);

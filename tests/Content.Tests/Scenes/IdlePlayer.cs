@@ -22,7 +22,7 @@ internal sealed class IdlePlayer
     public IdlePlayer(EngineHost host) => _host = host;
 
     /// <summary>Coins the machines have earned so far: the price of every finished product.</summary>
-    public int Earned { get; private set; }
+    public long Earned { get; private set; }
 
     /// <summary>Products seen waiting in the collector that were then loaded into a truck (and put away).</summary>
     public int Loaded { get; private set; }

@@ -79,7 +79,7 @@ public sealed class IdlePlaythroughTests : IDisposable
         var firstTruck = collector.Target;
         Assert.NotNull(firstTruck);
 
-        var collected = -1;
+        var collected = -1L;
         collector.onCollected.AddListener(() => collected = wallet.PendingMoney);
         player.Tap("Collect Button");
         Assert.Equal(1000 + player.Earned, collected);

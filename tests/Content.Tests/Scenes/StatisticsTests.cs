@@ -68,7 +68,7 @@ public sealed class StatisticsTests
         WorkshopStatistics.RecordSalary(300);
         WorkshopStatistics.RecordSalary(120);
         Assert.Equal((2, 1, 300), (WorkshopStatistics.LevelsWon, WorkshopStatistics.LevelsLost, WorkshopStatistics.BestSalary));
-        Assert.Equal((2, 1, 300), (SettingsStore.GetInt(WorkshopStatistics.WonKey), SettingsStore.GetInt(WorkshopStatistics.LostKey), SettingsStore.GetInt(WorkshopStatistics.BestSalaryKey)));
+        Assert.Equal((2, 1, 300), (SettingsStore.GetInt(WorkshopStatistics.WonKey), SettingsStore.GetInt(WorkshopStatistics.LostKey), SettingsStore.GetLong(WorkshopStatistics.BestSalaryKey)));
         // A stall is not play: one frame counts at most a second.
         WorkshopStatistics.Tick(3600);
         Assert.Equal(1, WorkshopStatistics.PlayedSeconds);

@@ -14,6 +14,8 @@ public sealed class SettingsStoreFileTests
         Assert.Equal(SettingsOpenStatus.NewFile, SettingsStore.Open(dir.Path).Status);
         SettingsStore.SetInt("Money", int.MaxValue);
         SettingsStore.SetInt("PendingMoney", int.MinValue);
+        SettingsStore.SetLong("TotalRevenue", long.MaxValue);
+        SettingsStore.SetLong("negative", long.MinValue);
         SettingsStore.SetFloat("nan", float.NaN);
         SettingsStore.SetFloat("negativeZero", -0f);
         SettingsStore.SetFloat("tiny", float.Epsilon);
@@ -32,6 +34,11 @@ public sealed class SettingsStoreFileTests
         Assert.True(opened.IsOpen);
         Assert.Equal(int.MaxValue, SettingsStore.GetInt("Money"));
         Assert.Equal(int.MinValue, SettingsStore.GetInt("PendingMoney"));
+        Assert.Equal((long.MaxValue, long.MinValue), (SettingsStore.GetLong("TotalRevenue"), SettingsStore.GetLong("negative")));
+        // A 32-bit integer reads whole as a 64-bit one; the other way gives the default, never a cut-off value.
+        Assert.Equal((long)int.MaxValue, SettingsStore.GetLong("Money"));
+        Assert.Equal(-1, SettingsStore.GetInt("TotalRevenue", -1));
+        Assert.Equal(-1, SettingsStore.GetLong("nan", -1));
         Assert.True(float.IsNaN(SettingsStore.GetFloat("nan")));
         Assert.True(float.IsNegative(SettingsStore.GetFloat("negativeZero")));
         Assert.Equal(float.Epsilon, SettingsStore.GetFloat("tiny"));
@@ -41,7 +48,7 @@ public sealed class SettingsStoreFileTests
         Assert.Equal("Планка 木板", SettingsStore.GetString("Ünïcødé 🪵"));
         Assert.Equal(100_000, SettingsStore.GetString("long").Length);
         Assert.False(SettingsStore.HasKey("gone"));
-        Assert.Equal(10, SettingsStore.Count);
+        Assert.Equal(12, SettingsStore.Count);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ using Plankworks.Engine.Scripting.Saving;
 using Plankworks.Engine.Scripting.Variables;
 using Plankworks.Game.Core;
 
-/// <summary>A save written by an earlier build (the files under Fixtures/save-v1) must load, and be written again byte for byte.</summary>
+/// <summary>A save written by an earlier build (the files under Fixtures/save-v1) must load, and be written again as it was or in the current layout.</summary>
 public sealed class SaveFixtureTests
 {
     private static string Fixture => Path.Combine(AppContext.BaseDirectory, "Core", "Fixtures", "save-v1");
@@ -24,7 +24,7 @@ public sealed class SaveFixtureTests
     }
 
     [Fact]
-    public void Every_file_of_an_earlier_save_loads_and_is_written_again_byte_for_byte()
+    public void Every_file_of_an_earlier_save_loads_and_is_written_again_byte_for_byte_or_in_the_current_layout()
     {
         using var folder = CopyOfFixture();
         using var host = folder.Host();
@@ -52,10 +52,18 @@ public sealed class SaveFixtureTests
         Assert.Equal((7.0, "Ada", true), (GlobalVariables.Get("CurrentLevel").AsNumber(), GlobalVariables.Get("Name").AsText(), GlobalVariables.Get("Tutorial").AsBool()));
         Assert.True(SaveManager.SaveProfile(0));
 
-        foreach (var name in new[] { SettingsStore.FileName, "gameData.sv", Path.Combine("profiles", "profile0.sav") })
+        foreach (var name in new[] { "gameData.sv", Path.Combine("profiles", "profile0.sav") })
         {
             Assert.Equal(File.ReadAllBytes(Path.Combine(Fixture, name)), File.ReadAllBytes(folder.File(name)));
             Assert.Equal(File.ReadAllBytes(Path.Combine(Fixture, name)), File.ReadAllBytes(folder.File(name + DurableFile.BackupSuffix)));
         }
+        // The settings of that build are of the older layout: kept as they were, and written anew in the current one.
+        var settings = Path.Combine(Fixture, SettingsStore.FileName);
+        Assert.Equal(File.ReadAllBytes(settings), File.ReadAllBytes(folder.File(SettingsStore.FileName + DurableFile.OriginalSuffix + "1")));
+        Assert.Equal(File.ReadAllBytes(settings), File.ReadAllBytes(folder.File(SettingsStore.FileName + DurableFile.BackupSuffix)));
+        Assert.Equal(SettingsStore.Format.Version, BitConverter.ToInt32(File.ReadAllBytes(folder.File(SettingsStore.FileName)), 4));
+        Assert.Equal(SettingsOpenStatus.Loaded, SettingsStore.Open(folder.Path).Status);
+        Assert.Equal((46250L, 3805L, 1060L), (SettingsStore.GetLong("Money"), SettingsStore.GetLong("PendingMoney"), SettingsStore.GetLong("TotalRevenue")));
+        SettingsStore.Close();
     }
 }

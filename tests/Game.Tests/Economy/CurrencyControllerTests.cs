@@ -79,7 +79,7 @@ public sealed class CurrencyControllerTests
     }
 
     [Fact]
-    public void Sums_past_the_32_bit_range_stop_at_its_maximum()
+    public void Sums_pass_the_32_bit_range_exactly_and_stop_at_the_64_bit_maximum_without_wrapping()
     {
         using var host = new EngineHost();
         var wallet = Wallet(host);
@@ -88,18 +88,39 @@ public sealed class CurrencyControllerTests
         wallet.PendingMoney = int.MaxValue - 1;
 
         wallet.Add(100);
-        Assert.Equal(int.MaxValue, wallet.CurrentMoney);
-        Assert.Equal(int.MaxValue, wallet.TotalRevenue);
-
-        wallet.Add(int.MaxValue, 1e30f);
-        Assert.Equal(int.MaxValue, wallet.CurrentMoney);
-
         wallet.AddPending(int.MaxValue);
-        Assert.Equal(int.MaxValue, wallet.PendingMoney);
+        Assert.Equal((int.MaxValue + 90L, int.MaxValue + 100L, 2L * int.MaxValue - 1), (wallet.CurrentMoney, wallet.TotalRevenue, wallet.PendingMoney));
 
+        wallet.CurrentMoney = long.MaxValue - 10;
+        wallet.TotalRevenue = long.MaxValue;
+        wallet.PendingMoney = long.MaxValue - 1;
+        var seen = Record(wallet);
+        wallet.Add(100);
+        Assert.Equal((long.MaxValue, long.MaxValue), (wallet.CurrentMoney, wallet.TotalRevenue));
+
+        wallet.Add(long.MaxValue, 1e30f);
+        wallet.Add(long.MaxValue / 2, 3f);
+        Assert.Equal(long.MaxValue, wallet.CurrentMoney);
+
+        wallet.AddPending(long.MaxValue);
+        Assert.Equal(long.MaxValue, wallet.PendingMoney);
+        wallet.CollectPendingMoney();
+        Assert.Equal((long.MaxValue, 0L, long.MaxValue), (wallet.CurrentMoney, wallet.PendingMoney, wallet.TotalRevenue));
+        Assert.All(seen, s => Assert.DoesNotContain("-", s));
+
+        // Taking a negative amount adds it, and stops at the top too.
         wallet.CurrentMoney = 10;
-        Assert.True(wallet.Substract(int.MinValue + 1));
-        Assert.Equal(int.MaxValue, wallet.CurrentMoney);
+        Assert.True(wallet.Substract(long.MinValue + 1));
+        Assert.Equal(long.MaxValue, wallet.CurrentMoney);
+        wallet.CurrentMoney = 10;
+        Assert.True(wallet.Substract(long.MinValue));
+        Assert.Equal(long.MaxValue, wallet.CurrentMoney);
+
+        // A negative amount near the bottom of the range empties the wallet, never wraps it round to riches.
+        wallet.Add(long.MinValue);
+        Assert.Equal((0L, 0L), (wallet.CurrentMoney, wallet.TotalRevenue));
+        wallet.Add(long.MinValue + 1, 2f);
+        Assert.Equal(0L, wallet.CurrentMoney);
     }
 
     [Fact]
@@ -162,7 +183,7 @@ public sealed class CurrencyControllerTests
         wallet.PendingMoney = -5;
         wallet.TotalRevenue = 7;
         Assert.Empty(seen);
-        Assert.Equal(0, SettingsStore.GetInt("PendingMoney", -1));
+        Assert.Equal(0, SettingsStore.GetLong("PendingMoney", -1));
 
         wallet.TriggerCurrencyChangedEvent();
         Assert.Equal(["money 42"], seen);
@@ -267,7 +288,7 @@ public sealed class CurrencyControllerTests
         Assert.True(log.Contains(LogLevel.Error, "Item with this name: CoinsParticles not found"));
     }
 
-    public static TheoryData<int, int, float?, int> ExactSums => new()
+    public static TheoryData<long, long, float?, long> ExactSums => new()
     {
         // start balance, amount, multiplier (none: the whole-amount Add), balance after
         { 0, 16_777_217, null, 16_777_217 },
@@ -277,14 +298,21 @@ public sealed class CurrencyControllerTests
         { 0, 10, 1.1f, 11 },
         { 0, 7, 1.5f, 11 },
         { 0, 123_456_789, 2f, 246_913_578 },
-        { int.MaxValue - 5, 10, null, int.MaxValue },
-        { 5, 1, float.PositiveInfinity, int.MaxValue },
+        { int.MaxValue - 5, 10, null, int.MaxValue + 5L },
+        { int.MaxValue, int.MaxValue, null, 2L * int.MaxValue },
+        // Past a double's 53 bits, so a sum made in floating point would lose the last coin.
+        { 9_007_199_254_740_992, 1, null, 9_007_199_254_740_993 },
+        { 3_000_000_001, 3_000_000_001, 1.5f, 7_500_000_003 },
+        { 1_000_000_000_000, 10, 1.1f, 1_000_000_000_011 },
+        { long.MaxValue - 5, 10, null, long.MaxValue },
+        { long.MaxValue - 5, long.MaxValue, 1.5f, long.MaxValue },
+        { 5, 1, float.PositiveInfinity, long.MaxValue },
         { 5, 3, float.NaN, 8 },
     };
 
     [Theory]
     [MemberData(nameof(ExactSums))]
-    public void Whole_amounts_stay_exact_up_to_the_32_bit_limit_and_only_multiplied_ones_round_once_up(int start, int cash, float? multiplier, int expected)
+    public void Whole_amounts_stay_exact_up_to_the_64_bit_limit_and_only_multiplied_ones_round_once_up(long start, long cash, float? multiplier, long expected)
     {
         using var host = new EngineHost();
         var wallet = Wallet(host);
@@ -295,7 +323,7 @@ public sealed class CurrencyControllerTests
         else wallet.Add(cash);
 
         Assert.Equal(expected, wallet.CurrentMoney);
-        if (expected < int.MaxValue) Assert.Equal(expected - start, wallet.TotalRevenue);
+        if (expected < long.MaxValue) Assert.Equal(expected - start, wallet.TotalRevenue);
     }
 
     [Fact]
@@ -307,9 +335,11 @@ public sealed class CurrencyControllerTests
         SettingsStore.SetInt("PendingMoney", -1);
         using var log = Log.Capture();
 
-        Assert.Equal((0, 0), (wallet.CurrentMoney, wallet.PendingMoney));
-        Assert.Equal((0, 0), (wallet.CurrentMoney, wallet.PendingMoney));
+        Assert.Equal((0L, 0L), (wallet.CurrentMoney, wallet.PendingMoney));
+        Assert.Equal((0L, 0L), (wallet.CurrentMoney, wallet.PendingMoney));
         Assert.Equal(2, log.Count(LogLevel.Warning));
-        Assert.Equal(0, SettingsStore.GetInt("Money", -1));
+        Assert.Equal(0, SettingsStore.GetLong("Money", -1));
+        SettingsStore.SetLong("Money", long.MinValue);
+        Assert.Equal(0L, wallet.CurrentMoney);
     }
 }

@@ -10,9 +10,9 @@ using Plankworks.Engine.Timing;
 using Plankworks.Game.Economy;
 
 /// <summary>A fixed salary source, as an office or a dispatch desk would be.</summary>
-internal sealed class FixedSalary(int weekSalary) : ISalarySource
+internal sealed class FixedSalary(long weekSalary) : ISalarySource
 {
-    public int WeekSalary { get; } = weekSalary;
+    public long WeekSalary { get; } = weekSalary;
 }
 
 /// <summary>Counts the closing callbacks of a payout, with the real time each one came at.</summary>
@@ -39,7 +39,7 @@ internal sealed class SalaryFixture
     public List<RectTransform> Icons { get; } = new();
     public ClosingRecorder Closing { get; } = new();
 
-    public static int Wallet => CurrencyController.Instance.CurrentMoney;
+    public static long Wallet => CurrencyController.Instance.CurrentMoney;
 
     /// <summary>
     /// Loads the scene with <paramref name="icons"/> hidden icons. The salary manager sums the given

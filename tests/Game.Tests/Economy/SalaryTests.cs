@@ -40,7 +40,7 @@ public sealed class SalaryTests
     }
 
     [Fact]
-    public void The_default_names_pay_nothing_and_huge_salaries_stop_at_the_32_bit_maximum()
+    public void The_default_names_pay_nothing_and_huge_salaries_stop_at_the_64_bit_maximum()
     {
         using var host = new EngineHost();
         host.LoadScene("Salary", _ => { });
@@ -49,7 +49,13 @@ public sealed class SalaryTests
 
         SalarySources.Register("RankingData", () => new FixedSalary(int.MaxValue));
         SalarySources.Register("DispatchData", () => new FixedSalary(int.MaxValue));
-        Assert.Equal(int.MaxValue, manager.CurrentSalary);
+        Assert.Equal(2L * int.MaxValue, manager.CurrentSalary);
+
+        SalarySources.Register("RankingData", () => new FixedSalary(long.MaxValue - 1));
+        Assert.Equal(long.MaxValue, manager.CurrentSalary);
+        SalarySources.Register("DispatchData", () => new FixedSalary(long.MaxValue));
+        SalarySources.Register("OfficeIdleData", () => new FixedSalary(long.MinValue));
+        Assert.Equal(long.MaxValue - 2, manager.CurrentSalary);
     }
 
     [Fact]

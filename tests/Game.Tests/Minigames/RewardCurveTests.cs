@@ -18,8 +18,10 @@ public sealed class RewardCurveTests
     [InlineData(41, 1000d, 2000)]         // two minutes at most...
     [InlineData(61, 1000d, 2000)]
     [InlineData(101, 1000d, 2600)]        // ...until the least passes it
-    [InlineData(3, 1e12, int.MaxValue / 10 * 10)]
-    public void A_win_pays_about_a_minute_of_production_growing_with_the_level(int level, double coinsPerMinute, int expected) =>
+    [InlineData(3, 1e12, 1_050_000_000_000L)]  // past the 32-bit range, exact
+    [InlineData(3, 1e19, long.MaxValue / 10 * 10)]
+    [InlineData(3, double.PositiveInfinity, long.MaxValue / 10 * 10)]
+    public void A_win_pays_about_a_minute_of_production_growing_with_the_level(int level, double coinsPerMinute, long expected) =>
         Assert.Equal(expected, RewardCurve.Standard.For(level, coinsPerMinute));
 
     [Fact]

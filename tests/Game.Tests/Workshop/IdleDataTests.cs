@@ -35,8 +35,9 @@ public sealed class IdleDataTests
     [InlineData(10, 2.44f, 1f, 25)]
     [InlineData(25, 1f, 1.6f, 40)]
     [InlineData(1000, 16f, 2.58f, 41280)]
-    [InlineData(int.MaxValue, 16f, 3f, int.MaxValue)]
-    public void A_product_earns_its_price_times_the_lines_value_and_the_workshop_bonus_rounded_up_once_and_held_at_the_wallets_top(int price, float value, float bonus, int expected)
+    [InlineData(int.MaxValue, 16f, 3f, 103_079_215_056L)]
+    [InlineData(long.MaxValue / 4, 16f, 3f, long.MaxValue)]
+    public void A_product_earns_its_price_times_the_lines_value_and_the_workshop_bonus_rounded_up_once_and_held_at_the_wallets_top(long price, float value, float bonus, long expected)
     {
         using var host = new EngineHost();
         SettingsStore.SetFloat(IdleData.Data.WorkshopBonusKey, bonus);

@@ -58,8 +58,10 @@ public sealed class OfflineClockTests
 
         Assert.Equal(0, OfflineEarnings.Of([planks], 1f, double.NaN, 8 * 3600).Total);
         Assert.Equal(0, OfflineEarnings.Of([planks], 1f, -50, 8 * 3600).Total);
-        // The wallet's limit, not an overflow.
-        Assert.Equal(int.MaxValue, OfflineEarnings.Of([new IdleData.Data { Id = "gold", Price = int.MaxValue, ProductionTime = 1f }], 1f, 3600, 3600).Total);
+        // Past the 32-bit range exactly; at the wallet's limit, not an overflow.
+        Assert.Equal(3600L * int.MaxValue, OfflineEarnings.Of([new IdleData.Data { Id = "gold", Price = int.MaxValue, ProductionTime = 1f }], 1f, 3600, 3600).Total);
+        var rich = OfflineEarnings.Of([new IdleData.Data { Id = "gold", Price = long.MaxValue / 1000, ProductionTime = 1f }, new IdleData.Data { Id = "more", Price = long.MaxValue, ProductionTime = 1f }], 1f, 3600, 3600);
+        Assert.Equal((long.MaxValue, long.MaxValue, long.MaxValue), (rich.Lines[0].Coins, rich.Lines[1].Coins, rich.Total));
     }
 
     [Fact]
