@@ -20,6 +20,7 @@ internal static class BenchmarkReport
         var c = b.Counts;
         o.WriteLine(string.Create(Invariant, $"Frames timed: {b.Frames} (after a warm-up); frame time p50 {b.Game.P50:F2} ms, p95 {b.Game.P95:F2} ms, p99 {b.Game.P99:F2} ms."));
         o.WriteLine(string.Create(Invariant, $"Last frame drew {c.Meshes} meshes ({c.Triangles} triangles), {c.Texts} texts, {c.Quads} canvas quads."));
+        o.WriteLine(string.Create(Invariant, $"Mesh draw calls: {c.MeshCalls}, of them {c.InstancedCalls} instanced, drawing {c.Instanced} of the meshes."));
         o.WriteLine(string.Create(Invariant, $"Frame thread allocated {b.BytesPerFrame:F1} bytes per frame; {b.Collections} gen-0 collections."));
         o.WriteLine(string.Create(Invariant, $"Start-up: {b.StartupMs:F0} ms from process start to the first drawn frame."));
         // Printed once at the end rather than drawn over every frame, which would cost the frames being timed.

@@ -3,12 +3,16 @@ namespace Plankworks.Render.Drawing;
 using System.Numerics;
 using Raylib_cs;
 
-/// <summary>What a frame drew: meshes (and their triangles), lines of text and interface quads.</summary>
-public readonly record struct DrawCounts(int Meshes, long Triangles, int Texts, int Quads)
+/// <summary>
+/// What a frame drew: meshes (and their triangles), lines of text and interface quads; and the draw
+/// calls the meshes took, of them the instanced ones and the meshes those drew.
+/// </summary>
+public readonly record struct DrawCounts(int Meshes, long Triangles, int Texts, int Quads, int MeshCalls = 0, int InstancedCalls = 0, int Instanced = 0)
 {
     /// <summary>The sum of two counts.</summary>
     public static DrawCounts operator +(DrawCounts a, DrawCounts b) =>
-        new(a.Meshes + b.Meshes, a.Triangles + b.Triangles, a.Texts + b.Texts, a.Quads + b.Quads);
+        new(a.Meshes + b.Meshes, a.Triangles + b.Triangles, a.Texts + b.Texts, a.Quads + b.Quads,
+            a.MeshCalls + b.MeshCalls, a.InstancedCalls + b.InstancedCalls, a.Instanced + b.Instanced);
 }
 
 /// <summary>
@@ -29,11 +33,24 @@ internal sealed class DrawTap
     /// <summary>Starts counting a new frame.</summary>
     public void BeginFrame() => _frame = default;
 
+    /// <summary>A mesh drawn alone: one draw call.</summary>
     public void Mesh(in Raylib_cs.Mesh part, in Matrix4x4 world, in MeshLook look)
     {
-        _frame = _frame with { Meshes = _frame.Meshes + 1, Triangles = _frame.Triangles + part.TriangleCount };
+        _frame = _frame with { Meshes = _frame.Meshes + 1, Triangles = _frame.Triangles + part.TriangleCount, MeshCalls = _frame.MeshCalls + 1 };
         Recording?.Add(new DrawOp { Kind = DrawOpKind.Mesh, Mesh = part, Matrix = world, Look = look });
     }
+
+    /// <summary>
+    /// A mesh drawn as one instance of an instanced call (counted by <see cref="InstancedCall"/>). The
+    /// bare replay draws it alone, as a plain program would.
+    /// </summary>
+    public void InstancedMesh(in Raylib_cs.Mesh part, in Matrix4x4 world, in MeshLook look)
+    {
+        _frame = _frame with { Meshes = _frame.Meshes + 1, Triangles = _frame.Triangles + part.TriangleCount, Instanced = _frame.Instanced + 1 };
+        Recording?.Add(new DrawOp { Kind = DrawOpKind.Mesh, Mesh = part, Matrix = world, Look = look });
+    }
+
+    public void InstancedCall() => _frame = _frame with { MeshCalls = _frame.MeshCalls + 1, InstancedCalls = _frame.InstancedCalls + 1 };
 
     public void Text(Font font, string text, Vector2 at, float size, float spacing, Raylib_cs.Color color)
     {

@@ -14,7 +14,8 @@ using Plankworks.Render.Window;
 /// <summary>
 /// Draws the 3D scene: for every enabled camera in depth order, every active mesh renderer through
 /// the lit shader, opaque ones first, then transparent ones from far to near, then outlines, lines
-/// and particles, and last the text labels.
+/// and particles, and last the text labels. Runs of the same mesh and texture go in one instanced
+/// draw where the driver allows it.
 /// </summary>
 internal sealed unsafe partial class SceneDrawer : IDisposable
 {
@@ -25,23 +26,30 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
     private static readonly EngineMaterial DefaultMaterial = new(Color.White);
 
     private readonly LitShader _shader = new();
+    private readonly MeshInstancer _instancer = new();
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly TextDrawing _text;
     private readonly DrawTap _tap;
     private readonly List<Item> _opaque = new();
     private readonly List<Item> _transparent = new();
+    private readonly List<Item> _outlined = new();
     private readonly List<Camera> _cameras = new();
     private readonly Texture2D _white;
     private RlMaterial _material;
 
     private readonly record struct Item(MeshRenderer Renderer, Plankworks.Engine.Rendering.Mesh Mesh, EngineMaterial Material, Matrix4x4 World, float Depth,
-        int MaterialOrder = 0, int Index = 0);
+        int Group = 0, int Batch = 0, int Index = 0)
+    {
+        public bool Unlit => Material.Unlit || !Renderer.ReceiveLight;
+    }
 
-    // Opaque draws go material by material, each front to back, so the depth test turns away hidden
-    // pixels early; the walk's index breaks ties, so equal frames draw in the same order.
+    // Opaque draws go in groups, each front to back, so the depth test turns away hidden pixels
+    // early; the walk's index breaks ties, so equal frames draw in the same order. First come the
+    // meshes drawn often enough to be instanced, one group per mesh and texture (a batch, whatever
+    // the materials' colours), then the rest material by material.
     private static readonly Comparison<Item> OpaqueOrder = static (a, b) =>
-        a.MaterialOrder != b.MaterialOrder ? a.MaterialOrder.CompareTo(b.MaterialOrder)
+        a.Group != b.Group ? a.Group.CompareTo(b.Group)
         : a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth)
         : a.Index.CompareTo(b.Index);
 
@@ -49,6 +57,10 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
 
     // A number per material in the order first drawn; forgotten now and then so old materials do not pile up.
     private readonly Dictionary<EngineMaterial, int> _materialOrder = new(ReferenceEqualityComparer.Instance);
+
+    // The opaque batches of the camera being drawn: a number per mesh, texture and lighting, and how many items each has.
+    private readonly Dictionary<BatchKey, int> _batches = new();
+    private readonly List<int> _batchSizes = new();
 
     /// <summary>Draws 3D text labels with the fonts of <paramref name="text"/>.</summary>
     public SceneDrawer(TextDrawing text, DrawTap? tap = null)
@@ -64,6 +76,9 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
 
     /// <summary>A replay of recorded frames through this drawer's shader, for the bare benchmark.</summary>
     public BareReplay Bare() => new(_shader, _material);
+
+    /// <summary>Off: every mesh is drawn alone, as where the driver cannot draw instanced.</summary>
+    public bool Instancing { get; set; } = true;
 
     /// <summary>Fills the game area with the background and draws every camera's view into it.</summary>
     public void Draw(SceneWalk walk, Letterbox box, int frame)
@@ -81,6 +96,7 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
 
         SetLight(walk.Light);
+        _instancer.BeginFrame();
         for (var i = 0; i < _cameras.Count; i++)
         {
             // Each later camera draws over the earlier ones.
@@ -103,10 +119,10 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         _tap.State(new DrawOp { Kind = DrawOpKind.Begin3D, Matrix = view, Projection = camera.ProjectionMatrix, X = box.X, Y = box.Y, Width = box.Width, Height = box.Height, WindowHeight = box.WindowHeight });
         Collect(camera, walk, view);
 
-        foreach (var item in _opaque) DrawItem(item, frame, opaque: true);
+        DrawRuns(_opaque, frame, opaque: true);
         Rlgl.DisableDepthMask();
         _tap.State(new DrawOp { Kind = DrawOpKind.DepthMask, On = false });
-        foreach (var item in _transparent) DrawItem(item, frame, opaque: false);
+        DrawRuns(_transparent, frame, opaque: false);
         Rlgl.EnableDepthMask();
         _tap.State(new DrawOp { Kind = DrawOpKind.DepthMask, On = true });
         DrawOutlines(frame);
@@ -121,6 +137,8 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
     {
         _opaque.Clear();
         _transparent.Clear();
+        _batches.Clear();
+        _batchSizes.Clear();
         foreach (var r in walk.Renderers)
         {
             if ((camera.CullingMask & (1 << (r.SceneObject.Layer & 31))) == 0) continue;
@@ -141,23 +159,30 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
                 order = _materialOrder.Count;
                 _materialOrder[material] = order;
             }
-            _opaque.Add(item with { MaterialOrder = order, Index = _opaque.Count });
+            var key = new BatchKey(mesh, material.MainTexture, item.Unlit);
+            if (!_batches.TryGetValue(key, out var batch))
+            {
+                batch = _batches.Count;
+                _batches[key] = batch;
+                _batchSizes.Add(0);
+            }
+            _batchSizes[batch]++;
+            _opaque.Add(item with { Group = order, Batch = batch, Index = _opaque.Count });
+        }
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            var batch = _opaque[i].Batch;
+            if (_batchSizes[batch] >= MinInstances) _opaque[i] = _opaque[i] with { Group = batch - _batches.Count };
         }
         _opaque.Sort(OpaqueOrder);
         _transparent.Sort(TransparentOrder);
     }
 
-    private void DrawItem(Item item, int frame, bool opaque)
+    private void DrawItem(in Item item, int frame, bool opaque)
     {
-        var m = item.Material;
-        var color = m.Color;
-        if (opaque) color = color with { A = 1f };
-        var texture = m.MainTexture is null ? _white : _textures.Get(m.MainTexture, frame);
-        _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = texture;
-        _material.Maps[(int)MaterialMapIndex.Diffuse].Color = ToRl(color);
-        var uv = new Vector4(m.MainTextureScale.X, m.MainTextureScale.Y, m.MainTextureOffset.X, m.MainTextureOffset.Y);
-        var e = m.EmissionColor;
-        var look = new MeshLook(texture, ToRl(color), uv, new Vector4(e.R, e.G, e.B, e.A), m.Unlit || !item.Renderer.ReceiveLight, 0f, Vector4.Zero);
+        var look = Look(item, frame, opaque);
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = look.Texture;
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Color = look.Color;
         _shader.SetSurface(look.Uv, look.Emission, look.Unlit);
         _shader.SetOutline(0f, Vector4.Zero);
         DrawParts(item, _meshes.Get(item.Mesh, frame), look);
@@ -165,34 +190,46 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
 
     private void DrawOutlines(int frame)
     {
-        var any = false;
+        _outlined.Clear();
         foreach (var list in (ReadOnlySpan<List<Item>>)[_opaque, _transparent])
         {
             foreach (var item in list)
             {
-                var width = item.Material.OutlineWidth;
-                if (width <= 0f) continue;
-                if (!any)
-                {
-                    // The outline is the surface pushed outwards, seen from inside: draw its back faces.
-                    Rlgl.SetCullFace(CullGlBack);
-                    _tap.State(new DrawOp { Kind = DrawOpKind.CullFace, On = true });
-                    any = true;
-                }
-                var c = item.Material.OutlineColor;
-                _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = _white;
-                _material.Maps[(int)MaterialMapIndex.Diffuse].Color = ToRl(item.Material.Color with { R = 1, G = 1, B = 1 });
-                var look = new MeshLook(_white, _material.Maps[(int)MaterialMapIndex.Diffuse].Color, Vector4.Zero, Vector4.Zero, false, width, new Vector4(c.R, c.G, c.B, c.A));
-                _shader.SetOutline(width, look.OutlineColor);
-                DrawParts(item, _meshes.GetOutline(item.Mesh, frame), look);
+                if (item.Material.OutlineWidth > 0f) _outlined.Add(item);
             }
         }
-        if (any)
+        if (_outlined.Count == 0) return;
+        // The outline is the surface pushed outwards, seen from inside: draw its back faces.
+        Rlgl.SetCullFace(CullGlBack);
+        _tap.State(new DrawOp { Kind = DrawOpKind.CullFace, On = true });
+        for (var i = 0; i < _outlined.Count;)
         {
-            _shader.SetOutline(0f, Vector4.Zero);
-            Rlgl.SetCullFace(CullGlFront);
-            _tap.State(new DrawOp { Kind = DrawOpKind.CullFace, On = false });
+            var end = i + 1;
+            while (end < _outlined.Count && SameOutline(_outlined[i], _outlined[end])) end++;
+            if (end - i < MinInstances || !DrawInstanced(_outlined, i, end, frame, opaque: false, outline: true))
+            {
+                for (var j = i; j < end; j++) DrawOutline(_outlined[j], frame);
+            }
+            i = end;
         }
+        _shader.SetOutline(0f, Vector4.Zero);
+        Rlgl.SetCullFace(CullGlFront);
+        _tap.State(new DrawOp { Kind = DrawOpKind.CullFace, On = false });
+    }
+
+    private void DrawOutline(in Item item, int frame)
+    {
+        var look = OutlineLook(item);
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = _white;
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Color = look.Color;
+        _shader.SetOutline(look.OutlineWidth, look.OutlineColor);
+        DrawParts(item, _meshes.GetOutline(item.Mesh, frame), look);
+    }
+
+    private MeshLook OutlineLook(in Item item)
+    {
+        var c = item.Material.OutlineColor;
+        return new MeshLook(_white, ToRl(item.Material.Color with { R = 1, G = 1, B = 1 }), Vector4.Zero, Vector4.Zero, false, item.Material.OutlineWidth, new Vector4(c.R, c.G, c.B, c.A));
     }
 
     private void DrawParts(Item item, List<Raylib_cs.Mesh> parts, in MeshLook look)
@@ -211,13 +248,19 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         var amb = new Vector3(ambient.R, ambient.G, ambient.B);
         if (light is null)
         {
-            _shader.SetLight(-Vector3.UnitY, amb, amb);
+            SetLight(-Vector3.UnitY, amb, amb);
             return;
         }
         var dir = light.Transform.Forward;
         dir = dir.LengthSquared() > 0 ? Vector3.Normalize(dir) : -Vector3.UnitY;
         var c = light.Color;
-        _shader.SetLight(dir, new Vector3(c.R, c.G, c.B) * light.Intensity, amb);
+        SetLight(dir, new Vector3(c.R, c.G, c.B) * light.Intensity, amb);
+    }
+
+    private void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
+    {
+        _shader.SetLight(direction, color, ambient);
+        _instancer.Shader.SetLight(direction, color, ambient);
     }
 
     private static void Begin3D(Letterbox box, Matrix4x4 view, Matrix4x4 projection)
@@ -254,6 +297,7 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _instancer.Dispose();
         _textures.Dispose();
         _shader.Dispose();
         // The default material's maps array is ours; its shader and texture are not.

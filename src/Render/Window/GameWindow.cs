@@ -42,6 +42,9 @@ public sealed partial class GameWindow
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
+    /// <summary>What the last frame drew.</summary>
+    internal DrawCounts LastCounts => _tap.Frame;
+
     /// <summary>Set when the screenshot could not be written.</summary>
     public string? ScreenshotProblem { get; private set; }
 
@@ -84,7 +87,7 @@ public sealed partial class GameWindow
             StartupMarks.Mark("font face found");
             using var fonts = new FontCache(face);
             using var text = new TextDrawing(fonts) { Tap = _tap };
-            using var drawer = new SceneDrawer(text, _tap);
+            using var drawer = new SceneDrawer(text, _tap) { Instancing = _options.Instancing };
             Platform.TextMeasurer = text;
             _painter = new CanvasPainter(drawer.Textures, text, _tap);
             UpdateLetterbox();

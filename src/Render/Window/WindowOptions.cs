@@ -23,6 +23,9 @@ public sealed record WindowOptions
     /// <summary>Smooth edges with 4x multisampling (costly on a software renderer).</summary>
     public bool AntiAliasing { get; init; } = true;
 
+    /// <summary>Off: every mesh is drawn alone, never instanced (to compare the two).</summary>
+    internal bool Instancing { get; init; } = true;
+
     /// <summary>Where to write a PNG of the last frame, or null.</summary>
     public string? ScreenshotPath { get; init; }
 

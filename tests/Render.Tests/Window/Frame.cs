@@ -21,17 +21,24 @@ internal sealed unsafe class Frame
     public int Width { get; }
     public int Height { get; }
 
-    public static Frame Render(Action<Scene> builder, int width = 270, int height = 480, int frames = 2, Action<CanvasPainter>? overlay = null, string? keep = null)
+    /// <summary>What the frame drew (set by <see cref="Render"/>).</summary>
+    public Plankworks.Render.Drawing.DrawCounts Counts { get; private set; }
+
+    public static Frame Render(Action<Scene> builder, int width = 270, int height = 480, int frames = 2, Action<CanvasPainter>? overlay = null, string? keep = null,
+        bool instancing = true)
     {
         using var host = new EngineHost();
         var path = Path.Combine(Path.GetTempPath(), $"pw-frame-{Guid.NewGuid():N}.png");
         try
         {
-            var window = new GameWindow(new WindowOptions { Width = width, Height = height, Frames = frames, ScreenshotPath = path }) { Overlay = overlay };
+            var options = new WindowOptions { Width = width, Height = height, Frames = frames, ScreenshotPath = path, Instancing = instancing };
+            var window = new GameWindow(options) { Overlay = overlay };
             Assert.True(window.Run(() => host.LoadScene("Test", builder), out var problem), problem);
             Assert.Null(window.ScreenshotProblem);
             if (keep is not null) File.Copy(path, keep, overwrite: true);
-            return Load(path);
+            var frame = Load(path);
+            frame.Counts = window.LastCounts;
+            return frame;
         }
         finally
         {
@@ -57,6 +64,18 @@ internal sealed unsafe class Frame
     }
 
     public Raylib_cs.Color this[int x, int y] => _pixels[y * Width + x];
+
+    /// <summary>Pixels that differ from the same pixel of another frame of the same size.</summary>
+    public int CountDifferent(Frame other)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        var n = 0;
+        for (var i = 0; i < _pixels.Length; i++)
+        {
+            if (!_pixels[i].Equals(other._pixels[i])) n++;
+        }
+        return n;
+    }
 
     /// <summary>Mean brightness (0..255) of a rectangle.</summary>
     public float Brightness(int x, int y, int w, int h)
