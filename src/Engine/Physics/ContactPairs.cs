@@ -38,6 +38,18 @@ internal sealed class ContactPairs<TCollider> where TCollider : class
     private readonly List<Memo> _exits = new();
     private readonly List<Memo> _telling = new();
 
+    /// <summary>Makes room for this many touching pairs, so a step with fewer grows nothing.</summary>
+    public void EnsureCapacity(int pairs)
+    {
+        _previous.EnsureCapacity(pairs);
+        _current.EnsureCapacity(pairs);
+        if (_ongoing.Capacity < pairs) _ongoing.Capacity = pairs;
+        if (_keys.Capacity < pairs) _keys.Capacity = pairs;
+        if (_exits.Capacity < pairs / 4) _exits.Capacity = pairs / 4;
+        if (_telling.Capacity < pairs / 4) _telling.Capacity = pairs / 4;
+        if (_pendingExits.Capacity < pairs / 4) _pendingExits.Capacity = pairs / 4;
+    }
+
     /// <summary>Forgets every pair without telling anyone.</summary>
     public void Clear()
     {

@@ -25,7 +25,13 @@ internal static class PhysicsMembers
     internal static bool Remove<T>(List<T> members, T member) where T : class, IPhysicsMember
     {
         if (member.Id == 0) return false;
-        members.Remove(member);
+        // Found by reference: a list's own Remove makes the type's equality comparer on its first use.
+        for (var i = members.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(members[i], member)) continue;
+            members.RemoveAt(i);
+            break;
+        }
         member.Id = 0;
         return true;
     }

@@ -48,6 +48,7 @@ internal static partial class PhysicsWorld
         _stepping = true;
         try
         {
+            MakeRoom();
             GatherBodies(dt);
             GatherShapes();
             IntegrateVelocities(dt);

@@ -10,9 +10,10 @@ using Plankworks.Engine.Tweens;
 
 public sealed partial class ObjectCollectorController : ITriggerListener
 {
-    [NonSerialized] private readonly Queue<SceneObject> _objectsWaiting = new();
+    // Room for the longest pile the busy workshop makes, so waiting products grow no tables in play.
+    [NonSerialized] private readonly Queue<SceneObject> _objectsWaiting = new(64);
     // Membership of the queue: products stay in the zone for many steps, and the pile can grow long.
-    [NonSerialized] private readonly HashSet<SceneObject> _waitingSet = new();
+    [NonSerialized] private readonly HashSet<SceneObject> _waitingSet = new(64);
     [NonSerialized] private WaitSeconds? _waitForSeconds;
     [NonSerialized] private RoutineHandle? _loading;
     // Flights into the truck (a move, and the colliders switched off for it) are made when the zone
@@ -28,7 +29,7 @@ public sealed partial class ObjectCollectorController : ITriggerListener
     /// <summary>One product's way into the truck.</summary>
     private sealed class Flight
     {
-        public readonly List<Collider> SwitchedOff = new();
+        public readonly List<Collider> SwitchedOff = new(4);
         public readonly Action Landed;
         public readonly Func<Vector3> Position;
         public readonly Action<Vector3> Place;
