@@ -4,6 +4,7 @@ using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
 using Plankworks.Content.Levels;
+using Plankworks.Content.Panels.Help;
 using Plankworks.Content.Showroom;
 using Plankworks.Content.Workshop;
 using Plankworks.Engine.UI;
@@ -87,5 +88,6 @@ public static class AssembleScene
         // One tap goes on; a second tap during the fade must not ask for the next scene again.
         go.OnClick.Bind(go, static b => b.Interactable = false);
         go.OnClick.Bind(go, static _ => IdleData.Data.LoadNextScene());
+        SceneKeyboard.Build(canvas, SceneKeys.Assemble, pausesPlay: false);
     }
 }

@@ -58,6 +58,7 @@ public static class LaserCutScene
         Props.Mesh("Floor", null, Primitives.Plane(new Vector2(30f, 30f), 1, 1, new Vector2(12f, 12f)), PaletteMaterials.Floor, Vector3.Zero);
         var plank = BuildBench();
         var window = BuildInterface();
+        LaserKeys.Wire(window.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!, window);
         // Once a pattern is chosen the camera rises over the plank, so the path is seen from above as it is cut.
         var (brain, _) = CameraRig.Shots(view);
         var cutShot = CameraRig.Solo(CameraRig.Shot("Cut Shot", new Vector3(0f, 9.8f, -2.9f), new Vector3(0f, LaserController.PlankTop, -0.2f), 38f));

@@ -25,7 +25,7 @@ public static partial class LogCutterScene
     public const float FinishDelay = 1.5f;
 
     /// <summary>The pieces of the interface the scene's logic drives.</summary>
-    private sealed record Interface(SceneObject Hint, SceneObject Panel, SceneObject Done, ActionList Finish);
+    private sealed record Interface(RectTransform Canvas, SceneObject Hint, SceneObject Panel, SceneObject Done, ActionList Finish);
 
     private static Interface BuildInterface()
     {
@@ -51,7 +51,7 @@ public static partial class LogCutterScene
         // The end of the mini-game: the purchase goes on to the line's next scene.
         if (SingletonDataAsset<IdleData>.Instance is { } catalogue) finish.Add(Call(catalogue, static c => c.LoadNextSimulation()));
         else Log.Error($"{Name}: no workshop catalogue; the cutter cannot hand on to the next scene.");
-        return new Interface(hint.SceneObject, panel, done.SceneObject, finish);
+        return new Interface(canvas, hint.SceneObject, panel, done.SceneObject, finish);
     }
 
     /// <summary>The plank choice: a slot per pattern (its image set by the panel) and a confirm button.</summary>

@@ -70,6 +70,7 @@ public static partial class LogCutterScene
         machine.onMachineStop.Bind(slicer, static s => s.Slice());
         machine.onFinished.Bind(ui.Finish, static l => l.Execute());
         WireFrameworkEvents(ui);
+        WireKeys(ui.Canvas, machine, cart.GetComponent<DragToMove>()!);
         WireShots(camera, cart, pivot.SceneObject);
     }
 

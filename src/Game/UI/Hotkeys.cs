@@ -153,11 +153,14 @@ public sealed partial class Hotkeys : Component
         onBack.Invoke();
     }
 
-    /// <summary>True when a click at the button's middle would reach it: active, interactable and not covered.</summary>
+    /// <summary>True when a click at the button's middle would reach it: active, interactable, on its canvas and not covered.</summary>
     public static bool CanReach(Button button)
     {
         if (!button.IsAlive || !button.IsInteractable()) return false;
-        var hit = EventSystem.Raycast(button.RectTransform.ScreenRect.Center);
+        var centre = button.RectTransform.ScreenRect.Center;
+        // A button slid off the screen is out of the mouse's reach too (the strip lays out its own small window).
+        if (button.RectTransform.Canvas is { ForCompactWindow: false } canvas && !canvas.RectTransform.ScreenRect.Contains(centre)) return false;
+        var hit = EventSystem.Raycast(centre);
         return hit is not null && ReferenceEquals(EventSystem.FindHandler<Button>(hit), button);
     }
 }

@@ -1,7 +1,10 @@
 namespace Plankworks.Content.Tests.Scenes;
 
+using Plankworks.Content.Assemble;
 using Plankworks.Content.Bomb;
 using Plankworks.Content.Knockdown;
+using Plankworks.Content.Laser;
+using Plankworks.Content.LogCutter;
 using Plankworks.Content.Nailing;
 using Plankworks.Content.Planing;
 using Plankworks.Content.Workshop;
@@ -152,5 +155,90 @@ public sealed class SceneKeyTests : IDisposable
         Assert.Equal(NailingScene.Name, SceneManager.ActiveScene.Name);
         Press(host, Key.Enter);
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name != NailingScene.Name && !TransitionManager.IsTransitioning, 600), "Enter continued");
+    }
+
+    // A hands-on scene opened on its own, as the scene tests do.
+    private static EngineHost HandsOn(string scene)
+    {
+        var host = new EngineHost();
+        GameContent.Register();
+        host.LoadScene(scene);
+        host.StepSeconds(1.5f);
+        return host;
+    }
+
+    private static bool HoldUntil(EngineHost host, Key key, Func<bool> done, float seconds = 20f)
+    {
+        Input.Feed.KeyState(key, true);
+        var reached = host.StepUntil(done, (int)(seconds * 60f));
+        Input.Feed.KeyState(key, false);
+        host.StepFrames(2);
+        return reached;
+    }
+
+    [Fact]
+    public void The_log_cutter_plays_from_the_keyboard_alone_and_its_keys_wait_under_the_help()
+    {
+        using var host = HandsOn(LogCutterScene.Name);
+        using var player = new LogCutterPlayer(host);
+        Assert.True(HoldUntil(host, Key.Space, () => LogCutterPlayer.Panel.ActiveSelf, 40f), "Space held squares the log");
+        Assert.True(player.Count("OnLogCutterStepComplete") >= 2);
+        host.StepSeconds(1.5f);
+
+        var confirm = SceneManager.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.SceneObject.Name == "Confirm Button");
+        Press(host, Key.F1);
+        Press(host, Key.Digit2);
+        Assert.False(confirm.SceneObject.ActiveSelf, "the help covers the plank cards");
+        Press(host, Key.Escape);
+        Assert.False(Help.IsOpen);
+        Assert.Equal(LogCutterScene.Name, SceneManager.ActiveScene.Name);
+        Press(host, Key.Digit2);
+        Assert.True(confirm.SceneObject.ActiveSelf, "2 picked the second pattern");
+        Press(host, Key.Enter);
+        Assert.True(player.WaitUntil(() => player.Count("OnStartCut") == 1, 3f), "Enter confirmed the pattern");
+
+        Assert.True(player.WaitUntil(() => LogCutterPlayer.AwaitsDrag, 5f));
+        var done = SceneManager.FindObjectByName("Interface")!.Transform.Find("Done")!.SceneObject;
+        Assert.True(HoldUntil(host, Key.Space, () => done.ActiveSelf, 40f), "Space held saws the planks");
+    }
+
+    [Fact]
+    public void The_laser_s_arrows_pick_a_pattern_Enter_confirms_and_Space_held_runs_the_cut()
+    {
+        using var host = HandsOn(LaserCutScene.Name);
+        var window = IdlePlayer.Find<SliceSelectionWindow>(LaserCutScene.WindowName);
+        var patterns = window.DataSO!.Data;
+        Press(host, Key.Right);
+        Assert.Same(patterns[0], window.SelectedLaserSlice);
+        Press(host, Key.Right);
+        Assert.Same(patterns[1], window.SelectedLaserSlice);
+        Press(host, Key.Left);
+        Assert.Same(patterns[0], window.SelectedLaserSlice);
+        // Space before a pattern is confirmed runs nothing.
+        Press(host, Key.Space);
+        Assert.Null(SceneManager.FindFirstObjectOfType<SplineControllerMover>());
+        Press(host, Key.Enter, after: 60);
+        var mover = Find<SplineControllerMover>();
+        var follower = mover.GetComponent<Engine.Splines.SplineFollower>()!;
+        // Off screen now: the arrows no longer reach the list.
+        Press(host, Key.Right);
+        Assert.Same(patterns[0], window.SelectedLaserSlice);
+
+        HoldUntil(host, Key.Space, () => follower.Distance > 0.3f, 5f);
+        var stopped = follower.Distance;
+        Assert.True(stopped > 0.3f, "Space held moves the laser");
+        host.StepSeconds(1f);
+        Assert.Equal(stopped, follower.Distance, 0.05f);
+        Assert.True(HoldUntil(host, Key.Space, () => mover.IsCutComplete, 60f), "Space held to the end completes the cut");
+    }
+
+    [Fact]
+    public void In_the_assembly_Space_goes_on_once()
+    {
+        using var host = HandsOn(AssembleScene.Name);
+        var go = IdlePlayer.Find<Button>("Continue Button");
+        Press(host, Key.Space);
+        Assert.False(go.Interactable, "Space pressed the button");
+        Assert.True(host.StepUntil(() => TransitionManager.IsTransitioning || SceneManager.ActiveScene.Name != AssembleScene.Name, 300));
     }
 }
