@@ -1,6 +1,7 @@
 namespace Plankworks.Engine.Core;
 
 using System.Numerics;
+using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Mathx;
 
 /// <summary>
@@ -143,10 +144,14 @@ public sealed partial class Transform
         Rotation = MathUtil.LookRotation(Vector3.Normalize(dir), up ?? Vector3.UnitY);
     }
 
+    /// <summary>Set by an index that keeps where this transform was: a move bumps the world's watched-changes count.</summary>
+    internal bool Watched { get; set; }
+
     private void MarkDirty()
     {
         _dirty = true;
         Version++;
+        if (Watched) EngineState.Current.World.WatchedChanges++;
         foreach (var c in _children) c.MarkDirty();
     }
 

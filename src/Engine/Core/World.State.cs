@@ -20,6 +20,9 @@ internal static partial class World
         // the end), and objects switched on or moved into an active place (their subtrees are revisited).
         internal readonly List<SceneObject> SuspendedObjects = new();
         internal readonly List<SceneObject> SuspendedActivations = new();
+        // Bumped when a watched transform moves: the physics query index watches the transforms of
+        // the colliders it sorted into its grid, and sorts them again after a bump.
+        internal int WatchedChanges;
         internal bool NeedsCompaction;
         internal int Iterating;
         internal int CreationSuspended;

@@ -16,6 +16,9 @@ public abstract class Collider : Component, IPhysicsMember
     [NonSerialized] private Shape _shape;
     [NonSerialized] private int _shapeVersion;
     [NonSerialized] private bool _shapeValid;
+
+    /// <summary>Sorted into the ray index's grid (its transform is watched there).</summary>
+    [NonSerialized] internal bool InQueryGrid;
     private Vector3 _center;
 
     /// <summary>Centre of the volume in the object's local space.</summary>
@@ -87,7 +90,11 @@ public abstract class Collider : Component, IPhysicsMember
     }
 
     /// <summary>The collider's own size or centre changed: the placed volume is built again when next asked for.</summary>
-    private protected void ShapeChanged() => _shapeValid = false;
+    private protected void ShapeChanged()
+    {
+        _shapeValid = false;
+        if (IsRegistered) PhysicsWorld.NoteShapeChanged(this);
+    }
 
     internal abstract Shape BuildShape();
 }

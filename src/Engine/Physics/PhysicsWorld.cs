@@ -23,6 +23,7 @@ internal static partial class PhysicsWorld
         internal readonly Dictionary<long, (int Start, int Count)> WarmCache = new();
         internal WarmPoint[] WarmPoints = new WarmPoint[256];
         internal WarmPoint[] WarmNextPoints = new WarmPoint[256];
+        internal readonly QueryIndex Queries = new();
         internal int NextId;
     }
 
@@ -37,11 +38,16 @@ internal static partial class PhysicsWorld
     /// <summary>The 3D simulation phase of a fixed step.</summary>
     internal static void StepFixed() => Step(Time.FixedDeltaTime);
 
-    internal static void Register(Collider c) => PhysicsMembers.Add(Colliders, c, ref S.NextId);
+    internal static void Register(Collider c)
+    {
+        if (PhysicsMembers.Add(Colliders, c, ref S.NextId)) S.Queries.Added(c);
+    }
 
     internal static void Unregister(Collider c)
     {
-        if (PhysicsMembers.Remove(Colliders, c)) DropPairsOf(c);
+        if (!PhysicsMembers.Remove(Colliders, c)) return;
+        S.Queries.Removed(c);
+        DropPairsOf(c);
     }
 
     internal static void Register(Rigidbody b) => PhysicsMembers.Add(Bodies, b, ref S.NextId);
@@ -52,20 +58,11 @@ internal static partial class PhysicsWorld
     {
         hit = default;
         if (direction.LengthSquared() < 1e-12f || !(maxDistance > 0)) return false;
-        var dir = Vector3.Normalize(direction);
-        var best = float.PositiveInfinity;
-        var found = false;
-        foreach (var c in Colliders)
-        {
-            if (!Accepts(c, mask, triggers)) continue;
-            ref readonly var s = ref c.PlacedShape();
-            if (!s.HitsBox(origin, dir, maxDistance) || !s.Raycast(origin, dir, maxDistance, out var d, out var n) || d >= best) continue;
-            best = d;
-            hit = new RaycastHit(c, origin + dir * d, n, d);
-            found = true;
-        }
-        return found;
+        return S.Queries.Raycast(Colliders, origin, Vector3.Normalize(direction), maxDistance, mask, triggers, out hit);
     }
+
+    /// <summary>A collider's own size or centre changed.</summary>
+    internal static void NoteShapeChanged(Collider c) => S.Queries.Resized(c);
 
     internal static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers)
     {

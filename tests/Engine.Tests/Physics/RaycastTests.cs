@@ -74,4 +74,59 @@ public sealed class RaycastTests
         Assert.Equal(1 << 6, LayerMask.GetMask("Products", "Unknown").Value);
         Assert.True(LayerMask.GetMask("Default").Contains(0));
     }
+
+    /// <summary>
+    /// Rays look only at the ground cells they cross; after each change to the statics (moved, moved
+    /// with their parent, resized, put on another layer, given a body, switched off) every ray must
+    /// still hit what a look at every collider finds.
+    /// </summary>
+    [Fact]
+    public void Rays_keep_finding_what_a_look_at_every_collider_finds_while_static_colliders_change()
+    {
+        using var host = new EngineHost();
+        var random = new Random(7);
+        var holder = new SceneObject("Holder");
+        var statics = new List<BoxCollider>();
+        for (var i = 0; i < 60; i++)
+        {
+            var obj = new SceneObject("Static " + i);
+            if (i % 3 == 0) obj.Transform.SetParent(holder.Transform, worldPositionStays: false);
+            obj.Transform.Position = new Vector3(random.NextSingle() * 40 - 20, random.NextSingle() * 3, random.NextSingle() * 40 - 20);
+            statics.Add(obj.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.5f + random.NextSingle() * 3, 0.3f, 0.5f + random.NextSingle() * 3)));
+        }
+        Floor(-1f, 200f);
+        var mover = Box(new Vector3(0, 1, 0), new Vector3(2, 0.5f, 2));
+        mover.IsKinematic = true;
+
+        var changes = new (string Name, Action Change)[]
+        {
+            ("none", () => { }),
+            ("moved", () => statics[1].Transform.Position = new Vector3(0.5f, 4f, 0.5f)),
+            ("parent moved", () => holder.Transform.Position += new Vector3(3f, 0.5f, -2f)),
+            ("resized", () => statics[2].Size = new Vector3(30f, 0.2f, 30f)),
+            ("centre moved", () => statics[4].Center = new Vector3(5f, 2f, 0f)),
+            ("other layer", () => statics[5].SceneObject.Layer = 3),
+            ("given a body", () => statics[7].SceneObject.AddComponent<Rigidbody>(b => b.IsKinematic = true)),
+            ("the body moves", () => statics[7].Transform.Position += new Vector3(1f, 2f, 1f)),
+            ("under the kinematic body", () => statics[8].Transform.SetParent(mover.Transform, worldPositionStays: true)),
+            ("the kinematic body moves", () => mover.Transform.Position += new Vector3(-4f, 0.5f, 6f)),
+            ("switched off", () => statics[10].Enabled = false),
+        };
+        foreach (var (name, change) in changes)
+        {
+            change();
+            for (var r = 0; r < 300; r++)
+            {
+                var origin = new Vector3(random.NextSingle() * 50 - 25, 8f, random.NextSingle() * 50 - 25);
+                var dir = r % 2 == 0 ? -Vector3.UnitY : Vector3.Normalize(new Vector3(random.NextSingle() * 2 - 1, -random.NextSingle(), random.NextSingle() * 2 - 1));
+                var mask = r % 5 == 0 ? LayerMask.FromLayers(3).Value : -1;
+                var all = P.RaycastAll(origin, dir, 60f, mask);
+                var found = P.Raycast(origin, dir, out var hit, 60f, mask);
+                Assert.True(found == all.Length > 0, $"{name}: ray {r} found {found}, every collider {all.Length}");
+                if (!found) continue;
+                Assert.True(ReferenceEquals(all[0].Collider, hit.Collider) || all[0].Distance == hit.Distance, $"{name}: ray {r} hit {hit.Collider.SceneObject.Name}, not {all[0].Collider.SceneObject.Name}");
+                Assert.Equal(all[0].Distance, hit.Distance, 5);
+            }
+        }
+    }
 }
