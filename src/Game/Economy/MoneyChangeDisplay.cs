@@ -6,6 +6,7 @@ using Plankworks.Engine.Callbacks;
 using Plankworks.Engine.Core;
 using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Routines;
+using Plankworks.Game.UI;
 using Plankworks.Game.Util;
 
 /// <summary>
@@ -122,7 +123,7 @@ public abstract class MoneyChangeDisplay : Component
     private void WriteLabel(long value)
     {
         if (_textLabel is null || _textLabel.IsDestroyed) return;
-        _textLabel.Content = MoneyText.Format(value, Prefix);
+        TextFit.Write(_textLabel, MoneyText.Format(value, Prefix));
     }
 
     // The notation or the language changed: the same amount, written anew.

@@ -104,7 +104,7 @@ public sealed class WelcomeBack : Component
             name.SceneObject.Transform.Parent?.SceneObject.SetActive(line is not null);
             if (line is not { } l) continue;
             name.Content = lineNameTags.TryGetValue(l.Id, out var tag) ? Texts.Of(tag) : l.Id;
-            coins.Content = "+" + MoneyText.Format(l.Coins);
+            TextFit.Write(coins, "+" + MoneyText.Format(l.Coins));
         }
         var shown = Math.Min(rows.Count, earnings.Lines.Count);
         var boxHeight = shown * rowHeight + 24f;
@@ -115,7 +115,7 @@ public sealed class WelcomeBack : Component
         }
         if (panel?.SceneObject.GetComponent<LayoutElement>() is { } size) size.PreferredHeight = boxHeight + footerHeight;
         if (panel is not null) panel.SizeDelta = panel.SizeDelta with { Y = boxHeight + footerHeight };
-        if (total is not null) total.Content = "+" + MoneyText.Format(earnings.Total);
+        if (total is not null) TextFit.Write(total, "+" + MoneyText.Format(earnings.Total));
         if (capNote is not null)
         {
             var hours = (int)Math.Round(earnings.CapSeconds / 3600);

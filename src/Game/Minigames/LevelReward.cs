@@ -4,6 +4,7 @@ using Plankworks.Engine.UI;
 using Plankworks.Engine.Core;
 using Plankworks.Game.Core;
 using Plankworks.Game.Economy;
+using Plankworks.Game.UI;
 
 /// <summary>
 /// The coins a won level pays into the wallet. The amount is fixed as the level opens, from the level
@@ -46,7 +47,7 @@ public sealed class LevelReward : Component
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        if (offerText is not null) offerText.Content = Label(Offered);
+        if (offerText is not null) TextFit.Write(offerText, Label(Offered));
     }
 
     /// <summary>Adds the reward to the wallet and shows it; a second call pays nothing.</summary>
@@ -55,7 +56,7 @@ public sealed class LevelReward : Component
         if (_granted >= 0) return;
         _granted = Offered;
         CurrencyController.Instance.Add(_granted);
-        if (amountText is not null) amountText.Content = Label(_granted);
+        if (amountText is not null) TextFit.Write(amountText, Label(_granted));
         onGranted.Invoke(_granted);
     }
 }

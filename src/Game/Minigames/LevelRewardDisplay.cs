@@ -4,6 +4,7 @@ using Plankworks.Engine.UI;
 using Plankworks.Engine.Core;
 using Plankworks.Engine.Timing;
 using Plankworks.Game.Economy;
+using Plankworks.Game.UI;
 
 /// <summary>
 /// Shows what winning the next level pays ("+1,200"), so the player knows before starting. The amount
@@ -39,6 +40,6 @@ public sealed class LevelRewardDisplay : Component
         var amount = curve.For(PlayerLevel.Current, WorkshopIncome.CoinsPerMinute());
         if (amount == _shown || text is null) return;
         _shown = amount;
-        text.Content = LevelReward.Label(amount);
+        TextFit.Write(text, LevelReward.Label(amount));
     }
 }

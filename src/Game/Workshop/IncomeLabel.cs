@@ -5,6 +5,7 @@ using Plankworks.Engine.Core;
 using Plankworks.Engine.Timing;
 using Plankworks.Engine.UI;
 using Plankworks.Game.Economy;
+using Plankworks.Game.UI;
 
 /// <summary>A label showing the coins a second the owned lines make now; rewritten once a second while its canvas is drawn.</summary>
 public sealed class IncomeLabel : Component
@@ -33,7 +34,7 @@ public sealed class IncomeLabel : Component
         _since = 0f;
         var speed = string.IsNullOrEmpty(productionUpgradeKey) ? 1f : UpgradesManager.Instance?.GetUpgradeValue(productionUpgradeKey) ?? 1f;
         var rate = IncomeRate.PerSecond(idleData, speed);
-        var text = (rate < 10 ? rate.ToString("0.0", CultureInfo.CurrentCulture) : MoneyText.Format((long)Math.Floor(rate))) + " /s";
-        if (label.Content != text) label.Content = text;
+        var text = (rate < 10 ? rate.ToString("0.0", CultureInfo.CurrentCulture) : MoneyText.Format(MoneyMath.Whole(Math.Floor(rate)))) + " /s";
+        TextFit.Write(label, text);
     }
 }

@@ -64,12 +64,12 @@ public sealed class StatisticsDisplay : Component
     {
         var wallet = CurrencyController.Instance;
         var now = IncomeNow;
-        Write(incomeNow, PerSecond(now));
-        Write(incomeAverage, PerSecond(WorkshopStatistics.AverageIncome));
-        Write(totalEarned, MoneyText.Format(wallet.TotalRevenue));
+        WriteMoney(incomeNow, PerSecond(now));
+        WriteMoney(incomeAverage, PerSecond(WorkshopStatistics.AverageIncome));
+        WriteMoney(totalEarned, MoneyText.Format(wallet.TotalRevenue));
         Write(timePlayed, WelcomeBack.Duration(WorkshopStatistics.PlayedSeconds));
         Write(levels, WorkshopStatistics.LevelsWon.ToString(CultureInfo.CurrentCulture) + " / " + WorkshopStatistics.LevelsLost.ToString(CultureInfo.CurrentCulture));
-        Write(bestSalary, MoneyText.Format(WorkshopStatistics.BestSalary));
+        WriteMoney(bestSalary, MoneyText.Format(WorkshopStatistics.BestSalary));
         Write(nextLine, NextLineText(wallet, now));
         var lines = idleData?.dataList;
         for (var i = 0; i < made.Count; i++)
@@ -84,17 +84,23 @@ public sealed class StatisticsDisplay : Component
         // The next line this workshop sells; lines of later workshops are not waited for.
         var next = idleData?.GetNextLockedData();
         if (next is null) return Texts.Of("ALL_LINES_OWNED");
-        var seconds = IncomeRate.SecondsToAfford(next.Cost, (long)wallet.CurrentMoney + wallet.PendingMoney, perSecond);
+        var seconds = IncomeRate.SecondsToAfford(next.Cost, MoneyMath.Sum(wallet.CurrentMoney, wallet.PendingMoney), perSecond);
         if (seconds <= 0) return Texts.Of("AFFORD_NOW");
         return double.IsFinite(seconds) ? WelcomeBack.Duration(seconds) : "—";
     }
 
     // Below ten coins a second the decimals matter; above, the notation does.
     private static string PerSecond(double coins) =>
-        (coins < 10 ? coins.ToString("0.0", CultureInfo.CurrentCulture) : MoneyText.Format((long)Math.Floor(coins))) + " /s";
+        (coins < 10 ? coins.ToString("0.0", CultureInfo.CurrentCulture) : MoneyText.Format(MoneyMath.Whole(Math.Floor(coins)))) + " /s";
 
     private static void Write(Text? label, string text)
     {
         if (label is not null && label.Content != text) label.Content = text;
+    }
+
+    // An amount keeps to one line of its box, however many digits it has.
+    private static void WriteMoney(Text? label, string text)
+    {
+        if (label is not null) TextFit.Write(label, text);
     }
 }
