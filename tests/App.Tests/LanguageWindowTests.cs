@@ -50,7 +50,25 @@ public sealed class LanguageWindowTests : IDisposable
         Assert.True(problems.Count == 0, $"{problems.Count} labels do not fit:\n" + string.Join("\n", problems.Distinct().Take(80)));
     }
 
-    private void Check(int language, string scene, TextDrawing measurer, HashSet<string> tags, List<string> problems)
+    [WindowFact]
+    public void Money_labels_fit_at_the_top_of_the_64_bit_range_in_every_notation_and_language()
+    {
+        var problems = new List<string>();
+        using (var window = new TextMeasuringWindow())
+        {
+            var table = GameTexts.Build();
+            var tags = table.GetAllTags().Where(t => table.GetLocalizedEntry(t) != t).ToHashSet(StringComparer.Ordinal);
+            foreach (var language in table.GetLanguagesIds())
+            {
+                foreach (var notation in Enum.GetValues<Game.Economy.NumberNotation>())
+                    Check(language, Content.Workshop.IdleScene.Name, window.Text, tags, problems, long.MaxValue, notation);
+            }
+        }
+        Assert.True(problems.Count == 0, $"{problems.Count} labels do not fit:\n" + string.Join("\n", problems.Distinct().Take(80)));
+    }
+
+    private void Check(int language, string scene, TextDrawing measurer, HashSet<string> tags, List<string> problems,
+        long money = 5000, Game.Economy.NumberNotation notation = Game.Economy.NumberNotation.Short)
     {
         using var host = new EngineHost();
         Platform.TextMeasurer = measurer;
@@ -58,14 +76,17 @@ public sealed class LanguageWindowTests : IDisposable
         Application.PersistentDataPath = _data;
         Assert.True(SettingsStore.Open(_data).IsOpen);
         SettingsStore.SetInt(Constants.UserKeys.UserLanguage, language);
-        SettingsStore.SetInt("Money", 5000);
+        SettingsStore.SetLong("Money", money);
+        SettingsStore.SetLong("PendingMoney", money);
+        SettingsStore.SetLong("TotalRevenue", money);
+        SettingsStore.SetInt(Game.Economy.MoneyText.NotationKey, (int)notation);
         GameContent.Register();
         host.LoadScene(scene);
         host.StepSeconds(0.5f);
         foreach (var label in SceneManager.FindObjectsOfType<Text>(includeInactive: true))
         {
             if (label.Content.Length == 0 || label.Canvas is null) continue;
-            var where = $"{LanguageName(language)} {scene} '{PathOf(label)}' \"{label.Content.Replace("\n", "\\n", StringComparison.Ordinal)}\"";
+            var where = $"{LanguageName(language)} {scene} {(money == 5000 ? "" : notation + " ")}'{PathOf(label)}' \"{label.Content.Replace("\n", "\\n", StringComparison.Ordinal)}\"";
             if (tags.Contains(label.Content.Trim())) problems.Add(where + ": a raw tag");
             var problem = Overflow(label);
             if (problem is not null) problems.Add(where + ": " + problem);

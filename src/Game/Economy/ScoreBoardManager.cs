@@ -7,6 +7,7 @@ using Plankworks.Engine.Core;
 using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Mathx;
 using Plankworks.Engine.Routines;
+using Plankworks.Game.UI;
 using Plankworks.Game.Util;
 
 /// <summary>
@@ -139,7 +140,8 @@ public partial class ScoreBoardManager : Component
             var drawn = (competitor.competitorName, competitor.score, row.maxCharsForName);
             if (!_drawnRows.TryGetValue(row, out var last) || last != drawn || row.scoreTextUIElement.Content.Length == 0)
             {
-                row.scoreTextUIElement.Content = RowText(competitor.competitorName, competitor.score, row.maxCharsForName);
+                // A score of many digits is drawn smaller rather than past the row.
+                TextFit.Write(row.scoreTextUIElement, RowText(competitor.competitorName, competitor.score, row.maxCharsForName));
                 _drawnRows[row] = drawn;
             }
             row.scoreTextUIElement.Color = competitor.nameColor;

@@ -52,6 +52,32 @@ public sealed class MoneyChangeDisplayTests
     }
 
     [Fact]
+    public void An_amount_wider_than_its_box_is_drawn_smaller_to_fit_and_at_its_own_size_again_once_it_fits()
+    {
+        using var host = new EngineHost();
+        using var culture = CultureScope.Invariant();
+        host.LoadScene("Idle", _ => { });
+        MoneyText.Notation = NumberNotation.Full;
+        var wallet = CurrencyController.Instance;
+        wallet.CurrentMoney = 1234;
+        // Every character is half the size wide: 200 units hold eleven characters at the label's size of 36.
+        var display = Build<CurrencyChangeController>();
+        display.Label.RectTransform.SizeDelta = new System.Numerics.Vector2(200, 60);
+        wallet.Add(0);
+        Assert.Equal(("1,234", 36f), (display.Label.Content, display.Label.FontSize));
+
+        wallet.CurrentMoney = long.MaxValue - 1;
+        wallet.Add(1);
+        Assert.Equal("9,223,372,036,854,775,807", display.Label.Content);
+        Assert.InRange(display.Label.FontSize, 10f, 16f);
+        Assert.True(display.Label.PreferredWidth <= 200f, $"{display.Label.PreferredWidth} wide");
+
+        wallet.CurrentMoney = 0;
+        wallet.Add(500);
+        Assert.Equal(("500", 36f), (display.Label.Content, display.Label.FontSize));
+    }
+
+    [Fact]
     public void Enabling_writes_without_a_pulse_and_every_change_writes_and_pulses_once()
     {
         using var host = new EngineHost();
