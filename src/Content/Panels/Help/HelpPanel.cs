@@ -90,7 +90,8 @@ internal static class HelpPanel
         var rt = panel.AddElement(entry.Tag, Place.Top(0f, y, 860f, RowHeight - 10f).ByCentre());
         var chip = rt.AddElement("Key", Place.Left(150f, 0f, 280f, RowHeight - 16f).ByCentre());
         chip.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; i.Color = Palette.PanelInset; i.RaycastTarget = false; });
-        UiKit.Label(chip, "Text", entry.Label, 34f, Palette.TitleBlue);
+        var key = UiKit.Label(chip, "Text", entry.Label, 34f, Palette.TitleBlue);
+        if (entry.Key == SceneKeys.MouseOnly) key.Localize(SceneKeys.MouseTag);
         UiKit.Label(rt, "Does", "", 36f, Palette.GreyText, Place.Left(600f, 0f, 540f, RowHeight - 16f).ByCentre(), TextAlignment.MiddleLeft)
             .Localize(entry.Tag);
     }

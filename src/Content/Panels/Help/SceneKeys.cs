@@ -14,8 +14,11 @@ internal static class SceneKeys
         Saw = "KEY_SAW", PickPlanks = "KEY_PICK_PLANKS", Confirm = "KEY_CONFIRM", RunLaser = "KEY_LASER", PickPattern = "KEY_PICK_PATTERN",
         GoOn = "KEY_GO_ON", LevelNext = "KEY_LEVEL_NEXT", LevelBack = "KEY_LEVEL_BACK", CloseHelp = "KEY_CLOSE_HELP";
 
-    /// <summary>Mouse only: a help line with no key behind it.</summary>
+    /// <summary>Mouse only: a help line with no key behind it, its chip naming the mouse in the player's language.</summary>
     public const Key MouseOnly = Key.None;
+
+    /// <summary>The word on a mouse-only line's chip.</summary>
+    public const string MouseTag = "KEY_MOUSE";
 
     // The end of every level: its buttons, the focus, the window, the list.
     private static readonly Entry[] LevelEnd =
