@@ -36,9 +36,9 @@ public sealed class SaveInfoTests : IDisposable
         Resources.Register("Data/Upgrades", upgrades);
     }
 
-    private void Save(int money, int pending, int revenue, params (string Key, int Value)[] more) => Save(money, pending, revenue, null, more);
+    private void Save(long money, long pending, long revenue, params (string Key, int Value)[] more) => Save(money, pending, revenue, null, more);
 
-    private void Save(int money, int pending, int revenue, Action? alsoStore, params (string Key, int Value)[] more)
+    private void Save(long money, long pending, long revenue, Action? alsoStore, params (string Key, int Value)[] more)
     {
         using var host = new EngineHost();
         SettingsStore.Open(_data);
@@ -95,6 +95,33 @@ public sealed class SaveInfoTests : IDisposable
              "lines: plank,stool", "finishes: plank=plain,stool=walnut", "upgrades: SpeedLevel=3,BeltLevel=0",
              "played_seconds: 75", "levels_won: 4", "levels_lost: 2", "best_salary: 2000", "made: plank=31,stool=0,chair=0"], lines);
         Assert.Equal("", err);
+        AssertUnchanged(before);
+    }
+
+    [Fact]
+    public void Sums_past_the_32_bit_range_are_reported_whole_and_a_save_of_the_32_bit_layout_is_read_without_being_updated()
+    {
+        Save(long.MaxValue, int.MaxValue + 1L, 12_345_678_901_234, () => SettingsStore.SetLong(WorkshopStatistics.BestSalaryKey, 98_765_432_100));
+        var (code, lines, err) = Report();
+        Assert.True(code == 0, err);
+        Assert.Equal(["money: 9223372036854775807", "pending: 2147483648", "revenue: 12345678901234"], lines[..3]);
+        Assert.Contains("best_salary: 98765432100", lines);
+
+        // The 32-bit layout as that build wrote it: one entry, "Money", a 32-bit integer.
+        using (var payload = new MemoryStream())
+        using (var writer = new BinaryWriter(payload))
+        {
+            writer.Write(1);
+            writer.Write((byte)1);
+            writer.Write("Money");
+            writer.Write(int.MaxValue);
+            writer.Flush();
+            DurableFile.Write(SettingsFile, payload.ToArray(), 1);
+        }
+        var before = Snapshot();
+        (code, lines, err) = Report();
+        Assert.True(code == 0, err);
+        Assert.Equal("money: 2147483647", lines[0]);
         AssertUnchanged(before);
     }
 

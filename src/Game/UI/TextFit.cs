@@ -27,8 +27,9 @@ public static class TextFit
         var box = label.RectTransform.Rect.Width;
         if (box <= 1f) return;
         var wide = label.PreferredWidth;
-        // Letters scale with the size, so one measurement says how much smaller the text must be; a hair to spare.
-        if (wide > box) label.FontSize = MathF.Max(rest * MinScale, rest * box / wide * 0.97f);
+        // Letters scale with the size, so one measurement says how much smaller the text must be; a hair to
+        // spare, and whole sizes, so a counter that ticks does not wobble between sizes a hair apart.
+        if (wide > box) label.FontSize = MathF.Max(rest * MinScale, MathF.Floor(rest * box / wide * 0.97f));
     }
 
     /// <summary>The size the label was first written with (its own size).</summary>
