@@ -26,6 +26,7 @@ public sealed class MoneyTextTests
     [InlineData(7899999999L, NumberNotation.Short, "7.89B")]
     [InlineData(2147483647L, NumberNotation.Short, "2.14B")]
     [InlineData(1234567890123L, NumberNotation.Short, "1.23T")]
+    [InlineData(1234567890123456L, NumberNotation.Short, "1.23Qa")]
     [InlineData(long.MaxValue, NumberNotation.Short, "9.22Qi")]
     [InlineData(-1500L, NumberNotation.Short, "-1.5K")]
     // Full: every digit, grouped.
@@ -33,14 +34,29 @@ public sealed class MoneyTextTests
     [InlineData(999L, NumberNotation.Full, "999")]
     [InlineData(1500000L, NumberNotation.Full, "1,500,000")]
     [InlineData(2147483647L, NumberNotation.Full, "2,147,483,647")]
+    [InlineData(long.MaxValue, NumberNotation.Full, "9,223,372,036,854,775,807")]
     // Scientific: plain below a thousand, then a mantissa with two cut decimals.
     [InlineData(999L, NumberNotation.Scientific, "999")]
     [InlineData(1000L, NumberNotation.Scientific, "1.00e3")]
     [InlineData(99999L, NumberNotation.Scientific, "9.99e4")]
     [InlineData(1500000L, NumberNotation.Scientific, "1.50e6")]
     [InlineData(2147483647L, NumberNotation.Scientific, "2.14e9")]
+    [InlineData(long.MaxValue, NumberNotation.Scientific, "9.22e18")]
+    [InlineData(long.MinValue, NumberNotation.Scientific, "-9.22e18")]
     public void Each_notation_writes_the_table(long amount, NumberNotation notation, string expected) =>
         Assert.Equal(expected, MoneyText.Format(amount, notation, English));
+
+    [Theory]
+    [InlineData("en", "10.7B", "9.22Qi")]
+    [InlineData("de", "10,7B", "9,22Qi")]
+    [InlineData("fr", "10,7B", "9,22Qi")]
+    [InlineData("es", "10,7B", "9,22Qi")]
+    [InlineData("it", "10,7B", "9,22Qi")]
+    public void Every_language_of_the_game_writes_billions_and_the_64_bit_top_short(string language, string billions, string top)
+    {
+        var culture = CultureInfo.GetCultureInfo(language);
+        Assert.Equal((billions, top), (MoneyText.Format(10_735_813_069, NumberNotation.Short, culture), MoneyText.Format(long.MaxValue, NumberNotation.Short, culture)));
+    }
 
     [Fact]
     public void The_language_sets_the_separators()
