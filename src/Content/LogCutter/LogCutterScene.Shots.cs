@@ -75,6 +75,6 @@ public static partial class LogCutterScene
             c.maxX = TrolleyNearX;
             c.speedIncrement = new Vector3(6f, 0f, 0f);
         });
-        Props.MovingShadow(trolley.Transform, new Vector2(2.6f, 3.8f), casterHeight: 0.05f);
+        Props.MovingShadow(trolley.Transform, new Vector2(1.9f, 3.0f), casterHeight: 0.05f);
     }
 }

@@ -97,24 +97,28 @@ public static partial class LogCutterScene
         return view;
     }
 
-    /// <summary>The band saw: a painted frame astride the rails with its blade in the cutting plane.</summary>
+    /// <summary>
+    /// The band saw: a painted frame astride the rails with its blade in the cutting plane. Its left
+    /// post stands wide of the rails, so the opening shot sees the cut pieces fall past it.
+    /// </summary>
     private static void BuildSaw()
     {
         var paint = Palette.MachineOrange;
+        const float left = -2.25f, right = 1.05f;
         var frame = new ModelKit()
-            .Box(new Vector3(-1.45f, 1.2f, SawZ), new Vector3(0.4f, 2.4f, 0.7f), paint, 0.06f)
-            .Box(new Vector3(1.05f, 1.2f, SawZ), new Vector3(0.4f, 2.4f, 0.7f), paint, 0.06f)
-            .Box(new Vector3(-0.2f, 2.55f, SawZ), new Vector3(2.9f, 0.4f, 0.8f), paint, 0.08f)
+            .Box(new Vector3(left, 1.2f, SawZ), new Vector3(0.4f, 2.4f, 0.7f), paint, 0.06f)
+            .Box(new Vector3(right, 1.2f, SawZ), new Vector3(0.4f, 2.4f, 0.7f), paint, 0.06f)
+            .Box(new Vector3((left + right) / 2f, 2.55f, SawZ), new Vector3(right - left + 0.4f, 0.4f, 0.8f), paint, 0.08f)
             .Box(new Vector3(LogCrusts.BladeX, 2.0f, SawZ), new Vector3(0.12f, 0.8f, 0.9f), Palette.DarkMetal, 0.03f)
-            .Box(new Vector3(-1.45f, 0.05f, SawZ), new Vector3(0.7f, 0.1f, 1.1f), Palette.DarkMetal)
-            .Box(new Vector3(1.05f, 0.05f, SawZ), new Vector3(0.7f, 0.1f, 1.1f), Palette.DarkMetal);
+            .Box(new Vector3(left, 0.05f, SawZ), new Vector3(0.7f, 0.1f, 1.1f), Palette.DarkMetal)
+            .Box(new Vector3(right, 0.05f, SawZ), new Vector3(0.7f, 0.1f, 1.1f), Palette.DarkMetal);
         Props.Mesh("Saw Frame", null, frame.Build("Saw Frame"), PaletteMaterials.VertexColored, Vector3.Zero);
         var blade = new ModelKit()
             .Cylinder(Vector3.Zero, 0.75f, 0.03f, Palette.Steel, new Vector3(0f, 0f, 90f), 32)
             .Cylinder(Vector3.Zero, 0.18f, 0.08f, Palette.DarkMetal, new Vector3(0f, 0f, 90f));
         var saw = Props.Mesh("Saw Blade", null, blade.Build("Saw Blade"), PaletteMaterials.VertexColored, new Vector3(LogCrusts.BladeX, 1.55f, SawZ));
         saw.AddComponent<Animator>(a => a.Controller = Spin());
-        Props.BlobShadow(null, new Vector2(3.6f, 1.6f), new Vector3(-0.2f, 0.01f, SawZ));
+        Props.BlobShadow(null, new Vector2(4.4f, 1.6f), new Vector3(-0.6f, 0.01f, SawZ));
     }
 
     /// <summary>The cart: a narrow carriage so the cut pieces fall clear, dragged along the rails.</summary>
@@ -138,7 +142,7 @@ public static partial class LogCutterScene
             d.MaxLocal = new Vector3(float.PositiveInfinity, float.PositiveInfinity, CartFarZ);
             d.Enabled = false;
         });
-        Props.MovingShadow(cart.Transform, new Vector2(2.4f, 4.2f), casterHeight: 0.03f);
+        Props.MovingShadow(cart.Transform, new Vector2(1.6f, 3.1f), casterHeight: 0.03f);
 
         var pivotObject = new SceneObject("Pivot");
         pivotObject.Transform.SetParent(cart.Transform, false);
@@ -148,7 +152,7 @@ public static partial class LogCutterScene
         // Looks straight down at the log's left side, where every cut-off piece is.
         var slicer = new SceneObject("Slicer");
         slicer.Transform.SetParent(cart.Transform, false);
-        slicer.Transform.LocalPosition = new Vector3(LogCrusts.BladeX - 0.005f, 3f, 0f);
+        slicer.Transform.LocalPosition = new Vector3(LogCrusts.BladeX - LogCrusts.Kerf, 3f, 0f);
         slicer.AddComponent<WoodSlicer>(s => s.sliceNormal = -Vector3.UnitX);
         return cart;
     }

@@ -105,6 +105,7 @@ public sealed class LogCutterSceneTests
         Assert.All(slabs, s => Assert.Null(s.Transform.Parent));
         Assert.All(slabs, s => Assert.True(s.Transform.Position.Y < 0.8f, $"{s.SceneObject.Name} lies low at {s.Transform.Position}"));
         Assert.Equal(4, SceneManager.FindObjectsOfType<Sliceable>().Count(s => s.SceneObject.Name.StartsWith("Slab") && s.SceneObject.Name.EndsWith("(cut)")));
+        AssertSawnSquare(slabs);
 
         var confirm = Ui("Choose Plank Panel/Confirm Button");
         Assert.False(confirm.ActiveSelf, "confirm is hidden until a pattern is tapped");
@@ -134,6 +135,34 @@ public sealed class LogCutterSceneTests
 
         // The catalogue's next move, with no more scenes queued, is the workshop.
         Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == IdleScene.Name, 300));
+    }
+
+    /// <summary>
+    /// What the saw takes off is a whole slab, as thick as the log's round part beyond the block and
+    /// about as wide as the log, not a corner stick; and what stays on the cart is the squared block,
+    /// with no bark or thin fin of a slab reaching out past its faces.
+    /// </summary>
+    private static void AssertSawnSquare(IReadOnlyList<Sliceable> fallen)
+    {
+        var thickness = LogCrusts.Radius - LogCrusts.Half - LogCrusts.Kerf;
+        foreach (var slab in fallen)
+        {
+            var mesh = slab.GetComponent<MeshFilter>()!.Mesh!;
+            var size = mesh.BoundsMax - mesh.BoundsMin;
+            float[] sides = [size.X, size.Y, size.Z];
+            Array.Sort(sides);
+            Assert.True(sides[0] > 0.9f * thickness && sides[0] < 1.2f * thickness, $"{slab.SceneObject.Name} is {sides[0]:0.000} thick");
+            Assert.True(sides[1] > 1.8f * LogCrusts.Half, $"{slab.SceneObject.Name} is only {sides[1]:0.000} wide");
+            Assert.Equal(LogCrusts.Length, sides[2], 0.01f);
+        }
+        var log = SceneManager.FindObjectByName("Log")!.Transform;
+        var reach = LogCrusts.Half + LogCrusts.Kerf + 0.003f;
+        foreach (var filter in log.SceneObject.GetComponentsInChildren<MeshFilter>())
+        foreach (var v in filter.Mesh!.Vertices)
+        {
+            var p = log.InverseTransformPoint(filter.Transform.TransformPoint(v));
+            Assert.True(MathF.Abs(p.X) <= reach && MathF.Abs(p.Y) <= reach, $"{filter.SceneObject.Name} reaches {p} outside the squared block");
+        }
     }
 }
 
