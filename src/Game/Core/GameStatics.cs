@@ -41,6 +41,7 @@ internal static class GameStatics
         SalarySources.ResetStatics();
         ScoreBoardManager.ResetStatics();
         CameraFinder.ResetStatics();
+        PointerInput.ResetStatics();
         ObjectPooler.ResetStatics();
         WindowManager.ResetStatics();
         PopupButton.ResetStatics();

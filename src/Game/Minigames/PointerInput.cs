@@ -21,6 +21,9 @@ public static class PointerInput
     /// </summary>
     public static bool Paused { get; set; }
 
+    /// <summary>Returns the statics to their start values; one entry of the game's reset.</summary>
+    internal static void ResetStatics() => Paused = false;
+
     /// <summary>Keys that only ever work the game's shortcuts.</summary>
     public static bool IsShortcutKey(Key key) => key is Key.Escape or Key.Tab or Key.Slash or (>= Key.F1 and <= Key.F12) or (>= Key.LeftShift and <= Key.RightAlt);
 
