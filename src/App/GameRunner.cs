@@ -155,8 +155,11 @@ internal static class GameRunner
         else
         {
             var (width, height) = options.WindowSize;
+            // The scene's builder runs on a worker while the window opens; its objects start once the window is there.
+            SceneBuild? build = null;
             var window = new GameWindow(new WindowOptions
             {
+                BeforeOpen = () => build = SceneBuild.Start(sceneName),
                 Width = width,
                 Height = height,
                 Frames = options.Frames,
@@ -170,8 +173,10 @@ internal static class GameRunner
                     keys.Apply(frame);
                 },
             });
-            if (!window.Run(() => host.LoadScene(sceneName), out var problem))
+            if (!window.Run(() => (build ?? SceneBuild.Start(sceneName)).Finish(), out var problem))
             {
+                // A window that did not open after all: the scene is finished all the same, so the run quits as after a load.
+                build?.Finish();
                 terminal.Error.WriteLine(problem);
                 return RuntimeFailure;
             }

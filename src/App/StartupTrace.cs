@@ -32,16 +32,18 @@ internal sealed class StartupTrace
         return trace;
     }
 
+    // Marks come from the frame thread and from the scene's builder on its worker.
     private void Add(string what)
     {
         var ms = _startedMs + Stopwatch.GetElapsedTime(_origin).TotalMilliseconds;
-        _entries.Add(new Entry(what, ms, JitInfo.GetCompilationTime().TotalMilliseconds, JitInfo.GetCompiledMethodCount(), AppDomain.CurrentDomain.GetAssemblies().Length));
+        lock (_entries) _entries.Add(new Entry(what, ms, JitInfo.GetCompilationTime().TotalMilliseconds, JitInfo.GetCompiledMethodCount(), AppDomain.CurrentDomain.GetAssemblies().Length));
     }
 
     /// <summary>Stops listening and prints the timeline: each step's own time and the compiler's share of it.</summary>
     public void Print(TextWriter output)
     {
         StartupMarks.Sink = null;
+        lock (_entries) _entries.Sort(static (a, b) => a.Ms.CompareTo(b.Ms));
         var inv = CultureInfo.InvariantCulture;
         output.WriteLine("Start-up trace (ms since the process started; step = since the mark before; jit = compiling in that step):");
         output.WriteLine(string.Format(inv, "{0,8} {1,7} {2,6} {3,7} {4,4}  {5}", "at", "step", "jit", "methods", "asm", "mark"));

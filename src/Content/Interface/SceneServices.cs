@@ -19,21 +19,21 @@ using Plankworks.Game.UI;
 /// </summary>
 internal static class SceneServices
 {
-    private static readonly Lazy<AudioClip> WorkshopMusic = new(MusicSynth.Workshop);
-    private static readonly Lazy<AudioClip> MinigameMusic = new(MusicSynth.Minigames);
-    private static readonly Lazy<AudioClip>[] Sounds = SoundSynth.All.Select(static s => new Lazy<AudioClip>(s.Make)).ToArray();
+    private static readonly SynthesisedClip WorkshopMusic = new("MusicWorkshop", MusicSynth.Workshop);
+    private static readonly SynthesisedClip MinigameMusic = new("MusicMinigames", MusicSynth.Minigames);
+    private static readonly SynthesisedClip[] Sounds = SoundSynth.All.Select(static s => new SynthesisedClip(s.Name, s.Make)).ToArray();
 
     /// <summary>
-    /// Synthesises the workshop's music and the sounds on a worker thread, so the first scene finds
-    /// them made (or waits only for the rest) instead of computing a minute of samples on the frame
-    /// thread while the window opens. The synthesis is arithmetic on its own arrays and touches nothing
-    /// of the engine; each clip is still made once, by whichever thread asks first.
+    /// Synthesises the workshop's music and the sounds on worker threads, so the first scene does not
+    /// compute a minute of samples on the frame thread, nor wait for it: the music starts when it is
+    /// ready. The synthesis is arithmetic on its own arrays and touches nothing of the engine.
     /// </summary>
-    public static void SynthesiseAhead() => Task.Run(static () =>
+    public static void SynthesiseAhead()
     {
-        _ = WorkshopMusic.Value;
-        foreach (var sound in Sounds) _ = sound.Value;
-    });
+        GameSounds.StartAhead();
+        foreach (var sound in Sounds) sound.StartAhead();
+        WorkshopMusic.StartAhead();
+    }
 
     /// <summary>Adds the services; <paramref name="minigame"/> picks the livelier music.</summary>
     public static SoundManager Add(bool minigame)
@@ -43,8 +43,8 @@ internal static class SceneServices
         var sound = obj.AddComponent<SoundManager>(m =>
         {
             m.audios.Add(new Audio { audioName = nameof(AudioClips.UI), clip = GameSounds.Click });
-            m.audios.Add(new Audio { audioName = nameof(AudioClips.MusicGamePlay), clip = (minigame ? MinigameMusic : WorkshopMusic).Value });
-            for (var i = 0; i < Sounds.Length; i++) m.audios.Add(new Audio { audioName = SoundSynth.All[i].Name, clip = Sounds[i].Value });
+            m.audios.Add(new Audio { audioName = nameof(AudioClips.MusicGamePlay), clip = (minigame ? MinigameMusic : WorkshopMusic).Clip });
+            for (var i = 0; i < Sounds.Length; i++) m.audios.Add(new Audio { audioName = SoundSynth.All[i].Name, clip = Sounds[i].Clip });
         });
         ObjectPooler.Instance?.AddPoolItem(LoopSource(), 1);
         obj.AddComponent<BackgroundSound>();

@@ -9,6 +9,7 @@ using Plankworks.Content.Interface;
 using Plankworks.Content.Models;
 using Plankworks.Engine.Assets;
 using Plankworks.Engine.Core;
+using Plankworks.Engine.Diagnostics;
 using Plankworks.Engine.Mathx;
 using Plankworks.Engine.Meshes;
 using Plankworks.Engine.Rendering;
@@ -43,6 +44,7 @@ public static partial class IdleScene
         // The hall is as deep as the lines this workshop offers need.
         var rows = Math.Max(catalogue?.OfferedCount() ?? 0, WorkshopLayout.RoomyRows);
         BuildHall(rows);
+        StartupMarks.Mark("hall: floor, walls and decor");
         GameTexts.AddManager();
         SceneServices.Add(minigame: false);
         SceneServices.KeepPurchaseTracker();
@@ -56,13 +58,16 @@ public static partial class IdleScene
             o.productionUpgradeKey = UpgradeCatalogue.Production;
         });
         new SceneObject("Save Backups").AddComponent<SaveBackupTimer>();
+        StartupMarks.Mark("hall: services");
         var hud = IdleInterface.Build();
+        StartupMarks.Mark("hall: interface");
         SaveNoticeSetup.Build();
         WorkshopSpeedUp.Build();
         var spawnPoints = BuildSpawnPoints(catalogue?.OfferedCount() ?? 0, rows);
         // The guide's second step points at the second line's spot on the floor.
         if (spawnPoints.Count > 1) GuideView.PointAtSpot(hud.Guide, spawnPoints[1]);
         var collector = BuildFlow(beltSpeed, hud, rows);
+        StartupMarks.Mark("hall: belts, collector and trucks");
 
         var interfaceRoot = hud.BuyPopup.Transform.Root.SceneObject.GetComponent<RectTransform>()!;
         if (catalogue is not null)
@@ -72,6 +77,7 @@ public static partial class IdleScene
             PrestigePanel.Build(interfaceRoot, click, catalogue, upgrades);
         }
 
+        StartupMarks.Mark("hall: machine and workshop windows");
         var spawner = new SceneObject("Machine Spawner");
         var lines = spawner.AddComponent<MachineSpawner>(s =>
         {

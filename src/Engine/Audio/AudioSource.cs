@@ -15,6 +15,8 @@ public sealed class AudioSource : Component
     [NonSerialized] private int _voice;
     [NonSerialized] private bool _playing;
     [NonSerialized] private float _time;
+    // Asked to play a clip still being made: it starts once the clip is ready.
+    [NonSerialized] private bool _waiting;
     private AudioClip? _clip;
     private float _volume = 1f;
     private bool _loop;
@@ -104,7 +106,8 @@ public sealed class AudioSource : Component
         }
         _time = 0f;
         _playing = true;
-        Platform.AudioOutput.Play(Voice, _clip, HeardVolume, _loop, 0f);
+        _waiting = !_clip.IsReady;
+        if (!_waiting) Platform.AudioOutput.Play(Voice, _clip, HeardVolume, _loop, 0f);
         AudioRunner.Add(this);
     }
 
@@ -114,6 +117,7 @@ public sealed class AudioSource : Component
         _time = 0f;
         if (!_playing) return;
         _playing = false;
+        _waiting = false;
         AudioRunner.Remove(this);
         Platform.AudioOutput.Stop(Voice);
     }
@@ -122,6 +126,14 @@ public sealed class AudioSource : Component
     internal void Advance(float seconds)
     {
         if (!_playing || _clip is null) return;
+        if (_waiting)
+        {
+            // Played from its start once it is there, rather than joined part-way.
+            if (!_clip.IsReady) return;
+            _waiting = false;
+            Platform.AudioOutput.Play(Voice, _clip, HeardVolume, _loop, 0f);
+            return;
+        }
         var length = _clip.Length;
         _time += seconds;
         if (_time < length) return;

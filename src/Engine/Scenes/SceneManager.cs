@@ -45,6 +45,8 @@ public static partial class SceneManager
     /// <summary>Registers (or replaces) a scene builder under a name.</summary>
     public static void Register(string name, Action<Scene> builder) => Builders[name] = builder;
 
+    internal static bool TryGetBuilder(string name, out Action<Scene> builder) => Builders.TryGetValue(name, out builder!);
+
     /// <summary>True when a builder is registered under the name.</summary>
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);
 
@@ -111,6 +113,14 @@ public static partial class SceneManager
 
     private static Scene Build(string name, Action<Scene> builder, LoadSceneMode mode)
     {
+        var (scene, previous) = BeginBuild(name, mode);
+        RunBuilder(name, builder, scene);
+        return EndBuild(name, scene, previous, mode);
+    }
+
+    // Unloads what a single load replaces and opens the new scene for its builder's objects.
+    internal static (Scene Scene, Scene? Previous) BeginBuild(string name, LoadSceneMode mode)
+    {
         if (mode == LoadSceneMode.Single)
         {
             foreach (var s in Loaded.ToArray())
@@ -125,6 +135,11 @@ public static partial class SceneManager
         var previous = S.Building;
         S.Building = scene;
         World.SuspendCreation();
+        return (scene, previous);
+    }
+
+    internal static void RunBuilder(string name, Action<Scene> builder, Scene scene)
+    {
         try
         {
             builder(scene);
@@ -133,11 +148,14 @@ public static partial class SceneManager
         {
             Log.Error($"Building scene '{name}' failed: {e}");
         }
-        finally
-        {
-            S.Building = previous;
-            World.ResumeCreation(scene);
-        }
+        StartupMarks.Mark($"scene '{name}' placed (before its objects start)");
+    }
+
+    // Creates and starts what the builder placed, all of it before any of it starts.
+    internal static Scene EndBuild(string name, Scene scene, Scene? previous, LoadSceneMode mode)
+    {
+        S.Building = previous;
+        World.ResumeCreation(scene);
         SafeRaise.Each(S.SceneLoaded, scene, mode, "Scene loaded");
         return scene;
     }

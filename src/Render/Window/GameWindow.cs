@@ -68,6 +68,11 @@ public sealed partial class GameWindow
         if (!_options.Benchmark) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         StartupMarks.Mark("display connected");
+        // The screen's size as the window will have it, for anything started before it opens.
+        var planned = Letterbox.Fit(_options.Width, _options.Height);
+        Screen.Width = planned.Width;
+        Screen.Height = planned.Height;
+        _options.BeforeOpen?.Invoke();
         Raylib.InitWindow(_options.Width, _options.Height, WindowOptions.Title);
         StartupMarks.Mark("window open");
         if (!Raylib.IsWindowReady())

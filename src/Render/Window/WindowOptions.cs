@@ -29,6 +29,12 @@ public sealed record WindowOptions
     /// <summary>Where to write a PNG of the last frame, or null.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// Called once the display answered, just before the window opens (which takes a while): work that
+    /// needs neither the window nor its fonts can start on a worker here.
+    /// </summary>
+    public Action? BeforeOpen { get; init; }
+
     /// <summary>Called each frame after the window's input is read, with the frame's number: scripted input goes in here.</summary>
     public Action<int>? AfterInput { get; init; }
 }

@@ -96,6 +96,43 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void A_clip_still_being_made_plays_from_its_start_once_ready_and_a_failed_one_stays_silent()
+    {
+        using var host = new EngineHost();
+        var output = new RecordingOutput();
+        Platform.AudioOutput = output;
+        var making = new TaskCompletionSource<AudioClip>();
+        var source = Source(host);
+        source.Clip = new AudioClip("music", making.Task);
+        source.Loop = true;
+        source.Play();
+        host.StepFrames(5);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, source.Time);
+        Assert.Empty(output.Calls);
+
+        making.SetResult(Clip("made", 1f, channels: 2));
+        host.StepSeconds(0.5f);
+        Assert.Equal(["play music 1 loop"], output.Calls);
+        Assert.Equal(2, source.Clip.Channels);
+        Assert.InRange(source.Time, 0.4f, 0.5f);
+
+        // Stopped while it waits: it never starts.
+        var pending = new TaskCompletionSource<AudioClip>();
+        source.Clip = new AudioClip("later", pending.Task);
+        source.Play();
+        source.Stop();
+        pending.SetResult(Clip("late", 1f));
+        host.StepFrames(3);
+        Assert.DoesNotContain(output.Calls, c => c.Contains("later", StringComparison.Ordinal));
+
+        using var log = Log.Capture();
+        var broken = new AudioClip("broken", Task.FromException<AudioClip>(new InvalidOperationException("no samples")));
+        Assert.Equal(0, broken.SampleCount);
+        Assert.True(log.Contains(LogLevel.Error, "could not be made"));
+    }
+
+    [Fact]
     public void Changing_the_clip_stops_the_old_one()
     {
         using var host = new EngineHost();
