@@ -149,7 +149,7 @@ internal static class GameRunner
                 taps.Apply(ran);
                 keys.Apply(ran);
                 host.Step();
-                if (ran == 0) StartupMarks.Mark("first frame stepped");
+                if (ran == 0) StartupMarks.Mark("first frame on screen");
             }
         }
         else

@@ -37,7 +37,12 @@ internal sealed class StartupTrace
     {
         var ms = _startedMs + Stopwatch.GetElapsedTime(_origin).TotalMilliseconds;
         lock (_entries) _entries.Add(new Entry(what, ms, JitInfo.GetCompilationTime().TotalMilliseconds, JitInfo.GetCompiledMethodCount(), AppDomain.CurrentDomain.GetAssemblies().Length));
+        // The first frame is where the start ends; later frames are the benchmark's.
+        if (what == FirstFrameMark) StartupMarks.Sink = null;
     }
+
+    /// <summary>The last mark of a start: the window's first frame is on screen, or a headless run's first frame stepped.</summary>
+    private const string FirstFrameMark = "first frame on screen";
 
     /// <summary>Stops listening and prints the timeline: each step's own time and the compiler's share of it.</summary>
     public void Print(TextWriter output)

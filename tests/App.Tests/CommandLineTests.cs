@@ -81,7 +81,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var (code, output, err) = Run("", false, "--headless", "--frames", "2", "--startup-trace", "--data-dir", _data);
         Assert.True(code == 0, err);
-        var marks = new[] { "runtime started", "options read", "engine started", "content registered", "settings and save read", "first scene loaded", "first frame stepped" };
+        var marks = new[] { "runtime started", "options read", "engine started", "content registered", "settings and save read", "first scene loaded", "frame: Update", "first frame on screen" };
         var at = marks.Select(m => output.IndexOf(m, StringComparison.Ordinal)).ToArray();
         Assert.All(at, i => Assert.True(i >= 0, output));
         Assert.Equal(at.Order(), at);

@@ -1,5 +1,6 @@
 namespace Plankworks.Engine.Hosting;
 
+using Plankworks.Engine.Diagnostics;
 using Plankworks.Engine.Timing;
 
 /// <summary>
@@ -39,6 +40,7 @@ public static class FrameLoop
         hooks.Run(FramePhase.Input);
         hooks.Run(FramePhase.SceneLoads);
         hooks.Run(FramePhase.FirstFrames);
+        if (StartupMarks.Sink is not null) StartupMarks.Mark("frame: starts of new components");
 
         s.Accumulator += Time.DeltaTime;
         var steps = 0;
@@ -59,7 +61,11 @@ public static class FrameLoop
             Time.InPhysicsStep = false;
         }
 
-        for (var p = FramePhase.Update; p < FramePhase.Draw; p++) hooks.Run(p);
+        for (var p = FramePhase.Update; p < FramePhase.Draw; p++)
+        {
+            hooks.Run(p);
+            if (StartupMarks.Sink is not null) StartupMarks.Mark($"frame: {p}");
+        }
     }
 
     /// <summary>Runs the second half of the frame, after the back end has drawn.</summary>

@@ -175,10 +175,12 @@ public sealed partial class GameWindow
         {
             _walk.Collect();
             drawer.Draw(_walk, _box, FramesRun);
+            if (FramesRun == 0) StartupMarks.Mark("first frame: scene drawn");
         }
         var painter = _painter!;
         painter.Begin(_box, FramesRun);
         _canvases.Draw(painter);
+        if (FramesRun == 0) StartupMarks.Mark("first frame: interface drawn");
         FocusRing.Draw(painter);
         Overlay?.Invoke(painter);
         painter.End();
