@@ -73,6 +73,8 @@ public sealed partial class GameWindow
         Screen.Width = planned.Width;
         Screen.Height = planned.Height;
         _options.BeforeOpen?.Invoke();
+        // Asking fontconfig starts a process: it runs while the window opens.
+        var finding = Task.Run(FontLocator.FindDefault);
         Raylib.InitWindow(_options.Width, _options.Height, WindowOptions.Title);
         StartupMarks.Mark("window open");
         if (!Raylib.IsWindowReady())
@@ -88,7 +90,7 @@ public sealed partial class GameWindow
             _audio = audio;
             StartupMarks.Mark("audio device open");
             Raylib.SetWindowMinSize(90, 160);
-            var face = FontLocator.FindDefault();
+            var face = finding.GetAwaiter().GetResult();
             StartupMarks.Mark("font face found");
             using var fonts = new FontCache(face);
             using var text = new TextDrawing(fonts) { Tap = _tap };
