@@ -121,8 +121,11 @@ public sealed class SalaryTests
     [InlineData(100, 10, 0, "Score: 0", 0, 0, false)]
     [InlineData(100, 10, 11, "Score: 1.1K", 0, 0, false)]
     [InlineData(100, 10, -2, "Score: -200", 0, 0, false)]
+    // Every coin of a large salary: a float would pay 370,370,376 here, and wrap past the 32-bit range.
+    [InlineData(123_456_789, 10, 3, "Score: 370M", 370_370_367L, 3, true)]
+    [InlineData(2_000_000_001, 10, 3, "Score: 6B", 6_000_000_003L, 3, true)]
     public void The_count_up_ends_at_the_multiplied_salary_and_the_icons_pay_equal_shares(
-        int pay, int icons, int multiplier, string label, int paid, int flown, bool closes)
+        int pay, int icons, int multiplier, string label, long paid, int flown, bool closes)
     {
         using var host = new EngineHost();
         using var culture = CultureScope.Invariant();
