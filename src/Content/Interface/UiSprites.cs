@@ -25,6 +25,8 @@ internal static class UiSprites
     private static readonly Lazy<Sprite> LazyCross = new(() => SpritePainter.Cross(128));
     private static readonly Lazy<Sprite> LazyChart = new(() => SpritePainter.Chart(128));
     private static readonly Lazy<Sprite> LazyPointer = new(() => SpritePainter.PointerDown(128));
+    private static readonly Lazy<Sprite> LazyBag = new(() => SpritePainter.Bag(128));
+    private static readonly Lazy<Sprite> LazyBolt = new(() => SpritePainter.Bolt(128));
 
     /// <summary>Button face with its lower edge.</summary>
     public static Sprite Button => LazyButton.Value;
@@ -64,4 +66,8 @@ internal static class UiSprites
     public static Sprite Chart => LazyChart.Value;
     /// <summary>The guide's marker, pointing down.</summary>
     public static Sprite PointerDown => LazyPointer.Value;
+    /// <summary>Shopping bag (the shop).</summary>
+    public static Sprite Bag => LazyBag.Value;
+    /// <summary>Lightning bolt (the rush).</summary>
+    public static Sprite Bolt => LazyBolt.Value;
 }

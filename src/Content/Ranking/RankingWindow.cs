@@ -75,7 +75,7 @@ internal static class RankingWindow
         });
 
         // A climb pops a banner under the column of round buttons on the right.
-        var banner = UiKit.Pill(root, "Rank Up Banner", Place.TopRight(-24, -600, 620, 96));
+        var banner = UiKit.Pill(root, "Rank Up Banner", Place.TopRight(-24, -740, 620, 96));
         banner.SceneObject.Transform.Find("Face")!.SceneObject.GetComponent<Image>()!.Color = Palette.YellowButton;
         var bannerText = UiKit.Label(banner, "Text", "", 40f, Color.White);
         // It only tells: taps go through it to whatever it floats over.

@@ -6,6 +6,7 @@ using Plankworks.Content.Interface;
 using Plankworks.Content.Panels.Settings;
 using Plankworks.Content.Panels.Upgrades;
 using Plankworks.Content.Panels.Help;
+using Plankworks.Content.Panels.Shop;
 using Plankworks.Content.Panels.Statistics;
 using Plankworks.Content.Ranking;
 using Plankworks.Engine.UI;
@@ -100,8 +101,11 @@ internal static class IdleInterface
         UiKit.Icon(freeCoins.RectTransform, "Coin", UiSprites.Coin, Place.Centre(-6, 2, 80, 80));
         UiKit.Icon(freeCoins.RectTransform, "Plus", UiSprites.Plus, Place.Centre(30, 30, 44, 44));
         freeCoins.SceneObject.AddComponent<ButtonOpenPopupUIFreeCoins>();
+        // The shop: a bag under the free coins, and the running rush's badge under the balance.
+        ShopPanel.Build(root, click);
+        ShopPanel.RushBadge(root);
         // The trophy, chart and free-coins buttons join the other buttons under the panels, so their backdrops cover them.
-        foreach (var name in new[] { RankingWindow.ButtonName, StatisticsPanel.ButtonName, FreeCoinsButtonName })
+        foreach (var name in new[] { RankingWindow.ButtonName, StatisticsPanel.ButtonName, FreeCoinsButtonName, ShopPanel.ButtonName, ShopPanel.RushBadgeName })
             root.Transform.Find(name)?.SetSiblingIndex(window.Window.Transform.GetSiblingIndex());
 
         // Over the workshop's buttons but under the panels, so an open panel is never covered by the bubble.

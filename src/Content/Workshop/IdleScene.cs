@@ -58,6 +58,8 @@ public static partial class IdleScene
             o.productionUpgradeKey = UpgradeCatalogue.Production;
         });
         new SceneObject("Save Backups").AddComponent<SaveBackupTimer>();
+        // The rush runs down only while the hall is played.
+        new SceneObject("Rush Clock").AddComponent<ProductionBoostClock>();
         StartupMarks.Mark("hall: services");
         var hud = IdleInterface.Build();
         StartupMarks.Mark("hall: interface");

@@ -38,6 +38,7 @@ internal static class GameStatics
         MoneyChangeDisplay.ResetStatics();
         MoneyText.ResetStatics();
         WorkshopStatistics.ResetStatics();
+        ProductionBoost.ResetStatics();
         SalarySources.ResetStatics();
         ScoreBoardManager.ResetStatics();
         CameraFinder.ResetStatics();

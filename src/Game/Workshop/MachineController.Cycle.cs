@@ -25,7 +25,10 @@ public sealed partial class MachineController
     public void OnInAnimationTriggered()
     {
         inTransform?.SceneObject.SetActive(false);
-        if (_data is null || !_data.SavedIdlePrefab.HasPrefab || _productTemplate is null || outTransform is null) return;
+        if (_data is null) return;
+        // A finish switched in the shop: the next product comes in the new wood.
+        if (!ReferenceEquals(_data.SavedIdlePrefab, _registeredProduct)) RegisterProductPool();
+        if (!_data.SavedIdlePrefab.HasPrefab || _productTemplate is null || outTransform is null) return;
 
         var product = ObjectPooler.Instance?.GetPooledObject(_productTemplate.Name, false);
         if (product is null) return;

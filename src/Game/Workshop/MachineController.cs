@@ -72,6 +72,7 @@ public sealed partial class MachineController : Component
     [NonSerialized] private Animator? _inAnimator;
     [NonSerialized] private OnAnimationEvent? _inOnAnimationEvent;
     [NonSerialized] private ObjectTemplate? _productTemplate;
+    [NonSerialized] private Prefab? _registeredProduct;
     [NonSerialized] private bool _reportedBadTime;
     [NonSerialized] private string? _earnedText;
     [NonSerialized] private long _earnedPrice;
@@ -120,7 +121,8 @@ public sealed partial class MachineController : Component
     protected override void OnUpdate()
     {
         if (_data is null || animator is null || _produceClipInfo is null) return;
-        animator.SetFloat(SpeedParameter, ProductionSpeed(_produceClipInfo.Length, _data.EffectiveProductionTime));
+        // A rush makes every cycle that many times shorter.
+        animator.SetFloat(SpeedParameter, ProductionSpeed(_produceClipInfo.Length, _data.EffectiveProductionTime) * ProductionBoost.Multiplier);
     }
 
     private float ProductionSpeed(float clipLength, float productionTime)
@@ -161,6 +163,8 @@ public sealed partial class MachineController : Component
     private void RegisterProductPool()
     {
         var saved = _data!.SavedIdlePrefab;
+        _registeredProduct = saved;
+        _productTemplate = null;
         if (!saved.HasPrefab) return;
         _productTemplate = saved.PrefabObject;
         if (_productTemplate is null)

@@ -19,6 +19,9 @@ internal sealed class WorkshopRuns : IDisposable
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "plankworks-economy-" + Guid.NewGuid().ToString("N"));
 
+    /// <summary>The save folder of the runs.</summary>
+    public string Folder => _folder;
+
     public void Dispose()
     {
         if (SettingsStore.IsOpen) SettingsStore.Close();

@@ -25,6 +25,7 @@ internal static class WorkshopKeys
         new("", "", Key.Digit3, Button: "Loading speed/Buy"),
         new("R", "KEY_RANKING", Key.R, Button: "Ranking Button"),
         new("I", "KEY_STATS", Key.I, Button: "Statistics Button"),
+        new("O", "KEY_SHOP", Key.O, Button: "Shop Button"),
         new("M", Mute, Key.M),
         new("Esc", "KEY_BACK", Key.Escape),
         new("Tab / ← → ↑ ↓", "KEY_FOCUS", Key.Tab),
