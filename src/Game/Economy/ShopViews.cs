@@ -32,14 +32,16 @@ public sealed class RushOfferView : Component
     /// <summary>Tags of the status line; "{0}" is a duration.</summary>
     public string describeTag = "BOOST_RUSH_TEXT", leftTag = "BOOST_LEFT";
 
-    [NonSerialized] private int _price = -1, _left = -1, _money = -1;
+    [NonSerialized] private long _price = -1, _money = -1;
+    [NonSerialized] private int _left = -1;
 
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
         if (shop is null || window is null || !window.IsOpen)
         {
-            _price = _left = _money = -1;
+            _price = _money = -1;
+            _left = -1;
             return;
         }
         var price = shop.RushPrice;
@@ -101,7 +103,7 @@ public sealed class FinishOfferView : Component
     private enum State { None, ForSale, Owned, InUse }
 
     [NonSerialized] private State _state;
-    [NonSerialized] private int _money = -1;
+    [NonSerialized] private long _money = -1;
 
     /// <summary>The finish shown, or null when the index is out of the shop's list.</summary>
     public FinishOffer? Offer => shop is not null && offerIndex >= 0 && offerIndex < shop.finishes.Count ? shop.finishes[offerIndex] : null;

@@ -41,13 +41,13 @@ public sealed class WorkshopShop : Component
     public float rushPriceMinutes = 3f;
 
     /// <summary>The least a rush costs.</summary>
-    public int rushMinPrice = 100;
+    public long rushMinPrice = 100;
 
     /// <summary>A finish costs this share of its line's price.</summary>
     public float finishPriceShare = 0.5f;
 
     /// <summary>The least a finish costs.</summary>
-    public int finishMinPrice = 200;
+    public long finishMinPrice = 200;
 
     /// <summary>Every finish the shop can sell, by line.</summary>
     public List<FinishOffer> finishes = new();
@@ -65,7 +65,7 @@ public sealed class WorkshopShop : Component
     public int RushMaxSeconds => Math.Max(RushSeconds, ToSeconds(rushMaxMinutes));
 
     /// <summary>The rush's price now: the income of <see cref="rushPriceMinutes"/> minutes, at least <see cref="rushMinPrice"/>.</summary>
-    public int RushPrice
+    public long RushPrice
     {
         get
         {
@@ -86,7 +86,7 @@ public sealed class WorkshopShop : Component
     }
 
     /// <summary>A finish's price: the share of its line's price, at least <see cref="finishMinPrice"/>.</summary>
-    public int FinishPrice(FinishOffer offer)
+    public long FinishPrice(FinishOffer offer)
     {
         var cost = idleData?.DataList.FirstOrDefault(d => d is not null && d.Id == offer.lineId)?.Cost ?? 0;
         return Price((double)cost * Math.Max(0f, finishPriceShare), finishMinPrice);
@@ -129,14 +129,14 @@ public sealed class WorkshopShop : Component
         return true;
     }
 
-    private static bool Pay(int price)
+    private static bool Pay(long price)
     {
         if (CurrencyController.Instance.Substract(price)) return true;
         Notices.ShowTag(NotEnoughCoinsHint.Tag);
         return false;
     }
 
-    private void Bought(string item, int price)
+    private void Bought(string item, long price)
     {
         SettingsStore.Save();
         AnalyticManager.Instance?.CustomEvent(PurchaseEventName, ("item", item), ("price", price));
@@ -144,10 +144,11 @@ public sealed class WorkshopShop : Component
     }
 
     // Rounded up to whole coins, inside the wallet's range.
-    private static int Price(double amount, int least)
+    private static long Price(double amount, long least)
     {
         var price = double.IsFinite(amount) ? Math.Ceiling(amount - 1e-6) : 0d;
-        return (int)Math.Clamp(Math.Max(price, least), 0d, int.MaxValue);
+        // The top double below 2^63 converts exactly; anything above is held at it.
+        return price >= 9.2233720368547748E18 ? long.MaxValue : Math.Max(least, Math.Max(0L, (long)price));
     }
 
     private static int ToSeconds(float minutes) =>

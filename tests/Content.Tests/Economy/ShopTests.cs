@@ -48,7 +48,7 @@ public sealed class ShopTests : IDisposable
 
     private const string RushBuy = "Shop Window/Panel/Rush/Buy", StoolsRow = "Shop Window/Panel/Stools/";
 
-    private static void SetMoney(int coins) => SettingsStore.SetInt(Constants.UserKeys.moneyKey, coins);
+    private static void SetMoney(long coins) => SettingsStore.SetLong(Constants.UserKeys.moneyKey, coins);
 
     [Fact]
     public void A_rush_is_paid_once_doubles_production_for_its_time_then_ends_and_survives_a_restart()
