@@ -23,7 +23,7 @@ internal static class GameCommandLine
         var busy = new Option<bool>("--busy") { Description = "Play a busy workshop (every line owned, every upgrade at its top level) in a throwaway data folder; for benchmarks." };
         var antiAlias = new Option<string?>("--antialias") { Description = "Smooth edges with 4x multisampling: on (the default) or off; the choice is saved.", HelpName = "on|off" };
         var tap = new Option<string[]>("--tap") { Description = "Tap the interface at X,Y (1080 x 1920 canvas units) on frame FRAME (X,Y@FRAME>X2,Y2@FRAME2 drags to X2,Y2 and lets go on FRAME2); repeat for more taps.", HelpName = "X,Y@FRAME" };
-        var key = new Option<string[]>("--key") { Description = "Press a key (C, Space, Esc, F1, Ctrl+D...) on frame FRAME; repeat for more presses.", HelpName = "NAME@FRAME" };
+        var key = new Option<string[]>("--key") { Description = "Press a key (C, Space, Esc, F1, Ctrl+D...) on frame FRAME (NAME@FROM-TO holds it through frame TO); repeat for more presses.", HelpName = "NAME@FRAME" };
         var seed = new Option<int?>("--seed") { Description = "Start the game's random draws from this number, to repeat a run exactly (default: a new one each launch).", HelpName = "N", CustomParser = r => WholeNumber(r, "--seed") };
         var verbose = new Option<bool>("--verbose") { Description = "Also print the game's notes and the engine's detail to the console (by default only warnings and errors)." };
         var saveInfo = new Option<bool>("--save-info") { Description = "Print what the save in the data folder holds, then exit (changes nothing)." };

@@ -47,6 +47,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--key must be NAME@FRAME", "--headless", "--key", "Pizza@5")]
     [InlineData("--key must be NAME@FRAME", "--headless", "--key", "Ctrl+@5")]
     [InlineData("--key must be NAME@FRAME", "--headless", "--key", "Hyper+D@5")]
+    [InlineData("--key must be NAME@FRAME", "--headless", "--key", "Space@9-3")]
     [InlineData("--save-info only reads the save", "--save-info", "--key", "C@5")]
     [InlineData("--startup-trace prints where the start went once the first frames ran", "--headless", "--startup-trace")]
     public void Bad_values_get_a_message_and_exit_code_2(string message, params string[] args)
@@ -171,5 +172,21 @@ public sealed class CommandLineTests : IDisposable
         keys.Apply(4);
         host.Step();
         Assert.All(held, k => Assert.False(Input.GetKey(k), $"{k} is let go on frame 4"));
+    }
+
+    [Fact]
+    public void A_key_given_a_range_of_frames_is_held_through_them()
+    {
+        using var host = new Plankworks.Engine.Hosting.EngineHost();
+        var keys = ScriptedKeys.Parse(["Space@3-5"], out var problem);
+        Assert.True(keys is not null, problem);
+        var held = new List<bool>();
+        for (var frame = 2; frame <= 7; frame++)
+        {
+            keys!.Apply(frame);
+            host.Step();
+            held.Add(Input.GetKey(Key.Space));
+        }
+        Assert.Equal([false, true, true, true, false, false], held);
     }
 }
