@@ -86,6 +86,9 @@ internal static class IdleInterface
         cog.OnClick.Bind(settings.Pop, static p => p.CreateTween(regenerateIfExists: true));
         EconomyWindows.Build(root, click);
         StatisticsPanel.Build(root, click);
+        // The shop: a bag under the free coins, and the running rush's badge under the balance; before the help, whose keys find its button.
+        ShopPanel.Build(root, click);
+        ShopPanel.RushBadge(root);
         HelpPanel.Build(root, click, switches, DeskStripView.Build(collect));
         // Short notices go to the scene's message window (the save notice's); the purchase checkmark takes no taps.
         root.Add<PendingNotice>();
@@ -101,9 +104,6 @@ internal static class IdleInterface
         UiKit.Icon(freeCoins.RectTransform, "Coin", UiSprites.Coin, Place.Centre(-6, 2, 80, 80));
         UiKit.Icon(freeCoins.RectTransform, "Plus", UiSprites.Plus, Place.Centre(30, 30, 44, 44));
         freeCoins.SceneObject.AddComponent<ButtonOpenPopupUIFreeCoins>();
-        // The shop: a bag under the free coins, and the running rush's badge under the balance.
-        ShopPanel.Build(root, click);
-        ShopPanel.RushBadge(root);
         // The trophy, chart and free-coins buttons join the other buttons under the panels, so their backdrops cover them.
         foreach (var name in new[] { RankingWindow.ButtonName, StatisticsPanel.ButtonName, FreeCoinsButtonName, ShopPanel.ButtonName, ShopPanel.RushBadgeName })
             root.Transform.Find(name)?.SetSiblingIndex(window.Window.Transform.GetSiblingIndex());

@@ -1,6 +1,7 @@
 namespace Plankworks.Content.Tests.Economy;
 
 using Plankworks.Content.Tests.Scenes;
+using Plankworks.Engine.Input;
 using Plankworks.Engine.Persistence;
 using Plankworks.Engine.Scenes;
 using Plankworks.Engine.UI.Widgets;
@@ -153,6 +154,25 @@ public sealed class ShopTests : IDisposable
         // A line the player does not own yet offers nothing.
         Assert.False(At("Shop Window/Panel/Chairs/Walnut").ActiveSelf);
         Assert.False(Shop.BuyFinish(Finish("chairs", "Walnut")));
+    }
+
+    [Fact]
+    public void O_opens_the_shop_with_its_wallet_and_Esc_closes_it()
+    {
+        var (host, _) = _runs.Start(WorkshopRuns.Monday);
+        using var __ = host;
+        var shop = SceneManager.FindFirstObjectOfType<WindowShop>()!;
+        Assert.False(shop.IsOpen);
+        Assert.False(shop._WalletObject!.ActiveSelf);
+        foreach (var (key, open) in new[] { (Key.O, true), (Key.Escape, false) })
+        {
+            Input.Feed.KeyState(key, true);
+            host.Step();
+            Input.Feed.KeyState(key, false);
+            host.StepFrames(20);
+            Assert.Equal(open, shop.IsOpen);
+        }
+        Assert.True(shop._WalletObject.ActiveSelf);
     }
 
     private static string Texts(string tag) => Plankworks.Game.Localization.Texts.Of(tag);
