@@ -48,7 +48,8 @@ public sealed class RushOfferView : Component
         var money = CurrencyController.Instance.CurrentMoney;
         var left = ProductionBoost.SecondsLeft;
         if (price == _price && left == _left && money == _money) return;
-        if (priceText is not null && price != _price) priceText.Content = MoneyText.Format(price);
+        // Three minutes of a late workshop's income run to many digits in the full notation: drawn smaller, never past the button.
+        if (priceText is not null && price != _price) TextFit.Write(priceText, MoneyText.Format(price));
         // A full stack of rush time leaves the button live, so a tap says why nothing more is sold.
         if (buyButton is not null) buyButton.Interactable = !shop.RushOnSale || money >= price;
         if (statusText is not null && (left == 0) != (_left == 0) || left > 0 && left != _left)
