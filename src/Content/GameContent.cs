@@ -19,10 +19,15 @@ public static class GameContent
     public const string FirstScene = IdleScene.Name;
 
     /// <summary>
-    /// Starts making the synthesised music and sounds on a worker thread; the executable calls it
-    /// before it opens the window, so the first frame does not wait for a minute of samples.
+    /// Starts painting the interface's images and making the synthesised music and sounds on worker
+    /// threads; the executable calls it before it opens the window, so the first scene finds them made.
     /// </summary>
-    public static void PrepareInBackground() => SceneServices.SynthesiseAhead();
+    public static void PrepareInBackground()
+    {
+        UiSprites.PaintAhead();
+        MinigameIcons.PaintAhead();
+        SceneServices.SynthesiseAhead();
+    }
 
     /// <summary>Registers everything.</summary>
     public static void Register()

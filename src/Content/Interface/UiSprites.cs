@@ -28,6 +28,17 @@ internal static class UiSprites
     private static readonly Lazy<Sprite> LazyBag = new(() => SpritePainter.Bag(128));
     private static readonly Lazy<Sprite> LazyBolt = new(() => SpritePainter.Bolt(128));
 
+    private static readonly Lazy<Sprite>[] All = [LazyButton, LazyPill, LazyPanel, LazyTitle, LazyShadow, LazyCircle, LazyCoin, LazyTruck, LazyWrench, LazyPlus, LazyArrow, LazyPlay, LazyStar, LazyCog, LazyBanknote, LazyTrophy, LazyCross, LazyChart, LazyPointer];
+
+    /// <summary>
+    /// Paints every image on workers, ahead of the first scene, which finds them painted (or waits for
+    /// the one still being painted). Painting is arithmetic on each image's own pixels.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        foreach (var sprite in All) Task.Run(() => _ = sprite.Value);
+    }
+
     /// <summary>Button face with its lower edge.</summary>
     public static Sprite Button => LazyButton.Value;
     /// <summary>Rounded pill.</summary>

@@ -22,6 +22,14 @@ internal static class MinigameIcons
     private static readonly Lazy<Sprite> LazyHidden = new(PaintHidden);
     private static readonly Lazy<Sprite> LazyDone = new(() => SpritePainter.Check(Size));
 
+    private static readonly Lazy<Sprite>[] All = [LazyHammer, LazyBomb, LazyPlane, LazySling, LazyCoins, LazyButtonStep, LazyCableStep, LazyHidden, LazyDone];
+
+    /// <summary>Paints every icon on workers, ahead of the first scene that shows them.</summary>
+    public static void PaintAhead()
+    {
+        foreach (var icon in All) Task.Run(() => _ = icon.Value);
+    }
+
     /// <summary>A hammer over a nail: the nailing game.</summary>
     public static Sprite Hammer => LazyHammer.Value;
     /// <summary>A round bomb with a lit fuse: the bomb game.</summary>
