@@ -86,6 +86,7 @@ public sealed class FontCache : IDisposable
             return Raylib.GetFontDefault();
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        if (Plankworks.Engine.Diagnostics.StartupMarks.Sink is not null) Plankworks.Engine.Diagnostics.StartupMarks.Mark($"font atlas: {size} px, {list.Length} letters");
         return font;
     }
 
