@@ -133,6 +133,15 @@ public sealed class SceneKeyTests : IDisposable
         Assert.Equal(NailingScene.Name, SceneManager.ActiveScene.Name);
         Assert.True(host.StepUntil(() => Reachable("Retry Button"), 300), "the lost window shows");
 
+        // Under the list the window's buttons wait.
+        Press(host, Key.F1);
+        Press(host, Key.Enter);
+        Assert.Equal(NailingScene.Name, SceneManager.ActiveScene.Name);
+        Assert.True(GameManager.GamePlayEnded && !TransitionManager.IsTransitioning, "Enter under the list retried nothing");
+        Press(host, Key.Escape);
+        Assert.False(Help.IsOpen);
+        Assert.Equal(NailingScene.Name, SceneManager.ActiveScene.Name);
+
         // Enter takes the lost window's first button: the level again.
         Press(host, Key.Enter);
         Assert.True(host.StepUntil(() => TransitionManager.IsTransitioning || !GameManager.GamePlayEnded, 300));
