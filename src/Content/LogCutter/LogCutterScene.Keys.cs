@@ -1,10 +1,8 @@
 namespace Plankworks.Content.LogCutter;
 
 using Plankworks.Content.Panels.Help;
-using Plankworks.Engine.Core;
 using Plankworks.Engine.Gestures;
 using Plankworks.Engine.Input;
-using Plankworks.Engine.Timing;
 using Plankworks.Engine.UI;
 using Plankworks.Game.Minigames;
 
@@ -24,22 +22,8 @@ public static partial class LogCutterScene
         {
             p.machine = machine;
             p.drag = drag;
+            p.speed = KeyPushSpeed;
         });
         if (keys.Wire(Key.Space, push, static _ => true, static p => p.held = true) is { } space) space.onReleased.Bind(push, static p => p.held = false);
-    }
-}
-
-/// <summary>Moves the cart towards the saw's far side while its key is held and a cut takes the drag; a finger's drag goes first.</summary>
-internal sealed class CartKeyPush : Component
-{
-    public LogMachineCutter? machine;
-    public DragToMove? drag;
-    [NonSerialized] public bool held;
-
-    protected override void OnUpdate()
-    {
-        if (!held || machine is not { IsRunningStep: true } m || drag is not { Enabled: true, IsDragging: false } d || m.mainCart is not { } cart) return;
-        var at = cart.LocalPosition;
-        cart.LocalPosition = at with { Z = MathF.Min(d.MaxLocal.Z, at.Z + LogCutterScene.KeyPushSpeed * Time.DeltaTime) };
     }
 }

@@ -105,6 +105,20 @@ public sealed class SceneKeyTests : IDisposable
     }
 
     [Fact]
+    public void The_bomb_s_arrows_mark_a_part_and_Enter_uses_it()
+    {
+        using var host = Level(BombScene.Name);
+        var digit = BombKeyForCurrentStep() - Key.Digit0;
+        // Enter with no part marked uses nothing.
+        Press(host, Key.Enter);
+        Assert.Equal(0, Find<LevelGoal>().Count);
+        Assert.False(GameManager.GamePlayEnded);
+        for (var i = 0; i < digit; i++) Press(host, Key.Right);
+        Press(host, Key.Enter);
+        Assert.Equal(1, Find<LevelGoal>().Count);
+    }
+
+    [Fact]
     public void The_sling_ignores_the_shortcut_keys_and_the_help_key_opens_the_list()
     {
         using var host = Level(KnockdownScene.Name);

@@ -10,7 +10,7 @@ using Entry = WorkshopKeys.Entry;
 /// </summary>
 internal static class SceneKeys
 {
-    public const string Hammer = "KEY_HAMMER", Plane = "KEY_PLANE", BombPart = "KEY_BOMB_PART", Sling = "KEY_SLING",
+    public const string Hammer = "KEY_HAMMER", Plane = "KEY_PLANE", BombPart = "KEY_BOMB_PART", BombPick = "KEY_BOMB_PICK", Sling = "KEY_SLING",
         Saw = "KEY_SAW", PickPlanks = "KEY_PICK_PLANKS", Confirm = "KEY_CONFIRM", RunLaser = "KEY_LASER", PickPattern = "KEY_PICK_PATTERN",
         GoOn = "KEY_GO_ON", LevelNext = "KEY_LEVEL_NEXT", LevelBack = "KEY_LEVEL_BACK", CloseHelp = "KEY_CLOSE_HELP";
 
@@ -44,12 +44,14 @@ internal static class SceneKeys
 
     public static readonly Entry[] Planing = [new("Space / Enter", Plane, Key.Space, Key.Enter), .. LevelEnd];
 
-    /// <summary>The bomb's parts left to right, the four buttons and then the three cables, each on its digit.</summary>
+    /// <summary>The bomb's parts left to right, the four buttons and then the three cables, each on its digit; or the arrows to mark one and Enter.</summary>
     public static readonly Entry[] Bomb =
     [
         new("1 – 7", BombPart, Key.Digit1),
         new("", "", Key.Digit2), new("", "", Key.Digit3), new("", "", Key.Digit4),
         new("", "", Key.Digit5), new("", "", Key.Digit6), new("", "", Key.Digit7),
+        new("← →  Enter", BombPick, Key.Left),
+        new("", "", Key.Right), new("", "", Key.Enter),
         .. LevelEnd,
     ];
 
