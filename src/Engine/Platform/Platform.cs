@@ -11,6 +11,9 @@ public interface ITextMeasurer
 {
     /// <summary>Size in pixels of a single line of text at a font size.</summary>
     Vector2 Measure(string text, float fontSize, string? font = null);
+
+    /// <summary>The same for characters held outside a string (a counter written into a buffer); by default they are copied into one.</summary>
+    Vector2 Measure(ReadOnlySpan<char> text, float fontSize, string? font = null) => Measure(text.ToString(), fontSize, font);
 }
 
 /// <summary>The wall-clock date and time (for dated rewards and event timestamps).</summary>
@@ -75,6 +78,9 @@ public sealed class FixedAdvanceTextMeasurer : ITextMeasurer
 {
     /// <inheritdoc/>
     public Vector2 Measure(string text, float fontSize, string? font = null) => new(text.Length * fontSize * 0.5f, fontSize * 1.2f);
+
+    /// <inheritdoc/>
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, string? font = null) => new(text.Length * fontSize * 0.5f, fontSize * 1.2f);
 }
 
 /// <summary>A clock that says what it is told.</summary>

@@ -11,12 +11,12 @@ public partial class Text
     [NonSerialized] private readonly List<string>?[] _lastLines = new List<string>?[2];
     [NonSerialized] private readonly int[] _wrapVersion = new int[2];
 
-    private readonly record struct WrapKey(string Content, float FontSize, UIFont? Font, float Width, float Height, bool Wrap,
+    private readonly record struct WrapKey(int Version, float FontSize, UIFont? Font, float Width, float Height, bool Wrap,
         TextOverflow Overflow, float LineSpacing, bool ApplyOverflow, ITextMeasurer Measurer);
 
     private List<string> Wrap(float width, bool applyOverflow)
     {
-        var key = new WrapKey(_content, FontSize, Font, width, applyOverflow ? RectTransform.Rect.Height : 0, WordWrap,
+        var key = new WrapKey(_version, FontSize, Font, width, applyOverflow ? RectTransform.Rect.Height : 0, WordWrap,
             Overflow, LineSpacing, applyOverflow, Platform.TextMeasurer);
         var slot = applyOverflow ? 1 : 0;
         if (_lastLines[slot] is { } cached && key == _lastKey[slot]) return cached;
@@ -30,7 +30,8 @@ public partial class Text
 
     private void WrapNow(float width, bool applyOverflow, List<string> lines)
     {
-        var content = _content;
+        // Characters set as a span that need wrapping are made a string here, once per change.
+        var content = Content;
         var start = 0;
         while (true)
         {

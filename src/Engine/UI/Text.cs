@@ -5,10 +5,10 @@ using Plankworks.Engine.Platform;
 using Plankworks.Engine.UI.Layout;
 
 /// <summary>One laid-out line of a text.</summary>
-/// <param name="Content">The characters of the line.</param>
+/// <param name="Content">The characters of the line (part of a string, or of the text's own buffer until it next changes).</param>
 /// <param name="ScreenPosition">Top-left corner of the line in screen pixels.</param>
 /// <param name="ScreenWidth">Width of the line in screen pixels.</param>
-public readonly record struct TextLine(string Content, Vector2 ScreenPosition, float ScreenWidth);
+public readonly record struct TextLine(ReadOnlyMemory<char> Content, Vector2 ScreenPosition, float ScreenWidth);
 
 /// <summary>
 /// A text on a canvas: content, font, size in canvas units, colour, alignment code, wrapping and overflow.
@@ -17,17 +17,53 @@ public readonly record struct TextLine(string Content, Vector2 ScreenPosition, f
 /// </summary>
 public partial class Text : Graphic, ILayoutSource
 {
-    private string _content = "";
+    // The content is a string, or characters written into the text's own buffer (SetContent), which
+    // become a string only when somebody asks for Content: a counter that changes every second then
+    // makes no garbage, measured and drawn from the buffer.
+    private string? _content = "";
+    private char[]? _chars;
+    private int _charCount;
+    [NonSerialized] private int _version;
     [NonSerialized] private WidthKey _widthKey;
     [NonSerialized] private float _preferredWidth;
     [NonSerialized] private List<TextLine>? _screenLines;
     [NonSerialized] private int _widthsOfVersion = -1;
     [NonSerialized] private float[]? _lineWidths;
 
-    private readonly record struct WidthKey(string? Content, float FontSize, UIFont? Font, ITextMeasurer? Measurer);
+    private readonly record struct WidthKey(int Version, float FontSize, UIFont? Font, ITextMeasurer? Measurer);
 
     /// <summary>The characters shown ("\n" starts a new line).</summary>
-    public string Content { get => _content; set => _content = value ?? ""; }
+    public string Content
+    {
+        get => _content ??= new string(_chars.AsSpan(0, _charCount));
+        set
+        {
+            value ??= "";
+            var same = _content is not null ? string.Equals(_content, value, StringComparison.Ordinal) : value.AsSpan().SequenceEqual(ContentSpan);
+            _content = value;
+            if (!same) _version++;
+        }
+    }
+
+    /// <summary>The characters shown, without making a string of them.</summary>
+    public ReadOnlySpan<char> ContentSpan => _content is not null ? _content.AsSpan() : _chars.AsSpan(0, _charCount);
+
+    /// <summary>Changes whenever the characters shown change (a cheap test for readers that follow them).</summary>
+    public int ContentVersion => _version;
+
+    /// <summary>
+    /// Shows these characters, copied into the text's own buffer rather than into a new string; the
+    /// same characters again change nothing. For texts that change often: counters, timers.
+    /// </summary>
+    public void SetContent(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(ContentSpan)) return;
+        if (_chars is null || _chars.Length < chars.Length) _chars = new char[Math.Max(16, chars.Length * 2)];
+        chars.CopyTo(_chars);
+        _charCount = chars.Length;
+        _content = null;
+        _version++;
+    }
 
     /// <summary>The font; null is the default font.</summary>
     public UIFont? Font { get; set; }
@@ -72,16 +108,17 @@ public partial class Text : Graphic, ILayoutSource
         get
         {
             // Layout asks for this several times a frame; measure again only when something it depends on changed.
-            var key = new WidthKey(_content, FontSize, Font, Platform.TextMeasurer);
+            var key = new WidthKey(_version, FontSize, Font, Platform.TextMeasurer);
             if (_widthKey == key) return _preferredWidth;
             var widest = 0f;
-            var rest = _content.AsSpan();
+            var all = ContentSpan;
+            var rest = all;
             while (true)
             {
                 var end = rest.IndexOf('\n');
                 var line = end < 0 ? rest : rest[..end];
                 // The common single-line text is measured as itself, without a copy.
-                widest = MathF.Max(widest, end < 0 && line.Length == _content.Length ? Measure(_content) : Measure(line.ToString()));
+                widest = MathF.Max(widest, end < 0 && line.Length == all.Length && _content is not null ? Measure(_content) : Measure(line));
                 if (end < 0) break;
                 rest = rest[(end + 1)..];
             }
@@ -92,7 +129,18 @@ public partial class Text : Graphic, ILayoutSource
     }
 
     /// <summary>Height of all lines at the current width, in canvas units.</summary>
-    public float PreferredHeight => Wrap(WordWrap ? RectTransform.Rect.Width : float.PositiveInfinity, applyOverflow: false).Count * LineHeight;
+    public float PreferredHeight
+    {
+        get
+        {
+            var width = WordWrap ? RectTransform.Rect.Width : float.PositiveInfinity;
+            return (IsOneBufferLine(width) ? 1 : Wrap(width, applyOverflow: false).Count) * LineHeight;
+        }
+    }
+
+    // Characters from SetContent that fit on one line are laid out as they are, with no string made.
+    private bool IsOneBufferLine(float width) =>
+        _content is null && ContentSpan.IndexOf('\n') < 0 && (float.IsInfinity(width) || PreferredWidth <= width + 0.01f);
 
     /// <summary>
     /// The lines placed by the alignment, in screen pixels. The list is this text's own and is
@@ -102,24 +150,28 @@ public partial class Text : Graphic, ILayoutSource
     {
         var rt = RectTransform;
         rt.ComputeFrame(out var origin, out var scale, out var local);
-        var lines = Wrap(WordWrap ? rt.Rect.Width : float.PositiveInfinity, applyOverflow: true);
-        var widths = LineWidths(lines);
+        var width = WordWrap ? rt.Rect.Width : float.PositiveInfinity;
+        var oneLine = IsOneBufferLine(width);
+        var lines = oneLine ? null : Wrap(width, applyOverflow: true);
+        var widths = lines is null ? null : LineWidths(lines);
+        var count = lines?.Count ?? 1;
         var lineHeight = LineHeight;
-        var total = lines.Count * lineHeight;
+        var total = count * lineHeight;
         var hf = Alignment.HorizontalFactor();
         var vf = Alignment.VerticalFactor();
         var top = local.YMax - (local.Height - total) * vf;
         var result = _screenLines ??= new List<TextLine>();
         result.Clear();
-        for (var i = 0; i < lines.Count; i++)
+        for (var i = 0; i < count; i++)
         {
-            var w = widths[i];
+            var w = widths?[i] ?? PreferredWidth;
             var x = local.X + (local.Width - w) * hf;
             var y = top - i * lineHeight;
             var canvasTopLeft = origin + scale * new Vector2(x, y);
             var screen = rt.CanvasToScreen(new Rect(canvasTopLeft.X, canvasTopLeft.Y, 0, 0));
             var factor = Canvas?.ScaleFactor ?? 1f;
-            result.Add(new TextLine(lines[i], new Vector2(screen.X, screen.Y), w * MathF.Abs(scale.X) * factor));
+            var chars = lines is null ? _chars.AsMemory(0, _charCount) : lines[i].AsMemory();
+            result.Add(new TextLine(chars, new Vector2(screen.X, screen.Y), w * MathF.Abs(scale.X) * factor));
         }
         return result;
     }
@@ -135,6 +187,8 @@ public partial class Text : Graphic, ILayoutSource
     }
 
     internal float Measure(string s) => s.Length == 0 ? 0f : Platform.TextMeasurer.Measure(s, FontSize, Font?.Name).X;
+
+    private float Measure(ReadOnlySpan<char> s) => s.Length == 0 ? 0f : Platform.TextMeasurer.Measure(s, FontSize, Font?.Name).X;
 
     float ILayoutSource.MinSize(int axis) => 0f;
     float ILayoutSource.PreferredSize(int axis) => axis == 0 ? PreferredWidth : PreferredHeight;

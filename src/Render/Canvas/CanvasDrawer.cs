@@ -68,7 +68,7 @@ internal sealed class CanvasDrawer
                 break;
             case Text text:
                 var size = text.ScreenFontSize;
-                foreach (var line in text.GetScreenLines()) painter.Text.DrawLine(line.Content, line.ScreenPosition + offset, size, CanvasPainter.ToRl(color), text.Font);
+                foreach (var line in text.GetScreenLines()) painter.Text.DrawLine(line.Content.Span, line.ScreenPosition + offset, size, CanvasPainter.ToRl(color), text.Font);
                 break;
             case Ring ring:
                 DrawRing(painter, ring, offset, color, shadow);

@@ -52,10 +52,11 @@ internal sealed class DrawTap
 
     public void InstancedCall() => _frame = _frame with { MeshCalls = _frame.MeshCalls + 1, InstancedCalls = _frame.InstancedCalls + 1 };
 
-    public void Text(Font font, string text, Vector2 at, float size, float spacing, Raylib_cs.Color color)
+    public void Text(Font font, ReadOnlySpan<char> text, Vector2 at, float size, float spacing, Raylib_cs.Color color)
     {
         _frame = _frame with { Texts = _frame.Texts + 1 };
-        Recording?.Add(new DrawOp { Kind = DrawOpKind.Text, Font = font, Text = text, At = at, Size = size, Spacing = spacing, Color = color });
+        // Only the one recorded frame keeps its texts as strings.
+        Recording?.Add(new DrawOp { Kind = DrawOpKind.Text, Font = font, Text = text.ToString(), At = at, Size = size, Spacing = spacing, Color = color });
     }
 
     /// <summary>A label in the scene: counted as a text; recorded with what its glyph quads need.</summary>

@@ -45,7 +45,10 @@ public sealed class FontCache : IDisposable
     }
 
     /// <summary>A font holding every character of the text, rasterised at the bucket of the size.</summary>
-    public Font For(string text, float pixelSize)
+    public Font For(string text, float pixelSize) => For(text.AsSpan(), pixelSize);
+
+    /// <summary>The same for characters held outside a string.</summary>
+    public Font For(ReadOnlySpan<char> text, float pixelSize)
     {
         if (_path is null) return Raylib.GetFontDefault();
         var size = BucketFor(pixelSize);
@@ -66,7 +69,7 @@ public sealed class FontCache : IDisposable
         return bucket.Font;
     }
 
-    private static bool AddMissing(Bucket bucket, string text)
+    private static bool AddMissing(Bucket bucket, ReadOnlySpan<char> text)
     {
         var added = false;
         foreach (var rune in text.EnumerateRunes())

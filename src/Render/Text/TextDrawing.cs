@@ -84,26 +84,53 @@ public sealed class TextDrawing : ITextMeasurer, IDisposable
     }
 
     /// <inheritdoc/>
-    public Vector2 Measure(string text, float fontSize, string? font = null)
+    public Vector2 Measure(string text, float fontSize, string? font = null) => Measure(text.AsSpan(), fontSize, font);
+
+    /// <inheritdoc/>
+    public unsafe Vector2 Measure(ReadOnlySpan<char> text, float fontSize, string? font = null)
     {
-        if (fontSize <= 0 || string.IsNullOrEmpty(text)) return new Vector2(0, Math.Max(0, fontSize) * LineHeight);
+        if (fontSize <= 0 || text.IsEmpty) return new Vector2(0, Math.Max(0, fontSize) * LineHeight);
         var cache = CacheFor(font);
         var f = cache.For(text, fontSize);
-        var size = Raylib.MeasureTextEx(f, text, fontSize, Spacing(cache, fontSize));
-        return new Vector2(size.X, fontSize * LineHeight);
+        Span<byte> utf8 = stackalloc byte[StackLimit];
+        var bytes = Utf8(text, utf8);
+        fixed (byte* p = bytes)
+        {
+            var size = Raylib.MeasureTextEx(f, (sbyte*)p, fontSize, Spacing(cache, fontSize));
+            return new Vector2(size.X, fontSize * LineHeight);
+        }
     }
 
     /// <summary>Draws one line with its top-left corner at a window point.</summary>
-    public void DrawLine(string text, Vector2 topLeft, float fontSize, Raylib_cs.Color color, UIFont? font = null)
+    public void DrawLine(string text, Vector2 topLeft, float fontSize, Raylib_cs.Color color, UIFont? font = null) =>
+        DrawLine(text.AsSpan(), topLeft, fontSize, color, font);
+
+    /// <summary>Draws one line of characters held outside a string (written straight from the text's buffer).</summary>
+    public unsafe void DrawLine(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Raylib_cs.Color color, UIFont? font = null)
     {
-        if (fontSize <= 0 || string.IsNullOrEmpty(text)) return;
+        if (fontSize <= 0 || text.IsEmpty) return;
         var cache = CacheFor(font);
         var f = cache.For(text, fontSize);
         // Centre the glyphs in the line box; snap to whole pixels so small text stays crisp.
         var y = topLeft.Y + fontSize * (LineHeight - 1f) * 0.5f;
         var at = new Vector2(MathF.Round(topLeft.X), MathF.Round(y));
-        Raylib.DrawTextEx(f, text, at, fontSize, Spacing(cache, fontSize), color);
+        Span<byte> utf8 = stackalloc byte[StackLimit];
+        var bytes = Utf8(text, utf8);
+        fixed (byte* p = bytes) Raylib.DrawTextEx(f, (sbyte*)p, at, fontSize, Spacing(cache, fontSize), color);
         Tap?.Text(f, text, at, fontSize, Spacing(cache, fontSize), color);
+    }
+
+    // Lines are short: their UTF-8 fits on the stack; a longer one gets an array.
+    private const int StackLimit = 1024;
+
+    /// <summary>The characters as zero-terminated UTF-8, in <paramref name="room"/> when they fit.</summary>
+    private static Span<byte> Utf8(ReadOnlySpan<char> text, Span<byte> room)
+    {
+        var need = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        var into = need <= room.Length ? room : new byte[need];
+        var n = System.Text.Encoding.UTF8.GetBytes(text, into);
+        into[n] = 0;
+        return into[..(n + 1)];
     }
 
     // The built-in font is a bitmap font that wants a little air between letters.
