@@ -43,10 +43,10 @@ internal static class BusyRun
             var gen2 = GC.CollectionCount(2);
             var allocating = 0;
             var largest = 0L;
+            if (trace is not null) AllocationTrace.Listen(trace.Record);
             var start = Stopwatch.GetTimestamp();
             var first = GC.GetAllocatedBytesForCurrentThread();
             var before = first;
-            if (trace is not null) AllocationTrace.Listen(trace.Record);
             for (var i = 0; i < frames; i++)
             {
                 if (trace is not null) trace.Frame = warmFrames + i;

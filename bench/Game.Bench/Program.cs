@@ -31,12 +31,13 @@ for (var i = 0; i < args.Length; i++)
 if (allocTrace)
 {
     var report = new AllocationReport();
-    var traced = BusyRun.Measure(warm, frames, seed: 1, report);
-    Console.WriteLine($"busy workshop, headless, traced: {warm} warm-up frames, then {frames} measured frames");
+    var traced = new List<RunResult>();
+    for (var r = 0; r < runs; r++) traced.Add(BusyRun.Measure(warm, frames, seed: 1 + r, report));
+    Console.WriteLine($"busy workshop, headless, traced: {warm} warm-up frames, then {frames} measured frames; {runs} runs");
     Console.WriteLine(Report.Header);
-    Console.WriteLine(Report.Line("traced", [traced]));
+    Console.WriteLine(Report.Line("traced", traced));
     report.Print(Console.Out);
-    return traced.Bytes == 0 ? 0 : 1;
+    return traced.All(x => x.Bytes == 0) ? 0 : 1;
 }
 
 var results = new List<RunResult>();

@@ -10,8 +10,9 @@ internal static class AnimatorRunner
     /// <summary>The enabled animators: their part of the engine state.</summary>
     internal sealed class State
     {
-        internal readonly List<Animator> Enabled = new();
-        internal readonly List<Animator> Stepping = new();
+        // Room for a busy scene's animators (pooled products' included), so enabling one in play grows no list.
+        internal readonly List<Animator> Enabled = new(256);
+        internal readonly List<Animator> Stepping = new(256);
     }
 
     private static State S => EngineState.Current.Animators;

@@ -35,6 +35,7 @@ public abstract partial class Component
     internal bool Started;
     internal bool EnabledCalled;
     internal bool DestroyQueued;
+    internal bool RoomKept;
     internal List<RoutineHandle>? OwnedRoutines;
 
     /// <summary>The object this component sits on.</summary>

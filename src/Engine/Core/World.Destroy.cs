@@ -102,6 +102,7 @@ internal static partial class World
         Routines.StopAllOf(c);
         if (c.EnabledCalled) Disable(c);
         if (c.Created) Guard(c, static x => x.OnDestroyed());
+        else ReleaseRoom(c);
         c.IsDestroyed = true;
         c.DestroyQueued = true;
         S.NeedsCompaction = true;

@@ -13,6 +13,8 @@ internal static partial class World
         internal readonly List<Component> LateUpdaters = new();
         internal readonly List<Component> PendingStart = new();
         internal readonly List<Component> StartBatch = new();
+        // Places kept in the lists above for components of switched-off copies not created yet.
+        internal int RoomAll, RoomUpdaters, RoomSteppers, RoomLate;
         internal readonly List<SceneObject> DestroyQueue = new();
         internal readonly List<Component> ComponentDestroyQueue = new();
         internal readonly List<(SceneObject Obj, double At)> DelayedDestroys = new();

@@ -63,12 +63,52 @@ internal static partial class World
     {
         if (S.CreationSuspended > 0) { SuspendedActivations.Add(obj); return; }
         if (obj.ActiveInHierarchy) ActivateSubtree(obj);
+        else KeepRoomFor(obj);
+    }
+
+    // A copy made switched off (a pool's instance) creates its components on its first switch-on, in
+    // the middle of play: the lists they will join get their places now, so that first trip grows none.
+    private static void KeepRoomFor(SceneObject obj)
+    {
+        var s = S;
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.Created || c.IsDestroyed || c.RoomKept) continue;
+            c.RoomKept = true;
+            var kind = LifecycleOverrides.Of(c.GetType());
+            s.RoomAll++;
+            if (kind.Update) s.RoomUpdaters++;
+            if (kind.PhysicsStep) s.RoomSteppers++;
+            if (kind.LateUpdate) s.RoomLate++;
+        }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) KeepRoomFor(children[i].SceneObject);
+        All.EnsureCapacity(All.Count + s.RoomAll);
+        Updaters.EnsureCapacity(Updaters.Count + s.RoomUpdaters);
+        PhysicsSteppers.EnsureCapacity(PhysicsSteppers.Count + s.RoomSteppers);
+        LateUpdaters.EnsureCapacity(LateUpdaters.Count + s.RoomLate);
+    }
+
+    // The component takes its kept place (it is created) or gives it back (destroyed first).
+    private static void ReleaseRoom(Component c)
+    {
+        if (!c.RoomKept) return;
+        c.RoomKept = false;
+        var s = S;
+        var kind = LifecycleOverrides.Of(c.GetType());
+        s.RoomAll--;
+        if (kind.Update) s.RoomUpdaters--;
+        if (kind.PhysicsStep) s.RoomSteppers--;
+        if (kind.LateUpdate) s.RoomLate--;
     }
 
     private static void Create(Component c)
     {
         if (c.Created || c.IsDestroyed) return;
         c.Created = true;
+        ReleaseRoom(c);
         All.Add(c);
         var kind = LifecycleOverrides.Of(c.GetType());
         if (kind.Update) Updaters.Add(c);

@@ -32,7 +32,7 @@ public static class AllocationTrace
     }
 
     /// <summary>The thread's allocated bytes so far, to hand back to <see cref="End"/>.</summary>
-    internal static long Begin()
+    public static long Begin()
     {
         if (_depth < MaxDepth) Nested[_depth] = 0;
         _depth++;
@@ -40,7 +40,7 @@ public static class AllocationTrace
     }
 
     /// <summary>Reports what was made since <paramref name="start"/> and not by a nested call, when anything was.</summary>
-    internal static void End(long start, string where, object? who)
+    public static void End(long start, string where, object? who)
     {
         var now = GC.GetAllocatedBytesForCurrentThread();
         var bytes = now - _sinkBytes - start;

@@ -50,7 +50,7 @@ internal static class SettingsCodec
     /// </summary>
     public static int EncodeInto(Dictionary<string, SettingValue> entries, ref byte[] buffer)
     {
-        var keys = t_keys ??= new List<string>();
+        var keys = t_keys ??= new List<string>(256);
         keys.Clear();
         foreach (var key in entries.Keys) keys.Add(key);
         keys.Sort(Ordinal);

@@ -14,7 +14,10 @@ internal sealed class SettingsWriter : IDisposable
     private byte[]? _pending;
     private int _pendingLength;
     // Snapshot buffers come back here once written (or replaced unwritten), so saving makes no garbage.
-    private readonly Stack<byte[]> _free = new();
+    private readonly Stack<byte[]> _free = new(4);
+
+    // A snapshot of a long-played game is a few kilobytes; buffers of this size rarely grow.
+    private const int BufferSize = 8192;
     private bool _busy;
     private bool _stopping;
     private bool _failing;
@@ -23,6 +26,8 @@ internal sealed class SettingsWriter : IDisposable
     public SettingsWriter(string path)
     {
         _path = path;
+        // Made now, not on the first saves of play: one being encoded, one waiting, one being written.
+        for (var i = 0; i < 3; i++) _free.Push(new byte[BufferSize]);
         _thread = new Thread(Run) { IsBackground = true, Name = "Settings writer" };
         _thread.Start();
     }
@@ -39,7 +44,7 @@ internal sealed class SettingsWriter : IDisposable
     /// <summary>A buffer to encode the next snapshot into (one given back by the writer when there is one).</summary>
     public byte[] Rent()
     {
-        lock (_gate) return _free.Count > 0 ? _free.Pop() : new byte[1024];
+        lock (_gate) return _free.Count > 0 ? _free.Pop() : new byte[BufferSize];
     }
 
     /// <summary>Hands over a whole snapshot; returns at once.</summary>

@@ -123,7 +123,10 @@ public abstract class MoneyChangeDisplay : Component
     private void WriteLabel(long value)
     {
         if (_textLabel is null || _textLabel.IsDestroyed) return;
-        TextFit.Write(_textLabel, MoneyText.Format(value, Prefix));
+        // Written into the label's own buffer: a counter that follows the wallet makes no strings.
+        Span<char> chars = stackalloc char[96];
+        if (MoneyText.TryFormat(value, Prefix, chars, out var written)) TextFit.Write(_textLabel, chars[..written]);
+        else TextFit.Write(_textLabel, MoneyText.Format(value, Prefix));
     }
 
     // The notation or the language changed: the same amount, written anew.

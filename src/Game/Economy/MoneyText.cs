@@ -74,6 +74,44 @@ public static class MoneyText
         return prefix + Format(amount, notation, culture);
     }
 
+    /// <summary>
+    /// Writes a prefix and an amount in the chosen notation into <paramref name="into"/>, making no
+    /// string in the short and full notations (labels that follow the wallet show it with
+    /// <c>Text.SetContent</c>); false when it does not fit.
+    /// </summary>
+    public static bool TryFormat(long amount, string prefix, Span<char> into, out int written)
+    {
+        written = 0;
+        var notation = Notation;
+        var culture = Culture;
+        if (!prefix.AsSpan().TryCopyTo(into)) return false;
+        var rest = into[prefix.Length..];
+        var count = 0;
+        var ok = amount >= 0 && notation switch
+        {
+            NumberNotation.Short => TryShort(amount, culture, rest, out count),
+            NumberNotation.Full => TryGrouped(amount, culture, rest, out count),
+            _ => false,
+        };
+        // Negative amounts and the scientific notation are rare on labels: written through a string.
+        if (!ok && !Copy(Format(amount, notation, culture), rest, out count)) return false;
+        written = prefix.Length + count;
+        return true;
+    }
+
+    private static bool Copy(string text, Span<char> into, out int written)
+    {
+        written = text.Length;
+        return text.AsSpan().TryCopyTo(into);
+    }
+
+    private static bool TryGrouped(long n, CultureInfo culture, Span<char> into, out int written)
+    {
+        if (!n.TryFormat(into, out written, "N0", culture)) return false;
+        into[..written].Replace('\u202F', '\u00A0');
+        return true;
+    }
+
     // Money texts made lately, found by their characters; emptied when it grows large.
     private static readonly Dictionary<string, string> Made = new(StringComparer.Ordinal);
 

@@ -19,15 +19,17 @@ public sealed class CoinMark : Component
     /// <summary>Canvas units between the coin and the digits.</summary>
     public float gap = 8f;
 
-    [NonSerialized] private string? _shown;
+    [NonSerialized] private Text? _shownOf;
+    [NonSerialized] private int _shownVersion;
     [NonSerialized] private Vector2 _home;
     [NonSerialized] private bool _homeKnown;
 
     /// <inheritdoc/>
     protected override void OnLateUpdate()
     {
-        if (_text is null || _icon is null || ReferenceEquals(_text.Content, _shown)) return;
-        _shown = _text.Content;
+        if (_text is null || _icon is null || (ReferenceEquals(_text, _shownOf) && _text.ContentVersion == _shownVersion)) return;
+        _shownOf = _text;
+        _shownVersion = _text.ContentVersion;
         var rt = _text.RectTransform;
         if (!_homeKnown)
         {
@@ -35,7 +37,7 @@ public sealed class CoinMark : Component
             _homeKnown = true;
         }
         // A word in the amount's place ("MAX") is no money: no coin then.
-        var isAmount = _shown.AsSpan().IndexOfAnyInRange('0', '9') >= 0;
+        var isAmount = HasDigit(_text.ContentSpan);
         if (_icon.SceneObject.ActiveSelf != isAmount) _icon.SceneObject.SetActive(isAmount);
         if (!isAmount)
         {
@@ -47,5 +49,16 @@ public sealed class CoinMark : Component
         var shift = (icon + gap) / 2f;
         rt.AnchoredPosition = new Vector2(_home.X + shift, rt.AnchoredPosition.Y);
         _icon.AnchoredPosition = new Vector2(_home.X + shift - width / 2f - gap - icon / 2f, _icon.AnchoredPosition.Y);
+    }
+
+    // A plain loop: this runs only when the amount changes, so it stays in the first, unoptimised
+    // compilation for long, where the generic range search boxes its bounds on every call.
+    private static bool HasDigit(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
+        {
+            if (c is >= '0' and <= '9') return true;
+        }
+        return false;
     }
 }

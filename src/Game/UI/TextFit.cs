@@ -21,8 +21,23 @@ public static class TextFit
     {
         ArgumentNullException.ThrowIfNull(label);
         var rest = RestSizes.GetValue(label, static l => new StrongBox<float>(l.FontSize)).Value;
-        if (ReferenceEquals(label.Content, text) || label.Content == text) return;
+        if (label.ContentSpan.SequenceEqual(text)) return;
         label.Content = text;
+        Fit(label, rest);
+    }
+
+    /// <summary>The same for characters written into a buffer (a counter): copied into the label's own, no string made.</summary>
+    public static void Write(Text label, ReadOnlySpan<char> text)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        var rest = RestSizes.GetValue(label, static l => new StrongBox<float>(l.FontSize)).Value;
+        if (label.ContentSpan.SequenceEqual(text)) return;
+        label.SetContent(text);
+        Fit(label, rest);
+    }
+
+    private static void Fit(Text label, float rest)
+    {
         label.FontSize = rest;
         var box = label.RectTransform.Rect.Width;
         if (box <= 1f) return;

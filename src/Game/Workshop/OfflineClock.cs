@@ -12,7 +12,7 @@ using Plankworks.Engine.Persistence;
 /// </summary>
 public static class OfflineClock
 {
-    /// <summary>Settings key of the paid-up moment, in UTC ticks.</summary>
+    /// <summary>Settings key of the paid-up moment, in UTC ticks (a 64-bit integer; older saves hold the ticks as a text).</summary>
     public const string Key = "OfflinePaidUntil";
 
     /// <summary>The paid-up moment, or null before the workshop first ran.</summary>
@@ -20,12 +20,16 @@ public static class OfflineClock
     {
         get
         {
-            var text = SettingsStore.GetString(Key, "");
-            return long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var ticks) && ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks
-                ? new DateTime(ticks, DateTimeKind.Utc)
-                : null;
+            var ticks = SettingsStore.GetLong(Key, -1);
+            if (ticks < 0 && !long.TryParse(SettingsStore.GetString(Key, ""), NumberStyles.None, CultureInfo.InvariantCulture, out ticks)) return null;
+            return ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks ? new DateTime(ticks, DateTimeKind.Utc) : null;
         }
-        private set => SettingsStore.SetString(Key, value is { } v ? v.Ticks.ToString(CultureInfo.InvariantCulture) : "");
+        // Kept as a number: the moment moves on every few seconds of play, and a text would be a new string each time.
+        private set
+        {
+            if (value is { } v) SettingsStore.SetLong(Key, v.Ticks);
+            else SettingsStore.DeleteKey(Key);
+        }
     }
 
     /// <summary>

@@ -43,6 +43,45 @@ public sealed class TextAndImageTests
     }
 
     [Fact]
+    public void Characters_set_from_a_span_are_measured_and_drawn_without_a_string_and_read_back_whole()
+    {
+        using var host = new EngineHost();
+        var canvas = UIBuild.CreateCanvas();
+        var rt = UiFixture.Box(canvas.RectTransform, "t", 0, 1920 - 1100, 1000, 200);
+        var text = rt.Add<Text>(t => { t.FontSize = 20; t.Alignment = (TextAlignment)514; });
+        Span<char> chars = stackalloc char[16];
+        text.SetContent("12.3M");
+        text.GetScreenLines();
+        var version = text.ContentVersion;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            i.TryFormat(chars, out var n);
+            text.SetContent(chars[..n]);
+            _ = text.PreferredWidth + text.PreferredHeight;
+            _ = text.GetScreenLines();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var line = Assert.Single(text.GetScreenLines());
+        Assert.Equal("99", line.Content.ToString());
+        Assert.Equal((20f, 490f), (line.ScreenWidth, line.ScreenPosition.X));
+        Assert.Equal(version + 100, text.ContentVersion);
+        text.SetContent("99");
+        Assert.Equal(version + 100, text.ContentVersion); // the same characters change nothing
+        Assert.Equal("99", text.Content);
+        text.Content = "99";
+        Assert.Equal(version + 100, text.ContentVersion);
+
+        // Too wide for one line: wrapped as a string is.
+        rt.SizeDelta = new Vector2(80, 200);
+        text.SetContent("one two three");
+        Assert.Equal(["one two", "three"], text.Lines);
+        Assert.Equal(2, text.GetScreenLines().Count);
+    }
+
+    [Fact]
     public void Images_fill_and_preserve_aspect()
     {
         using var host = new EngineHost();

@@ -1,6 +1,7 @@
 namespace Plankworks.Game.Tests.Workshop;
 
 using Plankworks.Engine.Hosting;
+using Plankworks.Engine.Persistence;
 using Plankworks.Game.Workshop;
 
 public sealed class OfflineClockTests
@@ -22,6 +23,18 @@ public sealed class OfflineClockTests
             var gap = OfflineClock.Settle(T.AddHours(startsAt[i]));
             Assert.Equal(paid[i], gap, 3);
         }
+    }
+
+    [Fact]
+    public void A_paid_up_moment_kept_as_text_by_an_older_save_is_read_and_then_kept_as_a_number()
+    {
+        using var host = new EngineHost();
+        SettingsStore.SetString(OfflineClock.Key, T.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(T, OfflineClock.PaidUntil);
+        Assert.Equal(3600, OfflineClock.Settle(T.AddHours(1)), 3);
+        Assert.Equal(T.AddHours(1).Ticks, SettingsStore.GetLong(OfflineClock.Key, -1));
+        SettingsStore.SetString(OfflineClock.Key, "not a moment");
+        Assert.Null(OfflineClock.PaidUntil);
     }
 
     [Fact]
