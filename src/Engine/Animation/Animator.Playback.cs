@@ -6,7 +6,40 @@ using Plankworks.Engine.Diagnostics;
 
 public sealed partial class Animator
 {
-    private static readonly Dictionary<(Type, string), (MethodInfo? Method, bool TakesArgument)> Receivers = new();
+    private static readonly Dictionary<(Type, string), Receiver> Receivers = new();
+
+    /// <summary>The method an event calls on a component type: through a bound delegate when it takes no argument.</summary>
+    private sealed record Receiver(MethodInfo? Method, bool TakesArgument, Action<Component>? Call);
+
+    private static readonly MethodInfo BindMethod = typeof(Animator).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    // A delegate rather than MethodInfo.Invoke: reflection builds its invoker over the first calls,
+    // which made garbage each time a machine ran its first cycles.
+    private static Action<Component> Bind<T>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return c => call((T)c);
+    }
+
+    /// <summary>Finds the receivers of every event the controller's clips fire on this object's components, once per controller.</summary>
+    private void WarmReceivers(AnimatorController controller)
+    {
+        if (ReferenceEquals(_receiversFor, controller)) return;
+        _receiversFor = controller;
+        var components = SceneObject.Components;
+        for (var l = 0; l < controller.Layers.Count; l++)
+        {
+            var states = controller.Layers[l].States;
+            for (var s = 0; s < states.Count; s++)
+            {
+                if (states[s].Clip is not { } clip) continue;
+                for (var e = 0; e < clip.Events.Count; e++)
+                {
+                    for (var c = 0; c < components.Count; c++) ReceiverOf(components[c].GetType(), clip.Events[e].FunctionName);
+                }
+            }
+        }
+    }
 
     /// <summary>Advances every layer, shows the pose, then fires the events passed.</summary>
     internal void Step(float gameSeconds, float realSeconds)
@@ -79,13 +112,21 @@ public sealed partial class Animator
         {
             var c = components[i];
             if (c.IsDestroyed) continue;
-            var (method, takesArgument) = ReceiverOf(c.GetType(), e.FunctionName);
-            if (method is null) continue;
+            var receiver = ReceiverOf(c.GetType(), e.FunctionName);
+            if (receiver.Method is not { } method) continue;
             received = true;
             var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0;
             try
             {
-                method.Invoke(c, takesArgument ? [e.Parameter] : null);
+                if (receiver.Call is { } call)
+                {
+                    try { call(c); }
+                    catch (Exception inner) { throw new TargetInvocationException(inner); }
+                }
+                else
+                {
+                    method.Invoke(c, receiver.TakesArgument ? [e.Parameter] : null);
+                }
             }
             catch (TargetInvocationException ex)
             {
@@ -100,7 +141,7 @@ public sealed partial class Animator
         if (!received) Log.Warning($"{this}: animation event \"{e.FunctionName}\" has no receiver.");
     }
 
-    private static (MethodInfo? Method, bool TakesArgument) ReceiverOf(Type type, string name)
+    private static Receiver ReceiverOf(Type type, string name)
     {
         lock (Receivers)
         {
@@ -115,7 +156,11 @@ public sealed partial class Animator
                     if (found is null || m.GetParameters().Length == 0) found = m;
                 }
             }
-            var receiver = (found, found is not null && found.GetParameters().Length == 1);
+            var takesArgument = found is not null && found.GetParameters().Length == 1;
+            var call = found is { IsGenericMethod: false } && !takesArgument && found.ReturnType == typeof(void)
+                ? (Action<Component>)BindMethod.MakeGenericMethod(found.DeclaringType!).Invoke(null, [found])!
+                : null;
+            var receiver = new Receiver(found, takesArgument, call);
             Receivers[(type, name)] = receiver;
             return receiver;
         }

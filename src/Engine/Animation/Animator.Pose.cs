@@ -6,6 +6,24 @@ using Plankworks.Engine.Core;
 public sealed partial class Animator
 {
     [NonSerialized] private Dictionary<string, Transform?>? _paths;
+    [NonSerialized] private AnimatorController? _pathsFor;
+
+    /// <summary>Finds the objects every clip of the controller animates, once per controller.</summary>
+    private void WarmPaths(AnimatorController controller)
+    {
+        if (ReferenceEquals(_pathsFor, controller)) return;
+        _pathsFor = controller;
+        for (var l = 0; l < controller.Layers.Count; l++)
+        {
+            var states = controller.Layers[l].States;
+            for (var s = 0; s < states.Count; s++)
+            {
+                if (states[s].Clip is not { } clip) continue;
+                var bindings = clip.Bindings;
+                for (var b = 0; b < bindings.Length; b++) Resolve(bindings[b].Path);
+            }
+        }
+    }
 
     /// <summary>Samples every layer's clip at its time and writes the animated properties, later layers over earlier ones.</summary>
     private void ApplyPose()

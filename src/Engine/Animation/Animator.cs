@@ -33,6 +33,7 @@ public sealed partial class Animator : Component
 {
     [NonSerialized] private LayerPlayback[] _playback = [];
     [NonSerialized] private AnimatorController? _builtFor;
+    [NonSerialized] private AnimatorController? _receiversFor;
     [NonSerialized] private Dictionary<string, float>? _values;
     [NonSerialized] private HashSet<string>? _warnedParameters;
 
@@ -64,11 +65,6 @@ public sealed partial class Animator : Component
         EnsurePlayback();
         // Built while switched off: the enable of the first trip enters the default states again.
         _builtFor = null;
-        foreach (var clip in controller.AnimationClips)
-        {
-            var bindings = clip.Bindings;
-            for (var b = 0; b < bindings.Length; b++) Resolve(bindings[b].Path);
-        }
     }
 
     /// <summary>Stops stepping; the next enable starts from the default states again.</summary>
@@ -154,6 +150,10 @@ public sealed partial class Animator : Component
             _playback = [];
             return;
         }
+        // What the first frames of playing would look up is looked up now, once per controller.
+        WarmReceivers(controller);
+        WarmPaths(controller);
+        if (controller.Parameters.Count > 0) _values ??= new Dictionary<string, float>(StringComparer.Ordinal);
         // Pooled objects are switched on and off all the time: the layers' playback is reused, not rebuilt.
         if (_playback.Length != controller.Layers.Count) _playback = new LayerPlayback[controller.Layers.Count];
         for (var i = 0; i < _playback.Length; i++)

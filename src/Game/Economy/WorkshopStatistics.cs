@@ -43,6 +43,9 @@ public static class WorkshopStatistics
     /// <summary>Products a line has made, across runs.</summary>
     public static int Made(string lineId) => SettingsStore.GetInt(MadeKey(lineId), 0);
 
+    /// <summary>Makes a line's settings key now, so its first product makes none.</summary>
+    public static void KnowLine(string lineId) => MadeKey(lineId);
+
     /// <summary>A finished product of a line and what it earned.</summary>
     public static void RecordProduct(string lineId, long coins)
     {

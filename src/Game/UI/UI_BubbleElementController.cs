@@ -1,11 +1,9 @@
 namespace Plankworks.Game.UI;
 
-using System.Collections;
 using System.Numerics;
 using Plankworks.Engine.UI;
 using Plankworks.Engine.Core;
 using Plankworks.Engine.Rendering;
-using Plankworks.Engine.Routines;
 using Plankworks.Engine.Timing;
 using Plankworks.Engine.Tweens;
 using Plankworks.Game.Util;
@@ -31,7 +29,10 @@ public sealed class UI_BubbleElementController : Component
     [NonSerialized] private RectTransform? _rootRectTransform;
     [NonSerialized] private Camera? _cachedCamera;
     [NonSerialized] private float _deltaTime;
-    [NonSerialized] private RoutineHandle? _hiding;
+    // The pop-in and the shrink are made once and replayed, so a bubble that pops up makes no garbage.
+    [NonSerialized] private Tween? _pop;
+    [NonSerialized] private Tween? _shrink;
+    [NonSerialized] private Action? _hide;
 
     /// <summary>The data shown.</summary>
     public BubbleImageData Data => _data;
@@ -43,6 +44,22 @@ public sealed class UI_BubbleElementController : Component
         _rectTransform = GetComponent<RectTransform>();
         _rootRectTransform = _rectTransform?.Canvas?.RectTransform;
         imageController ??= GetComponent<UI_BubleImageController>();
+        _hide = () => SceneObject.SetActive(false);
+        MakeTweens();
+    }
+
+    private void MakeTweens()
+    {
+        if (_pop is not { IsActive: true } || _pop.Duration != tweenTime)
+        {
+            _pop?.Kill();
+            _pop = Transform.DoScale(1f, tweenTime).SetEase(Ease.OutElastic, PopAmplitude).Parked();
+        }
+        if (_shrink is not { IsActive: true } || _shrink.Duration != tweenTime)
+        {
+            _shrink?.Kill();
+            _shrink = Transform.DoScale(0f, tweenTime).SetEase(Ease.InExpo).OnComplete(_hide!).Parked();
+        }
     }
 
     /// <summary>Shows new data and pops the bubble in over its target.</summary>
@@ -80,17 +97,17 @@ public sealed class UI_BubbleElementController : Component
     /// <summary>Pops in (true) or shrinks away and deactivates (false); a running scale animation is finished first.</summary>
     public void SetVisibilityState(bool state)
     {
-        Transform.DoComplete();
-        // A bubble shown again while it was still shrinking stays shown.
-        if (_hiding is not null) StopRoutine(_hiding);
-        _hiding = null;
+        _hide ??= () => SceneObject.SetActive(false);
+        MakeTweens();
         if (state)
         {
-            Transform.DoScale(1f, tweenTime).SetEase(Ease.OutElastic, PopAmplitude);
+            // A bubble shown again while it was still shrinking stays shown: the shrink stops where it is.
+            _shrink!.Pause();
+            _pop!.Replay();
             return;
         }
-        Transform.DoScale(0f, tweenTime).SetEase(Ease.InExpo);
-        _hiding = StartRoutine(DeactivateAfterShrink());
+        _pop!.Complete();
+        _shrink!.Replay();
     }
 
     /// <summary>Starts the shrink and reports the bubble done.</summary>
@@ -100,11 +117,4 @@ public sealed class UI_BubbleElementController : Component
         onCompleted?.Invoke();
     }
 
-    private IEnumerator DeactivateAfterShrink()
-    {
-        yield return Wait.Seconds(tweenTime);
-        yield return Wait.EndOfFrame;
-        _hiding = null;
-        SceneObject.SetActive(false);
-    }
 }

@@ -85,6 +85,17 @@ public sealed partial class MachineController
         inTransform?.SceneObject.SetActive(true);
     }
 
+    // The price label's text and its rise are made with the machine, not on its first product.
+    private void PrepareEarnedCash()
+    {
+        if (_data is null || collectedCashText is not { IsDestroyed: false } label) return;
+        _earnedPrice = _data.EarnedPerProduct;
+        _earnedText = string.Format(CultureInfo.InvariantCulture, "{0}", _earnedPrice);
+        _cashRise = label.Transform.DoLocalMove(_collectedCashInitialPosition + new Vector3(0f, CashLabelRise, 0f), CashLabelSeconds)
+            .OnComplete(_hideEarnedCash ??= HideEarnedCash)
+            .Parked();
+    }
+
     private void ShowEarnedCash(long price)
     {
         var label = collectedCashText;

@@ -8,6 +8,7 @@ using Plankworks.Engine.Core;
 using Plankworks.Engine.Mathx;
 using Plankworks.Engine.Rendering;
 using Plankworks.Engine.Tweens;
+using Plankworks.Game.Economy;
 using Plankworks.Game.Minigames;
 using Plankworks.Game.Util;
 
@@ -112,6 +113,8 @@ public sealed partial class MachineController : Component
         _produceClipInfo = FirstClipWithLength();
         if (collectedCashText is not null) _collectedCashInitialPosition = collectedCashText.Transform.LocalPosition;
         PlaceRawItem();
+        PrepareEarnedCash();
+        WorkshopStatistics.KnowLine(_data.Id ?? "");
         var delay = MathF.Min(EngineRandom.Range(0f, MaxStartDelay), MathF.BitDecrement(MaxStartDelay));
         Tween.DelayedCall(delay, PlayProduce, ignoreTimeScale: true).SetTarget(this);
         RegisterProductPool();
