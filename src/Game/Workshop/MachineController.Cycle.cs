@@ -89,6 +89,12 @@ public sealed partial class MachineController
     private void PrepareEarnedCash()
     {
         if (_data is null || collectedCashText is not { IsDestroyed: false } label) return;
+        // Switched on and off once, so its components are made now rather than when the first price shows.
+        if (!label.SceneObject.ActiveSelf)
+        {
+            label.SceneObject.SetActive(true);
+            label.SceneObject.SetActive(false);
+        }
         _earnedPrice = _data.EarnedPerProduct;
         _earnedText = string.Format(CultureInfo.InvariantCulture, "{0}", _earnedPrice);
         _cashRise = label.Transform.DoLocalMove(_collectedCashInitialPosition + new Vector3(0f, CashLabelRise, 0f), CashLabelSeconds)

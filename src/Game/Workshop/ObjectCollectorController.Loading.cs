@@ -21,7 +21,7 @@ public sealed partial class ObjectCollectorController : ITriggerListener
     // only when more products are in the air at once than ever before.
     [NonSerialized] private readonly List<Flight> _flights = new();
     [NonSerialized] private readonly Dictionary<TruckCollectorController, Tween> _punches = new(ReferenceEqualityComparer.Instance);
-    [NonSerialized] private readonly List<Collider> _colliders = new();
+    [NonSerialized] private readonly List<Collider> _colliders = new(8);
 
     /// <summary>Flights made up front: more than fly at once at the quickest loading.</summary>
     public const int FlightsUpFront = 8;

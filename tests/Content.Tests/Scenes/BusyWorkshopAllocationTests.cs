@@ -20,7 +20,9 @@ public sealed class BusyWorkshopAllocationTests
         GameContent.Register();
         BusyWorkshop.Fill();
         host.LoadScene(GameContent.FirstScene);
-        host.StepFrames(6000);
+        // The workshop's own start: every machine begins within three seconds and has made its
+        // first product by five, the trucks have come, the guide's first bubble has shown.
+        host.StepFrames(300);
 
         const int frames = 600;
         var allocating = 0;
@@ -36,10 +38,8 @@ public sealed class BusyWorkshopAllocationTests
         var bytes = before - first;
         host.Quit();
 
-        // A pooled product's first trip makes its own few objects (its move, its flight into the
-        // truck), and a guide bubble that pops up makes its scale tweens; every other frame,
-        // products and trucks included, allocates nothing at all. Anything made every frame fails.
-        Assert.True(allocating <= frames / 50, $"{allocating} of {frames} frames allocated ({bytes} bytes)");
-        Assert.True(bytes < 16 * frames, $"{bytes} bytes over {frames} frames");
+        // Pooled products on their first trip, money labels that change, kept moves replayed:
+        // nothing of a steady frame makes garbage.
+        Assert.True(allocating == 0, $"{allocating} of {frames} frames allocated ({bytes} bytes)");
     }
 }
