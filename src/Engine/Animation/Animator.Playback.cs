@@ -157,7 +157,9 @@ public sealed partial class Animator
                 }
             }
             var takesArgument = found is not null && found.GetParameters().Length == 1;
-            var call = found is { IsGenericMethod: false } && !takesArgument && found.ReturnType == typeof(void)
+            // Without run-time code generation (a native build) the event goes through Invoke.
+            var call = System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported
+                && found is { IsGenericMethod: false } && !takesArgument && found.ReturnType == typeof(void)
                 ? (Action<Component>)BindMethod.MakeGenericMethod(found.DeclaringType!).Invoke(null, [found])!
                 : null;
             var receiver = new Receiver(found, takesArgument, call);
