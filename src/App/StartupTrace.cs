@@ -16,6 +16,7 @@ internal sealed class StartupTrace
     private readonly List<Entry> _entries = new(32);
     private readonly double _startedMs;
     private readonly long _origin = Stopwatch.GetTimestamp();
+    private double? _frameThreadJitMs;
 
     private StartupTrace()
     {
@@ -38,7 +39,9 @@ internal sealed class StartupTrace
         var ms = _startedMs + Stopwatch.GetElapsedTime(_origin).TotalMilliseconds;
         lock (_entries) _entries.Add(new Entry(what, ms, JitInfo.GetCompilationTime().TotalMilliseconds, JitInfo.GetCompiledMethodCount(), AppDomain.CurrentDomain.GetAssemblies().Length));
         // The first frame is where the start ends; later frames are the benchmark's.
-        if (what == FirstFrameMark) StartupMarks.Sink = null;
+        if (what != FirstFrameMark) return;
+        StartupMarks.Sink = null;
+        _frameThreadJitMs = JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
     }
 
     /// <summary>The last mark of a start: the window's first frame is on screen, or a headless run's first frame stepped.</summary>
@@ -58,6 +61,8 @@ internal sealed class StartupTrace
             output.WriteLine(string.Format(inv, "{0,8:F1} {1,7:F1} {2,6:F1} {3,7} {4,4}  {5}", e.Ms, e.Ms - lastMs, e.JitMs - lastJit, e.Methods - lastMethods, e.Assemblies, e.What));
             (lastMs, lastJit, lastMethods) = (e.Ms, e.JitMs, e.Methods);
         }
-        if (_entries.Count > 0) output.WriteLine(string.Format(inv, "Compiling took {0:F0} ms of {1:F0} ms ({2} methods).", lastJit, lastMs, lastMethods));
+        if (_entries.Count == 0) return;
+        var onFrameThread = _frameThreadJitMs is { } own ? string.Format(inv, ", {0:F0} ms of it on the frame thread", own) : "";
+        output.WriteLine(string.Format(inv, "Compiling took {0:F0} ms of {1:F0} ms ({2} methods){3}.", lastJit, lastMs, lastMethods, onFrameThread));
     }
 }
