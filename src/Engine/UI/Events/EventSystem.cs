@@ -19,7 +19,6 @@ public static class EventSystem
     internal sealed class State
     {
         internal readonly Dictionary<int, PointerEventData> Pointers = new();
-        internal readonly List<Graphic> Scratch = new();
         internal readonly List<Canvas> CanvasScratch = new();
         internal float DragThreshold = 10f;
         internal bool InputEnabled = true;
@@ -32,7 +31,6 @@ public static class EventSystem
 
     private static State S => EngineState.Current.UiEvents;
     private static Dictionary<int, PointerEventData> Pointers => S.Pointers;
-    private static List<Graphic> Scratch => S.Scratch;
     private static List<Canvas> CanvasScratch => S.CanvasScratch;
 
     /// <summary>Pixels a pointer must travel before a drag starts.</summary>
@@ -66,15 +64,32 @@ public static class EventSystem
         Canvas.RootCanvasesInDrawOrder(canvases);
         for (var ci = canvases.Count - 1; ci >= 0; ci--)
         {
-            Scratch.Clear();
-            canvases[ci].CollectGraphics(Scratch, includeInvisible: true);
-            for (var i = Scratch.Count - 1; i >= 0; i--)
-            {
-                var g = Scratch[i];
-                if (!g.RaycastTarget || !g.IsActiveAndEnabled || !g.Raycast(screen)) continue;
-                if (!CanvasGroup.Combined(g.SceneObject).BlocksRaycasts) continue;
-                return g;
-            }
+            if (TopmostUnder(canvases[ci].Transform, screen) is { } g) return g;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The last-drawn graphic of a subtree that takes the touch: the tree is walked back to front
+    /// (children last to first, then the object's own graphics last to first), so the walk stops at
+    /// the first hit instead of gathering every graphic of the canvas.
+    /// </summary>
+    private static Graphic? TopmostUnder(Transform t, Vector2 screen)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveSelf || obj.IsDestroyed) return null;
+        var children = t.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (TopmostUnder(children[i], screen) is { } hit) return hit;
+        }
+        var components = obj.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is not Graphic g || !g.Enabled || g.IsDestroyed || !g.RaycastTarget) continue;
+            if (!g.Raycast(screen) || !g.IsActiveAndEnabled) continue;
+            if (!CanvasGroup.Combined(g.SceneObject).BlocksRaycasts) continue;
+            return g;
         }
         return null;
     }
