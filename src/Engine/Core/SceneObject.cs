@@ -110,16 +110,22 @@ public sealed partial class SceneObject
         if (_components.Contains(component)) return component; // adding it twice would run it twice
         component.SceneObject = this;
         _components.Add(component);
+        World.StructureChanged();
         World.ComponentAdded(component);
         return component;
     }
 
-    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+    internal void RemoveComponentEntry(Component component)
+    {
+        _components.Remove(component);
+        World.StructureChanged();
+    }
 
     internal void InsertComponentRaw(Component component)
     {
         component.SceneObject = this;
         _components.Add(component);
+        World.StructureChanged();
     }
 
     /// <summary>First component that is a T.</summary>

@@ -25,6 +25,7 @@ public sealed partial class Transform
         if (Parent is not null) Parent._children.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
 
+        World.StructureChanged();
         Parent = parent;
         if (parent is not null)
         {
@@ -118,6 +119,7 @@ public sealed partial class Transform
 
     internal void DetachForDestroy()
     {
+        World.StructureChanged();
         if (Parent is not null) Parent._children.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
         Parent = null;
@@ -133,6 +135,7 @@ public sealed partial class Transform
 
     internal void AttachRaw(Transform parent)
     {
+        World.StructureChanged();
         Parent = parent;
         parent._children.Add(this);
         MarkDirty();

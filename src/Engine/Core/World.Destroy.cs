@@ -86,6 +86,7 @@ internal static partial class World
         for (var i = 0; i < comps.Count; i++) EndComponent(comps[i]);
         obj.IsDestroyQueued = true;
         obj.IsDestroyed = true;
+        StructureChanged();
     }
 
     private static void DestroyComponentNow(Component c)
@@ -104,6 +105,7 @@ internal static partial class World
         if (c.Created) Guard(c, static x => x.OnDestroyed());
         else ReleaseRoom(c);
         c.IsDestroyed = true;
+        StructureChanged();
         c.DestroyQueued = true;
         S.NeedsCompaction = true;
     }

@@ -25,6 +25,10 @@ internal static partial class World
         // Bumped when a watched transform moves: the physics query index watches the transforms of
         // the colliders it sorted into its grid, and sorts them again after a bump.
         internal int WatchedChanges;
+        // Bumped whenever an object's parent or children or its list of components changes, or a
+        // component or object is destroyed: lookups through the tree (a parent rectangle, a canvas)
+        // are kept until it moves.
+        internal int StructureVersion;
         internal bool NeedsCompaction;
         internal int Iterating;
         internal int CreationSuspended;

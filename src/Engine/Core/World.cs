@@ -12,6 +12,11 @@ using Plankworks.Engine.Scenes;
 /// </summary>
 internal static partial class World
 {
+    /// <summary>Changes whenever the tree or a list of components changes (see the state's note).</summary>
+    internal static int StructureVersion => S.StructureVersion;
+
+    internal static void StructureChanged() => S.StructureVersion++;
+
     internal static int LiveComponentCount => All.Count;
 
     /// <summary>While suspended (a scene builder runs), components are created only when the build ends.</summary>

@@ -33,7 +33,23 @@ public sealed class Canvas : Component
     public int SortOrder { get; set; }
 
     /// <summary>True when no ancestor carries a canvas.</summary>
-    public bool IsRoot => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is null;
+    public bool IsRoot
+    {
+        get
+        {
+            // Kept until the tree or a list of components changes (the stamp is the version plus one).
+            var stamp = World.StructureVersion + 1;
+            if (_rootStamp != stamp)
+            {
+                _parentCanvas = Transform.Parent?.SceneObject.GetComponentInParent<Canvas>();
+                _rootStamp = stamp;
+            }
+            return _parentCanvas is null;
+        }
+    }
+
+    [NonSerialized] private Canvas? _parentCanvas;
+    [NonSerialized] private int _rootStamp;
 
     /// <summary>The element rectangle of the canvas.</summary>
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
@@ -43,7 +59,7 @@ public sealed class Canvas : Component
     {
         get
         {
-            if (!IsRoot) return Transform.Parent!.SceneObject.GetComponentInParent<Canvas>()!.ScaleFactor;
+            if (!IsRoot) return _parentCanvas!.ScaleFactor;
             if (ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0 || Screen.Width <= 0 || Screen.Height <= 0) return 1f;
             var logW = MathF.Log2(Screen.Width / ReferenceResolution.X);
             var logH = MathF.Log2(Screen.Height / ReferenceResolution.Y);

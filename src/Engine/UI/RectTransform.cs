@@ -68,17 +68,20 @@ public sealed partial class RectTransform : Component
         SizeDelta = axis == 0 ? SizeDelta with { X = size - span.X } : SizeDelta with { Y = size - span.Y };
     }
 
+    // Lookups through the tree, kept until the tree or a list of components changes: every rectangle's
+    // frame asks them on the way up, and the interface asks for frames many times a frame.
+    [NonSerialized] private RectTransform? _parentRect;
+    [NonSerialized] private Canvas? _canvas;
+    [NonSerialized] private Canvas? _rootCanvas;
+    [NonSerialized] private int _linksStamp;
+
     /// <summary>The nearest ancestor that has a rectangle.</summary>
     public RectTransform? ParentRect
     {
         get
         {
-            for (var t = Transform.Parent; t is not null; t = t.Parent)
-            {
-                var rt = t.SceneObject.GetComponent<RectTransform>();
-                if (rt is not null) return rt;
-            }
-            return null;
+            RefreshLinks();
+            return _parentRect;
         }
     }
 
@@ -87,13 +90,8 @@ public sealed partial class RectTransform : Component
     {
         get
         {
-            Canvas? found = null;
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                var c = t.SceneObject.GetComponent<Canvas>();
-                if (c is not null) found = c;
-            }
-            return found;
+            RefreshLinks();
+            return _canvas;
         }
     }
 
@@ -102,7 +100,32 @@ public sealed partial class RectTransform : Component
 
     private bool TryGetRootCanvas(out Canvas canvas)
     {
-        canvas = GetComponent<Canvas>()!;
-        return canvas is not null && canvas.IsRoot;
+        RefreshLinks();
+        canvas = _rootCanvas!;
+        return canvas is not null;
+    }
+
+    private void RefreshLinks()
+    {
+        // The stamp is the version plus one, so a fresh (or copied) element starts with none.
+        var stamp = World.StructureVersion + 1;
+        if (_linksStamp == stamp) return;
+        _parentRect = null;
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        {
+            var rt = t.SceneObject.GetComponent<RectTransform>();
+            if (rt is null) continue;
+            _parentRect = rt;
+            break;
+        }
+        _canvas = null;
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var c = t.SceneObject.GetComponent<Canvas>();
+            if (c is not null) _canvas = c;
+        }
+        var own = GetComponent<Canvas>();
+        _rootCanvas = own is not null && own.IsRoot ? own : null;
+        _linksStamp = stamp;
     }
 }
