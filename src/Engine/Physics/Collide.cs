@@ -76,10 +76,7 @@ internal static class Collide
         return 1;
     }
 
-    private static float Project(in Shape s, Vector3 axis) =>
-        s.Half.X * MathF.Abs(Vector3.Dot(s.AxisX, axis)) +
-        s.Half.Y * MathF.Abs(Vector3.Dot(s.AxisY, axis)) +
-        s.Half.Z * MathF.Abs(Vector3.Dot(s.AxisZ, axis));
+    private static float Of(Vector3 v, int i) => i == 0 ? v.X : i == 1 ? v.Y : v.Z;
 
     private static int BoxBox(in Shape a, in Shape b, float margin, Vector3[] points, float[] seps, out Vector3 normal)
     {
@@ -88,33 +85,58 @@ internal static class Collide
         float bestA = float.MinValue, bestB = float.MinValue, bestE = float.MinValue;
         int axisA = 0, axisB = 0, edgeI = 0, edgeJ = 0;
         Vector3 edgeAxis = default;
+
+        // The separating-axis test on the boxes' rotation between each other: r[i, j] = A's axis i . B's axis j,
+        // so each of the 15 axes costs a few products instead of fresh dot products with both boxes.
+        Span<float> r = stackalloc float[9];
+        Span<float> abs = stackalloc float[9];
+        Span<float> ta = stackalloc float[3];
+        Span<float> tb = stackalloc float[3];
         for (var i = 0; i < 3; i++)
         {
-            var l = a.Axis(i);
-            var sep = MathF.Abs(Vector3.Dot(d, l)) - (a.HalfOf(i) + Project(b, l));
+            var ai = a.Axis(i);
+            ta[i] = Vector3.Dot(d, ai);
+            tb[i] = Vector3.Dot(d, b.Axis(i));
+            for (var j = 0; j < 3; j++)
+            {
+                r[i * 3 + j] = Vector3.Dot(ai, b.Axis(j));
+                abs[i * 3 + j] = MathF.Abs(r[i * 3 + j]);
+            }
+        }
+        var ha = a.Half;
+        var hb = b.Half;
+        for (var i = 0; i < 3; i++)
+        {
+            var sep = MathF.Abs(ta[i]) - (Of(ha, i) + hb.X * abs[i * 3] + hb.Y * abs[i * 3 + 1] + hb.Z * abs[i * 3 + 2]);
             if (sep > margin) return 0;
             if (sep > bestA) { bestA = sep; axisA = i; }
         }
-        for (var i = 0; i < 3; i++)
+        for (var j = 0; j < 3; j++)
         {
-            var l = b.Axis(i);
-            var sep = MathF.Abs(Vector3.Dot(d, l)) - (Project(a, l) + b.HalfOf(i));
+            var sep = MathF.Abs(tb[j]) - (ha.X * abs[j] + ha.Y * abs[3 + j] + ha.Z * abs[6 + j] + Of(hb, j));
             if (sep > margin) return 0;
-            if (sep > bestB) { bestB = sep; axisB = i; }
+            if (sep > bestB) { bestB = sep; axisB = j; }
         }
         for (var i = 0; i < 3; i++)
         {
+            var i1 = (i + 1) % 3;
+            var i2 = (i + 2) % 3;
             for (var j = 0; j < 3; j++)
             {
-                var l = Vector3.Cross(a.Axis(i), b.Axis(j));
-                var len = l.Length();
+                // |A_i x B_j|: the part of B_j across A_i, from its other two components in A's frame
+                // (1 - r^2 would lose it to rounding just where the axes are nearly parallel).
+                var len = MathF.Sqrt(r[i1 * 3 + j] * r[i1 * 3 + j] + r[i2 * 3 + j] * r[i2 * 3 + j]);
                 if (len < 1e-4f) continue;
-                l /= len;
-                var sep = MathF.Abs(Vector3.Dot(d, l)) - (Project(a, l) + Project(b, l));
+                var j1 = (j + 1) % 3;
+                var j2 = (j + 2) % 3;
+                var dist = ta[i2] * r[i1 * 3 + j] - ta[i1] * r[i2 * 3 + j];
+                var radii = Of(ha, i1) * abs[i2 * 3 + j] + Of(ha, i2) * abs[i1 * 3 + j] + Of(hb, j1) * abs[i * 3 + j2] + Of(hb, j2) * abs[i * 3 + j1];
+                var sep = (MathF.Abs(dist) - radii) / len;
                 if (sep > margin) return 0;
-                if (sep > bestE) { bestE = sep; edgeI = i; edgeJ = j; edgeAxis = l; }
+                if (sep > bestE) { bestE = sep; edgeI = i; edgeJ = j; }
             }
         }
+        if (bestE > float.MinValue) edgeAxis = Vector3.Normalize(Vector3.Cross(a.Axis(edgeI), b.Axis(edgeJ)));
 
         // Prefer face contacts: they give stable multi-point manifolds.
         var faceBest = MathF.Max(bestA, bestB);

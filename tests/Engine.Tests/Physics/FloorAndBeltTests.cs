@@ -95,6 +95,24 @@ public sealed class FloorAndBeltTests
         }
     }
 
+    /// <summary>Boxes turned a hair off the floor's axes: edge axes that are nearly parallel must not read as a gap.</summary>
+    [Theory]
+    [InlineData(0.0005f)]
+    [InlineData(0.003f)]
+    [InlineData(0.02f)]
+    public void A_box_turned_a_hair_about_the_vertical_rests_on_the_floor(float radians)
+    {
+        using var host = new EngineHost();
+        Floor();
+        var box = Box(new Vector3(0, 0.25f, 0));
+        box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, radians);
+        var stack = Box(new Vector3(0.05f, 0.75f, 0));
+        stack.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -2 * radians);
+        host.StepSeconds(2f);
+        Assert.InRange(box.Position.Y, 0.2f, 0.28f);
+        Assert.InRange(stack.Position.Y, 0.7f, 0.78f);
+    }
+
     [Fact]
     public void A_product_crosses_the_seam_between_two_floor_pieces_without_catching()
     {
