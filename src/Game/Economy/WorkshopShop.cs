@@ -79,16 +79,12 @@ public sealed class WorkshopShop : Component
     public bool RushOnSale => ProductionBoost.CanStart(RushSeconds, RushMaxSeconds);
 
     /// <summary>The line a finish belongs to, when this workshop has it and the player owns it.</summary>
-    public IdleData.Data? LineOf(FinishOffer offer)
-    {
-        var line = idleData?.DataList.FirstOrDefault(d => d is not null && d.Id == offer.lineId);
-        return line is { Unlocked: true, Offered: true } ? line : null;
-    }
+    public IdleData.Data? LineOf(FinishOffer offer) => Entry(offer.lineId) is { Unlocked: true, Offered: true } line ? line : null;
 
     /// <summary>A finish's price: the share of its line's price, at least <see cref="finishMinPrice"/>.</summary>
     public long FinishPrice(FinishOffer offer)
     {
-        var cost = idleData?.DataList.FirstOrDefault(d => d is not null && d.Id == offer.lineId)?.Cost ?? 0;
+        var cost = Entry(offer.lineId)?.Cost ?? 0;
         return Price((double)cost * Math.Max(0f, finishPriceShare), finishMinPrice);
     }
 
@@ -127,6 +123,17 @@ public sealed class WorkshopShop : Component
         if (LineOf(offer) is not { } line || !LineFinishes.Use(line, offer, finishes)) return false;
         onChanged.Invoke();
         return true;
+    }
+
+    // A plain walk of the list: the open shop asks for every finish on every frame.
+    private IdleData.Data? Entry(string lineId)
+    {
+        if (idleData is null) return null;
+        foreach (var line in idleData.dataList)
+        {
+            if (line is not null && string.Equals(line.Id, lineId, StringComparison.Ordinal)) return line;
+        }
+        return null;
     }
 
     private static bool Pay(long price)
