@@ -17,7 +17,7 @@ using Plankworks.Game.Minigames;
 public static partial class LogCutterScene
 {
     /// <summary>Where the scrap trolley starts and how far towards the saw it rolls (world x).</summary>
-    public const float TrolleyStartX = -3.2f, TrolleyNearX = -1.05f;
+    public const float TrolleyStartX = -3.2f, TrolleyNearX = -1.3f;
 
     /// <summary>
     /// The stages' shots: the wide opening shot while the log is squared, a close shot of the log while
