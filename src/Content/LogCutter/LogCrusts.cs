@@ -124,7 +124,7 @@ public static class LogCrusts
         var middle = LogSections.Centroid(outer);
         var offset = new Vector3(-middle, 0f);
         var b = new MeshBuilder();
-        LogSections.Prism(b, outer, inner, Radius, Length, woods, offset);
+        LogSections.Prism(b, outer, inner, keep, Length, woods, offset);
         var lateral = Half - Inset;
         LogSections.Box(b, new Vector3(-(sawn + 2 * Seam), -lateral, -Length / 2f + Inset), new Vector3(-Half, lateral, Length / 2f - Inset), woods.Sawn, offset);
         var mesh = b.ToMesh(meshName);
@@ -140,8 +140,9 @@ public static class LogCrusts
     private static void Heart(Transform log, LogSections.Woods woods)
     {
         List<Vector2> square = [new(-Half, -Half), new(Half, -Half), new(Half, Half), new(-Half, Half)];
+        List<(Vector2, float)> sides = [(Vector2.UnitX, Half), (-Vector2.UnitX, Half), (Vector2.UnitY, Half), (-Vector2.UnitY, Half)];
         var b = new MeshBuilder();
-        LogSections.Prism(b, square, square, Radius, Length, woods, Vector3.Zero);
+        LogSections.Prism(b, square, square, sides, Length, woods, Vector3.Zero);
         var heart = new SceneObject("Heart");
         heart.Transform.SetParent(log, false);
         heart.AddComponent<MeshFilter>(f => f.Mesh = b.ToMesh("Log heart"));

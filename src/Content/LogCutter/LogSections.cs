@@ -61,16 +61,17 @@ internal static class LogSections
     /// <summary>
     /// Adds the piece whose cross-section is <paramref name="outer"/> (and <paramref name="inner"/>, the same
     /// lines on a circle smaller by the bark), from z = -length / 2 to +length / 2, every point moved by
-    /// <paramref name="offset"/>. A side is round when its ends lie on the circle of <paramref name="radius"/>.
+    /// <paramref name="offset"/>. A side is sawn when it lies along one of the <paramref name="lines"/>
+    /// (as given to <see cref="Section"/>), and round bark otherwise.
     /// </summary>
-    public static void Prism(MeshBuilder b, IReadOnlyList<Vector2> outer, IReadOnlyList<Vector2> inner, float radius, float length, Woods woods, Vector3 offset)
+    public static void Prism(MeshBuilder b, IReadOnlyList<Vector2> outer, IReadOnlyList<Vector2> inner, IReadOnlyList<(Vector2 N, float D)> lines, float length, Woods woods, Vector3 offset)
     {
         var z = length / 2f;
         for (var i = 0; i < outer.Count; i++)
         {
             var p = outer[i];
             var q = outer[(i + 1) % outer.Count];
-            var round = OnCircle(p, radius) && OnCircle(q, radius);
+            var round = !lines.Any(l => OnLine(p, l) && OnLine(q, l));
             b.Color = round ? (i % 2 == 0 ? woods.Bark : woods.Ridge) : woods.Sawn;
             var flat = Vector3.Normalize(new Vector3(q.Y - p.Y, p.X - q.X, 0f));
             var np = round ? new Vector3(Vector2.Normalize(p), 0f) : flat;
@@ -127,7 +128,7 @@ internal static class LogSections
         return result;
     }
 
-    private static bool OnCircle(Vector2 p, float radius) => MathF.Abs(p.Length() - radius) < 1e-4f;
+    private static bool OnLine(Vector2 p, (Vector2 N, float D) line) => MathF.Abs(Vector2.Dot(p, line.N) - line.D) < 1e-4f;
 
     private static void Fan(MeshBuilder b, IReadOnlyList<Vector2> poly, float z, Vector3 normal, Vector3 offset)
     {

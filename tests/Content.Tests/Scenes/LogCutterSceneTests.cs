@@ -43,6 +43,38 @@ public sealed class LogCutterSceneTests
     }
 
     [Fact]
+    public void Each_log_shows_bark_all_round_and_end_grain_at_its_ends_before_the_first_cut()
+    {
+        using var host = new EngineHost();
+        foreach (var data in LogCatalogue.Build().logs)
+        {
+            var crust = data.initialStepPrefab!.Instantiate();
+            var log = crust.Transform.Find("Log")!;
+            var sawn = log.Find("Heart")!.SceneObject.GetComponent<MeshFilter>()!.Mesh!.Colors[0];
+            var sides = 0;
+            foreach (var filter in log.SceneObject.GetComponentsInChildren<MeshFilter>())
+            {
+                var mesh = filter.Mesh!;
+                for (var t = 0; t < mesh.Triangles.Length; t += 3)
+                {
+                    var corners = new[] { mesh.Triangles[t], mesh.Triangles[t + 1], mesh.Triangles[t + 2] };
+                    var points = corners.Select(i => log.InverseTransformPoint(filter.Transform.TransformPoint(mesh.Vertices[i]))).ToArray();
+                    var outermost = points.All(p => new System.Numerics.Vector2(p.X, p.Y).Length() > LogCrusts.Radius - 0.02f);
+                    var normal = System.Numerics.Vector3.Normalize(System.Numerics.Vector3.Cross(points[1] - points[0], points[2] - points[0]));
+                    var middle = (points[0] + points[1] + points[2]) / 3f;
+                    var facesOut = MathF.Abs(System.Numerics.Vector3.Dot(normal, System.Numerics.Vector3.Normalize(middle with { Z = 0f }))) > 0.95f;
+                    if (!outermost || !facesOut) continue;
+                    sides++;
+                    // A sawn tone on the round outside shows as a light stripe along the unsawn log.
+                    Assert.All(corners, i => Assert.NotEqual(sawn, mesh.Colors[i]));
+                }
+            }
+            Assert.True(sides >= LogSections.Segments, $"{data.Id}: only {sides} outer side triangles");
+            SceneObject.Destroy(crust);
+        }
+    }
+
+    [Fact]
     public void The_texts_follow_the_chosen_language()
     {
         using var host = new EngineHost();
