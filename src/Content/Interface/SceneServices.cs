@@ -24,15 +24,18 @@ internal static class SceneServices
     private static readonly SynthesisedClip[] Sounds = SoundSynth.All.Select(static s => new SynthesisedClip(s.Name, s.Make)).ToArray();
 
     /// <summary>
-    /// Synthesises the workshop's music and the sounds on worker threads, so the first scene does not
-    /// compute a minute of samples on the frame thread, nor wait for it: the music starts when it is
-    /// ready. The synthesis is arithmetic on its own arrays and touches nothing of the engine.
+    /// Synthesises the workshop's music and the sounds on worker threads (the levels' music after the
+    /// workshop's), so no scene computes a minute of samples on the frame thread, nor waits for it: the
+    /// music starts when it is ready. The synthesis is arithmetic on its own arrays and touches nothing
+    /// of the engine.
     /// </summary>
     public static void SynthesiseAhead()
     {
         GameSounds.StartAhead();
         foreach (var sound in Sounds) sound.StartAhead();
         WorkshopMusic.StartAhead();
+        // The livelier loop of the levels follows, so the first level does not make it on the frame thread.
+        MinigameMusic.StartAfter(WorkshopMusic);
     }
 
     /// <summary>Adds the services; <paramref name="minigame"/> picks the livelier music.</summary>

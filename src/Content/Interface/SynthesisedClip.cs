@@ -23,6 +23,15 @@ internal sealed class SynthesisedClip(string name, Func<AudioClip> make)
         }
     }
 
+    /// <summary>Starts making this clip on a worker once <paramref name="first"/> is made (at once when that was not started ahead).</summary>
+    public void StartAfter(SynthesisedClip first)
+    {
+        Task? before;
+        lock (first._gate) before = first._making;
+        if (before is null) StartAhead();
+        else before.ContinueWith(_ => StartAhead(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
     /// <summary>The clip: made now, or the one being made on a worker.</summary>
     public AudioClip Clip
     {
