@@ -163,11 +163,12 @@ internal static class ShopPanel
     /// <summary>The running rush's badge under the balance: a bolt, the factor and the time left; it takes no taps.</summary>
     public static void RushBadge(RectTransform root)
     {
-        var holder = root.AddElement(RushBadgeName, Place.TopLeft(24, -184, 270, 84));
+        // Just under the balance, clear of the first line's badge below it.
+        var holder = root.AddElement(RushBadgeName, Place.TopLeft(24, -176, 236, 72));
         var badge = holder.AddElement("Badge").Stretch();
         badge.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; i.Color = Palette.MachineOrange; i.RaycastTarget = false; });
-        UiKit.Icon(badge, "Bolt", UiSprites.Bolt, Place.Left(44, 0, 56, 56).ByCentre());
-        var label = UiKit.Label(badge, "Time", "", 40f, Color.White, Place.Left(160, 0, 190, 70).ByCentre());
+        UiKit.Icon(badge, "Bolt", UiSprites.Bolt, Place.Left(38, 0, 48, 48).ByCentre());
+        var label = UiKit.Label(badge, "Time", "", 36f, Color.White, Place.Left(140, 0, 170, 62).ByCentre());
         label.RaycastTarget = false;
         badge.SceneObject.SetActive(false);
         holder.Add<RushBadge>(b =>
