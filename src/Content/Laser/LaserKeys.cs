@@ -17,7 +17,7 @@ internal static class LaserKeys
 {
     public static void Wire(RectTransform canvas, SliceSelectionWindow window)
     {
-        var keys = SceneKeyboard.Build(canvas, SceneKeys.Laser, pausesPlay: false);
+        var keys = SceneKeyboard.Build(canvas, SceneKeys.Laser, pausesPlay: true);
         keys.Wire(Key.Left, window, static w => Neighbour(w, -1) is not null, static w => Neighbour(w, -1)?.Press());
         keys.Wire(Key.Right, window, static w => Neighbour(w, +1) is not null, static w => Neighbour(w, +1)?.Press());
         var space = keys.Wire(Key.Space, window, static _ => Mover() is { IsCutComplete: false }, static _ => Mover()?.StartMovingController());

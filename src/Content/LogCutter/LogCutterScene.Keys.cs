@@ -17,7 +17,9 @@ public static partial class LogCutterScene
     /// </summary>
     private static void WireKeys(RectTransform canvas, LogMachineCutter machine, DragToMove drag)
     {
-        var keys = SceneKeyboard.Build(canvas, SceneKeys.LogCutter, pausesPlay: false);
+        var keys = SceneKeyboard.Build(canvas, SceneKeys.LogCutter, pausesPlay: true);
+        // The cart's drag reads the finger itself: it rests while the list is open.
+        SceneKeyboard.Help(keys).heldOff.Add(drag);
         var push = machine.SceneObject.AddComponent<CartKeyPush>(p =>
         {
             p.machine = machine;

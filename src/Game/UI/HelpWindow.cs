@@ -1,17 +1,23 @@
 namespace Plankworks.Game.UI;
 
+using Plankworks.Engine.Core;
 using Plankworks.Engine.Timing;
 using Plankworks.Game.Minigames;
 
 /// <summary>
 /// The help window: every shortcut of a scene, the key on a chip beside what it does. Over a level
-/// it pauses the play while open, so reading the keys costs no time on the clock and no click on it
-/// lands in the game behind.
+/// or a hands-on scene it pauses the play while open, so reading the keys costs no time on the clock
+/// and no click on it lands in the game behind.
 /// </summary>
 public sealed class HelpWindow : WindowBase
 {
     /// <summary>Pause the scene's time and its pieces' presses while open.</summary>
     public bool pausesPlay;
+
+    /// <summary>Pieces that read the pointer on their own (a drag gesture): switched off while the play is paused, back on after.</summary>
+    public List<Component> heldOff = new();
+
+    [NonSerialized] private readonly List<Component> _switchedOff = new();
 
     [NonSerialized] private bool _paused;
     [NonSerialized] private float _timeScale = 1f;
@@ -28,6 +34,12 @@ public sealed class HelpWindow : WindowBase
             _timeScale = Time.TimeScale;
             Time.TimeScale = 0f;
             PointerInput.Paused = true;
+            foreach (var piece in heldOff)
+            {
+                if (piece is not { IsAlive: true, Enabled: true }) continue;
+                piece.Enabled = false;
+                _switchedOff.Add(piece);
+            }
         }
         base.Open();
     }
@@ -55,5 +67,10 @@ public sealed class HelpWindow : WindowBase
         _paused = false;
         Time.TimeScale = _timeScale;
         PointerInput.Paused = false;
+        foreach (var piece in _switchedOff)
+        {
+            if (piece.IsAlive) piece.Enabled = true;
+        }
+        _switchedOff.Clear();
     }
 }

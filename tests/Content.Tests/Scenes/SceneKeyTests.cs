@@ -204,6 +204,13 @@ public sealed class SceneKeyTests : IDisposable
     {
         using var host = HandsOn(LogCutterScene.Name);
         using var player = new LogCutterPlayer(host);
+        // Under the list the scene rests and the cart's drag takes no finger; both come back after.
+        Assert.True(LogCutterPlayer.AwaitsDrag);
+        Press(host, Key.F1);
+        Assert.Equal((0f, false), (Time.TimeScale, LogCutterPlayer.Cutter.cartDrag!.Enabled));
+        Press(host, Key.Escape);
+        Assert.Equal((1f, true), (Time.TimeScale, LogCutterPlayer.Cutter.cartDrag!.Enabled));
+
         Assert.True(HoldUntil(host, Key.Space, () => LogCutterPlayer.Panel.ActiveSelf, 40f), "Space held squares the log");
         Assert.True(player.Count("OnLogCutterStepComplete") >= 2);
         host.StepSeconds(1.5f);

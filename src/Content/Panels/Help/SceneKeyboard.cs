@@ -50,6 +50,9 @@ internal static class SceneKeyboard
         return keys;
     }
 
+    /// <summary>The help window of a keyboard <see cref="Build"/> made.</summary>
+    public static HelpWindow Help(Hotkeys keys) => (HelpWindow)keys.panels[0];
+
     /// <summary>
     /// The keyboard of a level: the help pauses the round while open, and Esc (with no panel open)
     /// goes back to the workshop only where the lost level's button offers it.
