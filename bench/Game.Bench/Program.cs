@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Plankworks.Engine.Diagnostics;
 using Plankworks.GameBench;
 
 // Usage: dotnet run -c Release --project bench/Game.Bench [-- --frames N --warm N --runs N] [--alloc-trace]

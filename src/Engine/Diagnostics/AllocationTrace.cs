@@ -42,6 +42,8 @@ public static class AllocationTrace
     /// <summary>Reports what was made since <paramref name="start"/> and not by a nested call, when anything was.</summary>
     public static void End(long start, string where, object? who)
     {
+        // A mark taken while nobody listened (the listening began in between) measures nothing.
+        if (start == 0) return;
         var now = GC.GetAllocatedBytesForCurrentThread();
         var bytes = now - _sinkBytes - start;
         if (_depth > 0) _depth--;

@@ -103,9 +103,36 @@ public partial class ScoreBoardManager : Component
     public static string RowText(string name, long score, int maxCharsForName)
     {
         name ??= "";
+        Span<char> chars = stackalloc char[160];
+        if (TryRowText(name, score, maxCharsForName, chars, out var written)) return new string(chars[..written]);
         var shown = name.Length > Math.Max(0, maxCharsForName) ? name[..Math.Max(0, maxCharsForName)] + "..." : name;
         var points = Texts.Of(PointsTag);
         return shown + " - " + score.ToString(CultureInfo.InvariantCulture) + (points == PointsTag ? PointsSuffix : " " + points);
+    }
+
+    // RowText written into a buffer, so a score that moves makes no string; false when it does not fit.
+    private static bool TryRowText(string name, long score, int maxCharsForName, Span<char> into, out int written)
+    {
+        written = 0;
+        name ??= "";
+        var keep = Math.Max(0, maxCharsForName);
+        var at = 0;
+        var points = Texts.Of(PointsTag);
+        if (!Append(name.Length > keep ? name.AsSpan(0, keep) : name, into, ref at)) return false;
+        if (name.Length > keep && !Append("...", into, ref at)) return false;
+        if (!Append(" - ", into, ref at)) return false;
+        if (!score.TryFormat(into[at..], out var digits, default, CultureInfo.InvariantCulture)) return false;
+        at += digits;
+        if (points == PointsTag ? !Append(PointsSuffix, into, ref at) : !Append(" ", into, ref at) || !Append(points, into, ref at)) return false;
+        written = at;
+        return true;
+    }
+
+    private static bool Append(ReadOnlySpan<char> text, Span<char> into, ref int at)
+    {
+        if (!text.TryCopyTo(into[at..])) return false;
+        at += text.Length;
+        return true;
     }
 
     /// <inheritdoc/>
@@ -138,10 +165,14 @@ public partial class ScoreBoardManager : Component
         {
             // Redrawn every few seconds: the row's text is made again only when its name or score moved.
             var drawn = (competitor.competitorName, competitor.score, row.maxCharsForName);
-            if (!_drawnRows.TryGetValue(row, out var last) || last != drawn || row.scoreTextUIElement.Content.Length == 0)
+            if (!_drawnRows.TryGetValue(row, out var last) || last != drawn || row.scoreTextUIElement.ContentSpan.Length == 0)
             {
                 // A score of many digits is drawn smaller rather than past the row.
-                TextFit.Write(row.scoreTextUIElement, RowText(competitor.competitorName, competitor.score, row.maxCharsForName));
+                Span<char> chars = stackalloc char[160];
+                if (TryRowText(competitor.competitorName, competitor.score, row.maxCharsForName, chars, out var written))
+                    TextFit.Write(row.scoreTextUIElement, chars[..written]);
+                else
+                    TextFit.Write(row.scoreTextUIElement, RowText(competitor.competitorName, competitor.score, row.maxCharsForName));
                 _drawnRows[row] = drawn;
             }
             row.scoreTextUIElement.Color = competitor.nameColor;

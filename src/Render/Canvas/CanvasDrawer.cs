@@ -46,7 +46,9 @@ internal sealed class CanvasDrawer
         {
             var color = effect.DrawColor;
             if (color.A <= 0) continue;
-            foreach (var offset in effect.ScreenOffsets) DrawShape(painter, g, scale, offset, color, shadow: true);
+            // Indexed: a foreach over the interface list would box its enumerator every frame.
+            var offsets = effect.ScreenOffsets;
+            for (var i = 0; i < offsets.Count; i++) DrawShape(painter, g, scale, offsets[i], color, shadow: true);
         }
         DrawShape(painter, g, scale, Vector2.Zero, g.DrawColor, shadow: false);
 

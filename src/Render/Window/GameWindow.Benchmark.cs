@@ -2,6 +2,7 @@ namespace Plankworks.Render.Window;
 
 using System.Diagnostics;
 using Raylib_cs;
+using Plankworks.Engine.Diagnostics;
 using Plankworks.Render.Drawing;
 
 /// <summary>What a benchmark run of the window measured.</summary>
@@ -44,6 +45,8 @@ public sealed partial class GameWindow
     private long _bytesAtWarm;
     private int _collectionsAtWarm;
     private double _startupMs;
+    // A developer's switch: with PLANKWORKS_ALLOC_TRACE set, a benchmark says who allocated on the frame thread.
+    private AllocationReport? _allocations;
 
     /// <summary>The benchmark's figures, once a benchmark run has ended.</summary>
     public WindowBenchmark? Benchmark { get; private set; }
@@ -77,11 +80,17 @@ public sealed partial class GameWindow
         if (_samples is null) return;
         if (FramesRun == WarmFrames)
         {
+            if (Environment.GetEnvironmentVariable("PLANKWORKS_ALLOC_TRACE") is { Length: > 0 })
+            {
+                _allocations = new AllocationReport();
+                AllocationTrace.Listen(_allocations.Record);
+            }
             _bytesAtWarm = GC.GetAllocatedBytesForCurrentThread();
             _collectionsAtWarm = GC.CollectionCount(0);
             return;
         }
         if (FramesRun < WarmFrames) return;
+        if (_allocations is not null) _allocations.Frame = FramesRun;
         _samples.Add(elapsed);
         // Game and bare frames take turns, so a busy machine slows both alike and the ratio holds.
         if (_bare is not null && _recorded is not null) BareFrame(last);
@@ -102,6 +111,12 @@ public sealed partial class GameWindow
     private void EndBenchmark()
     {
         if (_samples is null) return;
+        if (_allocations is not null)
+        {
+            AllocationTrace.Listen(null);
+            Console.Out.WriteLine("Frame thread allocations after the warm-up, by maker:");
+            _allocations.Print(Console.Out);
+        }
         var frames = _samples.Count;
         Benchmark = new WindowBenchmark
         {

@@ -135,15 +135,15 @@ public sealed partial class GameWindow
             Pace();
             TrackFocus();
             if (RunInBackground(drawer)) continue;
-            InputPoller.Poll(_box);
-            _options.AfterInput?.Invoke(FramesRun);
+            { var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0; InputPoller.Poll(_box); if (AllocationTrace.Enabled) AllocationTrace.End(mark, "window input", null); }
+            { var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0; _options.AfterInput?.Invoke(FramesRun); if (AllocationTrace.Enabled) AllocationTrace.End(mark, "window scripted input", null); }
 
             // The first frame, and the first after the background, is one frame long: the time behind
             // was stepped there already, or left out on purpose while paused.
             FrameLoop.Update(FramesRun == 0 || _fromBackground ? Application.TargetFrameSeconds : Raylib.GetFrameTime());
             _fromBackground = false;
             if (FramesRun == 0) StartupMarks.Mark("first frame stepped");
-            CursorShape.Update();
+            { var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0; CursorShape.Update(); if (AllocationTrace.Enabled) AllocationTrace.End(mark, "window cursor", null); }
             Raylib.BeginDrawing();
             StartRecording();
             DrawFrame(drawer);
@@ -154,8 +154,8 @@ public sealed partial class GameWindow
             if (last && _options.ScreenshotPath is not null) captured = Capture();
             Raylib.EndDrawing();
             FrameLoop.EndFrame();
-            _audio?.Update();
-            FrameEnds(last);
+            { var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0; _audio?.Update(); if (AllocationTrace.Enabled) AllocationTrace.End(mark, "window audio", null); }
+            { var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0; FrameEnds(last); if (AllocationTrace.Enabled) AllocationTrace.End(mark, "benchmark frame end", null); }
             if (FramesRun == 1) StartupMarks.Mark("first frame on screen");
         }
         if (_options.ScreenshotPath is not null && !captured)
@@ -175,17 +175,17 @@ public sealed partial class GameWindow
         Raylib.ClearBackground(_strip.IsStrip ? StripBackground : Raylib_cs.Color.Black);
         if (!_strip.IsStrip)
         {
-            _walk.Collect();
-            drawer.Draw(_walk, _box, FramesRun);
+            { var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0; _walk.Collect(); if (AllocationTrace.Enabled) AllocationTrace.End(mark, "scene walk", null); }
+            { var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0; drawer.Draw(_walk, _box, FramesRun); if (AllocationTrace.Enabled) AllocationTrace.End(mark, "scene draw", null); }
             if (FramesRun == 0) StartupMarks.Mark("first frame: scene drawn");
         }
         var painter = _painter!;
         painter.Begin(_box, FramesRun);
-        _canvases.Draw(painter);
+        { var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0; _canvases.Draw(painter); if (AllocationTrace.Enabled) AllocationTrace.End(mark, "canvas draw", null); }
         if (FramesRun == 0) StartupMarks.Mark("first frame: interface drawn");
-        FocusRing.Draw(painter);
+        { var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0; FocusRing.Draw(painter); if (AllocationTrace.Enabled) AllocationTrace.End(mark, "focus ring", null); }
         Overlay?.Invoke(painter);
-        painter.End();
+        { var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0; painter.End(); if (AllocationTrace.Enabled) AllocationTrace.End(mark, "canvas end", null); }
     }
 
     private bool Capture()

@@ -19,14 +19,26 @@ public class Shadow : Component
     /// <summary>Multiply the shadow's alpha by the graphic's drawn alpha.</summary>
     public bool UseGraphicAlpha { get; set; } = true;
 
-    /// <summary>The offsets to draw at, in screen pixels (y down).</summary>
+    // The offsets are asked for every frame: one array per effect, refilled.
+    [NonSerialized] private Vector2[]? _offsets;
+
+    /// <summary>The offsets to draw at, in screen pixels (y down); the same list, refilled by the next call.</summary>
     public virtual IReadOnlyList<Vector2> ScreenOffsets
     {
         get
         {
             var f = GetComponent<Graphic>()?.Canvas?.ScaleFactor ?? 1f;
-            return [new Vector2(EffectDistance.X * f, -EffectDistance.Y * f)];
+            var offsets = OffsetsOfLength(1);
+            offsets[0] = new Vector2(EffectDistance.X * f, -EffectDistance.Y * f);
+            return offsets;
         }
+    }
+
+    /// <summary>This effect's own array for its offsets.</summary>
+    private protected Vector2[] OffsetsOfLength(int count)
+    {
+        if (_offsets is null || _offsets.Length != count) _offsets = new Vector2[count];
+        return _offsets;
     }
 
     /// <summary>The colour to draw with, canvas-group opacity applied.</summary>
@@ -52,7 +64,12 @@ public sealed class Outline : Shadow
             var f = GetComponent<Graphic>()?.Canvas?.ScaleFactor ?? 1f;
             var x = EffectDistance.X * f;
             var y = EffectDistance.Y * f;
-            return [new Vector2(x, y), new Vector2(x, -y), new Vector2(-x, y), new Vector2(-x, -y)];
+            var offsets = OffsetsOfLength(4);
+            offsets[0] = new Vector2(x, y);
+            offsets[1] = new Vector2(x, -y);
+            offsets[2] = new Vector2(-x, y);
+            offsets[3] = new Vector2(-x, -y);
+            return offsets;
         }
     }
 }

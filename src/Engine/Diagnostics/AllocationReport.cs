@@ -1,19 +1,20 @@
-namespace Plankworks.GameBench;
+namespace Plankworks.Engine.Diagnostics;
 
 using Plankworks.Engine.Core;
-using Plankworks.Engine.Diagnostics;
 
 /// <summary>
 /// Collects what <see cref="AllocationTrace"/> reports during the measured frames, summed by where
 /// (a frame phase, or an update, routine or tween) and who (a component's type, a tween's target type),
 /// and prints the makers with the most bytes, each with the frame and object it was first seen on.
 /// </summary>
-internal sealed class AllocationReport
+public sealed class AllocationReport
 {
     private readonly Dictionary<string, Entry> _entries = new();
 
+    /// <summary>The frame being measured, noted with the first bytes of each maker.</summary>
     public int Frame { get; set; }
 
+    /// <summary>The sink to give <see cref="AllocationTrace.Listen"/>.</summary>
     public void Record(string where, object? who, long bytes)
     {
         var key = $"{where,-14} {Describe(who)}";
@@ -28,6 +29,7 @@ internal sealed class AllocationReport
         entry.LastFrame = Frame;
     }
 
+    /// <summary>Writes the makers with the most bytes, most first.</summary>
     public void Print(TextWriter output, int top = 40)
     {
         output.WriteLine($"{"bytes",10} {"calls",6} {"frames",6} {"first",6}  where / who (first seen on)");
