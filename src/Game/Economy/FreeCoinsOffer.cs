@@ -94,7 +94,7 @@ public sealed class FreeCoinsOffer : Component
 
         var data = PopupData.Default;
         data.priority = Priority;
-        data.titleSettings = data.titleSettings with { text = Texts.Of("FREE_COINS_TITLE"), fontSize = 64, textAnchor = (int)TextAlignment.MiddleCenter };
+        data.titleSettings = data.titleSettings with { text = Texts.Of("FREE_COINS_TITLE"), fontType = FontManager.FontType.OdudaBold, fontSize = 64, textAnchor = (int)TextAlignment.MiddleCenter };
         data.titleBackgroundColor = Constants.Colors.Blue;
         data.BackgroundColor = new Color(0.05f, 0.07f, 0.12f, 0.55f);
         data.topDescriptionSettings = data.topDescriptionSettings with { text = Texts.Of("FREE_COINS_TEXT"), fontSize = 44, color = Constants.Colors.Greyed };

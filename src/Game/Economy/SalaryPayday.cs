@@ -186,7 +186,7 @@ public sealed class SalaryPayday : Component
         data.showCloseButton = false;
         data.titleSettings = data.titleSettings with
         {
-            text = Texts.Of("SALARY_TITLE"), fontSize = 64, textAnchor = (int)TextAlignment.MiddleCenter,
+            text = Texts.Of("SALARY_TITLE"), fontType = FontManager.FontType.OdudaBold, fontSize = 64, textAnchor = (int)TextAlignment.MiddleCenter,
         };
         data.titleBackgroundColor = Constants.Colors.GreenTitleBackground;
         data.BackgroundColor = new Color(0.05f, 0.07f, 0.12f, 0.55f);

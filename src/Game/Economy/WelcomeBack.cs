@@ -129,7 +129,7 @@ public sealed class WelcomeBack : Component
         var data = PopupData.Default;
         data.priority = Priority;
         data.showCloseButton = false;
-        data.titleSettings = data.titleSettings with { text = Texts.Of("WELCOME_BACK"), fontSize = 64, textAnchor = (int)TextAlignment.MiddleCenter };
+        data.titleSettings = data.titleSettings with { text = Texts.Of("WELCOME_BACK"), fontType = FontManager.FontType.OdudaBold, fontSize = 64, textAnchor = (int)TextAlignment.MiddleCenter };
         data.titleBackgroundColor = Constants.Colors.Blue;
         data.BackgroundColor = new Color(0.05f, 0.07f, 0.12f, 0.55f);
         data.topDescriptionSettings = data.topDescriptionSettings with

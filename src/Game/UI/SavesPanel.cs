@@ -136,7 +136,7 @@ public sealed class SavesPanel : Component
     {
         var data = PopupData.Default;
         data.showCloseButton = false;
-        data.titleSettings = data.titleSettings with { text = title, fontSize = 60, textAnchor = (int)TextAlignment.MiddleCenter };
+        data.titleSettings = data.titleSettings with { text = title, fontType = FontManager.FontType.OdudaBold, fontSize = 60, textAnchor = (int)TextAlignment.MiddleCenter };
         data.titleBackgroundColor = Constants.Colors.PurpleTitleBackground;
         data.BackgroundColor = new Color(0.05f, 0.07f, 0.12f, 0.55f);
         return data;

@@ -55,6 +55,8 @@ public sealed class OfflineProductionTests : IDisposable
         (host, player) = _runs.Start(WorkshopRuns.Monday.AddDays(7), keepWelcomeBack: true);
         using var _ = host;
         Assert.True(player.WaitUntil(() => WorkshopRuns.Showing("WELCOME BACK!"), 2f));
+        // A window's title is bold white on its strip, like every panel's.
+        Assert.True(WorkshopRuns.Popup.titleText!.text!.Font!.Bold, "the welcome-back title is bold");
         var earnings = Offline.LastEarnings;
         Assert.True(earnings.CapReached);
         Assert.Equal(8 * 3600, earnings.PaidSeconds);
@@ -73,6 +75,7 @@ public sealed class OfflineProductionTests : IDisposable
         var twice = IdlePlayer.Find<Plankworks.Engine.UI.Widgets.Button>("Button 2");
         host.Tap(twice.RectTransform.ScreenRect.Center);
         Assert.True(player.WaitUntil(() => WorkshopRuns.Showing("PAYDAY!"), 10f), "the salary follows once the window closes");
+        Assert.True(WorkshopRuns.Popup.titleText!.text!.Font!.Bold, "the payday title is bold");
         Assert.InRange(IdlePlayer.Wallet.PendingMoney - pending, 96_000, 96_000 + 200);
         Assert.True(window.Doubled);
     }
