@@ -1,13 +1,15 @@
 namespace Plankworks.Render.Drawing;
 
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineMesh = Plankworks.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 
 /// <summary>
 /// The GPU copies of the engine's meshes, uploaded on first draw and again whenever a mesh's
-/// version changes. Copies not drawn for a while are released.
+/// version changes. Meshes built alike (every machine builds its own frame) share one copy, so they
+/// can be drawn instanced. Copies not drawn for a while are released.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
@@ -15,6 +17,7 @@ internal sealed unsafe class MeshCache : IDisposable
     private const int FramesBeforeRelease = 120;
 
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, List<Copy>> _byContent = new();
     private readonly List<EngineMesh> _stale = new();
     private readonly HashSet<EngineMesh> _warned = new(ReferenceEqualityComparer.Instance);
 
@@ -22,13 +25,27 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         public int Version;
         public int LastUsed;
-        public List<RlMesh> Parts = new();
+        public Copy? Copy;
+    }
+
+    /// <summary>One GPU copy, the mesh data it was made from and how many meshes (alike in every array) use it.</summary>
+    private sealed class Copy(EngineMesh source, int hash)
+    {
+        public readonly EngineMesh Source = source;
+        public readonly int Hash = hash;
+        public int Users;
+        public readonly List<RlMesh> Parts = new();
         public List<RlMesh>? OutlineParts;
         public Vector3[] Normals = [];
     }
 
-    /// <summary>The uploaded parts of a mesh (more than one only for very large meshes); empty when it cannot be drawn.</summary>
-    public List<RlMesh> Get(EngineMesh mesh, int frame) => Fetch(mesh, frame).Parts;
+    private static readonly List<RlMesh> Nothing = new();
+
+    /// <summary>
+    /// The uploaded parts of a mesh (more than one only for very large meshes); empty when it cannot be
+    /// drawn. Meshes alike get the same list.
+    /// </summary>
+    public List<RlMesh> Get(EngineMesh mesh, int frame) => Fetch(mesh, frame)?.Parts ?? Nothing;
 
     /// <summary>
     /// The mesh for its outline: normals averaged over corners that share a position, so that
@@ -36,16 +53,17 @@ internal sealed unsafe class MeshCache : IDisposable
     /// </summary>
     public List<RlMesh> GetOutline(EngineMesh mesh, int frame)
     {
-        var entry = Fetch(mesh, frame);
-        if (entry.OutlineParts is null)
+        var copy = Fetch(mesh, frame);
+        if (copy is null) return Nothing;
+        if (copy.OutlineParts is null)
         {
-            entry.OutlineParts = new List<RlMesh>();
-            if (entry.Parts.Count > 0) Upload(mesh, entry.OutlineParts, SharedNormals(mesh.Vertices, entry.Normals));
+            copy.OutlineParts = new List<RlMesh>();
+            if (copy.Parts.Count > 0) Upload(copy.Source, copy.OutlineParts, SharedNormals(copy.Source.Vertices, copy.Normals));
         }
-        return entry.OutlineParts;
+        return copy.OutlineParts;
     }
 
-    private Entry Fetch(EngineMesh mesh, int frame)
+    private Copy? Fetch(EngineMesh mesh, int frame)
     {
         if (!_entries.TryGetValue(mesh, out var entry))
         {
@@ -55,13 +73,58 @@ internal sealed unsafe class MeshCache : IDisposable
         entry.LastUsed = frame;
         if (entry.Version != mesh.Version)
         {
-            Unload(entry);
+            Release(entry);
             entry.Version = mesh.Version;
-            Upload(mesh, entry.Parts, null);
-            entry.Normals = mesh.Normals.Length == mesh.Vertices.Length ? mesh.Normals : SmoothNormals(mesh.Vertices, mesh.Triangles);
+            entry.Copy = Share(mesh);
         }
-        return entry;
+        return entry.Copy;
     }
+
+    // The copy of a mesh alike to this one, or a new copy. The source is copied, so a later change
+    // to the mesh that made it (a new version) does not change what the others draw.
+    private Copy Share(EngineMesh mesh)
+    {
+        var hash = ContentHash(mesh);
+        if (!_byContent.TryGetValue(hash, out var alike)) _byContent[hash] = alike = new List<Copy>(1);
+        foreach (var copy in alike)
+        {
+            if (!SameContent(copy.Source, mesh)) continue;
+            copy.Users++;
+            return copy;
+        }
+        var source = new EngineMesh
+        {
+            Name = mesh.Name,
+            Vertices = mesh.Vertices.ToArray(),
+            Normals = mesh.Normals.ToArray(),
+            Colors = mesh.Colors.ToArray(),
+            Uvs = mesh.Uvs.ToArray(),
+            Triangles = mesh.Triangles.ToArray(),
+        };
+        var made = new Copy(source, hash) { Users = 1 };
+        Upload(mesh, made.Parts, null);
+        made.Normals = source.Normals.Length == source.Vertices.Length ? source.Normals : SmoothNormals(source.Vertices, source.Triangles);
+        alike.Add(made);
+        return made;
+    }
+
+    private static int ContentHash(EngineMesh mesh)
+    {
+        var h = new HashCode();
+        h.AddBytes(MemoryMarshal.AsBytes(mesh.Vertices.AsSpan()));
+        h.AddBytes(MemoryMarshal.AsBytes(mesh.Triangles.AsSpan()));
+        h.AddBytes(MemoryMarshal.AsBytes(mesh.Normals.AsSpan()));
+        h.AddBytes(MemoryMarshal.AsBytes(mesh.Colors.AsSpan()));
+        h.AddBytes(MemoryMarshal.AsBytes(mesh.Uvs.AsSpan()));
+        return h.ToHashCode();
+    }
+
+    private static bool SameContent(EngineMesh a, EngineMesh b) =>
+        Same(a.Vertices, b.Vertices) && Same(a.Triangles, b.Triangles) && Same(a.Normals, b.Normals) && Same(a.Colors, b.Colors) && Same(a.Uvs, b.Uvs);
+
+    // Bit for bit, so two meshes share a copy only where they would draw the same pixels.
+    private static bool Same<T>(T[] a, T[] b) where T : unmanaged =>
+        MemoryMarshal.AsBytes(a.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(b.AsSpan()));
 
     /// <summary>Releases copies of meshes not drawn lately.</summary>
     public void Trim(int frame)
@@ -72,7 +135,7 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         foreach (var mesh in _stale)
         {
-            Unload(_entries[mesh]);
+            Release(_entries[mesh]);
             _entries.Remove(mesh);
         }
         _stale.Clear();
@@ -80,19 +143,26 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values) Unload(entry);
+        foreach (var entry in _entries.Values) Release(entry);
         _entries.Clear();
     }
 
-    private static void Unload(Entry entry)
+    // A mesh no longer uses its copy; the last one to let go unloads it.
+    private void Release(Entry entry)
     {
-        foreach (var part in entry.Parts) Raylib.UnloadMesh(part);
-        entry.Parts.Clear();
-        if (entry.OutlineParts is not null)
+        var copy = entry.Copy;
+        entry.Copy = null;
+        if (copy is null || --copy.Users > 0) return;
+        foreach (var part in copy.Parts) Raylib.UnloadMesh(part);
+        copy.Parts.Clear();
+        if (copy.OutlineParts is not null)
         {
-            foreach (var part in entry.OutlineParts) Raylib.UnloadMesh(part);
-            entry.OutlineParts = null;
+            foreach (var part in copy.OutlineParts) Raylib.UnloadMesh(part);
+            copy.OutlineParts = null;
         }
+        var alike = _byContent[copy.Hash];
+        alike.Remove(copy);
+        if (alike.Count == 0) _byContent.Remove(copy.Hash);
     }
 
     private void Upload(EngineMesh mesh, List<RlMesh> into, Vector3[]? normalsOverride)

@@ -41,8 +41,6 @@ internal sealed unsafe class MeshInstancer : IDisposable
     private Instance[] _staged = new Instance[FirstCapacity];
     private int _count;
     private uint _buffer;
-    private int _bufferCapacity;
-    private int _used;
 
     public MeshInstancer()
     {
@@ -63,10 +61,10 @@ internal sealed unsafe class MeshInstancer : IDisposable
 
     public LitShader Shader => _shader;
 
-    /// <summary>Starts a frame's instances: the buffer is written from its start again.</summary>
-    public void BeginFrame() => _used = 0;
+    /// <summary>Starts a camera's instances: those added before are forgotten.</summary>
+    public void Begin() => _count = 0;
 
-    /// <summary>Adds one copy for the next <see cref="Draw"/>: its transform as a single draw would get it, and its surface.</summary>
+    /// <summary>Adds one copy: its transform as a single draw would get it, and its surface.</summary>
     public void Add(in Matrix4x4 world, Raylib_cs.Color color, Vector4 uv, Vector4 emission)
     {
         if (_count == _staged.Length) Array.Resize(ref _staged, _staged.Length * 2);
@@ -82,13 +80,24 @@ internal sealed unsafe class MeshInstancer : IDisposable
         slot.Emission = emission;
     }
 
-    /// <summary>Draws the copies added since the last call with one mesh part (which has a vertex array) and texture.</summary>
-    public void Draw(in Raylib_cs.Mesh part, Texture2D texture)
+    /// <summary>
+    /// Sends the copies added to a new buffer, before the first draw that reads them. A new buffer
+    /// rather than writing into the last one, which the driver may still be reading: a software
+    /// renderer would finish all drawing so far before letting it be written.
+    /// </summary>
+    public void Upload()
     {
-        var count = _count;
-        _count = 0;
-        if (count == 0 || part.VaoId == 0) return;
-        var offset = Upload(count);
+        if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
+        _buffer = 0;
+        if (_count == 0) return;
+        fixed (Instance* data = _staged) _buffer = Rlgl.LoadVertexBuffer(data, _count * sizeof(Instance), false);
+    }
+
+    /// <summary>Draws <paramref name="count"/> uploaded copies from <paramref name="first"/> on with one mesh part (which has a vertex array) and texture.</summary>
+    public void Draw(in Raylib_cs.Mesh part, Texture2D texture, int first, int count)
+    {
+        if (count <= 0 || _buffer == 0 || part.VaoId == 0) return;
+        var offset = first * sizeof(Instance);
 
         Rlgl.EnableShader(_shader.Shader.Id);
         Rlgl.SetUniformMatrix(_view, Rlgl.GetMatrixModelview());
@@ -121,23 +130,6 @@ internal sealed unsafe class MeshInstancer : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
-    }
-
-    // Each draw of a frame gets its own stretch of one buffer, so none overwrites what an earlier draw still reads.
-    private int Upload(int count)
-    {
-        var bytes = count * sizeof(Instance);
-        if (_used + bytes > _bufferCapacity)
-        {
-            if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
-            _bufferCapacity = Math.Max(_bufferCapacity * 2, Math.Max(bytes, FirstCapacity * sizeof(Instance)));
-            _buffer = Rlgl.LoadVertexBuffer(null, _bufferCapacity, true);
-            _used = 0;
-        }
-        fixed (Instance* data = _staged) Rlgl.UpdateVertexBuffer(_buffer, data, bytes, _used);
-        var offset = _used;
-        _used += bytes;
-        return offset;
     }
 
     public void Dispose()

@@ -38,16 +38,18 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
     private readonly Texture2D _white;
     private RlMaterial _material;
 
-    private readonly record struct Item(MeshRenderer Renderer, Plankworks.Engine.Rendering.Mesh Mesh, EngineMaterial Material, Matrix4x4 World, float Depth,
-        int Group = 0, int Batch = 0, int Index = 0)
+    // Parts: the mesh's uploaded copy, shared by meshes built alike.
+    private readonly record struct Item(MeshRenderer Renderer, Plankworks.Engine.Rendering.Mesh Mesh, List<Raylib_cs.Mesh> Parts, EngineMaterial Material, Matrix4x4 World,
+        float Depth, int Group = 0, int Batch = 0, int Index = 0)
     {
         public bool Unlit => Material.Unlit || !Renderer.ReceiveLight;
     }
 
     // Opaque draws go in groups, each front to back, so the depth test turns away hidden pixels
-    // early; the walk's index breaks ties, so equal frames draw in the same order. First come the
-    // meshes drawn often enough to be instanced, one group per mesh and texture (a batch, whatever
-    // the materials' colours), then the rest material by material.
+    // early; the walk's index breaks ties, so equal frames draw in the same order. First the meshes
+    // drawn alone, material by material; then those drawn often enough to be instanced, one group per
+    // mesh and texture (a batch, whatever the materials' colours). Where two surfaces of a material
+    // lie in one plane the later one shows, so the order of the ones drawn alone is kept as it was.
     private static readonly Comparison<Item> OpaqueOrder = static (a, b) =>
         a.Group != b.Group ? a.Group.CompareTo(b.Group)
         : a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth)
@@ -56,6 +58,7 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
     private static readonly Comparison<Item> TransparentOrder = static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Index.CompareTo(b.Index);
 
     // A number per material in the order first drawn; forgotten now and then so old materials do not pile up.
+    private const int MaterialsKept = 4096;
     private readonly Dictionary<EngineMaterial, int> _materialOrder = new(ReferenceEqualityComparer.Instance);
 
     // The opaque batches of the camera being drawn: a number per mesh, texture and lighting, and how many items each has.
@@ -96,7 +99,6 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
 
         SetLight(walk.Light);
-        _instancer.BeginFrame();
         for (var i = 0; i < _cameras.Count; i++)
         {
             // Each later camera draws over the earlier ones.
@@ -117,12 +119,13 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         var view = camera.ViewMatrix;
         Begin3D(box, view, camera.ProjectionMatrix);
         _tap.State(new DrawOp { Kind = DrawOpKind.Begin3D, Matrix = view, Projection = camera.ProjectionMatrix, X = box.X, Y = box.Y, Width = box.Width, Height = box.Height, WindowHeight = box.WindowHeight });
-        Collect(camera, walk, view);
+        Collect(camera, walk, view, frame);
+        PlanRuns(frame);
 
-        DrawRuns(_opaque, frame, opaque: true);
+        DrawRuns(RunList.Opaque, _opaque, frame);
         Rlgl.DisableDepthMask();
         _tap.State(new DrawOp { Kind = DrawOpKind.DepthMask, On = false });
-        DrawRuns(_transparent, frame, opaque: false);
+        DrawRuns(RunList.Transparent, _transparent, frame);
         Rlgl.EnableDepthMask();
         _tap.State(new DrawOp { Kind = DrawOpKind.DepthMask, On = true });
         DrawOutlines(frame);
@@ -133,7 +136,7 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         _tap.State(new DrawOp { Kind = DrawOpKind.End3D });
     }
 
-    private void Collect(Camera camera, SceneWalk walk, Matrix4x4 view)
+    private void Collect(Camera camera, SceneWalk walk, Matrix4x4 view, int frame)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -144,10 +147,12 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
             if ((camera.CullingMask & (1 << (r.SceneObject.Layer & 31))) == 0) continue;
             var mesh = r.GetComponent<MeshFilter>()?.Mesh;
             if (mesh is null) continue;
+            var parts = _meshes.Get(mesh, frame);
+            if (parts.Count == 0) continue;
             var material = r.SharedMaterial ?? DefaultMaterial;
             var world = r.Transform.LocalToWorldMatrix;
             var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
-            var item = new Item(r, mesh, material, world, Vector3.Transform(centre, view).Z);
+            var item = new Item(r, mesh, parts, material, world, Vector3.Transform(centre, view).Z);
             if (material.Transparent)
             {
                 _transparent.Add(item with { Index = _transparent.Count });
@@ -155,11 +160,11 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
             }
             if (!_materialOrder.TryGetValue(material, out var order))
             {
-                if (_materialOrder.Count >= 4096) _materialOrder.Clear();
+                if (_materialOrder.Count >= MaterialsKept) _materialOrder.Clear();
                 order = _materialOrder.Count;
                 _materialOrder[material] = order;
             }
-            var key = new BatchKey(mesh, material.MainTexture, item.Unlit);
+            var key = new BatchKey(parts, material.MainTexture, item.Unlit);
             if (!_batches.TryGetValue(key, out var batch))
             {
                 batch = _batches.Count;
@@ -172,7 +177,7 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         for (var i = 0; i < _opaque.Count; i++)
         {
             var batch = _opaque[i].Batch;
-            if (_batchSizes[batch] >= MinInstances) _opaque[i] = _opaque[i] with { Group = batch - _batches.Count };
+            if (_batchSizes[batch] >= MinInstances) _opaque[i] = _opaque[i] with { Group = MaterialsKept + batch };
         }
         _opaque.Sort(OpaqueOrder);
         _transparent.Sort(TransparentOrder);
@@ -185,33 +190,16 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Diffuse].Color = look.Color;
         _shader.SetSurface(look.Uv, look.Emission, look.Unlit);
         _shader.SetOutline(0f, Vector4.Zero);
-        DrawParts(item, _meshes.Get(item.Mesh, frame), look);
+        DrawParts(item, item.Parts, look);
     }
 
     private void DrawOutlines(int frame)
     {
-        _outlined.Clear();
-        foreach (var list in (ReadOnlySpan<List<Item>>)[_opaque, _transparent])
-        {
-            foreach (var item in list)
-            {
-                if (item.Material.OutlineWidth > 0f) _outlined.Add(item);
-            }
-        }
         if (_outlined.Count == 0) return;
         // The outline is the surface pushed outwards, seen from inside: draw its back faces.
         Rlgl.SetCullFace(CullGlBack);
         _tap.State(new DrawOp { Kind = DrawOpKind.CullFace, On = true });
-        for (var i = 0; i < _outlined.Count;)
-        {
-            var end = i + 1;
-            while (end < _outlined.Count && SameOutline(_outlined[i], _outlined[end])) end++;
-            if (end - i < MinInstances || !DrawInstanced(_outlined, i, end, frame, opaque: false, outline: true))
-            {
-                for (var j = i; j < end; j++) DrawOutline(_outlined[j], frame);
-            }
-            i = end;
-        }
+        DrawRuns(RunList.Outlined, _outlined, frame);
         _shader.SetOutline(0f, Vector4.Zero);
         Rlgl.SetCullFace(CullGlFront);
         _tap.State(new DrawOp { Kind = DrawOpKind.CullFace, On = false });
