@@ -40,6 +40,13 @@ public sealed class TimerController : Component
     [NonSerialized] private float _remainingTime;
     [NonSerialized] private RoutineHandle? _coroutine;
     [NonSerialized] private string? _reportedBadFormat;
+    // Each whole second's text, made when the countdown starts: a tick then makes no string.
+    [NonSerialized] private string?[]? _texts;
+    [NonSerialized] private string? _textsFormat, _textsSuffix;
+    [NonSerialized] private WaitSeconds? _tick;
+
+    /// <summary>Countdowns up to this many seconds keep a text per second.</summary>
+    public const int MaxKeptTexts = 3600;
 
     /// <summary>Seconds left.</summary>
     public float RemainingTime => _remainingTime;
@@ -50,6 +57,7 @@ public sealed class TimerController : Component
     /// <summary>Restarts the countdown from the full time.</summary>
     public void StartTimer()
     {
+        KeepTexts();
         ResetTimer();
         StopTimer();
         _coroutine = StartRoutine(Countdown());
@@ -72,7 +80,7 @@ public sealed class TimerController : Component
     {
         while (_remainingTime > 0f)
         {
-            yield return Wait.Seconds(1f);
+            yield return _tick ??= Wait.Seconds(1f);
             _remainingTime -= 1f;
             Report();
         }
@@ -84,7 +92,29 @@ public sealed class TimerController : Component
         OnTimeUpdated.Invoke(_remainingTime);
         // A zero-length timer has no share to report; 0 rather than a NaN for the bars.
         OnTimeRatioUpdated.Invoke(time == 0f ? 0f : _remainingTime / time);
-        OnTimeUpdatedFormatted.Invoke(Format(_remainingTime) + suffix);
+        OnTimeUpdatedFormatted.Invoke(Text(_remainingTime));
+    }
+
+    private string Text(float seconds)
+    {
+        var whole = (int)seconds;
+        if (_texts is { } texts && whole == seconds && whole >= 0 && whole < texts.Length
+            && ReferenceEquals(_textsFormat, timerFormat) && ReferenceEquals(_textsSuffix, suffix))
+            return texts[whole] ??= Format(seconds) + suffix;
+        return Format(seconds) + suffix;
+    }
+
+    private void KeepTexts()
+    {
+        if (!(time >= 0f) || time > MaxKeptTexts) return;
+        var count = (int)time + 1;
+        if (_texts is null || _texts.Length != count || !ReferenceEquals(_textsFormat, timerFormat) || !ReferenceEquals(_textsSuffix, suffix))
+        {
+            _texts = new string?[count];
+            _textsFormat = timerFormat;
+            _textsSuffix = suffix;
+        }
+        for (var s = 0; s < count; s++) _texts[s] ??= Format(s) + suffix;
     }
 
     private string Format(float seconds)

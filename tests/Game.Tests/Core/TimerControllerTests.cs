@@ -55,6 +55,27 @@ public sealed class TimerControllerTests
     }
 
     [Fact]
+    public void A_running_countdown_makes_no_garbage_per_tick_and_a_changed_format_is_used_at_once()
+    {
+        using var host = new EngineHost();
+        var (timer, r) = Timer(host, 30f, "s");
+        var label = new SceneObject("Label").AddComponent<Text>();
+        timer.OnTimeUpdatedFormatted.Bind(label, static (l, text) => l.Content = text);
+        r.texts.Capacity = r.seconds.Capacity = r.ratios.Capacity = 64; // the test's own lists grow no more
+        timer.StartTimer();
+        host.StepSeconds(1.5f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepSeconds(10f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("00:19s", label.Content);
+
+        timer.timerFormat = @"ss";
+        host.StepSeconds(1f);
+        Assert.Equal("18s", label.Content);
+    }
+
+    [Fact]
     public void A_fractional_time_goes_below_zero_in_its_last_report()
     {
         using var host = new EngineHost();
