@@ -5,6 +5,7 @@ using Plankworks.Content.Tests.Economy;
 using Plankworks.Content.Tests.Scenes;
 using Plankworks.Content.Workshop;
 using Plankworks.Engine.Core;
+using Plankworks.Engine.Input;
 using Plankworks.Engine.Mathx;
 using Plankworks.Engine.Persistence;
 using Plankworks.Engine.Rendering;
@@ -108,4 +109,28 @@ public sealed class HallLayoutTests : IDisposable
     }
 
     private static float Luma(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+
+    [Fact]
+    public void Every_line_of_the_keyboard_help_stays_inside_its_panel_with_a_margin()
+    {
+        var player = _runs.Start(WorkshopRuns.Monday).Player;
+        player.Wait(0.2f);
+        Input.Feed.KeyState(Key.F1, true);
+        player.Wait(0.05f);
+        Input.Feed.KeyState(Key.F1, false);
+        player.Wait(0.6f);
+        var window = IdlePlayer.Find<Game.UI.HelpWindow>("Help Window");
+        Assert.True(window.IsOpen);
+        var lines = window.SceneObject.GetComponentsInChildren<Text>().Where(t => t.SceneObject.Name == "Does").ToList();
+        Assert.NotEmpty(lines);
+        foreach (var line in lines)
+        {
+            var row = line.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
+            var panel = row.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+            var box = line.RectTransform.ScreenRect;
+            // The text may fill its box, so the box itself keeps inside the row and clear of the panel's rim.
+            Assert.True(box.XMax <= row.ScreenRect.XMax + 0.5f, $"'{line.Content}' reaches past its row");
+            Assert.True(panel.XMax - box.XMax >= 0.04f * panel.Width, $"'{line.Content}' ends {panel.XMax - box.XMax:0} from the panel's edge");
+        }
+    }
 }

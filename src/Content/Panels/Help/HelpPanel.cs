@@ -22,6 +22,9 @@ internal static class HelpPanel
 {
     private const float RowHeight = 78f;
 
+    // Wide enough that the longest language's line keeps a margin inside the panel.
+    private const float PanelWidth = 980f;
+
     public static Hotkeys Build(RectTransform root, AudioSource click, SettingsSwitches switches, DeskStrip desk)
     {
         var (window, screen, pop) = Window(root, WorkshopKeys.All, click);
@@ -54,7 +57,7 @@ internal static class HelpPanel
     {
         var rows = entries.Where(e => e.Tag.Length > 0).ToArray();
         var height = 230f + rows.Length * RowHeight + 30f;
-        var (window, screen, panel, pop) = PanelWindow.Build<HelpWindow>(root, "Help Window", new Vector2(940f, height), "HELP_TITLE", Palette.TitleGreen, click);
+        var (window, screen, panel, pop) = PanelWindow.Build<HelpWindow>(root, "Help Window", new Vector2(PanelWidth, height), "HELP_TITLE", Palette.TitleGreen, click);
         for (var i = 0; i < rows.Length; i++) Row(panel, rows[i], -200f - i * RowHeight);
         return (window, screen, pop);
     }
@@ -87,7 +90,7 @@ internal static class HelpPanel
 
     private static void Row(RectTransform panel, WorkshopKeys.Entry entry, float y)
     {
-        var rt = panel.AddElement(entry.Tag, Place.Top(0f, y, 860f, RowHeight - 10f).ByCentre());
+        var rt = panel.AddElement(entry.Tag, Place.Top(0f, y, PanelWidth - 80f, RowHeight - 10f).ByCentre());
         var chip = rt.AddElement("Key", Place.Left(150f, 0f, 280f, RowHeight - 16f).ByCentre());
         chip.Add<Image>(i => { i.Sprite = UiSprites.Pill; i.Type = ImageType.Sliced; i.Color = Palette.PanelInset; i.RaycastTarget = false; });
         var key = UiKit.Label(chip, "Text", entry.Label, 34f, Palette.TitleBlue);
