@@ -35,6 +35,9 @@ public static class PlaningScene
 
     private const float PlankTop = 1.2f, PlankLength = 6.4f;
 
+    /// <summary>Where the plane rests once the plank is smooth: near the far end, lifted off the wood a little, clear of the instruction above.</summary>
+    public const float PlaneEndZ = PlankLength / 2f - 1.3f, PlaneLift = 0.15f;
+
     /// <summary>Width of the plank.</summary>
     public const float PlankWidth = 1.4f;
 
@@ -109,11 +112,12 @@ public static class PlaningScene
         Props.Mesh("Plane Body", plane.Transform, body.Build("Hand Plane"), PaletteMaterials.VertexColored, Vector3.Zero);
 
         var start = -PlankLength / 2f + 0.6f;
-        var end = PlankLength / 2f - 0.6f;
         var clip = new AnimationClip("Plane The Plank")
             .SetCurve("Rough", AnimatedProperty.LocalScaleZ, Curves.Straight(0f, 1f, 0.9f, 0f))
-            .SetCurve("Plane", AnimatedProperty.LocalPositionZ, Curves.Straight(0f, start, 0.9f, end + 0.5f, 1f, end + 0.9f))
-            .SetCurve("Plane", AnimatedProperty.LocalPositionY, Curves.Smooth(0f, PlankTop, 0.9f, PlankTop, 1f, PlankTop + 0.6f));
+            // The last stroke carries the plane to the far end and lifts it a little, still over the plank
+            // (further, the camera sees it float up into the top bar).
+            .SetCurve("Plane", AnimatedProperty.LocalPositionZ, Curves.Straight(0f, start, 0.9f, PlaneEndZ - 0.1f, 1f, PlaneEndZ))
+            .SetCurve("Plane", AnimatedProperty.LocalPositionY, Curves.Smooth(0f, PlankTop, 0.9f, PlankTop, 1f, PlankTop + PlaneLift));
         var controller = new AnimatorController("Planing");
         controller.AddState(PlaneState, clip);
         // Still until the taps move it: the bar poses it, and a full bar lets it play to its end.

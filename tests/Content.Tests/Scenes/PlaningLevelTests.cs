@@ -53,6 +53,24 @@ public sealed class PlaningLevelTests : IDisposable
         Assert.Equal("100%", IdlePlayer.Label("Progress/Amount"));
         player.Wait(1f);
         Assert.Equal(0f, rough.LocalScale.Z, 2);
+        AssertPlaneRestsOnThePlank();
+    }
+
+    // Once the plank is smooth the plane stays over its far end, not up in the goal's line or the top bar.
+    private static void AssertPlaneRestsOnThePlank()
+    {
+        var cam = Camera.Main!;
+        Vector2 Screen(Vector3 world) { var p = cam.WorldToScreenPoint(world); return new Vector2(p.X, p.Y); }
+        var goal = SceneManager.FindObjectsOfType<Engine.UI.Text>().First(t => t.Content == "PLANE THE ROUGH PLANK SMOOTH").RectTransform.ScreenRect;
+        var plank = SceneManager.FindObjectByName("Plank")!.Transform.Position + new Vector3(0f, 1.2f, 0f);
+        var below = Screen(plank).Y > goal.Y + goal.Height / 2f;
+        var edge = below ? goal.YMax : goal.Y;
+        var body = SceneManager.FindObjectByName("Plane Body")!.GetComponent<MeshFilter>()!;
+        foreach (var vertex in body.Mesh!.Vertices)
+        {
+            var corner = Screen(body.Transform.TransformPoint(vertex));
+            Assert.True(below ? corner.Y > edge : corner.Y < edge, $"the plane reaches {corner} over the goal's line ({goal})");
+        }
     }
 
     [Fact]
