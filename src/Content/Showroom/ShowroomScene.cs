@@ -3,6 +3,7 @@ namespace Plankworks.Content.Showroom;
 using System.Numerics;
 using Plankworks.Content.Art;
 using Plankworks.Content.Interface;
+using Plankworks.Content.Panels.Help;
 using Plankworks.Content.Workshop;
 using Plankworks.Engine.UI;
 using Plankworks.Engine.Assets;
@@ -59,5 +60,6 @@ public static class ShowroomScene
         // One tap goes on; a second tap during the fade must not ask for the next scene again.
         go.OnClick.Bind(go, static b => b.Interactable = false);
         if (SingletonDataAsset<IdleData>.Instance is { } catalogue) go.OnClick.Bind(catalogue, static c => c.LoadNextSimulation());
+        SceneKeyboard.Build(canvas, SceneKeys.Showroom, pausesPlay: false);
     }
 }

@@ -262,13 +262,16 @@ public sealed class SceneKeyTests : IDisposable
         Assert.True(HoldUntil(host, Key.Space, () => mover.IsCutComplete, 60f), "Space held to the end completes the cut");
     }
 
-    [Fact]
-    public void In_the_assembly_Space_goes_on_once()
+    [Theory]
+    [InlineData(AssembleScene.Name)]
+    [InlineData("")]
+    public void In_the_assembly_and_the_showroom_Space_goes_on_once(string scene)
     {
-        using var host = HandsOn(AssembleScene.Name);
+        using var host = HandsOn(scene.Length > 0 ? scene : Catalogue.Lines[0].ShowroomScene);
+        var name = SceneManager.ActiveScene.Name;
         var go = IdlePlayer.Find<Button>("Continue Button");
         Press(host, Key.Space);
         Assert.False(go.Interactable, "Space pressed the button");
-        Assert.True(host.StepUntil(() => TransitionManager.IsTransitioning || SceneManager.ActiveScene.Name != AssembleScene.Name, 300));
+        Assert.True(host.StepUntil(() => TransitionManager.IsTransitioning || SceneManager.ActiveScene.Name != name, 300));
     }
 }

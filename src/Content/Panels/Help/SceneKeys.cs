@@ -77,4 +77,7 @@ internal static class SceneKeys
     ];
 
     public static readonly Entry[] Assemble = [new("Space / Enter", GoOn, Key.Space, Key.Enter, "Continue Button"), .. HandsOn(focus: true)];
+
+    /// <summary>The new line's showroom: its one button goes on, as the assembly's does.</summary>
+    public static readonly Entry[] Showroom = Assemble;
 }
