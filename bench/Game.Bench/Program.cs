@@ -3,7 +3,9 @@ using System.Globalization;
 using Plankworks.Engine.Diagnostics;
 using Plankworks.GameBench;
 
-// Usage: dotnet run -c Release --project bench/Game.Bench [-- --frames N --warm N --runs N] [--alloc-trace]
+// Usage: dotnet run -c Release --project bench/Game.Bench [-- --frames N --warm N --runs N]
+//        ... -- --compare DIR_A DIR_B [--chunks N --frames N --warm N]: two builds of this bench (their
+//        output folders) stepped in turns in one process; prints both frame times and their ratio. [--alloc-trace]
 // Runs the busy workshop headless with tiered compilation as it ships, then again in child
 // processes with tiered PGO off and with tiered compilation off. Exit code 1 when any measured
 // frame allocated on the frame thread, 2 on a bad argument. --alloc-trace runs once, in this process,
@@ -12,6 +14,8 @@ var frames = 3600;
 var warm = 300;
 var runs = 5;
 string? child = null;
+string? compareA = null, compareB = null;
+var chunks = 40;
 var allocTrace = false;
 for (var i = 0; i < args.Length; i++)
 {
@@ -22,10 +26,27 @@ for (var i = 0; i < args.Length; i++)
         case "--warm" when int.TryParse(value, CultureInfo.InvariantCulture, out warm) && warm >= 0: i++; break;
         case "--runs" when int.TryParse(value, CultureInfo.InvariantCulture, out runs) && runs > 0: i++; break;
         case "--child" when value is not null: child = value; i++; break;
+        case "--compare" when value is not null && i + 2 < args.Length: compareA = value; compareB = args[i + 2]; i += 2; break;
+        case "--chunks" when int.TryParse(value, CultureInfo.InvariantCulture, out chunks) && chunks > 0: i++; break;
         case "--alloc-trace": allocTrace = true; break;
         default:
-            Console.Error.WriteLine($"Unknown or bad argument '{args[i]}'. Use --frames N (> 0), --warm N (>= 0), --runs N (> 0), --alloc-trace.");
+            Console.Error.WriteLine($"Unknown or bad argument '{args[i]}'. Use --frames N (> 0), --warm N (>= 0), --runs N (> 0), --alloc-trace, --compare DIR_A DIR_B, --chunks N (> 0).");
             return 2;
+    }
+}
+if (compareA is not null && compareB is not null)
+{
+    // Chunks of 300 frames after 2,000 warm-up frames each, unless told otherwise.
+    var chunkFrames = args.Contains("--frames") ? frames : 300;
+    var compareWarm = args.Contains("--warm") ? warm : 2000;
+    try
+    {
+        return Compare.Run(compareA, compareB, chunks, chunkFrames, compareWarm);
+    }
+    catch (Exception e) when (e is IOException or InvalidOperationException or BadImageFormatException)
+    {
+        Console.Error.WriteLine(e.Message);
+        return 2;
     }
 }
 
