@@ -1,6 +1,7 @@
 namespace Plankworks.Engine.Core;
 
 using Plankworks.Engine.Diagnostics;
+using Plankworks.Engine.Hosting;
 using Plankworks.Engine.Scenes;
 
 /// <summary>
@@ -38,7 +39,11 @@ public sealed partial class SceneObject
         set
         {
             // A mask bit beyond 31 would wrap round onto another layer.
-            if (value is >= 0 and <= 31) _layer = value;
+            if (value is >= 0 and <= 31)
+            {
+                if (value != _layer) EngineState.Current.World.LayerChanges++;
+                _layer = value;
+            }
             else Log.Warning($"{Name}: layer {value} is outside 0 to 31; it stays {_layer}.");
         }
     }

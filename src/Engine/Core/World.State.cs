@@ -29,6 +29,8 @@ internal static partial class World
         // component or object is destroyed: lookups through the tree (a parent rectangle, a canvas)
         // are kept until it moves.
         internal int StructureVersion;
+        // Bumped whenever an object changes layer: the ray index keeps its colliders by layer.
+        internal int LayerChanges;
         internal bool NeedsCompaction;
         internal int Iterating;
         internal int CreationSuspended;

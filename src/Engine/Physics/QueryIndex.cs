@@ -25,16 +25,26 @@ internal sealed class QueryIndex
     private float _x0, _z0;
     private readonly List<Collider> _gridded = new();
     private bool _stale = true;
+    // The colliders every ray looks at, kept by layer, so a ray skips whole layers its mask leaves out.
+    private readonly List<Collider>[] _byLayer = new List<Collider>[32];
+    private uint _layersPresent;
+    private bool _bucketsStale = true;
+    private int _bucketedLayerChanges;
     private int _builtWatched;
 
     /// <summary>A collider joined the world: rays look at it at once, the grid takes it at its next sort.</summary>
-    public void Added(Collider c) => _everyRay.Add(c);
+    public void Added(Collider c)
+    {
+        _everyRay.Add(c);
+        _bucketsStale = true;
+    }
 
     /// <summary>A collider left the world.</summary>
     public void Removed(Collider c)
     {
         if (c.InQueryGrid) _stale = true;
         else _everyRay.Remove(c);
+        _bucketsStale = true;
     }
 
     /// <summary>A collider's own size or centre changed.</summary>
@@ -47,8 +57,12 @@ internal sealed class QueryIndex
     public bool Raycast(List<Collider> colliders, Vector3 origin, Vector3 dir, float maxDistance, int mask, bool triggers, out RaycastHit hit)
     {
         EnsureBuilt(colliders);
+        EnsureBuckets();
         var best = new Best { Distance = float.PositiveInfinity, Order = int.MaxValue };
-        foreach (var c in _everyRay) Test(c, origin, dir, maxDistance, mask, triggers, ref best);
+        for (var bits = (uint)mask & _layersPresent; bits != 0; bits &= bits - 1)
+        {
+            foreach (var c in _byLayer[BitOperations.TrailingZeroCount(bits)]!) Test(c, origin, dir, maxDistance, mask, triggers, ref best);
+        }
         if (_cols > 0 && CellRange(origin, dir, maxDistance, out var c0, out var c1, out var r0, out var r1))
         {
             for (var r = r0; r <= r1; r++)
@@ -171,8 +185,25 @@ internal sealed class QueryIndex
             c.Transform.Watched = true;
         }
         _stale = false;
+        _bucketsStale = true;
         // Watching bumps nothing by itself, so the count read at the start still holds.
         _builtWatched = watched;
+    }
+
+    private void EnsureBuckets()
+    {
+        var layerChanges = EngineState.Current.World.LayerChanges;
+        if (!_bucketsStale && _bucketedLayerChanges == layerChanges) return;
+        foreach (var list in _byLayer) list?.Clear();
+        _layersPresent = 0;
+        foreach (var c in _everyRay)
+        {
+            var layer = c.SceneObject.Layer & 31;
+            (_byLayer[layer] ??= new List<Collider>()).Add(c);
+            _layersPresent |= 1u << layer;
+        }
+        _bucketsStale = false;
+        _bucketedLayerChanges = layerChanges;
     }
 
     private static bool Fits(in Shape s) =>

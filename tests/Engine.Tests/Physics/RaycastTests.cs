@@ -76,9 +76,9 @@ public sealed class RaycastTests
     }
 
     /// <summary>
-    /// Rays look only at the ground cells they cross; after each change to the statics (moved, moved
-    /// with their parent, resized, put on another layer, given a body, switched off) every ray must
-    /// still hit what a look at every collider finds.
+    /// Rays look only at the ground cells they cross and the layers their mask takes; after each change
+    /// (a static moved, moved with its parent, resized, put on another layer, given a body, switched off;
+    /// a body moved or put on another layer) every ray must still hit what a look at every collider finds.
     /// </summary>
     [Fact]
     public void Rays_keep_finding_what_a_look_at_every_collider_finds_while_static_colliders_change()
@@ -110,16 +110,20 @@ public sealed class RaycastTests
             ("the body moves", () => statics[7].Transform.Position += new Vector3(1f, 2f, 1f)),
             ("under the kinematic body", () => statics[8].Transform.SetParent(mover.Transform, worldPositionStays: true)),
             ("the kinematic body moves", () => mover.Transform.Position += new Vector3(-4f, 0.5f, 6f)),
+            ("the kinematic body on another layer", () => mover.SceneObject.Layer = 3),
             ("switched off", () => statics[10].Enabled = false),
         };
         foreach (var (name, change) in changes)
         {
             change();
-            for (var r = 0; r < 300; r++)
+            // Random rays, then rays straight down onto each collider the changes touch, with either mask.
+            var probes = statics.Take(11).Select(c => c.Transform.Position).Append(mover.Position).ToList();
+            for (var r = 0; r < 300 + probes.Count * 2; r++)
             {
-                var origin = new Vector3(random.NextSingle() * 50 - 25, 8f, random.NextSingle() * 50 - 25);
-                var dir = r % 2 == 0 ? -Vector3.UnitY : Vector3.Normalize(new Vector3(random.NextSingle() * 2 - 1, -random.NextSingle(), random.NextSingle() * 2 - 1));
-                var mask = r % 5 == 0 ? LayerMask.FromLayers(3).Value : -1;
+                var probe = r >= 300 ? probes[(r - 300) / 2] : (Vector3?)null;
+                var origin = probe is { } p ? p with { Y = 12f } : new Vector3(random.NextSingle() * 50 - 25, 8f, random.NextSingle() * 50 - 25);
+                var dir = probe is not null || r % 2 == 0 ? -Vector3.UnitY : Vector3.Normalize(new Vector3(random.NextSingle() * 2 - 1, -random.NextSingle(), random.NextSingle() * 2 - 1));
+                var mask = r % 5 == 0 || (probe is not null && r % 2 == 1) ? LayerMask.FromLayers(3).Value : -1;
                 var all = P.RaycastAll(origin, dir, 60f, mask);
                 var found = P.Raycast(origin, dir, out var hit, 60f, mask);
                 Assert.True(found == all.Length > 0, $"{name}: ray {r} found {found}, every collider {all.Length}");
