@@ -49,6 +49,9 @@ public sealed class Canvas : Component
     }
 
     [NonSerialized] private Canvas? _parentCanvas;
+
+    /// <summary>The layout pass's list of this canvas's fitters and groups.</summary>
+    [NonSerialized] internal Layout.LayoutPlan? LayoutPlan;
     [NonSerialized] private int _rootStamp;
 
     /// <summary>The element rectangle of the canvas.</summary>

@@ -12,7 +12,7 @@ public static class LayoutPass
         for (var i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
-            if (c.IsActiveAndEnabled && c.IsRoot) Run(c.Transform);
+            if (c.IsActiveAndEnabled && c.IsRoot) (c.LayoutPlan ??= new LayoutPlan()).Run(c.Transform);
         }
     }
 
