@@ -3,9 +3,9 @@ using System.Globalization;
 using Plankworks.Engine.Diagnostics;
 using Plankworks.GameBench;
 
-// Usage: dotnet run -c Release --project bench/Game.Bench [-- --frames N --warm N --runs N]
+// Usage: dotnet run -c Release --project bench/Game.Bench [-- --frames N --warm N --runs N] [--alloc-trace]
 //        ... -- --compare DIR_A DIR_B [--chunks N --frames N --warm N]: two builds of this bench (their
-//        output folders) stepped in turns in one process; prints both frame times and their ratio. [--alloc-trace]
+//        output folders) stepped in turns in one process; prints both frame times and their ratio.
 // Runs the busy workshop headless with tiered compilation as it ships, then again in child
 // processes with tiered PGO off and with tiered compilation off. Exit code 1 when any measured
 // frame allocated on the frame thread, 2 on a bad argument. --alloc-trace runs once, in this process,
