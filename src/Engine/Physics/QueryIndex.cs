@@ -26,7 +26,10 @@ internal sealed class QueryIndex
     private readonly List<Collider> _gridded = new();
     private bool _stale = true;
     // The colliders every ray looks at, kept by layer, so a ray skips whole layers its mask leaves out.
-    private readonly List<Collider>[] _byLayer = new List<Collider>[32];
+    // (one flat array in layer order, with where each layer starts, so it allocates nothing once big enough).
+    private Collider[] _byLayer = new Collider[64];
+    private readonly int[] _layerStart = new int[33];
+    private readonly int[] _layerFill = new int[32];
     private uint _layersPresent;
     private bool _bucketsStale = true;
     private int _bucketedLayerChanges;
@@ -43,8 +46,19 @@ internal sealed class QueryIndex
     public void Removed(Collider c)
     {
         if (c.InQueryGrid) _stale = true;
-        else _everyRay.Remove(c);
+        else RemoveFromEveryRay(c);
         _bucketsStale = true;
+    }
+
+    // By reference: List.Remove would build the type's equality comparer on its first call, mid-game.
+    private void RemoveFromEveryRay(Collider c)
+    {
+        for (var i = 0; i < _everyRay.Count; i++)
+        {
+            if (!ReferenceEquals(_everyRay[i], c)) continue;
+            _everyRay.RemoveAt(i);
+            return;
+        }
     }
 
     /// <summary>A collider's own size or centre changed.</summary>
@@ -61,7 +75,8 @@ internal sealed class QueryIndex
         var best = new Best { Distance = float.PositiveInfinity, Order = int.MaxValue };
         for (var bits = (uint)mask & _layersPresent; bits != 0; bits &= bits - 1)
         {
-            foreach (var c in _byLayer[BitOperations.TrailingZeroCount(bits)]!) Test(c, origin, dir, maxDistance, mask, triggers, ref best);
+            var layer = BitOperations.TrailingZeroCount(bits);
+            for (var i = _layerStart[layer]; i < _layerStart[layer + 1]; i++) Test(_byLayer[i], origin, dir, maxDistance, mask, triggers, ref best);
         }
         if (_cols > 0 && CellRange(origin, dir, maxDistance, out var c0, out var c1, out var r0, out var r1))
         {
@@ -194,14 +209,19 @@ internal sealed class QueryIndex
     {
         var layerChanges = EngineState.Current.World.LayerChanges;
         if (!_bucketsStale && _bucketedLayerChanges == layerChanges) return;
-        foreach (var list in _byLayer) list?.Clear();
+        Array.Clear(_layerStart);
         _layersPresent = 0;
         foreach (var c in _everyRay)
         {
             var layer = c.SceneObject.Layer & 31;
-            (_byLayer[layer] ??= new List<Collider>()).Add(c);
+            _layerStart[layer + 1]++;
             _layersPresent |= 1u << layer;
         }
+        for (var l = 0; l < 32; l++) _layerStart[l + 1] += _layerStart[l];
+        if (_byLayer.Length < _everyRay.Count) _byLayer = new Collider[_everyRay.Count * 2];
+        Array.Copy(_layerStart, _layerFill, 32);
+        // Registration order within each layer, as the list keeps it.
+        foreach (var c in _everyRay) _byLayer[_layerFill[c.SceneObject.Layer & 31]++] = c;
         _bucketsStale = false;
         _bucketedLayerChanges = layerChanges;
     }
@@ -213,7 +233,7 @@ internal sealed class QueryIndex
     private void FillCells()
     {
         var cells = _cols * _rows;
-        if (_cellStart.Length < cells + 1) _cellStart = new int[cells + 1];
+        if (_cellStart.Length < cells + 1) _cellStart = new int[(cells + 1) * 2];
         Array.Clear(_cellStart, 0, cells + 1);
         // Count, then place; each cell keeps registration order.
         for (var pass = 0; pass < 2; pass++)
