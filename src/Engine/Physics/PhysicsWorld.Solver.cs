@@ -11,9 +11,10 @@ internal static partial class PhysicsWorld
     /// <summary>
     /// An island whose last pass changed no contact point's velocity by more than this (m/s) is
     /// solved: further passes would not move anything visibly. Most bodies riding a belt get there in
-    /// two or three passes once warm-started, so the full count is spent only where bodies pile up.
+    /// a few passes once warm-started, so the full count is spent only where bodies pile up. Ten times
+    /// more (0.1 mm/s) let a pile pushed against a wall creep by millimetres.
     /// </summary>
-    private const float ConvergedChange = 1e-4f;
+    private const float ConvergedChange = 1e-5f;
 
     /// <summary>One direction of a contact: the lever arms and inverse inertia terms, worked out once per step.</summary>
     internal struct Row
