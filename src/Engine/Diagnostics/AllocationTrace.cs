@@ -31,6 +31,22 @@ public static class AllocationTrace
         Enabled = sink is not null;
     }
 
+    /// <summary>
+    /// Measures the code inside a <c>using</c> block as one maker named <paramref name="where"/>:
+    /// <c>using (AllocationTrace.Measure("scene draw")) Draw();</c>. A struct: nothing is made, listening or not.
+    /// </summary>
+    public static Scope Measure(string where) => new(where, Enabled ? Begin() : 0);
+
+    /// <summary>A measured block; see <see cref="Measure"/>.</summary>
+    public readonly ref struct Scope(string where, long start)
+    {
+        /// <summary>Reports the block's bytes.</summary>
+        public void Dispose()
+        {
+            if (start != 0) End(start, where, null);
+        }
+    }
+
     /// <summary>The thread's allocated bytes so far, to hand back to <see cref="End"/>.</summary>
     public static long Begin()
     {

@@ -135,15 +135,15 @@ public sealed partial class GameWindow
             Pace();
             TrackFocus();
             if (RunInBackground(drawer)) continue;
-            { var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0; InputPoller.Poll(_box); if (AllocationTrace.Enabled) AllocationTrace.End(mark, "window input", null); }
-            { var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0; _options.AfterInput?.Invoke(FramesRun); if (AllocationTrace.Enabled) AllocationTrace.End(mark, "window scripted input", null); }
+            using (AllocationTrace.Measure("window input")) InputPoller.Poll(_box);
+            using (AllocationTrace.Measure("window scripted input")) _options.AfterInput?.Invoke(FramesRun);
 
             // The first frame, and the first after the background, is one frame long: the time behind
             // was stepped there already, or left out on purpose while paused.
             FrameLoop.Update(FramesRun == 0 || _fromBackground ? Application.TargetFrameSeconds : Raylib.GetFrameTime());
             _fromBackground = false;
             if (FramesRun == 0) StartupMarks.Mark("first frame stepped");
-            { var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0; CursorShape.Update(); if (AllocationTrace.Enabled) AllocationTrace.End(mark, "window cursor", null); }
+            using (AllocationTrace.Measure("window cursor")) CursorShape.Update();
             Raylib.BeginDrawing();
             StartRecording();
             DrawFrame(drawer);
@@ -154,8 +154,8 @@ public sealed partial class GameWindow
             if (last && _options.ScreenshotPath is not null) captured = Capture();
             Raylib.EndDrawing();
             FrameLoop.EndFrame();
-            { var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0; _audio?.Update(); if (AllocationTrace.Enabled) AllocationTrace.End(mark, "window audio", null); }
-            { var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0; FrameEnds(last); if (AllocationTrace.Enabled) AllocationTrace.End(mark, "benchmark frame end", null); }
+            using (AllocationTrace.Measure("window audio")) _audio?.Update();
+            using (AllocationTrace.Measure("benchmark frame end")) FrameEnds(last);
             if (FramesRun == 1) StartupMarks.Mark("first frame on screen");
         }
         if (_options.ScreenshotPath is not null && !captured)
@@ -175,17 +175,17 @@ public sealed partial class GameWindow
         Raylib.ClearBackground(_strip.IsStrip ? StripBackground : Raylib_cs.Color.Black);
         if (!_strip.IsStrip)
         {
-            { var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0; _walk.Collect(); if (AllocationTrace.Enabled) AllocationTrace.End(mark, "scene walk", null); }
-            { var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0; drawer.Draw(_walk, _box, FramesRun); if (AllocationTrace.Enabled) AllocationTrace.End(mark, "scene draw", null); }
+            using (AllocationTrace.Measure("scene walk")) _walk.Collect();
+            using (AllocationTrace.Measure("scene draw")) drawer.Draw(_walk, _box, FramesRun);
             if (FramesRun == 0) StartupMarks.Mark("first frame: scene drawn");
         }
         var painter = _painter!;
         painter.Begin(_box, FramesRun);
-        { var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0; _canvases.Draw(painter); if (AllocationTrace.Enabled) AllocationTrace.End(mark, "canvas draw", null); }
+        using (AllocationTrace.Measure("canvas draw")) _canvases.Draw(painter);
         if (FramesRun == 0) StartupMarks.Mark("first frame: interface drawn");
-        { var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0; FocusRing.Draw(painter); if (AllocationTrace.Enabled) AllocationTrace.End(mark, "focus ring", null); }
+        using (AllocationTrace.Measure("focus ring")) FocusRing.Draw(painter);
         Overlay?.Invoke(painter);
-        { var mark = AllocationTrace.Enabled ? AllocationTrace.Begin() : 0; painter.End(); if (AllocationTrace.Enabled) AllocationTrace.End(mark, "canvas end", null); }
+        using (AllocationTrace.Measure("canvas end")) painter.End();
     }
 
     private bool Capture()

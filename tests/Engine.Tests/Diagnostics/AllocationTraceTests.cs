@@ -43,8 +43,17 @@ public sealed class AllocationTraceTests
 
         var heard = new List<(string Where, object? Who, long Bytes)>();
         AllocationTrace.Listen((where, who, bytes) => heard.Add((where, who, bytes)));
-        try { host.StepFrames(5); }
+        object? made;
+        try
+        {
+            host.StepFrames(5);
+            using (AllocationTrace.Measure("block")) made = new byte[50];
+        }
         finally { AllocationTrace.Listen(null); }
+        var block = Assert.Single(heard, h => h.Where == "block");
+        Assert.InRange(block.Bytes, 50, 120);
+        heard.Remove(block);
+        GC.KeepAlive(made);
 
         // Each frame: the update and the routine, told to the wasteful one; not again to the phases
         // around them, and nothing else, the list the sink grows included.
