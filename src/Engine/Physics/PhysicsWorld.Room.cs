@@ -34,5 +34,8 @@ internal static partial class PhysicsWorld
         s.WarmCache.EnsureCapacity(RoomPairs);
         WarmNext.EnsureCapacity(RoomPairs);
         s.PairEvents.EnsureCapacity(RoomPairs);
+        // A list's Remove or Contains makes its type's equality comparer the first time: made here, not in play.
+        _ = EqualityComparer<Collider>.Default;
+        _ = EqualityComparer<Rigidbody>.Default;
     }
 }
