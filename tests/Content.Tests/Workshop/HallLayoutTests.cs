@@ -133,4 +133,29 @@ public sealed class HallLayoutTests : IDisposable
             Assert.True(panel.XMax - box.XMax >= 0.04f * panel.Width, $"'{line.Content}' ends {panel.XMax - box.XMax:0} from the panel's edge");
         }
     }
+
+    [Fact]
+    public void In_a_deep_hall_every_badge_shows_its_stars_clear_of_the_badge_below()
+    {
+        Own(Catalogue.Lines.Count, workshop: 2);
+        var badges = SceneManager.FindObjectsOfType<Button>()
+            .Where(b => b.SceneObject.Name.StartsWith("Machine Badge", StringComparison.Ordinal))
+            .OrderBy(b => b.RectTransform.ScreenRect.Y)
+            .ToList();
+        Assert.True(badges.Count > WorkshopLayout.RoomyRows, $"{badges.Count} badges");
+        var yDown = Screen(Vector3.Zero).Y > Screen(new Vector3(0f, 0f, 10f)).Y;
+        for (var i = 0; i + 1 < badges.Count; i++)
+        {
+            // Upper and lower by the screen, whichever way its y runs.
+            var (upper, lower) = yDown ? (badges[i], badges[i + 1]) : (badges[i + 1], badges[i]);
+            Assert.True(upper.Transform.GetSiblingIndex() > lower.Transform.GetSiblingIndex(), $"{lower.SceneObject.Name} is drawn over the stars of {upper.SceneObject.Name}");
+            var icon = lower.Transform.Find("Icon")!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+            foreach (var star in upper.SceneObject.GetComponentsInChildren<Image>().Where(im => im.SceneObject.Name.StartsWith("Star", StringComparison.Ordinal)))
+            {
+                var r = star.RectTransform.ScreenRect;
+                var overlaps = r.X < icon.XMax && icon.X < r.XMax && r.Y < icon.YMax && icon.Y < r.YMax;
+                Assert.False(overlaps, $"a star of {upper.SceneObject.Name} lies over the wrench of {lower.SceneObject.Name}");
+            }
+        }
+    }
 }

@@ -40,7 +40,8 @@ internal static class MachinePanel
         var (window, _, panel, pop) = PanelWindow.Build<MachineWindow>(root, "Machine Window", size, "UPGRADES_TITLE", Palette.TitleBlue, click);
         var close = panel.Transform.Find("Close Button");
         var pages = new List<SceneObject>();
-        var offset = spawnPoints.Count > WorkshopLayout.RoomyRows ? DeepHallBadgeOffset : BadgeOffset;
+        var deep = spawnPoints.Count > WorkshopLayout.RoomyRows;
+        var offset = deep ? DeepHallBadgeOffset : BadgeOffset;
         for (var i = 0; i < Catalogue.Lines.Count && i < spawnPoints.Count; i++)
         {
             var line = Catalogue.Lines[i];
@@ -52,7 +53,8 @@ internal static class MachinePanel
             // The close button stays over every page's title strip.
             close?.SetAsLastSibling();
 
-            var badge = Badge(root, line, under + i);
+            // Each badge goes in under the ones before it, so a badge's stars stay over the top edge of the one below.
+            var badge = Badge(root, line, under, deep);
             var follower = driver.SceneObject.AddComponent<MachineBadge>(b =>
             {
                 b.entry = entry;
@@ -102,16 +104,19 @@ internal static class MachinePanel
             m_Target = entry, m_FieldPath = member, m_UpgradeKeyName = key,
         });
 
-    // A round button in the line's paint with a wrench and a row of stars under it.
-    private static (Button Button, Image[] Stars) Badge(RectTransform root, LineDesign line, int siblingIndex)
+    // A round button in the line's paint with a wrench and a row of stars under it; a little smaller in a
+    // deep hall, whose rows stand closer on the screen.
+    private static (Button Button, Image[] Stars) Badge(RectTransform root, LineDesign line, int siblingIndex, bool deep)
     {
-        var button = UiKit.Button(root, "Machine Badge " + line.Title, line.Paint, Place.Centre(112, 112));
+        var size = deep ? 96f : 112f;
+        var star = deep ? 34f : 40f;
+        var button = UiKit.Button(root, "Machine Badge " + line.Title, line.Paint, Place.Centre(size, size));
         button.Transform.SetSiblingIndex(siblingIndex);
-        UiKit.Icon(button.RectTransform, "Icon", UiSprites.Wrench, Place.Centre(0, 8, 70, 70));
+        UiKit.Icon(button.RectTransform, "Icon", UiSprites.Wrench, Place.Centre(0, size / 14f, size * 0.62f, size * 0.62f));
         var stars = new Image[Stars];
         for (var s = 0; s < Stars; s++)
         {
-            stars[s] = UiKit.Icon(button.RectTransform, "Star " + (s + 1), UiSprites.Star, Place.Bottom((s - (Stars - 1) / 2f) * 40f, -10, 40, 40).ByCentre(), DarkStar);
+            stars[s] = UiKit.Icon(button.RectTransform, "Star " + (s + 1), UiSprites.Star, Place.Bottom((s - (Stars - 1) / 2f) * star, -star / 4f, star, star).ByCentre(), DarkStar);
         }
         button.SceneObject.SetActive(false);
         return (button, stars);
