@@ -158,4 +158,26 @@ public sealed class HallLayoutTests : IDisposable
             }
         }
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void Each_machine_badge_stands_beside_its_machine_and_on_the_screen(int owned)
+    {
+        Own(owned);
+        for (var i = 1; i <= owned; i++)
+        {
+            var spawn = SceneManager.FindObjectByName("Spawn Point " + i)!.Transform;
+            var badge = IdlePlayer.Find<Button>("Machine Badge " + Catalogue.Lines[i - 1].Title).RectTransform.ScreenRect;
+            var left = float.MaxValue;
+            foreach (var filter in spawn.SceneObject.GetComponentsInChildren<MeshFilter>())
+            {
+                // The painted body: the feed rail behind the badge may pass under it.
+                if (filter.SceneObject.Name != Body || filter.Mesh is not { } mesh) continue;
+                foreach (var vertex in mesh.Vertices) left = MathF.Min(left, Screen(filter.Transform.TransformPoint(vertex)).X);
+            }
+            Assert.True(badge.XMax <= left + 4f, $"line {i}'s badge reaches x {badge.XMax:0} over its machine, which starts at x {left:0}");
+            Assert.True(badge.X >= 0f, $"line {i}'s badge starts off the screen at x {badge.X:0}");
+        }
+    }
 }

@@ -22,8 +22,14 @@ internal static class MachinePanel
 {
     private const int Stars = LineUpgradeCatalogue.MaxLevel / LineUpgradeCatalogue.MilestoneLevels;
 
-    /// <summary>Where beside a spawn point the badge floats: left of the machine, clear of its price label.</summary>
-    private static readonly Vector3 BadgeOffset = new(-1.75f, 1.2f, -0.2f);
+    /// <summary>
+    /// Where beside a spawn point the badge floats: left of the machine, clear of its body and its price
+    /// label. The rows nearer the camera spread wider on the screen, so their badges come in a little,
+    /// by <see cref="BadgeInPerRow"/> a row, to stay on it.
+    /// </summary>
+    private static readonly Vector3 BadgeOffset = new(-2.3f, 1.2f, -0.2f);
+
+    private const float BadgeInPerRow = 0.07f;
 
     /// <summary>The same in a hall for more lines, seen from further back: the badge keeps its size, so it stands further out.</summary>
     private static readonly Vector3 DeepHallBadgeOffset = new(-2.75f, 1.2f, -0.2f);
@@ -59,7 +65,7 @@ internal static class MachinePanel
             {
                 b.entry = entry;
                 b.anchor = spawnPoints[i];
-                b.worldOffset = offset;
+                b.worldOffset = deep ? offset : offset + new Vector3(BadgeInPerRow * i, 0f, 0f);
                 b.badge = badge.Button.RectTransform;
                 b.stars = badge.Stars;
                 b.litStar = Palette.Gold;
