@@ -2,6 +2,7 @@ namespace Plankworks.Game.UI;
 
 using Plankworks.Engine.Core;
 using Plankworks.Engine.Persistence;
+using Plankworks.Engine.Timing;
 using Plankworks.Engine.UI;
 using Plankworks.Engine.UI.Widgets;
 using Plankworks.Game.Core;
@@ -53,6 +54,9 @@ public sealed class FirstTimeGuide : Component
     [NonSerialized] private int _step = -1;
     [NonSerialized] private Action[]? _advance;
     [NonSerialized] private Action? _show;
+    [NonSerialized] private float _recheckIn;
+    [NonSerialized] private bool _reachable;
+    private const float RecheckSeconds = 0.1f;
 
     /// <summary>The step on show, or <see cref="Done"/>.</summary>
     public int Step => _step < 0 ? Stored : _step;
@@ -113,7 +117,15 @@ public sealed class FirstTimeGuide : Component
         // The floor step also marks the spot where the new line will stand.
         var onFloor = _step == worldStep && worldMarker is not null;
         var target = _step < targets.Count ? targets[_step] : null;
-        var reachable = target is not null && Hotkeys.CanReach(target);
+        // Whether a tap would reach the button is a hit test over the whole interface: ask a few
+        // times a second (and at once when the step changes), not every frame.
+        _recheckIn -= Time.UnscaledDeltaTime;
+        if (_recheckIn <= 0f)
+        {
+            _reachable = target is not null && Hotkeys.CanReach(target);
+            _recheckIn = RecheckSeconds;
+        }
+        var reachable = _reachable && target is not null;
         var showUi = reachable;
         if (marker.SceneObject.ActiveSelf != showUi) marker.SceneObject.SetActive(showUi);
         if (worldMarker is not null && worldMarker.SceneObject.ActiveSelf != (onFloor && reachable)) worldMarker.SceneObject.SetActive(onFloor && reachable);
@@ -134,6 +146,7 @@ public sealed class FirstTimeGuide : Component
 
     private void Show()
     {
+        _recheckIn = 0f;
         var over = _step >= Done;
         if (layer is not null && layer.ActiveSelf == over) layer.SetActive(!over);
         if (over) return;
