@@ -17,6 +17,7 @@ public sealed class FontCache : IDisposable
 
     private readonly string? _path;
     private readonly Dictionary<int, Bucket> _loaded = new();
+    private byte[]? _file;
 
     private sealed class Bucket
     {
@@ -82,8 +83,8 @@ public sealed class FontCache : IDisposable
     private Font Load(int size, HashSet<int> codepoints)
     {
         var list = codepoints.Order().ToArray();
-        var font = Raylib.LoadFontEx(_path!, size, list, list.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+        var loaded = FontAtlas.Load(FileBytes(), size, list);
+        if (loaded is not { } font || !Raylib.IsFontValid(font) || font.GlyphCount == 0)
         {
             Plankworks.Engine.Diagnostics.Log.Warning($"Could not load the font '{_path}' at {size} px; using the built-in font.");
             return Raylib.GetFontDefault();
@@ -91,6 +92,22 @@ public sealed class FontCache : IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         if (Plankworks.Engine.Diagnostics.StartupMarks.Sink is not null) Plankworks.Engine.Diagnostics.StartupMarks.Mark($"font atlas: {size} px, {list.Length} letters");
         return font;
+    }
+
+    // The file is read once; every atlas is rasterised from these bytes.
+    private byte[] FileBytes()
+    {
+        if (_file is not null) return _file;
+        try
+        {
+            _file = File.ReadAllBytes(_path!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Plankworks.Engine.Diagnostics.Log.Warning($"Could not read the font '{_path}': {e.Message}");
+            _file = [];
+        }
+        return _file;
     }
 
     /// <summary>Releases every atlas.</summary>
