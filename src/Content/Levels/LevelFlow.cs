@@ -9,6 +9,7 @@ using Plankworks.Engine.Core;
 using Plankworks.Engine.Diagnostics;
 using Plankworks.Engine.Mathx;
 using Plankworks.Engine.Rendering;
+using Plankworks.Engine.Scenes;
 using Plankworks.Engine.Scripting.Actions;
 using Plankworks.Engine.Scripting.Events;
 using Plankworks.Engine.Scripting.Saving;
@@ -143,9 +144,14 @@ internal static class LevelFlow
     private static void Report(string eventName, GameManager game, int level) =>
         AnalyticManager.Instance?.CustomEvent(eventName, ("level", level), ("game", game.SceneObject.Scene?.Name ?? ""));
 
+    private const string KeeperName = "Save Keeper";
+
     internal static SaveManager SaveKeeper()
     {
-        var keeper = new SceneObject("Save Keeper");
+        // A level's scene asks twice while it is built (for its difficulty, then for its managers),
+        // before the first keeper has come to life and registered itself.
+        if (SceneManager.FindObjectByName(KeeperName)?.GetComponent<SaveManager>() is { } made) return made;
+        var keeper = new SceneObject(KeeperName);
         SceneObject.DontDestroyOnLoad(keeper);
         // Loaded here rather than when the manager comes to life, so the level is right while the scene is built.
         var saver = keeper.AddComponent<SaveManager>(m => m.LoadOnCreate = false);
