@@ -47,6 +47,9 @@ public sealed partial class Hotkeys : Component
     {
         ReleaseHolds();
         if (!EventSystem.InputEnabled) return;
+        // A panel opened over the focused button: the ring goes, so Space or Enter cannot press what it hides.
+        if (EventSystem.FocusVisible && EventSystem.Selected is Button { IsAlive: true } focused && focused.IsInteractable() && !CanReach(focused))
+            EventSystem.FocusVisible = false;
         var shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
         var control = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl);
         if (Input.GetKeyDown(Key.Tab))

@@ -134,4 +134,22 @@ public sealed class HotkeyTests
         host.Tap(new System.Numerics.Vector2(5, 5));
         Assert.False(EventSystem.FocusVisible);
     }
+
+    [Fact]
+    public void A_panel_opened_over_the_focused_button_hides_the_ring_and_Space_does_not_reach_the_button_under_it()
+    {
+        var (host, _) = Start(money: 0);
+        using var __ = host;
+        var cog = IdlePlayer.Find<Button>("Settings Button");
+        Press(host, Key.Tab);
+        for (var i = 0; i < 10 && !ReferenceEquals(EventSystem.Selected, cog); i++) Press(host, Key.Right);
+        Assert.Same(cog, EventSystem.Selected);
+
+        Press(host, Key.F1);
+        host.StepFrames(30);
+        Assert.False(EventSystem.FocusVisible);
+        Press(host, Key.Space);
+        host.StepFrames(30);
+        Assert.False(Open<SettingsWindow>("Settings Window"));
+    }
 }
