@@ -33,6 +33,9 @@ public sealed partial class GameWindow
 
     private static readonly Raylib_cs.Color StripBackground = new(27, 36, 64, 255);
 
+    /// <summary>What a wide or tall window shows beside the portrait game: a deep blue-grey, never pure black.</summary>
+    public static readonly Raylib_cs.Color BarColour = new(34, 38, 48, 255);
+
     /// <summary>Creates a window runner with options.</summary>
     public GameWindow(WindowOptions options) => _options = options;
 
@@ -172,7 +175,7 @@ public sealed partial class GameWindow
     {
         _tap.BeginFrame();
         // The strip shows only its own canvas; the workshop runs on unseen behind it.
-        Raylib.ClearBackground(_strip.IsStrip ? StripBackground : Raylib_cs.Color.Black);
+        Raylib.ClearBackground(_strip.IsStrip ? StripBackground : BarColour);
         if (!_strip.IsStrip)
         {
             using (AllocationTrace.Measure("scene walk")) _walk.Collect();

@@ -90,9 +90,9 @@ public sealed class SceneDrawingTests
         }, width: 360, height: 480);
 
         Assert.Equal((360, 480), (frame.Width, frame.Height));
-        var black = new RlColor(0, 0, 0, 255);
-        Assert.Equal(0, frame.CountUnlike(black, 0, 0, 45, 480, tolerance: 0));
-        Assert.Equal(0, frame.CountUnlike(black, 315, 0, 45, 480, tolerance: 0));
+        var bar = Plankworks.Render.Window.GameWindow.BarColour;
+        Assert.Equal(0, frame.CountUnlike(bar, 0, 0, 45, 480, tolerance: 0));
+        Assert.Equal(0, frame.CountUnlike(bar, 315, 0, 45, 480, tolerance: 0));
         var grey = new RlColor(128, 128, 128, 255);
         Assert.Equal(0, frame.CountUnlike(grey, 46, 2, 268, 20, tolerance: 6));
         var middle = frame.Brightness(170, 230, 20, 20);
