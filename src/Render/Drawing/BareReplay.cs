@@ -11,9 +11,6 @@ using Raylib_cs;
 /// </summary>
 internal sealed unsafe class BareReplay(LitShader shader, Material material)
 {
-    private const int CullGlFront = 0;
-    private const int CullGlBack = 1;
-
     private Material _material = material;
 
     /// <summary>One frame of the recorded calls, between the window's begin and end of drawing.</summary>
@@ -28,27 +25,10 @@ internal sealed unsafe class BareReplay(LitShader shader, Material material)
         switch (op.Kind)
         {
             case DrawOpKind.Begin3D:
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.Viewport(op.X, op.WindowHeight - op.Y - op.Height, op.Width, op.Height);
-                Rlgl.MatrixMode(MatrixMode.Projection);
-                Rlgl.PushMatrix();
-                Rlgl.SetMatrixProjection(GlMatrices.ProjectionToGl(op.Projection));
-                Rlgl.MatrixMode(MatrixMode.ModelView);
-                Rlgl.LoadIdentity();
-                Rlgl.SetMatrixModelView(GlMatrices.ToGl(op.Matrix));
-                Rlgl.EnableDepthTest();
-                Rlgl.EnableBackfaceCulling();
-                Rlgl.SetCullFace(CullGlFront);
+                SceneDrawer.Begin3D(op.X, op.Y, op.Width, op.Height, op.WindowHeight, op.Matrix, op.Projection);
                 break;
             case DrawOpKind.End3D:
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.MatrixMode(MatrixMode.Projection);
-                Rlgl.PopMatrix();
-                Rlgl.MatrixMode(MatrixMode.ModelView);
-                Rlgl.LoadIdentity();
-                Rlgl.DisableDepthTest();
-                Rlgl.SetCullFace(CullGlBack);
-                Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                SceneDrawer.End3D();
                 break;
             case DrawOpKind.ClearDepth:
                 DepthClear.Run();
@@ -58,7 +38,7 @@ internal sealed unsafe class BareReplay(LitShader shader, Material material)
                 else Rlgl.DisableDepthMask();
                 break;
             case DrawOpKind.CullFace:
-                Rlgl.SetCullFace(op.On ? CullGlBack : CullGlFront);
+                Rlgl.SetCullFace(op.On ? SceneDrawer.CullGlBack : SceneDrawer.CullGlFront);
                 break;
             case DrawOpKind.Mesh:
                 var look = op.Look;

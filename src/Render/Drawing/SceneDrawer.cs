@@ -20,8 +20,8 @@ using Plankworks.Render.Window;
 internal sealed unsafe partial class SceneDrawer : IDisposable
 {
     // GL face culling names: our front faces are clockwise, which GL calls back faces.
-    private const int CullGlFront = 0;
-    private const int CullGlBack = 1;
+    internal const int CullGlFront = 0;
+    internal const int CullGlBack = 1;
 
     private static readonly EngineMaterial DefaultMaterial = new(Color.White);
 
@@ -251,10 +251,14 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         _instancer.Shader.SetLight(direction, color, ambient);
     }
 
-    private static void Begin3D(Letterbox box, Matrix4x4 view, Matrix4x4 projection)
+    private static void Begin3D(Letterbox box, Matrix4x4 view, Matrix4x4 projection) =>
+        Begin3D(box.X, box.Y, box.Width, box.Height, box.WindowHeight, view, projection);
+
+    /// <summary>Starts a camera's 3D pass in the given window area (also the bare replay's).</summary>
+    internal static void Begin3D(int x, int y, int width, int height, int windowHeight, Matrix4x4 view, Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(box.X, box.WindowHeight - box.Y - box.Height, box.Width, box.Height);
+        Rlgl.Viewport(x, windowHeight - y - height, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.SetMatrixProjection(GlMatrices.ProjectionToGl(projection));
@@ -266,7 +270,8 @@ internal sealed unsafe partial class SceneDrawer : IDisposable
         Rlgl.SetCullFace(CullGlFront);
     }
 
-    private static void End3D()
+    /// <summary>Ends a 3D pass and gives the interface the whole window again.</summary>
+    internal static void End3D()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
