@@ -35,7 +35,7 @@ internal static class DeskStripView
         var balance = UiKit.Label(root, "Balance", "", 60f, Color.White, Place.Left(110, 44, 300, 80), TextAlignment.MiddleLeft);
         var pulse = UiKit.Pulse(balance.RectTransform, 0.1f);
         balance.SceneObject.AddComponent<CurrencyChangeController>(d => d._textLabel = balance)
-            .onCurrencyDelta.Bind(pulse, static p => p.CreateTween(regenerateIfExists: true));
+            .onCurrencyDelta.Bind(pulse, static p => p.Replay());
 
         UiKit.Icon(root, "Pending Coin", UiSprites.Coin, Place.Left(58, -50, 58, 58).ByCentre());
         UiKit.Icon(root, "Truck", UiSprites.Truck, Place.Left(84, -70, 34, 34).ByCentre());

@@ -52,9 +52,9 @@ public sealed class RushOfferView : Component
         if (priceText is not null && price != _price) TextFit.Write(priceText, MoneyText.Format(price));
         // A full stack of rush time leaves the button live, so a tap says why nothing more is sold.
         if (buyButton is not null) buyButton.Interactable = !shop.RushOnSale || money >= price;
-        if (statusText is not null && (left == 0) != (_left == 0) || left > 0 && left != _left)
+        if (statusText is not null && ((left == 0) != (_left == 0) || (left > 0 && left != _left)))
         {
-            statusText!.Content = left > 0 ? Texts.Format(leftTag, Clock(left)) : Texts.Format(describeTag, WelcomeBack.Duration(shop.RushSeconds));
+            statusText.Content = left > 0 ? Texts.Format(leftTag, Clock(left)) : Texts.Format(describeTag, WelcomeBack.Duration(shop.RushSeconds));
         }
         (_price, _left, _money) = (price, left, money);
     }

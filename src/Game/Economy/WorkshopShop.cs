@@ -76,7 +76,7 @@ public sealed class WorkshopShop : Component
     }
 
     /// <summary>True when another rush would add time (the stack is not full).</summary>
-    public bool RushOnSale => ProductionBoost.CanStart(RushSeconds, RushMaxSeconds);
+    public bool RushOnSale => ProductionBoost.CanStart(rushFactor, RushSeconds, RushMaxSeconds);
 
     /// <summary>The line a finish belongs to, when this workshop has it and the player owns it.</summary>
     public IdleData.Data? LineOf(FinishOffer offer) => Entry(offer.lineId) is { Unlocked: true, Offered: true } line ? line : null;

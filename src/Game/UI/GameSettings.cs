@@ -25,6 +25,7 @@ public static class GameSettings
     private static readonly HashSet<string> Kept = new(StringComparer.Ordinal)
     {
         MusicVolumeKey, SoundVolumeKey, UsageStatisticsKey, HouseTipsKey, Constants.UserKeys.UserLanguage, SettingsSwitches.HapticsKey,
+        KeepRunningKey, Economy.MoneyText.NotationKey, InterfaceScale.Key, Minigames.ReducedMotion.Key, Core.AntiAliasing.Key,
     };
 
     /// <summary>Has "Reset progress" keep a preference's key (a slider's when <paramref name="isLevel"/>).</summary>

@@ -78,9 +78,10 @@ public sealed partial class MachineController
         _outInstance = null;
         if (_data is null) return;
 
-        CurrencyController.Instance.AddPending(_data.EarnedPerProduct);
-        WorkshopStatistics.RecordProduct(_data.Id ?? "", _data.EarnedPerProduct);
-        ShowEarnedCash(_data.EarnedPerProduct);
+        var earned = _data.EarnedPerProduct;
+        CurrencyController.Instance.AddPending(earned);
+        WorkshopStatistics.RecordProduct(_data.Id ?? "", earned);
+        ShowEarnedCash(earned);
         PlayProduce();
         inTransform?.SceneObject.SetActive(true);
     }

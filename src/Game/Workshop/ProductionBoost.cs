@@ -49,7 +49,7 @@ public static class ProductionBoost
     /// </summary>
     public static bool Start(float factor, int seconds, int maxSeconds)
     {
-        if (!CanStart(seconds, maxSeconds) || !(factor > 1f) || !float.IsFinite(factor)) return false;
+        if (!CanStart(factor, seconds, maxSeconds)) return false;
         var left = SecondsLeft;
         if (left == 0) _fraction = 0;
         SettingsStore.SetFloat(FactorKey, Math.Min(factor, MaxFactor));
@@ -58,8 +58,9 @@ public static class ProductionBoost
         return true;
     }
 
-    /// <summary>True when a rush of <paramref name="seconds"/> would add time under the cap.</summary>
-    public static bool CanStart(int seconds, int maxSeconds) => seconds > 0 && SecondsLeft < maxSeconds;
+    /// <summary>True when a rush of <paramref name="seconds"/> at <paramref name="factor"/> would add time under the cap.</summary>
+    public static bool CanStart(float factor, int seconds, int maxSeconds) =>
+        factor > 1f && float.IsFinite(factor) && seconds > 0 && SecondsLeft < maxSeconds;
 
     /// <summary>Real seconds of hall play passed; whole seconds come off the time left.</summary>
     public static void Tick(double seconds)

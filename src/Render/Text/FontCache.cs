@@ -64,7 +64,8 @@ public sealed class FontCache : IDisposable
         }
         if (AddMissing(bucket, text))
         {
-            Raylib.UnloadFont(bucket.Font);
+            // A bucket that fell back to the built-in font must not release it.
+            if (bucket.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(bucket.Font);
             bucket.Font = Load(size, bucket.Codepoints);
         }
         return bucket.Font;
@@ -86,6 +87,7 @@ public sealed class FontCache : IDisposable
         var loaded = FontAtlas.Load(FileBytes(), size, list);
         if (loaded is not { } font || !Raylib.IsFontValid(font) || font.GlyphCount == 0)
         {
+            if (loaded is { } unusable) Raylib.UnloadFont(unusable);
             Plankworks.Engine.Diagnostics.Log.Warning($"Could not load the font '{_path}' at {size} px; using the built-in font.");
             return Raylib.GetFontDefault();
         }

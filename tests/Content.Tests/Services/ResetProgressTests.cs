@@ -37,6 +37,8 @@ public sealed class ResetProgressTests : IDisposable
         SettingsStore.SetInt(Constants.UserKeys.UserLanguage, GameTexts.German);
         SettingsStore.SetInt(Catalogue.Lines[1].Id, 0);
         SettingsStore.SetFloat(GameSettings.MusicVolumeKey, 0.3f);
+        SettingsStore.SetInt(Plankworks.Game.Economy.MoneyText.NotationKey, (int)Plankworks.Game.Economy.NumberNotation.Scientific);
+        Plankworks.Game.Minigames.ReducedMotion.Set(true);
         LevelsManager.CurrentLevel = 7;
         Plankworks.Engine.Scripting.Saving.SaveManager.SaveProfile(0);
         GameContent.Register();
@@ -77,6 +79,8 @@ public sealed class ResetProgressTests : IDisposable
         Assert.NotEqual(money, CurrencyController.Instance.CurrentMoney);
         Assert.Equal(GameTexts.German, SettingsStore.GetInt(Constants.UserKeys.UserLanguage));
         Assert.Equal(0.3f, SettingsStore.GetFloat(GameSettings.MusicVolumeKey));
+        Assert.Equal((int)Plankworks.Game.Economy.NumberNotation.Scientific, SettingsStore.GetInt(Plankworks.Game.Economy.MoneyText.NotationKey));
+        Assert.True(Plankworks.Game.Minigames.ReducedMotion.On);
         Assert.StartsWith("Neuer Anfang", SceneManager.FindFirstObjectOfType<WindowMessage>()!.messageText!.Content, StringComparison.Ordinal);
     }
 }

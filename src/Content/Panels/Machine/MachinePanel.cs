@@ -77,7 +77,6 @@ internal static class MachinePanel
             });
             badge.Button.OnClick.Bind(follower, static b => b.OpenWindow());
             badge.Button.OnClick.Bind(pop, static p => p.CreateTween(regenerateIfExists: true));
-            badge.Button.OnClick.Bind(click, static s => s.Play());
         }
         window.pages = pages.ToArray();
     }
@@ -94,8 +93,7 @@ internal static class MachinePanel
         };
         for (var r = 0; r < rows.Length; r++)
         {
-            var buy = UpgradesPanel.BuildRow(page, rows[r], Place.Top(0, -260 - r * 262, 860, 236).ByCentre(), LineUpgradeCatalogue.MaxLevel);
-            buy.OnClick.Bind(click, static s => s.Play());
+            UpgradesPanel.BuildRow(page, rows[r], Place.Top(0, -260 - r * 262, 860, 236).ByCentre(), LineUpgradeCatalogue.MaxLevel);
         }
         var note = UiKit.Label(page, "Milestones", "", 34f, Palette.GreyText, Place.Bottom(0, 96, 820, 130).ByCentre());
         note.WordWrap = true;

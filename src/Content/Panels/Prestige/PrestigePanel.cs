@@ -9,6 +9,7 @@ using Plankworks.Engine.Mathx;
 using Plankworks.Engine.UI;
 using Plankworks.Engine.UI.Widgets;
 using Plankworks.Game.Localization;
+using Plankworks.Game.UI;
 using Plankworks.Game.Workshop;
 
 /// <summary>
@@ -51,13 +52,12 @@ internal static class PrestigePanel
         UiKit.Label(confirm.RectTransform, "Caption", "", 46f, Color.White).Localize("PRESTIGE_CONFIRM");
         confirm.OnClick.Bind(window, static w => w.Confirm());
         confirm.OnClick.Bind(GameSounds.Source("Prestige", GameSounds.Fanfare), static s => s.Play());
+        confirm.SceneObject.AddComponent<OwnClickSound>();
         var cancel = UiKit.Button(panel, "Cancel Button", Palette.BlueButton, Place.Bottom(210, 60, 360, 150).PivotAt(0.5f, 0f));
         UiKit.Label(cancel.RectTransform, "Caption", "", 46f, Color.White).Localize("PRESTIGE_CANCEL");
         cancel.OnClick.Bind(window, static w => w.Close());
-        cancel.OnClick.Bind(click, static s => s.Play());
 
         offer.OnClick.Bind(window, static w => w.Open());
         offer.OnClick.Bind(pop, static p => p.CreateTween(regenerateIfExists: true));
-        offer.OnClick.Bind(click, static s => s.Play());
     }
 }

@@ -48,7 +48,6 @@ internal static class ShopPanel
         var (window, screen, panel, pop) = PanelWindow.Build<WindowShop>(root, "Shop Window", new Vector2(Width, height), "SHOP_TITLE", Palette.MachineOrange, click);
         button.OnClick.Bind(window, static w => w.Open());
         button.OnClick.Bind(pop, static p => p.CreateTween(regenerateIfExists: true));
-        button.OnClick.Bind(click, static s => s.Play());
 
         // The wallet, shown by the window as it opens.
         var wallet = UiKit.Pill(panel, "Wallet", Place.Top(0, Top, 420, 84).ByCentre());
@@ -95,6 +94,7 @@ internal static class ShopPanel
         var price = UiKit.CoinAmount(buy.RectTransform, "Price", 44f, Color.White, Place.Centre(0, 4, 230, 70));
         buy.OnClick.Bind(shop, static s => s.BuyRush());
         buy.OnClick.Bind(fanfare, static f => f.Play());
+        buy.SceneObject.AddComponent<OwnClickSound>();
         buy.SceneObject.AddComponent<NotEnoughCoinsHint>();
         row.Add<RushOfferView>(v =>
         {

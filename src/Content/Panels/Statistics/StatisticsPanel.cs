@@ -44,7 +44,6 @@ internal static class StatisticsPanel
         var (window, screen, panel, pop) = PanelWindow.Build<StatisticsWindow>(root, "Statistics Window", new Vector2(940f, height), "STATS_TITLE", Palette.TitleBlue, click);
         button.OnClick.Bind(window, static w => w.Open());
         button.OnClick.Bind(pop, static p => p.CreateTween(regenerateIfExists: true));
-        button.OnClick.Bind(click, static s => s.Play());
 
         var values = new Text[Figures.Length];
         for (var i = 0; i < Figures.Length; i++) values[i] = Figure(panel, Figures[i].Name, Figures[i].Tag, -190f - i * RowHeight, coin: i is 0 or 1 or 2 or 5);
