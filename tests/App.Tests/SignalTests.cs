@@ -22,6 +22,19 @@ public sealed class SignalTests : IDisposable
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in (string[])[Path.Combine(AppContext.BaseDirectory, "Plankworks.dll"), "--headless", "--frames", "100000000", "--data-dir", _data]) info.ArgumentList.Add(a);
         using var game = Process.Start(info)!;
+        try
+        {
+            await Signalled(game, signal);
+        }
+        finally
+        {
+            // A failed check must not leave a game running into a folder the test is about to delete.
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+    }
+
+    private async Task Signalled(Process game, string signal)
+    {
         var output = game.StandardOutput.ReadToEndAsync();
         var errors = game.StandardError.ReadToEndAsync();
         // Running once the settings file is there (the hall stores the week the player starts in).
